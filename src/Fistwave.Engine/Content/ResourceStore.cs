@@ -1,0 +1,109 @@
+namespace Fistwave.Engine.Content;
+
+/// <summary>
+/// Text and binary resources by path without extension, read from the shipped Resources/ folder or
+/// an override folder that wins when it holds the file; and templates registered by path.
+/// </summary>
+public sealed class ResourceStore
+{
+    private static readonly string[] TextExtensions = [".txt", ".csv", ".json", ""];
+    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+
+    /// <param name="shippedRoot">The shipped Resources/ folder (default: Resources/ beside the program).</param>
+    /// <param name="overrideRoot">A folder whose files replace shipped ones of the same path.</param>
+    public ResourceStore(string? shippedRoot, string? overrideRoot)
+    {
+        ShippedRoot = shippedRoot ?? System.IO.Path.Combine(AppContext.BaseDirectory, "Resources");
+        OverrideRoot = overrideRoot;
+    }
+
+    public string ShippedRoot { get; }
+
+    public string? OverrideRoot { get; }
+
+    /// <summary>The text of the resource at <paramref name="path"/> (for example "Datas/CSVDatas/LevelData").</summary>
+    public string LoadText(string path)
+    {
+        if (TryLoadText(path, out var text))
+        {
+            return text;
+        }
+        throw new ResourceNotFoundException(path, $"no text file under {Describe()}");
+    }
+
+    public bool TryLoadText(string path, out string text)
+    {
+        var file = FindFile(path, TextExtensions);
+        if (file == null)
+        {
+            text = "";
+            return false;
+        }
+        text = File.ReadAllText(file);
+        return true;
+    }
+
+    /// <summary>Bytes of a file resource given with its extension (fonts, images).</summary>
+    public byte[] LoadBytes(string pathWithExtension)
+    {
+        var file = FindFile(pathWithExtension, [""]);
+        return file != null
+            ? File.ReadAllBytes(file)
+            : throw new ResourceNotFoundException(pathWithExtension, $"no file under {Describe()}");
+    }
+
+    /// <summary>Full path of a file resource given with its extension, or null.</summary>
+    public string? FindFile(string path, IReadOnlyList<string> extensions)
+    {
+        if (!IsSafeRelative(path))
+        {
+            throw new ArgumentException($"Resource path \"{path}\" must be relative and stay inside the resource folder.", nameof(path));
+        }
+        foreach (var root in Roots())
+        {
+            foreach (var ext in extensions)
+            {
+                var candidate = System.IO.Path.Combine(root, path + ext);
+                if (File.Exists(candidate))
+                {
+                    return candidate;
+                }
+            }
+        }
+        return null;
+    }
+
+    private IEnumerable<string> Roots()
+    {
+        if (!string.IsNullOrEmpty(OverrideRoot))
+        {
+            yield return OverrideRoot;
+        }
+        yield return ShippedRoot;
+    }
+
+    private string Describe() => string.IsNullOrEmpty(OverrideRoot) ? ShippedRoot : $"{OverrideRoot} or {ShippedRoot}";
+
+    private static bool IsSafeRelative(string path) =>
+        path.Length > 0 && !System.IO.Path.IsPathRooted(path) && !path.Split('/', '\\').Contains("..");
+
+    /// <summary>Registers a template under its path; registering a path twice is a build error.</summary>
+    public Template RegisterTemplate(Template template)
+    {
+        if (!_templates.TryAdd(template.Path, template))
+        {
+            throw new InvalidOperationException($"Template \"{template.Path}\" is registered twice.");
+        }
+        return template;
+    }
+
+    public Template RegisterTemplate(string path, Action<Core.SceneObject> build) => RegisterTemplate(new Template(path, build));
+
+    /// <summary>The template registered under <paramref name="path"/>; the same object every time.</summary>
+    public Template LoadTemplate(string path) =>
+        _templates.TryGetValue(path, out var t) ? t : throw new ResourceNotFoundException(path, "no template is registered under this path");
+
+    public bool HasTemplate(string path) => _templates.ContainsKey(path);
+
+    public IEnumerable<string> TemplatePaths => _templates.Keys;
+}

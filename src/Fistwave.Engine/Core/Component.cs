@@ -1,0 +1,141 @@
+using System.Collections;
+using Fistwave.Engine.Tasks;
+
+namespace Fistwave.Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a <see cref="SceneObject"/>. Lifecycle, in order: <see cref="Awake"/> once when
+/// the object is first active (after a template build has filled every setting); <see cref="OnEnable"/>
+/// each time it becomes active and enabled; <see cref="Start"/> once before its first update;
+/// <see cref="Update"/> each frame; <see cref="LateUpdate"/> after tweens and animators; <see cref="OnDisable"/>
+/// when it stops being active and enabled; <see cref="OnDestroy"/> when destroyed. Update hooks are
+/// opt-in: only types that override them are called each frame.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    public World World => SceneObject.World;
+
+    public string Name => SceneObject.Name;
+
+    public string Tag => SceneObject.Tag;
+
+    internal bool Awoken { get; private set; }
+
+    internal bool Started { get; set; }
+
+    internal bool EnabledCalled { get; private set; }
+
+    /// <summary>A disabled component gets no updates; its object stays as it is.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            if (SceneObject == null || SceneObject.Awaiting || !SceneObject.ActiveInHierarchy)
+            {
+                return;
+            }
+            if (value)
+            {
+                WakeIfNeeded();
+                CallEnable();
+            }
+            else
+            {
+                CallDisable();
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && SceneObject != null && SceneObject.ActiveInHierarchy && !SceneObject.Awaiting;
+
+    /// <summary>Invoked once, when the object is first active, after its template settings are filled.</summary>
+    protected internal virtual void Awake()
+    {
+    }
+
+    /// <summary>Invoked each time the component becomes active and enabled.</summary>
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    /// <summary>Invoked once, at the start of the first update phase after the component became active.</summary>
+    protected internal virtual void Start()
+    {
+    }
+
+    /// <summary>Invoked every frame in the update phase, in creation order.</summary>
+    protected internal virtual void Update()
+    {
+    }
+
+    /// <summary>Invoked every frame after tweens and animators.</summary>
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>Invoked when the component stops being active and enabled.</summary>
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Invoked when the object is destroyed (only if it had woken).</summary>
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    internal void WakeIfNeeded()
+    {
+        if (!Awoken)
+        {
+            Awoken = true;
+            Awake();
+        }
+    }
+
+    internal void CallEnable()
+    {
+        if (!EnabledCalled)
+        {
+            EnabledCalled = true;
+            OnEnable();
+        }
+    }
+
+    internal void CallDisable()
+    {
+        if (EnabledCalled)
+        {
+            EnabledCalled = false;
+            OnDisable();
+        }
+    }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentsInChildren(results, includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
+    /// <summary>Starts a stepwise task on this component; its first step runs now.</summary>
+    public TaskHandle StartTask(IEnumerator routine) => World.Tasks.Start(this, routine);
+
+    public void StopTask(TaskHandle? handle) => handle?.Stop();
+
+    public void StopAllTasks() => World.Tasks.StopAllOf(this);
+}

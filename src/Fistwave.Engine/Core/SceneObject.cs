@@ -1,0 +1,293 @@
+using System.Numerics;
+
+namespace Fistwave.Engine.Core;
+
+/// <summary>
+/// A node of the scene: name, tag, layer, activation, a transform and components. Destroying one marks
+/// it and its subtree destroyed at once and detaches it; destroyed objects are never reused.
+/// </summary>
+public sealed class SceneObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+
+    /// <summary>Makes an object in the current world.</summary>
+    public SceneObject(string name = "SceneObject") : this(World.Current, name)
+    {
+    }
+
+    public SceneObject(World world, string name = "SceneObject")
+    {
+        World = world;
+        Name = name;
+        Id = world.Scene.NextId();
+        IsPrototype = world.Scene.IsBuildingPrototype;
+        Awaiting = world.Scene.IsBuilding || IsPrototype;
+        Transform = new Transform(this);
+        if (!IsPrototype)
+        {
+            world.Scene.RootList.Add(this);
+        }
+    }
+
+    public World World { get; }
+
+    /// <summary>Unique number of this object within its world.</summary>
+    public long Id { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = Untagged;
+
+    /// <summary>Physics layer, 0..31.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>True for the inert copy a template keeps to answer questions about its settings.</summary>
+    public bool IsPrototype { get; }
+
+    public bool IsDestroyed { get; private set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and all its ancestors, and not destroyed.</summary>
+    public bool ActiveInHierarchy { get; private set; } = true;
+
+    /// <summary>Made inside a template build: components wait to wake until the build ends.</summary>
+    internal bool Awaiting { get; private set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Attaches an already constructed component.</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
+        }
+        component.SceneObject = this;
+        _components.Add(component);
+        if (!IsPrototype)
+        {
+            World.Scene.Register(component);
+        }
+        if (!Awaiting && ActiveInHierarchy)
+        {
+            component.WakeIfNeeded();
+            if (component.Enabled && !IsDestroyed)
+            {
+                component.CallEnable();
+            }
+        }
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t)
+            {
+                results.Add(t);
+            }
+        }
+    }
+
+    /// <summary>First component of the type on this object or a descendant, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && !IsPrototype && !Awaiting)
+        {
+            return null;
+        }
+        var own = GetComponent<T>();
+        if (own != null)
+        {
+            return own;
+        }
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every component of the type on this object and its descendants into <paramref name="results"/>, depth first.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && !IsPrototype && !Awaiting)
+        {
+            return;
+        }
+        GetComponents(results);
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.SceneObject.GetComponent<T>();
+            if (c != null)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Finds a descendant by a '/'-separated path of names.</summary>
+    public SceneObject? Find(string path) => Transform.Find(path)?.SceneObject;
+
+    /// <summary>Switches the object on or off; hooks and tasks of the subtree follow.</summary>
+    public void SetActive(bool value)
+    {
+        if (IsDestroyed || _activeSelf == value)
+        {
+            _activeSelf = value;
+            return;
+        }
+        _activeSelf = value;
+        RefreshActive(Transform.Parent == null || Transform.Parent.SceneObject.ActiveInHierarchy);
+    }
+
+    internal void RefreshActive(bool parentActive)
+    {
+        bool now = parentActive && _activeSelf && !IsDestroyed;
+        bool was = ActiveInHierarchy;
+        ActiveInHierarchy = now;
+        if (was != now && !Awaiting)
+        {
+            if (now)
+            {
+                foreach (var c in _components.ToArray())
+                {
+                    c.WakeIfNeeded();
+                    if (c.Enabled && ActiveInHierarchy && !IsDestroyed)
+                    {
+                        c.CallEnable();
+                    }
+                }
+            }
+            else
+            {
+                foreach (var c in _components.ToArray())
+                {
+                    if (c.Enabled && c.Awoken)
+                    {
+                        c.CallDisable();
+                    }
+                    World.Tasks.StopAllOf(c);
+                }
+            }
+        }
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.RefreshActive(now);
+        }
+    }
+
+    /// <summary>Wakes the components of a tree built by a template, once the build is done.</summary>
+    internal void WakeTree()
+    {
+        Awaiting = false;
+        ActiveInHierarchy = _activeSelf && (Transform.Parent == null || Transform.Parent.SceneObject.ActiveInHierarchy);
+        if (ActiveInHierarchy)
+        {
+            foreach (var c in _components.ToArray())
+            {
+                c.WakeIfNeeded();
+            }
+            foreach (var c in _components.ToArray())
+            {
+                if (c.Enabled && ActiveInHierarchy && !IsDestroyed)
+                {
+                    c.CallEnable();
+                }
+            }
+        }
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.WakeTree();
+        }
+    }
+
+    /// <summary>Destroys the object and its subtree at once and detaches it from its parent.</summary>
+    public static void Destroy(SceneObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed)
+        {
+            return;
+        }
+        obj.Transform.DetachForDestroy();
+        obj.DestroyTree();
+    }
+
+    private void DestroyTree()
+    {
+        bool wasActive = ActiveInHierarchy;
+        IsDestroyed = true;
+        ActiveInHierarchy = false;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.DestroyTree();
+        }
+        foreach (var c in _components.ToArray())
+        {
+            World.Tasks.StopAllOf(c);
+            if (wasActive && c.Enabled && c.Awoken)
+            {
+                c.CallDisable();
+            }
+            if (c.Awoken)
+            {
+                c.OnDestroy();
+            }
+            if (!IsPrototype)
+            {
+                World.Scene.Unregister(c);
+            }
+        }
+    }
+
+    /// <summary>Places the object (world position and rotation).</summary>
+    public void Place(Vector3 position, Quaternion rotation)
+    {
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+    }
+
+    public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
+}

@@ -1,0 +1,111 @@
+using Fistwave.Engine.Animation;
+using Fistwave.Engine.Audio;
+using Fistwave.Engine.Content;
+using Fistwave.Engine.Input;
+using Fistwave.Engine.Physics;
+using Fistwave.Engine.Rendering;
+using Fistwave.Engine.Services;
+using Fistwave.Engine.Tasks;
+using Fistwave.Engine.Timing;
+using Fistwave.Engine.Tweening;
+using Fistwave.Engine.UI;
+
+namespace Fistwave.Engine.Core;
+
+/// <summary>
+/// Everything one run owns: its scene objects, clock, tasks, tweens, physics, random source, services
+/// and the game's process-wide state. The current world is per thread, so tests can each build their
+/// own and run side by side.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic]
+    private static World? current;
+
+    private readonly Dictionary<Type, object> _state = [];
+    private readonly Dictionary<Type, Component?> _singletons = [];
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Options = options;
+        Log = options.Log ?? new Log(console: false);
+        Random = new GameRandom(options.Seed);
+        Clock = new GameClock();
+        Scene = new Scene(this);
+        Tasks = new TaskRunner(this);
+        Tweens = new TweenEngine(this);
+        Physics = new PhysicsWorld(this);
+        Animators = new AnimatorSystem(this);
+        Ui = new UiSystem(this);
+        Input = new InputSystem(this);
+        Render = new RenderSettings();
+        Audio = new AudioSystem(this);
+        Resources = options.Resources ?? new ResourceStore(null, null);
+        DataFolder = options.DataFolder;
+        Preferences = options.Preferences ?? new Preferences(DataFolder?.PreferencesPath, Log);
+    }
+
+    /// <summary>The world of the calling thread; throws when none was entered.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world is current on this thread: create one and call Enter() first.");
+
+    /// <summary>The world of the calling thread, or null.</summary>
+    public static World? CurrentOrNull => current;
+
+    public WorldOptions Options { get; }
+    public GameClock Clock { get; }
+    public Scene Scene { get; }
+    public TaskRunner Tasks { get; }
+    public TweenEngine Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public AnimatorSystem Animators { get; }
+    public UiSystem Ui { get; }
+    public InputSystem Input { get; }
+    public RenderSettings Render { get; }
+    public AudioSystem Audio { get; }
+    public GameRandom Random { get; }
+    public Log Log { get; }
+    public Preferences Preferences { get; }
+    public ResourceStore Resources { get; }
+    public DataFolder? DataFolder { get; }
+
+    /// <summary>Makes this world current on the calling thread until the scope is disposed.</summary>
+    public WorldScope Enter()
+    {
+        var previous = current;
+        current = this;
+        return new WorldScope(previous);
+    }
+
+    /// <summary>A per-world state object of type <typeparamref name="T"/>, made on first use (backs the game's statics).</summary>
+    public T State<T>() where T : class, new()
+    {
+        if (!_state.TryGetValue(typeof(T), out var value))
+        {
+            value = new T();
+            _state[typeof(T)] = value;
+        }
+        return (T)value;
+    }
+
+    /// <summary>
+    /// The manager-singleton rule: the cached component while it is live, otherwise the first live
+    /// component of the type among the loaded objects (then cached); null when there is none.
+    /// </summary>
+    public T? Singleton<T>() where T : Component
+    {
+        if (_singletons.TryGetValue(typeof(T), out var cached) && cached.IsLive())
+        {
+            return (T)cached;
+        }
+        var found = Scene.FindFirstLive<T>();
+        _singletons[typeof(T)] = found;
+        return found;
+    }
+
+    /// <summary>Restores the previously current world when disposed.</summary>
+    public readonly struct WorldScope(World? previous) : IDisposable
+    {
+        public void Dispose() => current = previous;
+    }
+}

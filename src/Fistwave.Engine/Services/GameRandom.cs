@@ -1,0 +1,24 @@
+namespace Fistwave.Engine.Services;
+
+/// <summary>The one seeded random source of a world: uniform floats with both ends included, integers with the upper end excluded.</summary>
+public sealed class GameRandom(int seed)
+{
+    private Random _random = new(seed);
+
+    public int Seed { get; private set; } = seed;
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+    }
+
+    /// <summary>Uniform in [0, 1], both ends included.</summary>
+    public float Value => (float)(_random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1));
+
+    /// <summary>Uniform float in [min, max], both ends included.</summary>
+    public float Range(float min, float max) => min + (max - min) * Value;
+
+    /// <summary>Uniform integer in [min, max) (min when max ≤ min).</summary>
+    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Fistwave.Engine.Services;
+
+/// <summary>
+/// Stored preferences: typed key–value pairs kept in one JSON file, rewritten atomically on every change.
+/// A file that cannot be read is set aside and logged, and the preferences start empty.
+/// </summary>
+public sealed class Preferences
+{
+    private readonly Dictionary<string, JsonNode?> _values = new(StringComparer.Ordinal);
+    private readonly Log _log;
+
+    /// <param name="path">The file, or null to keep preferences in memory only.</param>
+    public Preferences(string? path, Log log)
+    {
+        Path = path;
+        _log = log;
+        Load();
+    }
+
+    public string? Path { get; }
+
+    private void Load()
+    {
+        if (Path == null || !File.Exists(Path))
+        {
+            return;
+        }
+        try
+        {
+            var node = JsonNode.Parse(File.ReadAllText(Path));
+            if (node is not JsonObject obj)
+            {
+                throw new JsonException("the top level is not an object");
+            }
+            foreach (var (key, value) in obj)
+            {
+                _values[key] = value?.DeepClone();
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+        {
+            _values.Clear();
+            string where;
+            try
+            {
+                where = AtomicFile.SetAside(Path);
+            }
+            catch (IOException moveError)
+            {
+                where = $"(could not move it: {moveError.Message})";
+            }
+            _log.Error($"Preferences file {Path} is damaged ({e.Message}); moved to {where}, starting with defaults");
+        }
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v is JsonValue jv && jv.TryGetValue(out int i) ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (_values.TryGetValue(key, out var v) && v is JsonValue jv)
+        {
+            if (jv.TryGetValue(out double d))
+            {
+                return (float)d;
+            }
+        }
+        return defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v is JsonValue jv && jv.TryGetValue(out string? s) ? s : defaultValue;
+
+    public bool GetBool(string key, bool defaultValue = false) =>
+        _values.TryGetValue(key, out var v) && v is JsonValue jv && jv.TryGetValue(out bool b) ? b : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
+
+    public void SetFloat(string key, float value) => Set(key, JsonValue.Create((double)value));
+
+    public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
+
+    public void SetBool(string key, bool value) => Set(key, JsonValue.Create(value));
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key))
+        {
+            Save();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        _values.Clear();
+        Save();
+    }
+
+    private void Set(string key, JsonNode value)
+    {
+        _values[key] = value;
+        Save();
+    }
+
+    /// <summary>Writes the file now (every change already does).</summary>
+    public void Save()
+    {
+        if (Path == null)
+        {
+            return;
+        }
+        var obj = new JsonObject();
+        foreach (var (key, value) in _values.OrderBy(static p => p.Key, StringComparer.Ordinal))
+        {
+            obj[key] = value?.DeepClone();
+        }
+        try
+        {
+            AtomicFile.WriteAllText(Path, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Cannot write preferences to {Path}: {e.Message}");
+        }
+    }
+
+    public override string ToString() => string.Join(", ", _values.Keys.Select(static k => k.ToString(CultureInfo.InvariantCulture)));
+}

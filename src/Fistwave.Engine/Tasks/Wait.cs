@@ -1,0 +1,59 @@
+namespace Fistwave.Engine.Tasks;
+
+/// <summary>
+/// What a stepwise task can yield. <c>yield return null</c> resumes next frame; a nested
+/// <see cref="System.Collections.IEnumerator"/> runs to its end first; a <see cref="TaskHandle"/> waits for that task.
+/// </summary>
+public static class Wait
+{
+    /// <summary>Resumes after the frame's render, in the same frame.</summary>
+    public static readonly WaitInstruction EndOfFrame = new WaitForEndOfFrame();
+
+    /// <summary>Resumes in the next physics step, before integration.</summary>
+    public static readonly WaitInstruction PhysicsStep = new WaitForPhysicsStep();
+
+    /// <summary>Resumes once this many seconds of scaled time have passed.</summary>
+    public static WaitInstruction Seconds(float seconds) => new WaitForSeconds(seconds);
+
+    /// <summary>Resumes once this many seconds of real time have passed, whatever the time scale.</summary>
+    public static WaitInstruction SecondsUnscaled(float seconds) => new WaitForSecondsUnscaled(seconds);
+
+    /// <summary>Resumes in the first update phase in which <paramref name="condition"/> holds.</summary>
+    public static WaitInstruction Until(Func<bool> condition) => new WaitUntil(condition);
+
+    /// <summary>Resumes in the first update phase in which <paramref name="condition"/> is false.</summary>
+    public static WaitInstruction While(Func<bool> condition) => new WaitUntil(() => !condition());
+}
+
+/// <summary>Base of the wait instructions.</summary>
+public abstract class WaitInstruction
+{
+}
+
+/// <summary>See <see cref="Wait.EndOfFrame"/>.</summary>
+public sealed class WaitForEndOfFrame : WaitInstruction
+{
+}
+
+/// <summary>See <see cref="Wait.PhysicsStep"/>.</summary>
+public sealed class WaitForPhysicsStep : WaitInstruction
+{
+}
+
+/// <summary>See <see cref="Wait.Seconds"/>.</summary>
+public sealed class WaitForSeconds(float seconds) : WaitInstruction
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>See <see cref="Wait.SecondsUnscaled"/>.</summary>
+public sealed class WaitForSecondsUnscaled(float seconds) : WaitInstruction
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>See <see cref="Wait.Until"/>.</summary>
+public sealed class WaitUntil(Func<bool> condition) : WaitInstruction
+{
+    public Func<bool> Condition { get; } = condition;
+}
