@@ -1,0 +1,80 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Fistwave.Desktop.Text;
+
+/// <summary>
+/// Draws and measures strings with one font. Strings are encoded into a reused UTF-8 buffer, so
+/// drawing allocates nothing once the buffer has grown to the longest text.
+/// </summary>
+public sealed unsafe class TextPainter
+{
+    private byte[] _utf8 = new byte[256];
+
+    public TextPainter(Font font, float spacingPerPixel = 0.02f)
+    {
+        Font = font;
+        SpacingPerPixel = spacingPerPixel;
+    }
+
+    public Font Font { get; set; }
+
+    /// <summary>Letter spacing as a share of the font size.</summary>
+    public float SpacingPerPixel { get; }
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
+    {
+        if (text.IsEmpty)
+        {
+            return new Vector2(0f, size);
+        }
+        fixed (byte* p = Encode(text))
+        {
+            return Raylib.MeasureTextEx(Font, (sbyte*)p, size, size * SpacingPerPixel);
+        }
+    }
+
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color)
+    {
+        if (text.IsEmpty || color.A == 0)
+        {
+            return;
+        }
+        fixed (byte* p = Encode(text))
+        {
+            Raylib.DrawTextEx(Font, (sbyte*)p, position, size, size * SpacingPerPixel, color);
+        }
+    }
+
+    /// <summary>Draws with a one-pixel dark outline so white text reads on any background.</summary>
+    public void DrawOutlined(ReadOnlySpan<char> text, Vector2 position, float size, Color color, Color outline)
+    {
+        if (text.IsEmpty || color.A == 0)
+        {
+            return;
+        }
+        fixed (byte* p = Encode(text))
+        {
+            float spacing = size * SpacingPerPixel;
+            float o = MathF.Max(1f, size / 24f);
+            Raylib.DrawTextEx(Font, (sbyte*)p, position + new Vector2(-o, 0f), size, spacing, outline);
+            Raylib.DrawTextEx(Font, (sbyte*)p, position + new Vector2(o, 0f), size, spacing, outline);
+            Raylib.DrawTextEx(Font, (sbyte*)p, position + new Vector2(0f, -o), size, spacing, outline);
+            Raylib.DrawTextEx(Font, (sbyte*)p, position + new Vector2(0f, o), size, spacing, outline);
+            Raylib.DrawTextEx(Font, (sbyte*)p, position, size, spacing, color);
+        }
+    }
+
+    private byte[] Encode(ReadOnlySpan<char> text)
+    {
+        int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < needed)
+        {
+            _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
+        }
+        int n = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[n] = 0;
+        return _utf8;
+    }
+}
