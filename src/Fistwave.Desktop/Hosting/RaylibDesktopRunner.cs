@@ -1,7 +1,6 @@
 using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
 using Fistwave.Desktop.Text;
-using Raylib_cs;
 
 namespace Fistwave.Desktop.Hosting;
 
@@ -23,7 +22,8 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         using var session = GameSelection.Factory.Create(launch, options, bot);
         var placement = WindowPreferences.Resolve(session.World.Preferences, request, launch.ResetPrefs);
         using var window = DesktopWindow.Open(placement, vsync);
-        var text = new TextPainter(Raylib.GetFontDefault());
+        using var fonts = FontSet.Load(session.World.Resources, DisplayLanguage.Resolve(launch.Language, Environment.GetEnvironmentVariable), session.World.Log);
+        var text = new TextPainter(fonts);
         using var renderer = new DesktopRenderer(text);
         var host = new DesktopHost(session, window, renderer, new RaylibInputBackend());
         return body(host, session);

@@ -27,7 +27,7 @@ public static class PreviewScene
     public static readonly Color MarkerYellow = new(1f, 0.85f, 0.2f, 0.45f);
     public static readonly Color MarkerRed = new(0.95f, 0.2f, 0.15f, 0.5f);
 
-    public static void Build(World world)
+    public static void Build(World world, PreviewTexts texts)
     {
         using var scope = world.Enter();
         world.Render.Fog = true;
@@ -64,6 +64,10 @@ public static class PreviewScene
         crate.Transform.Rotation = MathUtil.AngleAxis(20f, Vector3.UnitY);
         var spinner = Mesh(world, "Gem", PrimitiveShape.Cube, new Vector3(2.5f, 1.2f, -2f), new Vector3(0.5f), Color.FromHex("#ffd34a"));
         spinner.AddComponent(new PreviewSpin { DegreesPerSecond = 90f, BobHeight = 0.2f });
+
+        Label(world, new Vector3(4f, 2.7f, 3f), "128", 0.7f, Color.FromHex("#fff3b0"));
+        Label(world, new Vector3(-4.5f, 2.5f, 5f), texts.Get("Miss"), 0.5f, Color.White);
+        Label(world, new Vector3(0f, 2.6f, 0f), texts.Get("Combo") + " x12", 0.45f, Color.FromHex("#ffd34a"));
 
         Marker(world, new GroundShapeDraw
         {
@@ -137,6 +141,13 @@ public static class PreviewScene
     {
         Kind = GroundShapeKind.Blob, Center = position with { Y = 0f }, Radius = radius, Color = new Color(0.05f, 0.08f, 0.04f, 0.45f),
     });
+
+    public static void Label(World world, Vector3 position, string text, float height, Color color)
+    {
+        var obj = new SceneObject(world, "Label");
+        obj.Transform.Position = position;
+        obj.AddComponent(new PreviewText { Text = text, WorldHeight = height, Color = color });
+    }
 
     public static void Marker(World world, GroundShapeDraw shape)
     {

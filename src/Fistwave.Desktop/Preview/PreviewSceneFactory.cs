@@ -1,4 +1,5 @@
 using Fistwave.Desktop.Hosting;
+using Fistwave.Desktop.Text;
 using Fistwave.Engine.Core;
 
 namespace Fistwave.Desktop.Preview;
@@ -13,7 +14,7 @@ public sealed class PreviewSceneFactory : IGameFactory
         {
             world.Preferences.DeleteAll();
         }
-        PreviewScene.Build(world);
+        PreviewScene.Build(world, new PreviewTexts(world.Resources, DisplayLanguage.Resolve(launch.Language, Environment.GetEnvironmentVariable)));
         return new GameSession(world);
     }
 }

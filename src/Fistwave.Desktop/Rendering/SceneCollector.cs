@@ -13,6 +13,7 @@ public sealed class SceneCollector
     private readonly List<PreviewMesh> _meshes = new(256);
     private readonly List<PreviewMarker> _markers = new(64);
     private readonly List<PreviewCamera> _cameras = new(2);
+    private readonly List<PreviewText> _texts = new(32);
 
     public void Collect(World world, DrawList list)
     {
@@ -48,6 +49,15 @@ public sealed class SceneCollector
                 var shape = m.Shape;
                 shape.Center = m.Transform.Position;
                 list.GroundShapes.Add(shape);
+            }
+        }
+
+        scene.FindAllLive(_texts);
+        foreach (var t in _texts)
+        {
+            if (t.Enabled)
+            {
+                list.Texts.Add(new WorldTextDraw { Position = t.Transform.Position, Text = t.Text, WorldHeight = t.WorldHeight, Color = t.Color });
             }
         }
     }

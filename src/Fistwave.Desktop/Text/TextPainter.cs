@@ -12,13 +12,13 @@ public sealed unsafe class TextPainter
 {
     private byte[] _utf8 = new byte[256];
 
-    public TextPainter(Font font, float spacingPerPixel = 0.02f)
+    public TextPainter(FontSet fonts, float spacingPerPixel = 0.02f)
     {
-        Font = font;
+        Fonts = fonts;
         SpacingPerPixel = spacingPerPixel;
     }
 
-    public Font Font { get; set; }
+    public FontSet Fonts { get; }
 
     /// <summary>Letter spacing as a share of the font size.</summary>
     public float SpacingPerPixel { get; }
@@ -31,7 +31,7 @@ public sealed unsafe class TextPainter
         }
         fixed (byte* p = Encode(text))
         {
-            return Raylib.MeasureTextEx(Font, (sbyte*)p, size, size * SpacingPerPixel);
+            return Raylib.MeasureTextEx(Fonts.For(size), (sbyte*)p, size, size * SpacingPerPixel);
         }
     }
 
@@ -43,7 +43,7 @@ public sealed unsafe class TextPainter
         }
         fixed (byte* p = Encode(text))
         {
-            Raylib.DrawTextEx(Font, (sbyte*)p, position, size, size * SpacingPerPixel, color);
+            Raylib.DrawTextEx(Fonts.For(size), (sbyte*)p, position, size, size * SpacingPerPixel, color);
         }
     }
 
@@ -56,13 +56,14 @@ public sealed unsafe class TextPainter
         }
         fixed (byte* p = Encode(text))
         {
+            var font = Fonts.For(size);
             float spacing = size * SpacingPerPixel;
             float o = MathF.Max(1f, size / 24f);
-            Raylib.DrawTextEx(Font, (sbyte*)p, position + new Vector2(-o, 0f), size, spacing, outline);
-            Raylib.DrawTextEx(Font, (sbyte*)p, position + new Vector2(o, 0f), size, spacing, outline);
-            Raylib.DrawTextEx(Font, (sbyte*)p, position + new Vector2(0f, -o), size, spacing, outline);
-            Raylib.DrawTextEx(Font, (sbyte*)p, position + new Vector2(0f, o), size, spacing, outline);
-            Raylib.DrawTextEx(Font, (sbyte*)p, position, size, spacing, color);
+            Raylib.DrawTextEx(font, (sbyte*)p, position + new Vector2(-o, 0f), size, spacing, outline);
+            Raylib.DrawTextEx(font, (sbyte*)p, position + new Vector2(o, 0f), size, spacing, outline);
+            Raylib.DrawTextEx(font, (sbyte*)p, position + new Vector2(0f, -o), size, spacing, outline);
+            Raylib.DrawTextEx(font, (sbyte*)p, position + new Vector2(0f, o), size, spacing, outline);
+            Raylib.DrawTextEx(font, (sbyte*)p, position, size, spacing, color);
         }
     }
 
