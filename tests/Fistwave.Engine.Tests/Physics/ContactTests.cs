@@ -81,8 +81,9 @@ public class ContactTests
         }
     }
 
-    // A thin kinematic arrow is tweened straight through a standing hero (0.6 thick). The fast ones move
-    // 1.9 or 3.8 units between steps, more than the 1.2 over which arrow and hero overlap: only a sweep sees them.
+    // A thin kinematic arrow is tweened straight through a standing hero. The fast ones move 1.9 or 3.8
+    // units between steps, from 1.3 before the hero to 0.6 past it, where the two no longer overlap: only a
+    // sweep along the path sees them meet.
     [Theory]
     [InlineData(0.05f, false)]
     [InlineData(0.6f, false)]
@@ -91,19 +92,19 @@ public class ContactTests
     public void A_kinematic_arrow_entering_a_capsule_fires_trigger_enter_once_on_both(float stepPerFrame, bool heroHasBody)
     {
         using var tw = new TestWorld();
-        var heroCapsule = Shapes.Capsule(Vector3.Zero, radius: 0.3f, tag: Tags.Player, name: "hero");
+        var heroCapsule = Shapes.Capsule(Vector3.Zero, radius: 0.25f, tag: Tags.Player, name: "hero");
         if (heroHasBody)
         {
             heroCapsule.WithBody();
         }
         var heroLog = heroCapsule.SceneObject.AddComponent<ContactRecorder>();
-        var arrow = Shapes.Box(new Vector3(0f, 1f, -6f), new Vector3(0.1f, 0.1f, 0.6f), tag: Tags.Enemy, name: "arrow");
+        var arrow = Shapes.Box(new Vector3(0f, 1f, -7f), new Vector3(0.1f, 0.1f, 0.4f), tag: Tags.Enemy, name: "arrow");
         arrow.IsTrigger = true;
         arrow.WithBody(kinematic: true);
         var arrowLog = arrow.SceneObject.AddComponent<ContactRecorder>();
         arrow.SceneObject.AddComponent<TransformMover>().StepPerFrame = new Vector3(0f, 0f, stepPerFrame);
 
-        tw.Host.StepFrames((int)MathF.Ceiling(14f / stepPerFrame));
+        tw.Host.StepFrames((int)MathF.Ceiling(15f / stepPerFrame));
 
         Assert.True(arrow.Transform.Position.Z > 6f);
         Assert.Equal(1, heroLog.Count("trigger-enter"));

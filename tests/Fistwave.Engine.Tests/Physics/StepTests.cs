@@ -37,6 +37,22 @@ public class StepTests
         Assert.Equal(0.7f, Vector3.Dot(p, along), 3);
     }
 
+    // A crate 4 × 1 × 4 on the ground; a ball (radius 0.3) dropped with its centre inside leaves by the nearest face.
+    [Theory]
+    [InlineData(0.5f, 0.9f, 0.5f, 0.5f, 1.3f, 0.5f)]
+    [InlineData(1.8f, 0.5f, 0.2f, 2.3f, 0.5f, 0.2f)]
+    [InlineData(0.2f, 0.4f, -1.9f, 0.2f, 0.4f, -2.3f)]
+    public void A_body_with_its_centre_inside_a_box_leaves_by_the_nearest_face(float x, float y, float z, float ex, float ey, float ez)
+    {
+        using var tw = new TestWorld();
+        Shapes.Box(new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 4f));
+        var ball = Shapes.Sphere(new Vector3(x, y, z), 0.3f).WithBody(gravity: false);
+
+        tw.World.Steps(1);
+
+        Assert.True(Vector3.Distance(new Vector3(ex, ey, ez), ball.Transform.Position) < 1e-3f, $"at {ball.Transform.Position}");
+    }
+
     [Theory]
     [InlineData(0.3f)]
     [InlineData(0.6f)]
