@@ -49,6 +49,25 @@ public class OverlapTests
         }
     }
 
+    // A unit cube pitched 30° and turned 45° near an upright one: at 1.1 only an edge-against-edge
+    // direction separates them (every face direction still overlaps); at 0.9 they truly overlap.
+    [Theory]
+    [InlineData(1.1f, false)]
+    [InlineData(0.9f, true)]
+    public void Boxes_apart_only_along_an_edge_direction_do_not_overlap(float offset, bool expected)
+    {
+        using var tw = new TestWorld();
+        var other = new SceneObject("tilted");
+        other.Transform.Position = new Vector3(offset, 0.3f, offset);
+        other.Transform.Rotation = MathUtil.Euler(30f, 45f, 0f);
+        other.AddComponent<BoxCollider>().Size = Vector3.One;
+        var results = new Collider[2];
+
+        int n = tw.World.Physics.OverlapBox(Vector3.Zero, new Vector3(0.5f), Quaternion.Identity, LayerMask.AllLayers, results);
+
+        Assert.Equal(expected ? 1 : 0, n);
+    }
+
     [Theory]
     [InlineData(1.49f, true)]
     [InlineData(1.51f, false)]
