@@ -366,7 +366,7 @@ public sealed class PhysicsWorld
         {
             return false;
         }
-        Array.Sort(_sweep, 0, count, SweepEntryComparer.Instance);
+        _sweep.AsSpan(0, count).Sort(SweepEntryComparer.ByMinX);
         bool any = false;
         for (int i = 0; i < count; i++)
         {
@@ -532,7 +532,7 @@ public sealed class PhysicsWorld
             }
             AddSweepEntry(ref count, c, min - pad, max + pad);
         }
-        Array.Sort(_sweep, 0, count, SweepEntryComparer.Instance);
+        _sweep.AsSpan(0, count).Sort(SweepEntryComparer.ByMinX);
         for (int i = 0; i < count; i++)
         {
             ref readonly var ei = ref _sweep[i];
