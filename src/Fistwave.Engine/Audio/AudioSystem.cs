@@ -27,6 +27,9 @@ public sealed class AudioSystem
 
     internal World World => _world;
 
+    /// <summary>The world's log, for backends to report on the device.</summary>
+    public Services.Log Log => _world.Log;
+
     /// <summary>The backend voices are mirrored to; a <see cref="NullAudioBackend"/> until one is attached.</summary>
     public IAudioBackend Backend { get; private set; } = new NullAudioBackend();
 

@@ -16,9 +16,7 @@ internal static class PickupSounds
     {
         // One coin lands: a bright clink, two bounces.
         yield return Sound("SingleCoinDrop", 0.35f, 0.6f,
-            Coin(0f, 2700f, 1f),
-            Coin(0.09f, 2700f, 0.5f),
-            Coin(0.15f, 2700f, 0.25f));
+            [.. CoinLayers(0f, 2700f, 1f), .. CoinLayers(0.09f, 2750f, 0.5f), .. CoinLayers(0.15f, 2720f, 0.25f)]);
 
         // A heap of coins spilling.
         var heap = new List<SoundLayer>();
@@ -50,8 +48,6 @@ internal static class PickupSounds
             Ring(5960f, 0.1f, volume: 0.3f, start: 0.09f),
             Ring(4150f, 0.15f, volume: 0.25f, start: 0.14f));
     }
-
-    private static SoundLayer Coin(float start, float pitch, float volume) => Ring(pitch, 0.14f, volume, start);
 
     /// <summary>A coin's clink: two inharmonic partials and a tiny tick.</summary>
     private static IEnumerable<SoundLayer> CoinLayers(float start, float pitch, float volume)
