@@ -1,3 +1,4 @@
+using Fistwave.Engine.Analytics;
 using Fistwave.Engine.Animation;
 using Fistwave.Engine.Audio;
 using Fistwave.Engine.Content;
@@ -46,6 +47,7 @@ public sealed class World
         DataFolder = options.DataFolder;
         Preferences = options.Preferences ?? new Preferences(DataFolder?.PreferencesPath, Log);
         Saves = new SaveStore(DataFolder?.SavesDirectory, Log);
+        Analytics = new AnalyticsService(options.AnalyticsPath, Log);
     }
 
     /// <summary>The world of the calling thread; throws when none was entered.</summary>
@@ -71,6 +73,9 @@ public sealed class World
 
     /// <summary>The save-game store: object graphs under string identifiers.</summary>
     public SaveStore Saves { get; }
+
+    /// <summary>The analytics service events are sent to.</summary>
+    public AnalyticsService Analytics { get; }
     public ResourceStore Resources { get; }
     public DataFolder? DataFolder { get; }
 
