@@ -26,7 +26,7 @@ public class ApplicationManager : Component
     /// <summary>True once the managers are initialised and the first scene was asked for.</summary>
     public bool Started { get; private set; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (ResetPlayerPrefs)
         {

@@ -194,7 +194,7 @@ public class GameplayManager : Component
     }
 
     /// <summary>Per frame, in every state: camera, hero, enemies, environment, coins.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         CameraManager.Instance.UpdateCameraManager();
         GameplayerManager.Instance.UpdateGameplayerManager();
