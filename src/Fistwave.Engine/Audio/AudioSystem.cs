@@ -1,13 +1,375 @@
+using System.Numerics;
 using Fistwave.Engine.Core;
 
 namespace Fistwave.Engine.Audio;
 
-/// <summary>Audio sources of one world; the desktop backend plays what they ask for.</summary>
+/// <summary>
+/// The sound of one world: every playing voice, the volume sliders, the listener, volume fades and the
+/// backend that makes the voices heard. Voices advance in the audio step of the frame (after tweens),
+/// on real time; fades run on scaled time unless asked otherwise. Headless worlds use
+/// <see cref="NullAudioBackend"/>, so play positions still advance and <see cref="History"/> still
+/// records what was asked to play.
+/// </summary>
 public sealed class AudioSystem
 {
     private readonly World _world;
+    private readonly List<AudioVoice> _voices = [];
+    private readonly Stack<AudioVoice> _freeVoices = new();
+    private readonly List<AudioFade> _fades = [];
+    private readonly Stack<AudioFade> _freeFades = new();
+    private readonly List<Action> _completed = [];
+    private readonly Dictionary<AudioClip, int> _handles = new(ReferenceEqualityComparer.Instance);
+    private float _master = 1f;
+    private float _music = 1f;
+    private float _effects = 1f;
 
     internal AudioSystem(World world) => _world = world;
 
     internal World World => _world;
+
+    /// <summary>The backend voices are mirrored to; a <see cref="NullAudioBackend"/> until one is attached.</summary>
+    public IAudioBackend Backend { get; private set; } = new NullAudioBackend();
+
+    /// <summary>Voices playing now (main clips and one-shots), in start order.</summary>
+    public IReadOnlyList<AudioVoice> Voices => _voices;
+
+    /// <summary>Every clip asked to play, by name.</summary>
+    public AudioPlayHistory History { get; } = new();
+
+    /// <summary>Raised when a voice starts, after the backend was told.</summary>
+    public event Action<AudioVoice>? VoiceStarted;
+
+    /// <summary>0..1 over everything.</summary>
+    public float MasterVolume
+    {
+        get => _master;
+        set => _master = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>0..1 over voices of the <see cref="AudioChannel.Music"/> channel.</summary>
+    public float MusicVolume
+    {
+        get => _music;
+        set => _music = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>0..1 over voices of the <see cref="AudioChannel.Effects"/> channel.</summary>
+    public float EffectsVolume
+    {
+        get => _effects;
+        set => _effects = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Silences everything; voices keep running.</summary>
+    public bool Muted { get; set; }
+
+    /// <summary>Where spatial voices are heard from (the camera); null hears every voice at full volume.</summary>
+    public Transform? Listener { get; set; }
+
+    /// <summary>Distance up to which a one-shot at a point is heard at full volume.</summary>
+    public float PointMinDistance { get; set; } = 1f;
+
+    /// <summary>Distance beyond which a one-shot at a point is silent.</summary>
+    public float PointMaxDistance { get; set; } = 500f;
+
+    /// <summary>Switches to <paramref name="backend"/>: clips are loaded again there and playing voices restart on it.</summary>
+    public void UseBackend(IAudioBackend backend)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        foreach (var voice in _voices)
+        {
+            Backend.Stop(voice);
+        }
+        Backend = backend;
+        _handles.Clear();
+        foreach (var voice in _voices)
+        {
+            voice.ClipHandle = HandleOf(voice.Clip);
+            voice.BackendSlot = -1;
+            Backend.Start(voice);
+            if (voice.Paused)
+            {
+                Backend.SetPaused(voice, true);
+            }
+        }
+    }
+
+    /// <summary>Loads a clip on the backend now, so its first play does not.</summary>
+    public void Preload(AudioClip clip) => HandleOf(clip);
+
+    /// <summary>
+    /// Plays <paramref name="clip"/> once at <paramref name="position"/> on the effects channel, fading
+    /// with distance from the <see cref="Listener"/>; the voice ends with the clip.
+    /// </summary>
+    public void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f)
+    {
+        if (clip == null)
+        {
+            return;
+        }
+        StartVoice(clip, null, oneShot: true, MathF.Max(0f, volume), AudioChannel.Effects, loop: false, spatial: true, position, 0f);
+    }
+
+    /// <summary>Stops every voice.</summary>
+    public void StopAll()
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            Finish(i);
+        }
+    }
+
+    /// <summary>
+    /// Fades the source's volume linearly to <paramref name="target"/> over <paramref name="duration"/>
+    /// seconds (scaled time unless <paramref name="unscaled"/>), then calls <paramref name="onComplete"/>.
+    /// A newer fade of the same source replaces the older one, whose callback is then never called.
+    /// A zero duration sets the volume at once and calls back at once.
+    /// </summary>
+    public void FadeVolume(AudioSource source, float target, float duration, Action? onComplete = null, bool unscaled = false)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        KillFade(source);
+        target = Math.Clamp(target, 0f, 1f);
+        if (duration <= 0f)
+        {
+            source.Volume = target;
+            onComplete?.Invoke();
+            return;
+        }
+        var fade = _freeFades.Count > 0 ? _freeFades.Pop() : new AudioFade();
+        fade.Source = source;
+        fade.From = source.Volume;
+        fade.To = target;
+        fade.Duration = duration;
+        fade.Elapsed = 0f;
+        fade.Unscaled = unscaled;
+        fade.OnComplete = onComplete;
+        _fades.Add(fade);
+    }
+
+    /// <summary>True while a fade of <paramref name="source"/> runs.</summary>
+    public bool IsFading(AudioSource source)
+    {
+        foreach (var fade in _fades)
+        {
+            if (ReferenceEquals(fade.Source, source))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Ends the fade of <paramref name="source"/> where it is, without its callback.</summary>
+    public void KillFade(AudioSource source)
+    {
+        for (int i = _fades.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_fades[i].Source, source))
+            {
+                ReleaseFade(i);
+            }
+        }
+    }
+
+    /// <summary>The audio step of the frame: fades, then every voice advances, ends or has its volume updated.</summary>
+    internal void Update(float scaledDelta, float unscaledDelta)
+    {
+        UpdateFades(scaledDelta, unscaledDelta);
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            var voice = _voices[i];
+            var source = voice.Source;
+            if (source != null && !voice.IsOneShot)
+            {
+                voice.Loop = source.Loop;
+            }
+            if (!voice.Paused)
+            {
+                voice.Time += unscaledDelta * voice.Pitch;
+                if (!Wrap(voice))
+                {
+                    Finish(i);
+                    continue;
+                }
+            }
+            Refresh(voice);
+            if (voice.Volume != voice.AppliedVolume || voice.Pitch != voice.AppliedPitch)
+            {
+                voice.AppliedVolume = voice.Volume;
+                voice.AppliedPitch = voice.Pitch;
+                Backend.Apply(voice);
+            }
+        }
+    }
+
+    internal AudioVoice StartVoice(AudioClip clip, AudioSource? source, bool oneShot, float volumeScale, AudioChannel channel, bool loop, bool spatial, Vector3 position, float startTime)
+    {
+        var voice = _freeVoices.Count > 0 ? _freeVoices.Pop() : new AudioVoice();
+        voice.Begin(clip, source, oneShot, volumeScale, channel, loop, spatial, position);
+        voice.Time = Math.Clamp(startTime, 0f, clip.Length);
+        voice.ClipHandle = HandleOf(clip);
+        Refresh(voice);
+        voice.AppliedVolume = voice.Volume;
+        voice.AppliedPitch = voice.Pitch;
+        _voices.Add(voice);
+        History.Record(clip.Name);
+        Backend.Start(voice);
+        VoiceStarted?.Invoke(voice);
+        return voice;
+    }
+
+    internal void StopVoice(AudioVoice voice)
+    {
+        int i = _voices.IndexOf(voice);
+        if (i >= 0)
+        {
+            Finish(i);
+        }
+    }
+
+    internal void StopSource(AudioSource source)
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_voices[i].Source, source))
+            {
+                Finish(i);
+            }
+        }
+    }
+
+    internal void SetPaused(AudioVoice voice, bool paused)
+    {
+        if (voice.Paused != paused)
+        {
+            voice.Paused = paused;
+            Backend.SetPaused(voice, paused);
+        }
+    }
+
+    internal void Seek(AudioVoice voice, float time)
+    {
+        voice.Time = Math.Clamp(time, 0f, voice.Clip.Length);
+        Backend.Seek(voice);
+    }
+
+    private int HandleOf(AudioClip clip)
+    {
+        if (!_handles.TryGetValue(clip, out int handle))
+        {
+            handle = Backend.Load(clip);
+            _handles[clip] = handle;
+        }
+        return handle;
+    }
+
+    /// <summary>Brings a looping voice back into its loop region; false when a voice ran past its end.</summary>
+    private static bool Wrap(AudioVoice voice)
+    {
+        var clip = voice.Clip;
+        if (voice.Loop)
+        {
+            float start = clip.LoopStartSeconds;
+            float end = clip.LoopEndSeconds;
+            float span = end - start;
+            if (span <= 0f)
+            {
+                return false;
+            }
+            if (voice.Time >= end)
+            {
+                voice.Time = start + (voice.Time - start) % span;
+            }
+            return true;
+        }
+        return voice.Time < clip.Length;
+    }
+
+    private void Refresh(AudioVoice voice)
+    {
+        var source = voice.Source;
+        float volume = Muted ? 0f : _master * (voice.Channel == AudioChannel.Music ? _music : _effects) * voice.VolumeScale;
+        float minDistance = PointMinDistance;
+        float maxDistance = PointMaxDistance;
+        if (source != null)
+        {
+            volume *= source.Mute ? 0f : source.Volume;
+            voice.Pitch = source.Pitch;
+            voice.Channel = source.Channel;
+            voice.Spatial = source.Spatial;
+            if (source.Spatial && source.SceneObject != null && !source.SceneObject.IsDestroyed)
+            {
+                voice.Position = source.Transform.Position;
+            }
+            minDistance = source.MinDistance;
+            maxDistance = source.MaxDistance;
+        }
+        if (voice.Spatial && Listener != null && volume > 0f)
+        {
+            volume *= Rolloff(Vector3.Distance(voice.Position, Listener.Position), minDistance, maxDistance);
+        }
+        voice.Volume = Math.Clamp(volume, 0f, 1f);
+    }
+
+    /// <summary>Full volume up to the near distance, then falling as near / distance, silent past the far distance.</summary>
+    internal static float Rolloff(float distance, float minDistance, float maxDistance)
+    {
+        if (distance > maxDistance)
+        {
+            return 0f;
+        }
+        minDistance = MathF.Max(minDistance, 1e-3f);
+        return distance <= minDistance ? 1f : minDistance / distance;
+    }
+
+    private void Finish(int index)
+    {
+        var voice = _voices[index];
+        _voices.RemoveAt(index);
+        Backend.Stop(voice);
+        var source = voice.Source;
+        voice.End();
+        source?.VoiceEnded(voice);
+        _freeVoices.Push(voice);
+    }
+
+    private void UpdateFades(float scaledDelta, float unscaledDelta)
+    {
+        for (int i = _fades.Count - 1; i >= 0; i--)
+        {
+            var fade = _fades[i];
+            fade.Elapsed += fade.Unscaled ? unscaledDelta : scaledDelta;
+            float t = Math.Clamp(fade.Elapsed / fade.Duration, 0f, 1f);
+            fade.Source.Volume = fade.From + (fade.To - fade.From) * t;
+            if (t >= 1f)
+            {
+                if (fade.OnComplete != null)
+                {
+                    _completed.Add(fade.OnComplete);
+                }
+                ReleaseFade(i);
+            }
+        }
+        // Callbacks run after the pass, so a fade they start begins next frame.
+        try
+        {
+            for (int i = 0; i < _completed.Count; i++)
+            {
+                _completed[i]();
+            }
+        }
+        finally
+        {
+            _completed.Clear();
+        }
+    }
+
+    private void ReleaseFade(int index)
+    {
+        var fade = _fades[index];
+        _fades.RemoveAt(index);
+        fade.Clear();
+        _freeFades.Push(fade);
+    }
 }

@@ -14,7 +14,7 @@ public sealed class EngineLoop(World world)
     /// One frame, in this order (the order is part of the contract):
     /// 1 input (UI first, then gestures); 2 physics steps (physics-step tasks, integration, contacts);
     /// 3 component starts and updates, then tasks waiting for the next frame or for time;
-    /// 4 tweens and delayed calls; 5 animators; 6 late updates (follow camera);
+    /// 4 tweens and delayed calls, then audio (volume fades, voices advance and end); 5 animators; 6 late updates (follow camera);
     /// 7 render, then end-of-frame tasks.
     /// </summary>
     public void Step(float unscaledDelta)
@@ -46,6 +46,7 @@ public sealed class EngineLoop(World world)
         World.Tasks.RunUpdate();
 
         World.Tweens.Update(clock.ScaledFrameDelta, clock.UnscaledDeltaTime);
+        World.Audio.Update(clock.ScaledFrameDelta, clock.UnscaledDeltaTime);
 
         World.Animators.Update(clock.ScaledFrameDelta);
 
