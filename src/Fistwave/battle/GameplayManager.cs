@@ -131,7 +131,9 @@ public class GameplayManager : Component
     }
 
     /// <summary>Applies the upgrade the player picked, then goes on with the next wave.</summary>
+#pragma warning disable IDE1006 // the parameter keeps the name the game gives it
     public virtual void OnPlayerClickUpgrade(SkillUpgradeId Id)
+#pragma warning restore IDE1006
     {
         CurrentEnterGameplayData.ChooseSkillToUpgrade(Id);
         var skills = DatabaseManager.Instance.PlayerSkillDataCache;

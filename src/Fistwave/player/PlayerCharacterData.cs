@@ -40,6 +40,9 @@ public class PlayerCharacterData
 
     public int BaseCritChance => PlayerCharacterCSVData.BaseCritChance + PlayerEquipmentData.BaseCritChance;
 
+    /// <summary>The maximum health with the upgrades: MaxHP × ExtraHealtPoint.</summary>
+    public int MaxHealthPoint() => EquationManager.PlayerMaxHealthPoint(ExtraHealtPoint(), MaxHP);
+
     public float ExtraDodgeChance() => Bonus(SkillUpgradeId.DodgeChance);
 
     public float ExtraCriticalChance() => Bonus(SkillUpgradeId.CritChanceUp);

@@ -29,8 +29,9 @@ public class PlayerCharacterState
 
     public void SpendAllEnergy() => CurrentEnergy = 0;
 
+    /// <summary>Health changes stay within 0 and the hero's maximum with its upgrades.</summary>
     public void UpdateHp(int amount) =>
-        CurrentHP = Math.Clamp(CurrentHP + amount, 0, Data.EquationManager.PlayerMaxHealthPoint());
+        CurrentHP = Math.Clamp(CurrentHP + amount, 0, GameplayerManager.Instance.CurrentCharacter.PlayerCharacterData.MaxHealthPoint());
 
     public void GetHurt(int amount)
     {

@@ -59,5 +59,7 @@ public abstract class Status
     }
 
     [JsonIgnore]
+#pragma warning disable IDE1006 // spelled as the game spells it
     public virtual bool isOutdated => false;
+#pragma warning restore IDE1006
 }

@@ -70,7 +70,9 @@ public class AnalyticsManager : Component
         World.Analytics.Send("sdk", name, text, World.Clock.Time);
     }
 
+#pragma warning disable IDE1006 // spelled as the game spells it
     public virtual object objectByParameterId(ParameterId id)
+#pragma warning restore IDE1006
     {
         var gameplay = World.Singleton<GameplayManager>();
         var run = gameplay?.CurrentEnterGameplayData;

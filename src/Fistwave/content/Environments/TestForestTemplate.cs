@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fistwave.Battle;
-using Fistwave.Content.Common;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Rendering;
