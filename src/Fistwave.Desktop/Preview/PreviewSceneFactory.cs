@@ -1,0 +1,20 @@
+using Fistwave.Desktop.Hosting;
+using Fistwave.Desktop.Text;
+using Fistwave.Engine.Core;
+
+namespace Fistwave.Desktop.Preview;
+
+/// <summary>Runs the preview arena instead of the game.</summary>
+public sealed class PreviewSceneFactory : IGameFactory
+{
+    public GameSession Create(LaunchSettings launch, WorldOptions options, string? bot)
+    {
+        var world = new World(options);
+        if (launch.ResetPrefs)
+        {
+            world.Preferences.DeleteAll();
+        }
+        PreviewScene.Build(world, new PreviewTexts(world.Resources, DisplayLanguage.Resolve(launch.Language, Environment.GetEnvironmentVariable)));
+        return new GameSession(world);
+    }
+}

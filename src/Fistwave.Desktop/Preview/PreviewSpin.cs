@@ -1,0 +1,27 @@
+using System.Numerics;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Mathematics;
+
+namespace Fistwave.Desktop.Preview;
+
+/// <summary>Turns its object about y and bobs it, so the preview shows that frames advance.</summary>
+public sealed class PreviewSpin : Component
+{
+    private Vector3 _start;
+
+    public float DegreesPerSecond { get; set; } = 45f;
+
+    public float BobHeight { get; set; }
+
+    protected override void Start() => _start = Transform.Position;
+
+    protected override void Update()
+    {
+        var clock = World.Clock;
+        Transform.Rotation = MathUtil.AngleAxis(DegreesPerSecond * clock.Time, Vector3.UnitY);
+        if (BobHeight > 0f)
+        {
+            Transform.Position = _start + new Vector3(0f, BobHeight * MathF.Sin(clock.Time * 3f), 0f);
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+
+namespace Fistwave.Engine.Audio.Synthesis;
+
+/// <summary>Turns a track's patterns and order into the notes of one loop; a malformed track is an authoring error.</summary>
+internal static class PatternParser
+{
+    /// <summary>Soft hit ("x") relative to an accented one ("X").</summary>
+    public const float SoftHit = 0.6f;
+
+    public static List<NoteEvent> Parse(MusicTrack track, MusicRecipe recipe)
+    {
+        int totalSteps = recipe.Bars * recipe.StepsPerBar;
+        var pass = new List<string>();
+        foreach (var name in Split(track.Order))
+        {
+            if (!track.Patterns.TryGetValue(name, out var pattern))
+            {
+                throw Error(recipe, track, $"its order names pattern \"{name}\", which it does not have");
+            }
+            pass.AddRange(Split(pattern));
+        }
+        if (pass.Count == 0)
+        {
+            throw Error(recipe, track, "its order plays no steps");
+        }
+        if (pass.Count > totalSteps || totalSteps % pass.Count != 0)
+        {
+            throw Error(recipe, track, $"one pass of its order is {pass.Count} steps, which does not fill the loop of {totalSteps} steps a whole number of times");
+        }
+        var events = new List<NoteEvent>();
+        int open = -1;
+        for (int step = 0; step < totalSteps; step++)
+        {
+            string token = pass[step % pass.Count];
+            if (token == ".")
+            {
+                open = -1;
+                continue;
+            }
+            if (token == "-")
+            {
+                if (open >= 0)
+                {
+                    var e = events[open];
+                    events[open] = e with { HeldSteps = e.HeldSteps + 1 };
+                }
+                continue;
+            }
+            if (token is "x" or "X")
+            {
+                events.Add(new NoteEvent(step, 1, [], token == "X" ? 1f : SoftHit));
+            }
+            else
+            {
+                var notes = token.Split('+');
+                var frequencies = new float[notes.Length];
+                for (int i = 0; i < notes.Length; i++)
+                {
+                    frequencies[i] = NoteFrequency(notes[i], track.Transpose)
+                        ?? throw Error(recipe, track, $"step {step + 1} holds \"{token}\", which is not a note, \".\", \"-\", \"x\" or \"X\"");
+                }
+                events.Add(new NoteEvent(step, 1, frequencies, 1f));
+            }
+            open = events.Count - 1;
+        }
+        return events;
+    }
+
+    /// <summary>Frequency of a note name such as "A4" (440 Hz), "C#3" or "Bb1", shifted by <paramref name="transpose"/> semitones; null if it is not one.</summary>
+    public static float? NoteFrequency(string note, int transpose = 0)
+    {
+        if (note.Length < 2)
+        {
+            return null;
+        }
+        int semitone = char.ToUpperInvariant(note[0]) switch
+        {
+            'C' => 0,
+            'D' => 2,
+            'E' => 4,
+            'F' => 5,
+            'G' => 7,
+            'A' => 9,
+            'B' => 11,
+            _ => -1,
+        };
+        if (semitone < 0)
+        {
+            return null;
+        }
+        int at = 1;
+        if (note[at] == '#')
+        {
+            semitone++;
+            at++;
+        }
+        else if (note[at] == 'b')
+        {
+            semitone--;
+            at++;
+        }
+        if (!int.TryParse(note.AsSpan(at), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int octave) || octave is < -1 or > 9)
+        {
+            return null;
+        }
+        int midi = 12 * (octave + 1) + semitone + transpose;
+        return 440f * MathF.Pow(2f, (midi - 69) / 12f);
+    }
+
+    private static string[] Split(string text) => text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+
+    private static ArgumentException Error(MusicRecipe recipe, MusicTrack track, string what) =>
+        new($"Music \"{recipe.Name}\", track \"{track.Name}\": {what}.");
+}

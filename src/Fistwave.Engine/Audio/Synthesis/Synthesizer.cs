@@ -1,0 +1,162 @@
+namespace Fistwave.Engine.Audio.Synthesis;
+
+/// <summary>
+/// Builds clips from recipes. Pure and deterministic: the same recipe gives the same samples on every
+/// run, so clips are built once at start-up and shared. Safe to call from several threads.
+/// </summary>
+public static class Synthesizer
+{
+    /// <summary>Builds one clip; a malformed recipe throws an <see cref="ArgumentException"/> naming it.</summary>
+    public static AudioClip Build(ClipRecipe recipe) => recipe switch
+    {
+        SoundRecipe sound => BuildSound(sound),
+        MusicRecipe music => BuildMusic(music),
+        null => throw new ArgumentNullException(nameof(recipe)),
+        _ => throw new ArgumentException($"Unknown recipe kind {recipe.GetType().Name} for \"{recipe.Name}\".", nameof(recipe)),
+    };
+
+    /// <summary>Builds every recipe, in parallel (clips are independent); the result is in recipe order.</summary>
+    public static AudioClip[] BuildAll(IReadOnlyList<ClipRecipe> recipes)
+    {
+        var clips = new AudioClip[recipes.Count];
+        Parallel.For(0, recipes.Count, i => clips[i] = Build(recipes[i]));
+        return clips;
+    }
+
+    public static AudioClip BuildSound(SoundRecipe recipe)
+    {
+        CheckRate(recipe);
+        if (!(recipe.Duration > 0f))
+        {
+            throw new ArgumentException($"Sound \"{recipe.Name}\" needs a duration above 0 (it has {recipe.Duration}).", nameof(recipe));
+        }
+        if (recipe.Layers == null || recipe.Layers.Count == 0)
+        {
+            throw new ArgumentException($"Sound \"{recipe.Name}\" has no layers.", nameof(recipe));
+        }
+        int sr = recipe.SampleRate;
+        int frames = Math.Max(1, (int)MathF.Round(recipe.Duration * sr));
+        var mix = new float[frames];
+        var scratch = new float[frames];
+        uint seed = SeedOf(recipe);
+        for (int i = 0; i < recipe.Layers.Count; i++)
+        {
+            var layer = recipe.Layers[i];
+            int offset = (int)MathF.Round(MathF.Max(0f, layer.Start) * sr);
+            if (offset >= frames)
+            {
+                continue;
+            }
+            int n = LayerRenderer.Render(layer, layer.Frequency, layer.Length, 1f, sr, Mix(seed, i, 0, 0), scratch.AsSpan(0, frames - offset));
+            for (int k = 0; k < n; k++)
+            {
+                mix[offset + k] += scratch[k];
+            }
+        }
+        if (recipe.Echo is { } echo)
+        {
+            MasterStage.ApplyEcho(mix, echo, sr, circular: false);
+        }
+        MasterStage.Finish(mix, recipe);
+        MasterStage.FadeOut(mix, recipe.FadeOut, sr);
+        return new AudioClip(recipe.Name, mix, sr);
+    }
+
+    public static AudioClip BuildMusic(MusicRecipe recipe)
+    {
+        CheckRate(recipe);
+        if (recipe.Bars <= 0 || !(recipe.Tempo > 0f) || recipe.StepsPerBar <= 0 || recipe.StepsPerBeat <= 0)
+        {
+            throw new ArgumentException($"Music \"{recipe.Name}\" needs a tempo, bars, steps per beat and steps per bar above 0.", nameof(recipe));
+        }
+        if (recipe.Tracks == null || recipe.Tracks.Count == 0)
+        {
+            throw new ArgumentException($"Music \"{recipe.Name}\" has no tracks.", nameof(recipe));
+        }
+        int sr = recipe.SampleRate;
+        float stepSeconds = recipe.StepSeconds;
+        int frames = (int)MathF.Round(recipe.LoopSeconds * sr);
+        var mix = new float[frames];
+        var scratch = Array.Empty<float>();
+        uint seed = SeedOf(recipe);
+        for (int t = 0; t < recipe.Tracks.Count; t++)
+        {
+            var track = recipe.Tracks[t];
+            if (track.Instrument == null || track.Instrument.Count == 0)
+            {
+                throw new ArgumentException($"Music \"{recipe.Name}\", track \"{track.Name}\": the instrument has no layers.", nameof(recipe));
+            }
+            var events = PatternParser.Parse(track, recipe);
+            for (int e = 0; e < events.Count; e++)
+            {
+                var note = events[e];
+                int start = (int)Math.Round(note.Step * (double)stepSeconds * sr);
+                int voices = note.IsHit ? 1 : note.Frequencies.Length;
+                for (int v = 0; v < voices; v++)
+                {
+                    for (int l = 0; l < track.Instrument.Count; l++)
+                    {
+                        var layer = track.Instrument[l];
+                        float frequency = note.IsHit ? layer.Frequency : note.Frequencies[v];
+                        float gate = note.IsHit ? layer.Length : note.HeldSteps * stepSeconds * track.Gate;
+                        // A note never rings longer than the loop, or it would overlap itself.
+                        int length = Math.Min(frames, LayerRenderer.SampleCount(layer, gate, sr));
+                        if (scratch.Length < length)
+                        {
+                            scratch = new float[Math.Max(length, scratch.Length * 2)];
+                        }
+                        int n = LayerRenderer.Render(layer, frequency, gate, note.Velocity * track.Volume, sr, Mix(seed, t, e * 8 + v, l), scratch.AsSpan(0, length));
+                        int at = (start + (int)MathF.Round(MathF.Max(0f, layer.Start) * sr)) % frames;
+                        for (int k = 0; k < n; k++)
+                        {
+                            // Tails past the end of the loop wrap to its start: the seam is inaudible.
+                            int i = at + k;
+                            if (i >= frames)
+                            {
+                                i -= frames;
+                            }
+                            mix[i] += scratch[k];
+                        }
+                    }
+                }
+            }
+        }
+        if (recipe.Echo is { } echo)
+        {
+            MasterStage.ApplyEcho(mix, echo, sr, circular: true);
+        }
+        MasterStage.Finish(mix, recipe);
+        return new AudioClip(recipe.Name, mix, sr, channels: 1, loop: true);
+    }
+
+    /// <summary>A seed that depends only on the text (string hash codes change from run to run).</summary>
+    public static uint StableSeed(string text)
+    {
+        uint hash = 2166136261u;
+        foreach (char c in text)
+        {
+            hash = (hash ^ c) * 16777619u;
+        }
+        return hash == 0 ? 1u : hash;
+    }
+
+    private static uint SeedOf(ClipRecipe recipe) => recipe.Seed != 0 ? (uint)recipe.Seed : StableSeed(recipe.Name);
+
+    private static uint Mix(uint seed, int a, int b, int c)
+    {
+        uint h = seed;
+        h = (h ^ (uint)a) * 0x9E3779B1u;
+        h = (h ^ (uint)b) * 0x85EBCA77u;
+        h = (h ^ (uint)c) * 0xC2B2AE3Du;
+        h ^= h >> 15;
+        return h == 0 ? 1u : h;
+    }
+
+    private static void CheckRate(ClipRecipe recipe)
+    {
+        if (recipe.SampleRate is < 8000 or > 192000)
+        {
+            throw new ArgumentException($"\"{recipe.Name}\" has a sample rate of {recipe.SampleRate} Hz; use 8000 to 192000.", nameof(recipe));
+        }
+    }
+}
