@@ -4,6 +4,7 @@ using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Player;
 using Fistwave.Presentation;
+using Fistwave.Presentation.Hud;
 
 namespace Fistwave.Battle;
 
