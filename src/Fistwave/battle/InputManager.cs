@@ -1,5 +1,6 @@
 using Fistwave.App;
 using Fistwave.Engine.Core;
+using Fistwave.Engine.Input;
 
 namespace Fistwave.Battle;
 
@@ -43,7 +44,15 @@ public class InputManager : Component
         {
             _swipeLocksCount[d] = 0;
         }
+        // The recognizer hears mouse, touch, keys, pad and bots alike and calls the gate once per gesture.
+        var gestures = World.Input.Gestures;
+        gestures.Tapped -= OnTap;
+        gestures.Swiped -= OnRecognizedSwipe;
+        gestures.Tapped += OnTap;
+        gestures.Swiped += OnRecognizedSwipe;
     }
+
+    private void OnRecognizedSwipe(SwipeDirection direction) => OnSwipe((int)direction);
 
     public virtual void ChangeAllSwipeLocks(bool @lock)
     {
