@@ -16,8 +16,9 @@ public sealed class BootedGame : IDisposable
     private readonly World.WorldScope _scope;
     private readonly List<GameplayState> _states = [];
 
+    /// <param name="resourcesOverride">A folder whose files replace shipped ones (broken tables).</param>
     /// <param name="dataDir">Folder for saves and preferences; null keeps them in memory.</param>
-    public BootedGame(string? dataDir = null, GameStartOptions? start = null, int seed = 1, string? resourcesRoot = null, string language = "English")
+    public BootedGame(string? dataDir = null, GameStartOptions? start = null, int seed = 1, string? resourcesOverride = null, string language = "English")
     {
         Log = new Log(console: false);
         Log.Written += (level, message) =>
@@ -33,7 +34,7 @@ public sealed class BootedGame : IDisposable
             Seed = seed,
             Log = Log,
             DataFolder = folder,
-            Resources = new ResourceStore(resourcesRoot ?? GameTestWorld.ShippedResources, null),
+            Resources = new ResourceStore(GameTestWorld.ShippedResources, resourcesOverride),
             SystemLanguage = language,
         }, start ?? new GameStartOptions());
         Host = new HeadlessHost(World);
