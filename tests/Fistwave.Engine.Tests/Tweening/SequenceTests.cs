@@ -132,16 +132,18 @@ public class SequenceTests
         e.Sequence()
             .AppendCallback(p.Note("start"))
             .Append(p.TweenX(e, 10f, 1f))
+            .Append(p.TweenY(e, 4f, 1f))
             .AppendCallback(p.Note("end"))
             .SetLoops(3)
             .OnStepComplete(p.Note("loop"));
 
-        e.Run(1.5f, 0.125f);
-        Assert.Equal(5f, p.X, 4);
+        e.Run(2.5f, 0.125f);
+        // The second loop is half way through x; y, still ahead on the timeline, is back at its start.
+        Assert.Equal((5f, 0f), (p.X, p.Y));
         Assert.Equal("start end loop start", string.Join(' ', p.Log));
 
-        e.Run(2f, 0.125f);
-        Assert.Equal(10f, p.X, 4);
+        e.Run(4f, 0.125f);
+        Assert.Equal((10f, 4f), (p.X, p.Y));
         Assert.Equal("start end loop start end loop start end loop", string.Join(' ', p.Log));
     }
 

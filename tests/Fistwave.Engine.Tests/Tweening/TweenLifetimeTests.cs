@@ -156,6 +156,9 @@ public class TweenLifetimeTests
         Assert.Equal(["kill"], p.Log);
         Assert.False(seq.IsActive);
         Assert.False(e.IsTweening("PlayerMove"));
+        Assert.Equal(0, e.ActiveCount);
+        e.Run(1f);
+        Assert.Equal(0f, p.Y); // nothing of it lingers
     }
 
     [Fact]
