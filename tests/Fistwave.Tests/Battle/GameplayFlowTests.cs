@@ -42,7 +42,7 @@ public class GameplayFlowTests
         Assert.True(CameraManagerEnabled());
     }
 
-    private static bool CameraManagerEnabled() => Presentation.CameraManager.Instance.FollowCamera.Enabled;
+    private static bool CameraManagerEnabled() => Fistwave.Presentation.CameraManager.Instance.FollowCamera.Enabled;
 
     [Fact]
     public void Entering_a_wave_intro_reports_it_and_saves_the_run_at_that_wave()
