@@ -92,6 +92,7 @@ public sealed class DesktopHost
         }
         if (_window.Track())
         {
+            _input.ReleaseAll();
             _session.OnFocusLost();
         }
         _session.BeforeFrame(dt);

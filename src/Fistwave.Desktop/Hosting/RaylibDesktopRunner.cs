@@ -1,6 +1,6 @@
 using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
-using Fistwave.Desktop.Text;
+using Fistwave.Desktop.Fonts;
 
 namespace Fistwave.Desktop.Hosting;
 
@@ -25,7 +25,7 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         using var fonts = FontSet.Load(session.World.Resources, DisplayLanguage.Resolve(launch.Language, Environment.GetEnvironmentVariable), session.World.Log);
         var text = new TextPainter(fonts);
         using var renderer = new DesktopRenderer(text);
-        var host = new DesktopHost(session, window, renderer, new RaylibInputBackend());
+        var host = new DesktopHost(session, window, renderer, new RaylibInputBackend(session.World));
         return body(host, session);
     }
 }

@@ -1,5 +1,5 @@
 using Fistwave.Desktop.Hosting;
-using Fistwave.Desktop.Text;
+using Fistwave.Desktop.Fonts;
 using Fistwave.Engine.Core;
 
 namespace Fistwave.Desktop.Preview;
@@ -14,7 +14,8 @@ public sealed class PreviewSceneFactory : IGameFactory
         {
             world.Preferences.DeleteAll();
         }
-        PreviewScene.Build(world, new PreviewTexts(world.Resources, DisplayLanguage.Resolve(launch.Language, Environment.GetEnvironmentVariable)));
-        return new GameSession(world);
+        var language = DisplayLanguage.Resolve(launch.Language, Environment.GetEnvironmentVariable);
+        var director = PreviewScene.Build(world, new PreviewTexts(world.Resources, language));
+        return new PreviewSession(world, director);
     }
 }

@@ -13,15 +13,16 @@ public sealed class PreviewSpin : Component
 
     public float BobHeight { get; set; }
 
+    /// <summary>Circles its start point at this radius (0 stays put).</summary>
+    public float OrbitRadius { get; set; }
+
     protected override void Start() => _start = Transform.Position;
 
     protected override void Update()
     {
         var clock = World.Clock;
         Transform.Rotation = MathUtil.AngleAxis(DegreesPerSecond * clock.Time, Vector3.UnitY);
-        if (BobHeight > 0f)
-        {
-            Transform.Position = _start + new Vector3(0f, BobHeight * MathF.Sin(clock.Time * 3f), 0f);
-        }
+        float a = clock.Time * 2.5f;
+        Transform.Position = _start + new Vector3(OrbitRadius * MathF.Cos(a), BobHeight * MathF.Sin(clock.Time * 3f), OrbitRadius * MathF.Sin(a));
     }
 }

@@ -12,7 +12,8 @@ public readonly struct CameraView
     public const float NearPlane = 0.05f;
     public const float FarPlane = 1000f;
 
-    public CameraView(Vector3 position, Vector3 target, Vector3 up, float fieldOfViewY, int screenWidth, int screenHeight)
+    public CameraView(Vector3 position, Vector3 target, Vector3 up, float fieldOfViewY, int screenWidth, int screenHeight,
+        float near = NearPlane, float far = FarPlane)
     {
         Position = position;
         Target = target;
@@ -21,7 +22,8 @@ public readonly struct CameraView
         ScreenWidth = Math.Max(1, screenWidth);
         ScreenHeight = Math.Max(1, screenHeight);
         View = Matrix4x4.CreateLookAt(position, target, up);
-        Projection = Matrix4x4.CreatePerspectiveFieldOfView(fieldOfViewY * MathF.PI / 180f, ScreenWidth / (float)ScreenHeight, NearPlane, FarPlane);
+        Projection = Matrix4x4.CreatePerspectiveFieldOfView(fieldOfViewY * MathF.PI / 180f, ScreenWidth / (float)ScreenHeight,
+            MathF.Max(0.001f, near), MathF.Max(near + 0.01f, far));
         var forward = Vector3.Normalize(target - position);
         var right = Vector3.Cross(forward, up);
         Right = right.LengthSquared() > 1e-8f ? Vector3.Normalize(right) : Vector3.UnitX;
@@ -30,12 +32,13 @@ public readonly struct CameraView
     }
 
     /// <summary>An engine camera, mirrored into Raylib space.</summary>
-    public static CameraView FromEngine(Vector3 position, Quaternion rotation, float fieldOfViewY, int screenWidth, int screenHeight)
+    public static CameraView FromEngine(Vector3 position, Quaternion rotation, float fieldOfViewY, int screenWidth, int screenHeight,
+        float near = NearPlane, float far = FarPlane)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var p = RaylibSpace.Point(position);
-        return new CameraView(p, p + RaylibSpace.Direction(forward), RaylibSpace.Direction(up), fieldOfViewY, screenWidth, screenHeight);
+        return new CameraView(p, p + RaylibSpace.Direction(forward), RaylibSpace.Direction(up), fieldOfViewY, screenWidth, screenHeight, near, far);
     }
 
     public Vector3 Position { get; }
@@ -60,7 +63,7 @@ public readonly struct CameraView
     {
         var clip = Vector4.Transform(new Vector4(raylibPoint, 1f), View * Projection);
         depth = clip.W;
-        if (clip.W <= NearPlane)
+        if (clip.W <= 1e-4f)
         {
             screen = default;
             return false;

@@ -1,4 +1,4 @@
-using Fistwave.Desktop.Text;
+using Fistwave.Desktop.Fonts;
 using Fistwave.Engine.Core;
 using Raylib_cs;
 
@@ -9,11 +9,13 @@ public sealed class DesktopRenderer : IDisposable
 {
     private readonly SceneCollector _collector = new();
     private readonly SceneDrawer _scene;
+    private readonly UiDrawer _ui;
 
     public DesktopRenderer(TextPainter text)
     {
         Text = text;
         _scene = new SceneDrawer();
+        _ui = new UiDrawer(text);
     }
 
     public DrawList DrawList { get; } = new();
@@ -29,6 +31,7 @@ public sealed class DesktopRenderer : IDisposable
         int height = Raylib.GetScreenHeight();
         _collector.Collect(world, DrawList);
         _scene.Draw(DrawList, world.Render, Text, width, height);
+        _ui.Draw(world, _scene.LastView);
     }
 
     public void Dispose() => _scene.Dispose();

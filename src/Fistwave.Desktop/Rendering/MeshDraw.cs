@@ -1,17 +1,19 @@
 using System.Numerics;
 using Fistwave.Engine.Mathematics;
+using Fistwave.Engine.Rendering;
 
 namespace Fistwave.Desktop.Rendering;
 
-/// <summary>One primitive to draw, placed in engine space.</summary>
+/// <summary>One primitive to draw: its unit shape placed by an engine-space matrix.</summary>
 public struct MeshDraw
 {
     public PrimitiveShape Shape;
-    public Vector3 Position;
-    public Quaternion Rotation;
-    public Vector3 Scale;
+
+    /// <summary>Primitive-to-world matrix in engine space (System.Numerics layout).</summary>
+    public Matrix4x4 World;
+
     public Color Color;
 
-    /// <summary>0 lit as usual, 1 drawn in its flat colour (glows).</summary>
-    public float Emission;
+    /// <summary>Drawn in its flat colour, without light or fog (glows, effects).</summary>
+    public bool Unlit;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fistwave.Engine.Rendering;
 using Raylib_cs;
 
 namespace Fistwave.Desktop.Rendering;
@@ -49,27 +50,27 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
     public void Draw(in MeshDraw item)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(item.Color);
-        _shader.SetEmission(item.Emission);
+        _shader.SetEmission(item.Unlit ? 1f : 0f);
         switch (item.Shape)
         {
-            case PrimitiveShape.Cube:
-                DrawPart(_cube, item.Position, item.Rotation, item.Scale, Vector3.Zero);
+            case PrimitiveShape.Box:
+                DrawPart(_cube, item.World);
                 break;
             case PrimitiveShape.Sphere:
-                DrawPart(_sphere, item.Position, item.Rotation, item.Scale, Vector3.Zero);
+                DrawPart(_sphere, item.World);
                 break;
             case PrimitiveShape.Cylinder:
-                // Raylib's cylinder stands on y = 0; centre it.
-                DrawPart(_cylinder, item.Position, item.Rotation, item.Scale, new Vector3(0f, -0.5f, 0f));
+                // Raylib's cylinder and cone stand on y = 0; ours are centred.
+                DrawPart(_cylinder, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * item.World);
                 break;
             case PrimitiveShape.Cone:
-                DrawPart(_cone, item.Position, item.Rotation, item.Scale, new Vector3(0f, -0.5f, 0f));
+                DrawPart(_cone, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * item.World);
                 break;
             case PrimitiveShape.Plane:
-                DrawPart(_plane, item.Position, item.Rotation, item.Scale, Vector3.Zero);
+                DrawPart(_plane, item.World);
                 break;
             case PrimitiveShape.Capsule:
-                DrawCapsule(item);
+                DrawCapsule(item.World);
                 break;
         }
     }
@@ -78,26 +79,30 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
     /// A capsule is a cylinder and two hemispheres. Its round ends keep their shape under a stretched
     /// scale: the radius follows the wider of x and z, the height follows y.
     /// </summary>
-    private void DrawCapsule(in MeshDraw item)
+    private void DrawCapsule(in Matrix4x4 world)
     {
-        float diameter = MathF.Max(MathF.Abs(item.Scale.X), MathF.Abs(item.Scale.Z));
-        float height = MathF.Max(2f * MathF.Abs(item.Scale.Y), diameter);
+        if (!Matrix4x4.Decompose(world, out var scale, out var rotation, out var position))
+        {
+            return;
+        }
+        float diameter = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+        float height = MathF.Max(2f * MathF.Abs(scale.Y), diameter);
         float body = height - diameter;
-        var up = Vector3.Transform(new Vector3(0f, body * 0.5f, 0f), item.Rotation);
+        var up = Vector3.Transform(new Vector3(0f, body * 0.5f, 0f), rotation);
+        var r = Matrix4x4.CreateFromQuaternion(rotation);
         if (body > 1e-4f)
         {
-            DrawPart(_cylinder, item.Position, item.Rotation, new Vector3(diameter, body, diameter), new Vector3(0f, -0.5f, 0f));
+            DrawPart(_cylinder, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(diameter, body, diameter) * r *
+                Matrix4x4.CreateTranslation(position));
         }
-        var round = new Vector3(diameter);
-        DrawPart(_hemisphere, item.Position + up, item.Rotation, round, Vector3.Zero);
-        DrawPart(_hemisphere, item.Position - up, item.Rotation * Flip, round, Vector3.Zero);
+        var round = Matrix4x4.CreateScale(diameter);
+        DrawPart(_hemisphere, round * r * Matrix4x4.CreateTranslation(position + up));
+        DrawPart(_hemisphere, round * Matrix4x4.CreateFromQuaternion(rotation * Flip) * Matrix4x4.CreateTranslation(position - up));
     }
 
-    private void DrawPart(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Vector3 localOffset)
+    private void DrawPart(Mesh mesh, in Matrix4x4 engineWorld)
     {
-        var engine = Matrix4x4.CreateTranslation(localOffset) * Matrix4x4.CreateScale(scale) *
-            Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
-        Raylib.DrawMesh(mesh, _material, RaylibSpace.Matrix(engine));
+        Raylib.DrawMesh(mesh, _material, RaylibSpace.Matrix(engineWorld));
         DrawCount++;
     }
 

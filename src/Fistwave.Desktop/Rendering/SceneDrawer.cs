@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Fistwave.Desktop.Text;
+using Fistwave.Desktop.Fonts;
 using Fistwave.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Fistwave.Engine.Mathematics.Color;
@@ -18,7 +18,6 @@ public sealed class SceneDrawer : IDisposable
     private readonly LitShader _shader;
     private readonly PrimitiveMeshes _meshes;
     private readonly ScreenOverlays _overlays;
-    private readonly List<ColoredVertex> _triangles = new(4096);
     private readonly Texture2D _particleTexture;
 
     public SceneDrawer()
@@ -40,12 +39,19 @@ public sealed class SceneDrawer : IDisposable
     {
         Raylib.ClearBackground(ColorConvert.ToRaylib(list.SkyColor));
         var view = list.HasCamera
-            ? CameraView.FromEngine(list.CameraPosition, list.CameraRotation, list.CameraFieldOfView, width, height)
+            ? CameraView.FromEngine(list.CameraPosition, list.CameraRotation, list.CameraFieldOfView, width, height, list.CameraNear, list.CameraFar)
             : CameraView.FromEngine(new Vector3(0f, 12f, -14f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 40f * MathF.PI / 180f), 50f, width, height);
         LastView = view;
         var camera = new Camera3D(view.Position, view.Target, view.Up, view.FieldOfViewY, CameraProjection.Perspective);
 
         Raylib.BeginMode3D(camera);
+        // BeginMode3D uses Raylib's default clip planes; put the camera's own in place.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixPerspective(view.FieldOfViewY * MathF.PI / 180f, width / (float)Math.Max(1, height),
+            Math.Max(0.01f, list.CameraNear), Math.Max(list.CameraNear + 1f, list.CameraFar)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
         _shader.Apply(settings, view.Position);
         _meshes.ResetCount();
         var meshes = CollectionsMarshal.AsSpan(list.Meshes);
@@ -60,16 +66,16 @@ public sealed class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawGroundShapes(list);
+        DrawTriangles(list.SpriteTriangles);
         Rlgl.DrawRenderBatchActive();
         for (int i = 0; i < meshes.Length; i++)
         {
-            if (meshes[i].Color.A < 0.999f && meshes[i].Color.A > 0.001f)
+            if (meshes[i].Color.A < 0.999f)
             {
                 _meshes.Draw(meshes[i]);
             }
         }
-        DrawRibbons(list, view);
+        DrawTriangles(list.RibbonTriangles);
         DrawParticles(list, view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -78,17 +84,6 @@ public sealed class SceneDrawer : IDisposable
 
         DrawTexts(list, view, text);
         _overlays.Draw(list.BloodTint, list.SpeedLines, width, height);
-    }
-
-    private void DrawGroundShapes(DrawList list)
-    {
-        _triangles.Clear();
-        var shapes = CollectionsMarshal.AsSpan(list.GroundShapes);
-        for (int i = 0; i < shapes.Length; i++)
-        {
-            GroundShapeGeometry.Build(shapes[i], _triangles);
-        }
-        DrawTriangles(_triangles);
     }
 
     private static void DrawTriangles(List<ColoredVertex> triangles)
@@ -115,26 +110,6 @@ public sealed class SceneDrawer : IDisposable
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         var p = RaylibSpace.Point(enginePosition);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
-
-    private void DrawRibbons(DrawList list, in CameraView view)
-    {
-        _triangles.Clear();
-        var ribbons = CollectionsMarshal.AsSpan(list.Ribbons);
-        var points = CollectionsMarshal.AsSpan(list.RibbonPoints);
-        // The view lives in Raylib space and ribbons are built in engine space: mirror the eye back.
-        var eye = RaylibSpace.Point(view.Position);
-        for (int r = 0; r < ribbons.Length; r++)
-        {
-            ref readonly var ribbon = ref ribbons[r];
-            if (ribbon.PointCount < 2)
-            {
-                continue;
-            }
-            var slice = points.Slice(ribbon.FirstPoint, ribbon.PointCount);
-            RibbonGeometry.Build(slice, ribbon, eye, _triangles);
-        }
-        DrawTriangles(_triangles);
     }
 
     private void DrawParticles(DrawList list, in CameraView view)
@@ -190,13 +165,39 @@ public sealed class SceneDrawer : IDisposable
             {
                 continue;
             }
-            float size = Math.Clamp(t.WorldHeight * pixelsPerUnitAtOne / depth, 8f, 160f);
+            float size = t.WorldHeight * pixelsPerUnitAtOne / depth;
+            if (size < 4f)
+            {
+                continue;
+            }
+            size = MathF.Min(size, 200f);
             var extent = text.Measure(t.Text, size);
+            var origin = screen - extent * AnchorFraction(t.Anchor);
             var colour = ColorConvert.ToRaylib(t.Color);
-            var outline = new Color((byte)20, (byte)16, (byte)12, colour.A);
-            text.DrawOutlined(t.Text, screen - extent * 0.5f, size, colour, outline);
+            if (t.Outline)
+            {
+                text.DrawOutlined(t.Text, origin, size, colour, new Color((byte)24, (byte)18, (byte)12, colour.A));
+            }
+            else
+            {
+                text.Draw(t.Text, origin, size, colour);
+            }
         }
     }
+
+    /// <summary>Which point of the text's box sits on its position, as fractions of the box (y down).</summary>
+    public static Vector2 AnchorFraction(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => new Vector2(0f, 0f),
+        TextAnchor.UpperCenter => new Vector2(0.5f, 0f),
+        TextAnchor.UpperRight => new Vector2(1f, 0f),
+        TextAnchor.MiddleLeft => new Vector2(0f, 0.5f),
+        TextAnchor.MiddleRight => new Vector2(1f, 0.5f),
+        TextAnchor.LowerLeft => new Vector2(0f, 1f),
+        TextAnchor.LowerCenter => new Vector2(0.5f, 1f),
+        TextAnchor.LowerRight => new Vector2(1f, 1f),
+        _ => new Vector2(0.5f, 0.5f),
+    };
 
     public void Dispose()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistwave.Engine.Mathematics;
+using Fistwave.Engine.Rendering;
 
 namespace Fistwave.Desktop.Rendering;
 
@@ -9,8 +10,10 @@ public struct WorldTextDraw
     public Vector3 Position;
     public string Text;
 
-    /// <summary>Height of the letters in world units; the screen size follows the distance.</summary>
+    /// <summary>Height of one line in world units; the screen size follows the distance.</summary>
     public float WorldHeight;
 
     public Color Color;
+    public TextAnchor Anchor;
+    public bool Outline;
 }

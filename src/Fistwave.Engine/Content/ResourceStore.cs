@@ -1,3 +1,5 @@
+using Fistwave.Engine.Audio;
+
 namespace Fistwave.Engine.Content;
 
 /// <summary>
@@ -8,8 +10,7 @@ public sealed class ResourceStore
 {
     private static readonly string[] TextExtensions = [".txt", ".csv", ".json", ""];
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Func<Audio.AudioClip>> _clipBuilders = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Audio.AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
     /// <param name="shippedRoot">The shipped Resources/ folder (default: Resources/ beside the program).</param>
     /// <param name="overrideRoot">A folder whose files replace shipped ones of the same path.</param>
@@ -109,40 +110,23 @@ public sealed class ResourceStore
 
     public IEnumerable<string> TemplatePaths => _templates.Keys;
 
-    /// <summary>Registers a sound made on first load (sounds are synthesised from recipes, not read from files).</summary>
-    public void RegisterAudioClip(string path, Func<Audio.AudioClip> build)
+    /// <summary>Registers a built audio clip under its path ("AudioClips/PlayerDash"); the same clip again is a no-op, another clip on a taken path is a build error.</summary>
+    public void RegisterClip(string path, AudioClip clip)
     {
-        if (!_clipBuilders.TryAdd(path, build))
+        ArgumentNullException.ThrowIfNull(clip);
+        if (_clips.TryGetValue(path, out var existing))
         {
-            throw new InvalidOperationException($"Audio clip \"{path}\" is registered twice.");
+            if (!ReferenceEquals(existing, clip))
+            {
+                throw new InvalidOperationException($"Audio clip \"{path}\" is registered twice.");
+            }
+            return;
         }
-    }
-
-    /// <summary>The sound at <paramref name="path"/> (built once), or null when none is registered.</summary>
-    public Audio.AudioClip? TryLoadAudioClip(string path)
-    {
-        if (_clips.TryGetValue(path, out var clip))
-        {
-            return clip;
-        }
-        if (!_clipBuilders.TryGetValue(path, out var build))
-        {
-            return null;
-        }
-        clip = build();
         _clips[path] = clip;
-        return clip;
     }
 
-    /// <summary>Builds every registered sound now, in parallel (start-up warms them all at once).</summary>
-    public void PrebuildAudioClips()
-    {
-        var pending = _clipBuilders.Where(p => !_clips.ContainsKey(p.Key)).ToArray();
-        var built = new Audio.AudioClip[pending.Length];
-        Parallel.For(0, pending.Length, i => built[i] = pending[i].Value());
-        for (int i = 0; i < pending.Length; i++)
-        {
-            _clips[pending[i].Key] = built[i];
-        }
-    }
+    /// <summary>The audio clip registered under <paramref name="path"/>, if any.</summary>
+    public bool TryLoadClip(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip) => _clips.TryGetValue(path, out clip);
+
+    public IEnumerable<string> ClipPaths => _clips.Keys;
 }

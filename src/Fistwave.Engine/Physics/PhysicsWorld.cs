@@ -40,11 +40,18 @@ public sealed class PhysicsWorld
 
     public float GroundHeight { get; set; }
 
+    /// <summary>
+    /// Friction coefficient of the ground for bodies that use gravity: a body sliding on it slows by
+    /// this × |gravity| per second. It acts after the step's motion, so a velocity written every step
+    /// (a scripted dash) still carries the body its full distance.
+    /// </summary>
+    public float GroundFriction { get; set; } = 0.6f;
+
     /// <summary>Solid colliders closer than this count as touching, so a resting contact does not flicker.</summary>
     public float ContactOffset { get; set; } = 0.01f;
 
     /// <summary>A body moved farther than this by code between two steps is teleported, not swept.</summary>
-    public float TeleportDistance { get; set; } = 2f;
+    public float TeleportDistance { get; set; } = 4f;
 
     /// <summary>Rounds of body-against-body pushes per step.</summary>
     public int SolverIterations { get; set; } = 2;
@@ -145,6 +152,7 @@ public sealed class PhysicsWorld
             var p = b.Transform.Position;
             b.StepEnd = p;
             b.LastPosition = p;
+            ApplyGroundFriction(b, dt);
         }
         FindContacts();
         DispatchEvents();
@@ -358,7 +366,7 @@ public sealed class PhysicsWorld
         {
             return false;
         }
-        Array.Sort(_sweep, 0, count, SweepEntryComparer.Instance);
+        _sweep.AsSpan(0, count).Sort(SweepEntryComparer.ByMinX);
         bool any = false;
         for (int i = 0; i < count; i++)
         {
@@ -429,6 +437,36 @@ public sealed class PhysicsWorld
         }
     }
 
+    private void ApplyGroundFriction(Rigidbody b, float dt)
+    {
+        if (!GroundEnabled || GroundFriction <= 0f || !b.IsDynamic || !b.UseGravity)
+        {
+            return;
+        }
+        float bottom = float.PositiveInfinity;
+        foreach (var c in b.Colliders)
+        {
+            if (!c.IsTrigger)
+            {
+                bottom = MathF.Min(bottom, c.Shape.Min.Y);
+            }
+        }
+        if (bottom > GroundHeight + ContactOffset)
+        {
+            return;
+        }
+        var v = b.Velocity;
+        var flat = new Vector3(v.X, 0f, v.Z);
+        float speed = flat.Length();
+        if (speed < 1e-9f)
+        {
+            return;
+        }
+        float slow = GroundFriction * Gravity.Length() * dt;
+        var kept = speed <= slow ? Vector3.Zero : flat * ((speed - slow) / speed);
+        b.Velocity = new Vector3(kept.X, v.Y, kept.Z);
+    }
+
     private static void RemoveClosingVelocity(Rigidbody b, Vector3 normal)
     {
         var v = b.Velocity;
@@ -494,7 +532,7 @@ public sealed class PhysicsWorld
             }
             AddSweepEntry(ref count, c, min - pad, max + pad);
         }
-        Array.Sort(_sweep, 0, count, SweepEntryComparer.Instance);
+        _sweep.AsSpan(0, count).Sort(SweepEntryComparer.ByMinX);
         for (int i = 0; i < count; i++)
         {
             ref readonly var ei = ref _sweep[i];

@@ -191,8 +191,46 @@ internal static class ShapeMath
     /// </summary>
     public static bool Raycast(in WorldShape s, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
+        if (!RayMeetsBounds(s, origin, direction, maxDistance))
+        {
+            distance = 0f;
+            normal = Vector3.Zero;
+            return false;
+        }
         bool hit = s.IsBox ? RayBox(s, origin, direction, out distance, out normal) : RayRound(s, origin, direction, out distance, out normal);
         return hit && distance <= maxDistance;
+    }
+
+    /// <summary>Cheap slab test against the bounding box, so most colliders are passed over without the exact test.</summary>
+    private static bool RayMeetsBounds(in WorldShape s, Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        float tMin = 0f, tMax = maxDistance;
+        for (int k = 0; k < 3; k++)
+        {
+            float o = origin[k], d = direction[k], lo = s.Min[k], hi = s.Max[k];
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (o < lo || o > hi)
+                {
+                    return false;
+                }
+                continue;
+            }
+            float inv = 1f / d;
+            float t1 = (lo - o) * inv;
+            float t2 = (hi - o) * inv;
+            if (t1 > t2)
+            {
+                (t1, t2) = (t2, t1);
+            }
+            tMin = MathF.Max(tMin, t1);
+            tMax = MathF.Min(tMax, t2);
+            if (tMin > tMax)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static bool RayBox(in WorldShape s, Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)

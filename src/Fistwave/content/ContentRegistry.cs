@@ -1,4 +1,5 @@
 using Fistwave.App;
+using Fistwave.Content.Audio;
 using Fistwave.Content.Characters;
 using Fistwave.Content.Environments;
 using Fistwave.Content.Scenes;
@@ -15,5 +16,6 @@ public static class ContentRegistry
         resources.RegisterTemplate(MenuSceneTemplate.Path, MenuSceneTemplate.Build);
         resources.RegisterTemplate(TestForestTemplate.Path, TestForestTemplate.Build);
         resources.RegisterTemplate(TestDummyTemplate.Path, TestDummyTemplate.Build);
+        SoundLibrary.RegisterClips(resources);
     }
 }

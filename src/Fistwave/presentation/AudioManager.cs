@@ -19,12 +19,10 @@ public class AudioManager : Component
 
     public virtual void Init()
     {
-        World.Resources.PrebuildAudioClips();
         AudioClips = [];
         foreach (var id in GameConstants.ValueArray.AudioIds)
         {
-            var clip = World.Resources.TryLoadAudioClip(GameConstants.ResourcePath.AudioClipPath + id);
-            if (clip != null)
+            if (World.Resources.TryLoadClip(GameConstants.ResourcePath.AudioClipPath + id, out var clip))
             {
                 AudioClips[id] = clip;
             }

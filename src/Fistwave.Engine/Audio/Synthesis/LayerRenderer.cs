@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Fistwave.Engine.Audio.Synthesis;
 
 /// <summary>Renders one layer, sample by sample: oscillator, drive, filters, formants, envelope.</summary>
@@ -13,6 +15,7 @@ internal static class LayerRenderer
     /// Writes the layer into the start of <paramref name="output"/> and returns how many samples it
     /// wrote (cut at the end of the span).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Render(SoundLayer layer, float frequency, float gate, float velocity, int sampleRate, uint seed, Span<float> output)
     {
         int count = Math.Min(output.Length, SampleCount(layer, gate, sampleRate));
@@ -25,13 +28,17 @@ internal static class LayerRenderer
         float total = gate + MathF.Max(0f, layer.Envelope.Release);
         float nyquist = sr * 0.49f;
 
-        float f0 = MathF.Max(0f, frequency);
+        float f0 = MathF.Max(0f, frequency) * (layer.Detune != 0f ? MathF.Pow(2f, layer.Detune / 1200f) : 1f);
         bool sweep = layer.EndFrequency > 0f && layer.Frequency > 0f && f0 > 0f;
-        float f1 = sweep ? layer.EndFrequency * (f0 / layer.Frequency) : f0;
-        float logRatio = sweep ? MathF.Log(f1 / f0) : 0f;
+        float f1 = sweep ? f0 * (layer.EndFrequency / layer.Frequency) : f0;
         float sweepTime = layer.SweepTime > 0f ? layer.SweepTime : MathF.Max(total, 1e-4f);
+        // The sweep is exponential: the same factor every sample until it ends.
+        int sweepSamples = sweep ? Math.Max(1, (int)(sweepTime * sr)) : 0;
+        double sweepFactor = sweep ? Math.Exp(Math.Log(f1 / (double)f0) / sweepSamples) : 1.0;
+        double swept = f0;
         bool vibrato = layer.VibratoRate > 0f && layer.VibratoDepth != 0f;
         float vibratoOctaves = layer.VibratoDepth / 12f;
+        float vibratoRate = layer.VibratoRate;
 
         float pulse = Math.Clamp(layer.PulseWidth, 0.01f, 0.99f);
         float drive = layer.Drive > 0f ? 1f + layer.Drive : 0f;
@@ -65,14 +72,14 @@ internal static class LayerRenderer
         for (int n = 0; n < count; n++)
         {
             float t = n / sr;
-            float f = f0;
-            if (sweep)
+            float f = (float)swept;
+            if (n < sweepSamples)
             {
-                f = f0 * MathF.Exp(logRatio * MathF.Min(t / sweepTime, 1f));
+                swept *= sweepFactor;
             }
             if (vibrato)
             {
-                f *= MathF.Pow(2f, vibratoOctaves * MathF.Sin(2f * MathF.PI * layer.VibratoRate * t));
+                f *= float.Exp2(vibratoOctaves * MathF.Sin(2f * MathF.PI * vibratoRate * t));
             }
             float dt = f / sr;
             phase += dt;
@@ -117,7 +124,7 @@ internal static class LayerRenderer
             }
             if (lowPass)
             {
-                if (n % CutoffBlock == 0)
+                if (n % CutoffBlock == 0 && (n == 0 || lpLog != 0f))
                 {
                     float cutoff = lpStart * MathF.Exp(lpLog * MathF.Min(t / MathF.Max(total, 1e-4f), 1f));
                     lpCoef = OnePole(cutoff, sr);

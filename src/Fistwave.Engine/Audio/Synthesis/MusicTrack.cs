@@ -23,6 +23,9 @@ public sealed record MusicTrack
     /// <summary>Semitones added to every note.</summary>
     public int Transpose { get; init; }
 
+    /// <summary>Optional feedback delay over this track alone (it wraps around the loop).</summary>
+    public Echo? Echo { get; init; }
+
     /// <summary>Part of a note's held steps that sounds before its release (below 1 for detached notes).</summary>
     public float Gate { get; init; } = 0.85f;
 }

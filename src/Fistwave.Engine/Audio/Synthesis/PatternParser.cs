@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Fistwave.Engine.Audio.Synthesis;
 
 /// <summary>Turns a track's patterns and order into the notes of one loop; a malformed track is an authoring error.</summary>
@@ -57,55 +55,16 @@ internal static class PatternParser
                 var frequencies = new float[notes.Length];
                 for (int i = 0; i < notes.Length; i++)
                 {
-                    frequencies[i] = NoteFrequency(notes[i], track.Transpose)
-                        ?? throw Error(recipe, track, $"step {step + 1} holds \"{token}\", which is not a note, \".\", \"-\", \"x\" or \"X\"");
+                    if (!Notes.TryFrequency(notes[i], track.Transpose, out frequencies[i]))
+                    {
+                        throw Error(recipe, track, $"step {step + 1} holds \"{token}\", which is not a note, \".\", \"-\", \"x\" or \"X\"");
+                    }
                 }
                 events.Add(new NoteEvent(step, 1, frequencies, 1f));
             }
             open = events.Count - 1;
         }
         return events;
-    }
-
-    /// <summary>Frequency of a note name such as "A4" (440 Hz), "C#3" or "Bb1", shifted by <paramref name="transpose"/> semitones; null if it is not one.</summary>
-    public static float? NoteFrequency(string note, int transpose = 0)
-    {
-        if (note.Length < 2)
-        {
-            return null;
-        }
-        int semitone = char.ToUpperInvariant(note[0]) switch
-        {
-            'C' => 0,
-            'D' => 2,
-            'E' => 4,
-            'F' => 5,
-            'G' => 7,
-            'A' => 9,
-            'B' => 11,
-            _ => -1,
-        };
-        if (semitone < 0)
-        {
-            return null;
-        }
-        int at = 1;
-        if (note[at] == '#')
-        {
-            semitone++;
-            at++;
-        }
-        else if (note[at] == 'b')
-        {
-            semitone--;
-            at++;
-        }
-        if (!int.TryParse(note.AsSpan(at), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int octave) || octave is < -1 or > 9)
-        {
-            return null;
-        }
-        int midi = 12 * (octave + 1) + semitone + transpose;
-        return 440f * MathF.Pow(2f, (midi - 69) / 12f);
     }
 
     private static string[] Split(string text) => text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);

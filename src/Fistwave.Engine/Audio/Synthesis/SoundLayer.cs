@@ -18,6 +18,9 @@ public sealed record SoundLayer
     /// <summary>Pitch in Hz at the start; for noise, how often a new random value is drawn.</summary>
     public float Frequency { get; init; } = 440f;
 
+    /// <summary>Shift of the pitch in cents (100 a semitone, 1200 an octave): thickens a doubled layer or adds a sub-octave.</summary>
+    public float Detune { get; init; }
+
     /// <summary>Pitch the sweep ends at (exponentially, as the ear hears it); 0 keeps the pitch.</summary>
     public float EndFrequency { get; init; }
 

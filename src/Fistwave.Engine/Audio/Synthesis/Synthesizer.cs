@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Fistwave.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -19,9 +21,26 @@ public static class Synthesizer
     public static AudioClip[] BuildAll(IReadOnlyList<ClipRecipe> recipes)
     {
         var clips = new AudioClip[recipes.Count];
-        Parallel.For(0, recipes.Count, i => clips[i] = Build(recipes[i]));
+        // The longest builds start first, so no thread is left with a music loop at the end.
+        var order = new int[recipes.Count];
+        var cost = new float[recipes.Count];
+        for (int i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+            cost[i] = -EstimatedCost(recipes[i]);
+        }
+        Array.Sort(cost, order);
+        Parallel.ForEach(Partitioner.Create(order, loadBalance: true), i => clips[i] = Build(recipes[i]));
         return clips;
     }
+
+    /// <summary>Rough work of a recipe, in seconds of layer rendered.</summary>
+    private static float EstimatedCost(ClipRecipe recipe) => recipe switch
+    {
+        SoundRecipe sound => sound.Duration * (sound.Layers?.Count ?? 0),
+        MusicRecipe music => music.LoopSeconds * (music.Tracks?.Count ?? 0),
+        _ => 0f,
+    };
 
     public static AudioClip BuildSound(SoundRecipe recipe)
     {
@@ -76,9 +95,14 @@ public static class Synthesizer
         int sr = recipe.SampleRate;
         float stepSeconds = recipe.StepSeconds;
         int frames = (int)MathF.Round(recipe.LoopSeconds * sr);
-        var mix = new float[frames];
-        var scratch = Array.Empty<float>();
         uint seed = SeedOf(recipe);
+
+        // Notes that sound alike are rendered once: a kick is the same kick every beat, and each
+        // drum layer keeps one noise seed, as a drum machine plays one sample. The distinct
+        // renders are independent, so they run in parallel; mixing them in is cheap.
+        var tracks = new List<NoteEvent>[recipe.Tracks.Count];
+        var jobs = new List<(int Track, int Layer, float Frequency, float Gate)>();
+        var jobIndex = new Dictionary<(int Track, int Layer, float Frequency, float Gate), int>();
         for (int t = 0; t < recipe.Tracks.Count; t++)
         {
             var track = recipe.Tracks[t];
@@ -86,38 +110,68 @@ public static class Synthesizer
             {
                 throw new ArgumentException($"Music \"{recipe.Name}\", track \"{track.Name}\": the instrument has no layers.", nameof(recipe));
             }
-            var events = PatternParser.Parse(track, recipe);
-            for (int e = 0; e < events.Count; e++)
+            tracks[t] = PatternParser.Parse(track, recipe);
+            foreach (var note in tracks[t])
             {
-                var note = events[e];
-                int start = (int)Math.Round(note.Step * (double)stepSeconds * sr);
-                int voices = note.IsHit ? 1 : note.Frequencies.Length;
-                for (int v = 0; v < voices; v++)
+                ForEachVoice(track, note, stepSeconds, (l, frequency, gate) =>
                 {
-                    for (int l = 0; l < track.Instrument.Count; l++)
+                    if (jobIndex.TryAdd((t, l, frequency, gate), jobs.Count))
                     {
-                        var layer = track.Instrument[l];
-                        float frequency = note.IsHit ? layer.Frequency : note.Frequencies[v];
-                        float gate = note.IsHit ? layer.Length : note.HeldSteps * stepSeconds * track.Gate;
-                        // A note never rings longer than the loop, or it would overlap itself.
-                        int length = Math.Min(frames, LayerRenderer.SampleCount(layer, gate, sr));
-                        if (scratch.Length < length)
-                        {
-                            scratch = new float[Math.Max(length, scratch.Length * 2)];
-                        }
-                        int n = LayerRenderer.Render(layer, frequency, gate, note.Velocity * track.Volume, sr, Mix(seed, t, e * 8 + v, l), scratch.AsSpan(0, length));
-                        int at = (start + (int)MathF.Round(MathF.Max(0f, layer.Start) * sr)) % frames;
-                        for (int k = 0; k < n; k++)
-                        {
-                            // Tails past the end of the loop wrap to its start: the seam is inaudible.
-                            int i = at + k;
-                            if (i >= frames)
-                            {
-                                i -= frames;
-                            }
-                            mix[i] += scratch[k];
-                        }
+                        jobs.Add((t, l, frequency, gate));
                     }
+                });
+            }
+        }
+        var renders = new float[jobs.Count][];
+        Parallel.For(0, jobs.Count, j =>
+        {
+            var (t, l, frequency, gate) = jobs[j];
+            var layer = recipe.Tracks[t].Instrument[l];
+            // A note never rings longer than the loop, or it would overlap itself.
+            var render = new float[Math.Min(frames, LayerRenderer.SampleCount(layer, gate, sr))];
+            LayerRenderer.Render(layer, frequency, gate, 1f, sr, Mix(seed, t, l, 0), render);
+            renders[j] = render;
+        });
+
+        var mix = new float[frames];
+        float[]? lane = null;
+        for (int t = 0; t < recipe.Tracks.Count; t++)
+        {
+            var track = recipe.Tracks[t];
+            // A track with its own echo is mixed apart first; the others go straight into the mix.
+            var target = mix;
+            if (track.Echo != null)
+            {
+                lane ??= new float[frames];
+                Array.Clear(lane);
+                target = lane;
+            }
+            foreach (var note in tracks[t])
+            {
+                int start = (int)Math.Round(note.Step * (double)stepSeconds * sr);
+                float level = note.Velocity * track.Volume;
+                ForEachVoice(track, note, stepSeconds, (l, frequency, gate) =>
+                {
+                    var render = renders[jobIndex[(t, l, frequency, gate)]];
+                    int at = (start + (int)MathF.Round(MathF.Max(0f, track.Instrument[l].Start) * sr)) % frames;
+                    for (int k = 0; k < render.Length; k++)
+                    {
+                        // Tails past the end of the loop wrap to its start: the seam is inaudible.
+                        int i = at + k;
+                        if (i >= frames)
+                        {
+                            i -= frames;
+                        }
+                        target[i] += render[k] * level;
+                    }
+                });
+            }
+            if (track.Echo is { } trackEcho && lane != null)
+            {
+                MasterStage.ApplyEcho(lane, trackEcho, sr, circular: true);
+                for (int i = 0; i < frames; i++)
+                {
+                    mix[i] += lane[i];
                 }
             }
         }
@@ -127,6 +181,22 @@ public static class Synthesizer
         }
         MasterStage.Finish(mix, recipe);
         return new AudioClip(recipe.Name, mix, sr, channels: 1, loop: true);
+    }
+
+    /// <summary>Calls <paramref name="visit"/> with the layer, pitch and gate of every layer of every pitch a note plays.</summary>
+    private static void ForEachVoice(MusicTrack track, NoteEvent note, float stepSeconds, Action<int, float, float> visit)
+    {
+        int voices = note.IsHit ? 1 : note.Frequencies.Length;
+        for (int v = 0; v < voices; v++)
+        {
+            for (int l = 0; l < track.Instrument.Count; l++)
+            {
+                var layer = track.Instrument[l];
+                float frequency = note.IsHit ? layer.Frequency : note.Frequencies[v];
+                float gate = note.IsHit ? layer.Length : note.HeldSteps * stepSeconds * track.Gate;
+                visit(l, frequency, gate);
+            }
+        }
     }
 
     /// <summary>A seed that depends only on the text (string hash codes change from run to run).</summary>

@@ -2,7 +2,7 @@ using Fistwave.Engine.Content;
 using Fistwave.Engine.Services;
 using Raylib_cs;
 
-namespace Fistwave.Desktop.Text;
+namespace Fistwave.Desktop.Fonts;
 
 /// <summary>
 /// The game's font at two atlas sizes (small text stays crisp, big text stays smooth), loaded with

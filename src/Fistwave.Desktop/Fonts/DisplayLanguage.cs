@@ -1,4 +1,4 @@
-namespace Fistwave.Desktop.Text;
+namespace Fistwave.Desktop.Fonts;
 
 /// <summary>The display languages and the rule that picks one: the command line, else the system locale.</summary>
 public static class DisplayLanguage

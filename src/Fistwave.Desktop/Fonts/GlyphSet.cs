@@ -1,4 +1,4 @@
-namespace Fistwave.Desktop.Text;
+namespace Fistwave.Desktop.Fonts;
 
 /// <summary>
 /// The characters the game's texts use: printable ASCII (numbers, HUD punctuation, ids shown when a

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 
-namespace Fistwave.Desktop.Text;
+namespace Fistwave.Desktop.Fonts;
 
 /// <summary>
 /// Draws and measures strings with one font. Strings are encoded into a reused UTF-8 buffer, so
@@ -47,8 +47,8 @@ public sealed unsafe class TextPainter
         }
     }
 
-    /// <summary>Draws with a one-pixel dark outline so white text reads on any background.</summary>
-    public void DrawOutlined(ReadOnlySpan<char> text, Vector2 position, float size, Color color, Color outline)
+    /// <summary>Draws with a dark outline so white text reads on any background.</summary>
+    public void DrawOutlined(ReadOnlySpan<char> text, Vector2 position, float size, Color color, Color outline, float width = 0f)
     {
         if (text.IsEmpty || color.A == 0)
         {
@@ -58,7 +58,7 @@ public sealed unsafe class TextPainter
         {
             var font = Fonts.For(size);
             float spacing = size * SpacingPerPixel;
-            float o = MathF.Max(1f, size / 24f);
+            float o = width > 0f ? width : MathF.Max(1f, size / 24f);
             Raylib.DrawTextEx(font, (sbyte*)p, position + new Vector2(-o, 0f), size, spacing, outline);
             Raylib.DrawTextEx(font, (sbyte*)p, position + new Vector2(o, 0f), size, spacing, outline);
             Raylib.DrawTextEx(font, (sbyte*)p, position + new Vector2(0f, -o), size, spacing, outline);
