@@ -17,6 +17,13 @@ public class EnvironmentRuntime : Component
     /// <summary>Designer setting: size of the ground (x and z).</summary>
     public Vector2 TerrainSize;
 
+    /// <summary>Designer settings: the arena borders.</summary>
+    public Engine.Physics.BoxCollider? LeftCollider;
+
+    public Engine.Physics.BoxCollider? RightCollider;
+
+    public Engine.Physics.BoxCollider? BackCollider;
+
     public virtual void InitEnvironment(int index)
     {
         CurrentIndex = index;

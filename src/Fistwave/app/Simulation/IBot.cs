@@ -1,4 +1,4 @@
-using Fistwave.Engine.Timing;
+using Fistwave.Engine.Core;
 
 namespace Fistwave.App.Simulation;
 
@@ -10,6 +10,6 @@ public interface IBot
 {
     string Name { get; }
 
-    /// <summary>Called before every frame: queue input on the host's world (it must not step frames itself).</summary>
-    void BeforeFrame(HeadlessHost host);
+    /// <summary>Called before every frame: queue input on the world's input (a bot never steps frames itself).</summary>
+    void BeforeFrame(World world);
 }

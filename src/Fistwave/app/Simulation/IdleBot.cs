@@ -1,4 +1,4 @@
-using Fistwave.Engine.Timing;
+using Fistwave.Engine.Core;
 
 namespace Fistwave.App.Simulation;
 
@@ -7,5 +7,5 @@ public sealed class IdleBot : IBot
 {
     public string Name => "idle";
 
-    public void BeforeFrame(HeadlessHost host) => _ = host;
+    public void BeforeFrame(World world) => _ = world;
 }

@@ -29,7 +29,7 @@ public static class SimulationRunner
         double realLimit = sim.MaxGameSeconds * 2.0;
         while (result == null)
         {
-            bot.BeforeFrame(host);
+            bot.BeforeFrame(world);
             bool measureAllocation = recorder.FirstIntroSeen;
             long allocBefore = measureAllocation ? GC.GetAllocatedBytesForCurrentThread() : 0;
             long t0 = Stopwatch.GetTimestamp();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fistwave.Battle;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
+using Fistwave.Engine.Physics;
 using Fistwave.Engine.Rendering;
 using static Fistwave.Content.Common.Shapes;
 
@@ -43,10 +44,10 @@ public static class TestForestTemplate
             p.SortingOrder = -10;
         }
 
-        // Borders: low hedges that read as the arena's edge from the camera.
-        Part(t, "LeftCollider", PrimitiveShape.Box, Hex("#2f5d34"), new Vector3(-HalfWidth - 1, 0.75f, 0), new Vector3(2, 1.5f, 2 * HalfWidth + 4));
-        Part(t, "RightCollider", PrimitiveShape.Box, Hex("#2f5d34"), new Vector3(HalfWidth + 1, 0.75f, 0), new Vector3(2, 1.5f, 2 * HalfWidth + 4));
-        Part(t, "BackCollider", PrimitiveShape.Box, Hex("#2f5d34"), new Vector3(0, 0.75f, -HalfWidth - 1), new Vector3(2 * HalfWidth + 4, 1.5f, 2));
+        // Borders: low hedges that read as the arena's edge from the camera; walls taller than they look.
+        env.LeftCollider = Wall(t, "LeftCollider", new Vector3(-HalfWidth - 1, 0.75f, 0), new Vector3(2, 1.5f, 2 * HalfWidth + 4));
+        env.RightCollider = Wall(t, "RightCollider", new Vector3(HalfWidth + 1, 0.75f, 0), new Vector3(2, 1.5f, 2 * HalfWidth + 4));
+        env.BackCollider = Wall(t, "BackCollider", new Vector3(0, 0.75f, -HalfWidth - 1), new Vector3(2 * HalfWidth + 4, 1.5f, 2));
 
         // Obstacles the hero bumps into.
         var rocks = new (Vector3 at, float size)[] { (new(-9, 0, -8), 2.2f), (new(11, 0, 4), 2.8f), (new(-15, 0, 12), 1.8f), (new(17, 0, -16), 2.0f) };
@@ -54,13 +55,16 @@ public static class TestForestTemplate
         foreach (var (at, size) in rocks)
         {
             var rock = Part(t, "Rock" + n++, PrimitiveShape.Sphere, Hex("#7d7f86"), at + new Vector3(0, size * 0.35f, 0), new Vector3(size, size * 0.75f, size * 0.9f), MathUtil.Euler(0, n * 37, 0));
-            _ = rock;
+            Obstacle(rock.SceneObject).AddComponent<SphereCollider>().Radius = 0.5f;
         }
         var stumps = new Vector3[] { new(6, 0, -12), new(-4, 0, 9), new(-22, 0, -4) };
         n = 0;
         foreach (var at in stumps)
         {
-            Part(t, "Stump" + n++, PrimitiveShape.Cylinder, Hex("#6b4a2f"), at + new Vector3(0, 0.4f, 0), new Vector3(1.2f, 0.8f, 1.2f));
+            var stump = Part(t, "Stump" + n++, PrimitiveShape.Cylinder, Hex("#6b4a2f"), at + new Vector3(0, 0.4f, 0), new Vector3(1.2f, 0.8f, 1.2f));
+            var c = Obstacle(stump.SceneObject).AddComponent<CapsuleCollider>();
+            c.Radius = 0.5f;
+            c.Height = 1f;
         }
 
         // Trees beyond the borders and in the far field, where the fog swallows them.
@@ -82,9 +86,24 @@ public static class TestForestTemplate
         var lighting = root.AddComponent<BakedLighting>();
         lighting.fogInfo.fog = true;
         lighting.fogInfo.fogColor = Hex("#b9c9d6");
-        lighting.fogInfo.fogStartDistance = 28f;
-        lighting.fogInfo.fogEndDistance = 75f;
+        lighting.fogInfo.fogStartDistance = 34f;
+        lighting.fogInfo.fogEndDistance = 95f;
         env.BakedLighting = lighting;
+    }
+
+    private static BoxCollider Wall(Transform parent, string name, Vector3 at, Vector3 size)
+    {
+        var hedge = Part(parent, name, PrimitiveShape.Box, Hex("#2f5d34"), at, size);
+        var box = Obstacle(hedge.SceneObject).AddComponent<BoxCollider>();
+        box.Size = new Vector3(1, 4, 1);
+        box.Center = new Vector3(0, 1.5f, 0);
+        return box;
+    }
+
+    private static SceneObject Obstacle(SceneObject o)
+    {
+        o.Tag = Tags.Environment;
+        return o;
     }
 
     private static void AddTree(Transform parent, string name, Vector3 at, float scale, int seed)
