@@ -189,7 +189,7 @@ public sealed class Animator : Component
     }
 
     /// <summary>One animator update of <paramref name="deltaTime"/> scaled seconds; the animator phase calls it.</summary>
-    public void Step(float deltaTime)
+    internal void Step(float deltaTime)
     {
         if (!Bind())
         {

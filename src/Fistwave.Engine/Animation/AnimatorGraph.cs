@@ -12,7 +12,8 @@ public sealed class AnimatorGraph
     private readonly List<AnimatorLayer> _layers = [];
     private readonly Dictionary<string, int> _byName = [];
     private readonly Dictionary<int, int> _byHash = [];
-    private bool _compiled;
+    private readonly Lock _compileLock = new();
+    private volatile bool _compiled;
 
     public AnimatorGraph(string name)
     {
@@ -57,18 +58,25 @@ public sealed class AnimatorGraph
 
     public AnimatorParameter? FindParameter(string name) => _byName.TryGetValue(name, out int i) ? _parameters[i] : null;
 
-    /// <summary>Checks and links the graph; binding an animator does it the first time.</summary>
+    /// <summary>Checks and links the graph; binding an animator does it the first time (safe from worlds on several threads).</summary>
     public void Compile()
     {
         if (_compiled)
         {
             return;
         }
-        foreach (var layer in _layers)
+        lock (_compileLock)
         {
-            layer.Compile(this);
+            if (_compiled)
+            {
+                return;
+            }
+            foreach (var layer in _layers)
+            {
+                layer.Compile(this);
+            }
+            _compiled = true;
         }
-        _compiled = true;
     }
 
     internal int IndexOf(string name) => _byName.TryGetValue(name, out int i) ? i : -1;

@@ -12,6 +12,9 @@ namespace Fistwave.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
+    /// <summary>Frame times summed in floats fall a hair short; this much short of an end counts as the end.</summary>
+    private const float EndTolerance = 1e-5f;
+
     private readonly World _world;
     private readonly List<AudioVoice> _voices = [];
     private readonly Stack<AudioVoice> _freeVoices = new();
@@ -26,6 +29,9 @@ public sealed class AudioSystem
     internal AudioSystem(World world) => _world = world;
 
     internal World World => _world;
+
+    /// <summary>The world's log, for backends to report on the device.</summary>
+    public Services.Log Log => _world.Log;
 
     /// <summary>The backend voices are mirrored to; a <see cref="NullAudioBackend"/> until one is attached.</summary>
     public IAudioBackend Backend { get; private set; } = new NullAudioBackend();
@@ -277,13 +283,14 @@ public sealed class AudioSystem
             {
                 return false;
             }
-            if (voice.Time >= end)
+            if (voice.Time >= end - EndTolerance)
             {
-                voice.Time = start + (voice.Time - start) % span;
+                float into = (voice.Time - start) % span;
+                voice.Time = start + (span - into < EndTolerance ? 0f : into);
             }
             return true;
         }
-        return voice.Time < clip.Length;
+        return voice.Time < clip.Length - EndTolerance;
     }
 
     private void Refresh(AudioVoice voice)
@@ -340,7 +347,7 @@ public sealed class AudioSystem
         {
             var fade = _fades[i];
             fade.Elapsed += fade.Unscaled ? unscaledDelta : scaledDelta;
-            float t = Math.Clamp(fade.Elapsed / fade.Duration, 0f, 1f);
+            float t = fade.Elapsed >= fade.Duration - EndTolerance ? 1f : Math.Clamp(fade.Elapsed / fade.Duration, 0f, 1f);
             fade.Source.Volume = fade.From + (fade.To - fade.From) * t;
             if (t >= 1f)
             {

@@ -1,3 +1,5 @@
+using Fistwave.Engine.Audio;
+
 namespace Fistwave.Engine.Content;
 
 /// <summary>
@@ -8,6 +10,7 @@ public sealed class ResourceStore
 {
     private static readonly string[] TextExtensions = [".txt", ".csv", ".json", ""];
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
     /// <param name="shippedRoot">The shipped Resources/ folder (default: Resources/ beside the program).</param>
     /// <param name="overrideRoot">A folder whose files replace shipped ones of the same path.</param>
@@ -106,4 +109,24 @@ public sealed class ResourceStore
     public bool HasTemplate(string path) => _templates.ContainsKey(path);
 
     public IEnumerable<string> TemplatePaths => _templates.Keys;
+
+    /// <summary>Registers a built audio clip under its path ("AudioClips/PlayerDash"); the same clip again is a no-op, another clip on a taken path is a build error.</summary>
+    public void RegisterClip(string path, AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (_clips.TryGetValue(path, out var existing))
+        {
+            if (!ReferenceEquals(existing, clip))
+            {
+                throw new InvalidOperationException($"Audio clip \"{path}\" is registered twice.");
+            }
+            return;
+        }
+        _clips[path] = clip;
+    }
+
+    /// <summary>The audio clip registered under <paramref name="path"/>, if any.</summary>
+    public bool TryLoadClip(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip) => _clips.TryGetValue(path, out clip);
+
+    public IEnumerable<string> ClipPaths => _clips.Keys;
 }

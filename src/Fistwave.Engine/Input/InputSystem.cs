@@ -200,6 +200,12 @@ public sealed class InputSystem
         {
             return;
         }
+        if (key == Key.Tab)
+        {
+            bool shift = _keyDown[(int)Key.LeftShift] || _keyDown[(int)Key.RightShift];
+            _world.Ui.MoveFocus(shift ? -1 : 1);
+            return;
+        }
         Gestures.KeyDown(key);
     }
 
@@ -216,6 +222,11 @@ public sealed class InputSystem
         // A confirms while a button waits for it (a popup), and attacks otherwise.
         if (button == PadButton.A && _world.Ui.Confirm())
         {
+            return;
+        }
+        if (button is PadButton.LeftShoulder or PadButton.RightShoulder)
+        {
+            _world.Ui.MoveFocus(button == PadButton.RightShoulder ? 1 : -1);
             return;
         }
         Gestures.PadDown(button);

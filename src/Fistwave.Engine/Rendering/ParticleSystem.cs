@@ -41,7 +41,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Playing: emitting, or (when not looping) waiting for the last particles of its cycle to die. Stop ends it at once.</summary>
     public bool IsPlaying => _playing;
 
-    /// <summary>Still emitting or with particles alive (this system only).</summary>
+    /// <summary>Playing and still within its emission (this system only).</summary>
     public bool IsEmitting => _playing && _emitting;
 
     public int ParticleCount => _count;

@@ -83,6 +83,46 @@ public sealed class UiSystem
     }
 
     /// <summary>
+    /// Moves the focus <paramref name="step"/> places (1 next, -1 previous, wrapping) among the
+    /// interactable default buttons on screen, in drawing order, starting from the current confirm
+    /// target: Tab and the pad shoulders walk the choices of a popup this way. Returns the new focus.
+    /// </summary>
+    public Button? MoveFocus(int step)
+    {
+        Layout();
+        var current = ConfirmTarget;
+        int count = 0;
+        int at = -1;
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            var b = _buttons[i];
+            if (b.IsDefault && b.IsInteractable())
+            {
+                if (b == current)
+                {
+                    at = count;
+                }
+                count++;
+            }
+        }
+        if (count == 0)
+        {
+            return FocusedButton;
+        }
+        int target = at < 0 ? (step >= 0 ? 0 : count - 1) : (((at + step) % count) + count) % count;
+        for (int i = 0, k = 0; i < _buttons.Count; i++)
+        {
+            var b = _buttons[i];
+            if (b.IsDefault && b.IsInteractable() && k++ == target)
+            {
+                _focused = b;
+                break;
+            }
+        }
+        return _focused;
+    }
+
+    /// <summary>
     /// Lays out every root canvas for the current screen size and rebuilds the draw lists. The input
     /// phase runs it before it dispatches; the renderer runs it again just before drawing.
     /// </summary>

@@ -35,16 +35,22 @@ public class EquationManager : Component
     public static int CurrentLevelDifficulty => CurrentRunRecord?.LevelDifficulty ?? 0;
 
     /// <summary>Enemy health in the current run's wave.</summary>
-    public static int EnemyHp(int enemyBaseHp, float levelDifficulty) =>
-        EnemyHp(enemyBaseHp, levelDifficulty, CurrentWaveIndex, CurrentWaveCount);
+    public static int EnemyHp(int enemyBaseHp, float levelDifficulty)
+    {
+        var run = CurrentRunRecord;
+        return EnemyHp(enemyBaseHp, levelDifficulty, run?.CurrentWaveIndex ?? 0, run?.WaveDatas.Count ?? 0);
+    }
 
     /// <summary>(int)(pow(grow, L) × base × (i / n × wave mult + 1)), i / n a float division (0 with no waves).</summary>
     public static int EnemyHp(int enemyBaseHp, float levelDifficulty, int waveIndex, int waveCount) =>
         WaveScaled(ENEMY_HP_GROW_FACTOR, enemyBaseHp, levelDifficulty, waveIndex, waveCount);
 
     /// <summary>Enemy attack in the current run's wave.</summary>
-    public static int EnemyAttack(int enemyBaseAttack, float levelDifficulty) =>
-        EnemyAttack(enemyBaseAttack, levelDifficulty, CurrentWaveIndex, CurrentWaveCount);
+    public static int EnemyAttack(int enemyBaseAttack, float levelDifficulty)
+    {
+        var run = CurrentRunRecord;
+        return EnemyAttack(enemyBaseAttack, levelDifficulty, run?.CurrentWaveIndex ?? 0, run?.WaveDatas.Count ?? 0);
+    }
 
     public static int EnemyAttack(int enemyBaseAttack, float levelDifficulty, int waveIndex, int waveCount) =>
         WaveScaled(ENEMY_ATTACK_GROW_FACTOR, enemyBaseAttack, levelDifficulty, waveIndex, waveCount);
@@ -118,8 +124,11 @@ public class EquationManager : Component
         damageDealPerEnergyGenerate == 0 ? 0 : damage / damageDealPerEnergyGenerate;
 
     /// <summary>Damage per point of energy in the current run's wave.</summary>
-    public static int DamageDealPerEnergyGenerate() =>
-        DamageDealPerEnergyGenerate(CurrentLevelDifficulty, CurrentWaveIndex, CurrentWaveCount);
+    public static int DamageDealPerEnergyGenerate()
+    {
+        var run = CurrentRunRecord;
+        return DamageDealPerEnergyGenerate(run?.LevelDifficulty ?? 0, run?.CurrentWaveIndex ?? 0, run?.WaveDatas.Count ?? 0);
+    }
 
     /// <summary>(int)(pow(grow, L) × base × (wave mult × q + 1)) with q = i / n an integer division (0 with no waves).</summary>
     public static int DamageDealPerEnergyGenerate(float levelDifficulty, int waveIndex, int waveCount)

@@ -317,4 +317,29 @@ public class DispatchTests
         var p = canvas.CanvasToWorld(new Vector2(100, 50));
         Assert.True(Vector3.Distance(new Vector3(1, 1.5f, 0), p) < 1e-4f, p.ToString());
     }
+
+    [Fact]
+    public void Tab_and_pad_shoulders_walk_the_default_buttons_and_confirm_clicks_the_focus()
+    {
+        using var tw = new TestWorld();
+        var canvas = UiFixture.Canvas();
+        var choices = new (Button Button, UiFixture.Counter Clicks)[3];
+        for (int i = 0; i < 3; i++)
+        {
+            choices[i] = UiFixture.Button(canvas, new Vector2(400 + 500 * i, 600), $"choice{i}");
+            choices[i].Button.IsDefault = true;
+        }
+        choices[1].Button.Interactable = false; // skipped while it cannot be clicked
+        UiFixture.Button(canvas, new Vector2(100, 100), "not a choice");
+
+        tw.Host.PressKey(Key.Tab);   // from the top-most default (choice2) to the next, wrapping
+        Assert.Same(choices[0].Button, tw.World.Ui.FocusedButton);
+        tw.Host.PressKey(Key.Tab);
+        Assert.Same(choices[2].Button, tw.World.Ui.FocusedButton);
+        tw.Host.PressPad(PadButton.LeftShoulder);
+        Assert.Same(choices[0].Button, tw.World.Ui.FocusedButton);
+        tw.Host.PressKey(Key.Enter);
+
+        Assert.Equal([1, 0, 0], choices.Select(c => c.Clicks.Count));
+    }
 }

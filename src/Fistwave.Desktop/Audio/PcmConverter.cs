@@ -1,0 +1,34 @@
+namespace Fistwave.Desktop.Audio;
+
+/// <summary>Float samples to the 16-bit PCM the device takes.</summary>
+internal static class PcmConverter
+{
+    /// <summary>Converts with rounding; values beyond −1..1 are clamped rather than wrapped into a crackle.</summary>
+    public static void ToInt16(ReadOnlySpan<float> samples, Span<short> pcm)
+    {
+        if (pcm.Length < samples.Length)
+        {
+            throw new ArgumentException("The PCM buffer is shorter than the samples.", nameof(pcm));
+        }
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float s = samples[i];
+            if (!(s > -1f))
+            {
+                // Also catches NaN, which would otherwise become an arbitrary value.
+                pcm[i] = s > 0f ? short.MaxValue : float.IsNaN(s) ? (short)0 : (short)-short.MaxValue;
+            }
+            else
+            {
+                pcm[i] = s >= 1f ? short.MaxValue : (short)MathF.Round(s * short.MaxValue);
+            }
+        }
+    }
+
+    public static short[] ToInt16(ReadOnlySpan<float> samples)
+    {
+        var pcm = new short[samples.Length];
+        ToInt16(samples, pcm);
+        return pcm;
+    }
+}

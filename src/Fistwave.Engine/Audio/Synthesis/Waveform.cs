@@ -1,0 +1,13 @@
+namespace Fistwave.Engine.Audio.Synthesis;
+
+/// <summary>The oscillator of a sound layer.</summary>
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+
+    /// <summary>Random values drawn at the layer's frequency and held in between: low rates rumble, high rates hiss.</summary>
+    Noise,
+}
