@@ -25,6 +25,7 @@ public class CommandLineTests
     [InlineData("bench-render --frames 3", "--frames: 3 is out of range")]
     [InlineData("--resources /no/such/folder/anywhere", "does not exist")]
     [InlineData("tables download", "--config")]
+    [InlineData("tables download --config", "--config")]
     public void Bad_command_lines_exit_2_with_a_message_and_open_nothing(string commandLine, string expected)
     {
         var run = CliRun.Of(commandLine);
@@ -123,6 +124,15 @@ public class CommandLineTests
 
         Assert.Equal(ExitCodes.Usage, run.ExitCode);
         Assert.Contains("no display", run.Error);
+        Assert.Null(run.Runner.Called);
+    }
+
+    [Fact]
+    public void Tables_download_reaches_the_downloader_which_refuses_a_missing_config()
+    {
+        var run = CliRun.Of("tables download --config /no/such/tables.json --out /tmp");
+
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
         Assert.Null(run.Runner.Called);
     }
 
