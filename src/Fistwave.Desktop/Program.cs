@@ -1,11 +1,11 @@
+using Fistwave.Desktop.Cli;
+using Fistwave.Desktop.Hosting;
+
 namespace Fistwave.Desktop;
 
 /// <summary>The fistwave command.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("fistwave: the desktop window is not built yet.");
-        return args.Length == 0 ? 0 : 2;
-    }
+    public static int Main(string[] args) =>
+        FistwaveCli.Run(args, new CliContext(new RaylibDesktopRunner(), Console.Out, Console.Error));
 }

@@ -1,16 +1,234 @@
+using System.Numerics;
 using Fistwave.Engine.Core;
+using Fistwave.Engine.UI;
 
 namespace Fistwave.Engine.Input;
 
 /// <summary>
-/// Pointer, touch, key and pad events queued by the backend (or a bot, or a test); drained once per
-/// frame: the UI gets first pick, the gesture recognizer the rest.
+/// The one way input enters a world. The desktop backend, bots and tests call the same entry points
+/// (pointer down/move/up in screen pixels, keys, pad buttons, the stick, the screen size) at any time;
+/// events wait in a queue until the next frame's input phase (<see cref="ProcessFrame"/>, the first
+/// step of the frame), which drains it in order: each event goes to the UI first, and what the UI does
+/// not use goes to the <see cref="Gestures"/> recognizer. Events queued while the queue is drained wait
+/// for the following frame. Key and pad states for the frame (<see cref="WasPressedThisFrame(Key)"/>)
+/// are raw: they report every press, whether or not the UI used it.
 /// </summary>
 public sealed class InputSystem
 {
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadCount = Enum.GetValues<PadButton>().Length;
+
     private readonly World _world;
+    private readonly bool[] _keyDown = new bool[KeyCount];
+    private readonly bool[] _keyPressed = new bool[KeyCount];
+    private readonly bool[] _keyReleased = new bool[KeyCount];
+    private readonly bool[] _padDown = new bool[PadCount];
+    private readonly bool[] _padPressed = new bool[PadCount];
+    private readonly bool[] _padReleased = new bool[PadCount];
+    private List<InputEvent> _queue = [];
+    private List<InputEvent> _draining = [];
 
     internal InputSystem(World world) => _world = world;
 
-    internal void ProcessFrame() => _ = _world;
+    /// <summary>Turns unused pointer input, keys and pad into taps and swipes.</summary>
+    public GestureRecognizer Gestures { get; } = new();
+
+    /// <summary>The window's drawable size in pixels; 1920×1080 until the backend says otherwise.</summary>
+    public Vector2 ScreenSize { get; private set; } = new(1920f, 1080f);
+
+    /// <summary>Where the pointer was last seen, in screen pixels (updated in the input phase).</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The left stick as last reported, x right and y down.</summary>
+    public Vector2 Stick { get; private set; }
+
+    /// <summary>The device of the latest press or move (for prompts).</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+
+    /// <summary>Events waiting for the next input phase.</summary>
+    public int PendingCount => _queue.Count;
+
+    /// <summary>Sets the window size; takes effect at once (layout and gestures read it).</summary>
+    public void SetScreenSize(float width, float height)
+    {
+        if (width > 0f && height > 0f)
+        {
+            ScreenSize = new Vector2(width, height);
+        }
+    }
+
+    /// <summary>A pointer (mouse button or finger <paramref name="pointerId"/>) went down at a screen point.</summary>
+    public void PointerDown(int pointerId, Vector2 screenPosition) => Enqueue(new InputEvent(InputEventKind.PointerDown, pointerId, screenPosition, Key.None, PadButton.None));
+
+    public void PointerMove(int pointerId, Vector2 screenPosition) => Enqueue(new InputEvent(InputEventKind.PointerMove, pointerId, screenPosition, Key.None, PadButton.None));
+
+    public void PointerUp(int pointerId, Vector2 screenPosition) => Enqueue(new InputEvent(InputEventKind.PointerUp, pointerId, screenPosition, Key.None, PadButton.None));
+
+    /// <summary>The pointer's press is abandoned (focus lost): no click, no gesture.</summary>
+    public void PointerCancel(int pointerId) => Enqueue(new InputEvent(InputEventKind.PointerCancel, pointerId, default, Key.None, PadButton.None));
+
+    /// <summary>A key went down; a second down without an up (auto-repeat) is ignored.</summary>
+    public void KeyDown(Key key) => Enqueue(new InputEvent(InputEventKind.KeyDown, 0, default, key, PadButton.None));
+
+    public void KeyUp(Key key) => Enqueue(new InputEvent(InputEventKind.KeyUp, 0, default, key, PadButton.None));
+
+    public void PadButtonDown(PadButton button) => Enqueue(new InputEvent(InputEventKind.PadDown, 0, default, Key.None, button));
+
+    public void PadButtonUp(PadButton button) => Enqueue(new InputEvent(InputEventKind.PadUp, 0, default, Key.None, button));
+
+    /// <summary>The left stick's position, x right and y down (pushing up gives negative y), each axis in -1..1.</summary>
+    public void PadStick(Vector2 stick) => Enqueue(new InputEvent(InputEventKind.PadStick, 0, stick, Key.None, PadButton.None));
+
+    /// <summary>True when the key went down during this frame's input phase.</summary>
+    public bool WasPressedThisFrame(Key key) => _keyPressed[(int)key];
+
+    /// <summary>True when the key went up during this frame's input phase.</summary>
+    public bool WasReleasedThisFrame(Key key) => _keyReleased[(int)key];
+
+    /// <summary>True while the key is held, as of this frame's input phase.</summary>
+    public bool IsDown(Key key) => _keyDown[(int)key];
+
+    public bool WasPressedThisFrame(PadButton button) => _padPressed[(int)button];
+
+    public bool WasReleasedThisFrame(PadButton button) => _padReleased[(int)button];
+
+    public bool IsDown(PadButton button) => _padDown[(int)button];
+
+    private void Enqueue(in InputEvent e) => _queue.Add(e);
+
+    /// <summary>The input phase: drains the queue (UI first, then gestures) and refreshes button looks. Invoked first in every frame.</summary>
+    internal void ProcessFrame()
+    {
+        Array.Clear(_keyPressed);
+        Array.Clear(_keyReleased);
+        Array.Clear(_padPressed);
+        Array.Clear(_padReleased);
+
+        (_draining, _queue) = (_queue, _draining);
+        var ui = _world.Ui;
+        double now = _world.Clock.UnscaledTimeAsDouble;
+        float toReference = 1f / Canvas.ScaleFactorFor(ScreenSize);
+        for (int i = 0; i < _draining.Count; i++)
+        {
+            var e = _draining[i];
+            switch (e.Kind)
+            {
+                case InputEventKind.PointerDown:
+                    Seen(InputDevice.Pointer, e.Position);
+                    if (!ui.PointerDown(e.PointerId, e.Position))
+                    {
+                        Gestures.PointerDown(e.PointerId, e.Position * toReference, now);
+                    }
+                    break;
+                case InputEventKind.PointerMove:
+                    Seen(InputDevice.Pointer, e.Position);
+                    if (!ui.PointerMove(e.PointerId, e.Position))
+                    {
+                        Gestures.PointerMove(e.PointerId, e.Position * toReference);
+                    }
+                    break;
+                case InputEventKind.PointerUp:
+                    Seen(InputDevice.Pointer, e.Position);
+                    if (!ui.PointerUp(e.PointerId, e.Position))
+                    {
+                        Gestures.PointerUp(e.PointerId, e.Position * toReference, now);
+                    }
+                    if (e.PointerId != 0)
+                    {
+                        ui.ClearHover();
+                    }
+                    break;
+                case InputEventKind.PointerCancel:
+                    if (!ui.PointerCancel(e.PointerId))
+                    {
+                        Gestures.PointerCancel(e.PointerId);
+                    }
+                    break;
+                case InputEventKind.KeyDown:
+                    OnKeyDown(e.Key);
+                    break;
+                case InputEventKind.KeyUp:
+                    if (_keyDown[(int)e.Key])
+                    {
+                        _keyDown[(int)e.Key] = false;
+                        _keyReleased[(int)e.Key] = true;
+                    }
+                    break;
+                case InputEventKind.PadDown:
+                    OnPadDown(e.Pad);
+                    break;
+                case InputEventKind.PadUp:
+                    if (_padDown[(int)e.Pad])
+                    {
+                        _padDown[(int)e.Pad] = false;
+                        _padReleased[(int)e.Pad] = true;
+                    }
+                    break;
+                case InputEventKind.PadStick:
+                    Stick = e.Position;
+                    if (e.Position.LengthSquared() > 0.04f)
+                    {
+                        LastDevice = InputDevice.Gamepad;
+                    }
+                    Gestures.Stick(e.Position);
+                    break;
+            }
+        }
+        _draining.Clear();
+        ui.UpdateVisuals();
+    }
+
+    private void Seen(InputDevice device, Vector2 position)
+    {
+        LastDevice = device;
+        PointerPosition = position;
+    }
+
+    private void OnKeyDown(Key key)
+    {
+        int k = (int)key;
+        if (key == Key.None || _keyDown[k])
+        {
+            return;
+        }
+        _keyDown[k] = true;
+        _keyPressed[k] = true;
+        LastDevice = InputDevice.Keyboard;
+        // Alt+Enter belongs to the fullscreen toggle, not to the focused button.
+        bool alt = _keyDown[(int)Key.LeftAlt] || _keyDown[(int)Key.RightAlt];
+        if (key == Key.Enter && !alt && _world.Ui.Confirm())
+        {
+            return;
+        }
+        if (key == Key.Tab)
+        {
+            bool shift = _keyDown[(int)Key.LeftShift] || _keyDown[(int)Key.RightShift];
+            _world.Ui.MoveFocus(shift ? -1 : 1);
+            return;
+        }
+        Gestures.KeyDown(key);
+    }
+
+    private void OnPadDown(PadButton button)
+    {
+        int b = (int)button;
+        if (button == PadButton.None || _padDown[b])
+        {
+            return;
+        }
+        _padDown[b] = true;
+        _padPressed[b] = true;
+        LastDevice = InputDevice.Gamepad;
+        // A confirms while a button waits for it (a popup), and attacks otherwise.
+        if (button == PadButton.A && _world.Ui.Confirm())
+        {
+            return;
+        }
+        if (button is PadButton.LeftShoulder or PadButton.RightShoulder)
+        {
+            _world.Ui.MoveFocus(button == PadButton.RightShoulder ? 1 : -1);
+            return;
+        }
+        Gestures.PadDown(button);
+    }
 }

@@ -1,0 +1,42 @@
+using Fistwave.Desktop.Hosting;
+
+namespace Fistwave.Desktop.Cli;
+
+/// <summary>What every command file needs: the shared options, the runner, the environment and the console.</summary>
+public sealed class CliContext
+{
+    public CliContext(IDesktopRunner runner, TextWriter output, TextWriter error, Func<string, string?>? environment = null)
+    {
+        Runner = runner;
+        Output = output;
+        Error = error;
+        Environment = environment ?? System.Environment.GetEnvironmentVariable;
+    }
+
+    public IDesktopRunner Runner { get; }
+
+    public TextWriter Output { get; }
+
+    public TextWriter Error { get; }
+
+    /// <summary>Reads an environment variable (tests pass their own).</summary>
+    public Func<string, string?> Environment { get; }
+
+    public CommonOptions Common { get; } = new();
+
+    public WindowOptions Window { get; } = new();
+
+    /// <summary>
+    /// Window commands call this first: opening a window with no display kills the process outright,
+    /// so say why and stop with the usage code instead.
+    /// </summary>
+    public bool RequireDisplay(string commandName)
+    {
+        if (DisplayCheck.HasDisplay(Environment))
+        {
+            return true;
+        }
+        Error.WriteLine($"fistwave {commandName}: no display: set DISPLAY (X11) or WAYLAND_DISPLAY, or run under a virtual display such as 'xvfb-run'.");
+        return false;
+    }
+}

@@ -1,0 +1,27 @@
+using System.CommandLine;
+
+namespace Fistwave.Desktop.Cli;
+
+/// <summary>`fistwave play` (also what a bare `fistwave` does): open the window and play.</summary>
+public static class PlayCommand
+{
+    public const string Name = "play";
+
+    public static Command Create(CliContext context)
+    {
+        var command = new Command(Name, "Open the game window and play (the default command)");
+        context.Window.AddTo(command);
+        command.SetAction(result => Run(context, result));
+        return command;
+    }
+
+    /// <summary>The action shared by `play` and the bare root command.</summary>
+    public static int Run(CliContext context, ParseResult result)
+    {
+        if (!context.RequireDisplay(Name))
+        {
+            return ExitCodes.Usage;
+        }
+        return context.Runner.Play(context.Common.Read(result), context.Window.Read(result));
+    }
+}

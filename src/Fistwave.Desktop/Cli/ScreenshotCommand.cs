@@ -1,0 +1,53 @@
+using System.CommandLine;
+using Fistwave.Desktop.Hosting;
+
+namespace Fistwave.Desktop.Cli;
+
+/// <summary>`fistwave screenshot --out FILE.png`: play a few seconds in the window, save it as a PNG, quit.</summary>
+public static class ScreenshotCommand
+{
+    public const string Name = "screenshot";
+
+    public static Command Create(CliContext context)
+    {
+        var output = new Option<FileInfo>("--out")
+        {
+            Description = "PNG file to write",
+            HelpName = "FILE.png",
+            Required = true,
+        };
+        output.Validators.Add(static r =>
+        {
+            var file = r.GetValueOrDefault<FileInfo>();
+            if (file != null && !file.Name.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                r.AddError($"--out: '{file.Name}' must end in .png.");
+            }
+        });
+        var seconds = new Option<float>("--seconds")
+        {
+            Description = "Game seconds to play before the picture is taken",
+            HelpName = "S",
+            CustomParser = NumberParsers.Float("--seconds", 0f, 600f),
+            DefaultValueFactory = static _ => ScreenshotRequest.DefaultSeconds,
+        };
+        var bot = new Option<string?>("--bot")
+        {
+            Description = "Name of a bot that plays during the run (default: nobody touches the controls)",
+            HelpName = "NAME",
+        };
+
+        var command = new Command(Name, "Play for a few seconds, save the window as a PNG and quit") { output, seconds, bot };
+        context.Window.AddTo(command);
+        command.SetAction(result =>
+        {
+            if (!context.RequireDisplay(Name))
+            {
+                return ExitCodes.Usage;
+            }
+            var request = new ScreenshotRequest(result.GetValue(output)!.FullName, result.GetValue(seconds), result.GetValue(bot));
+            return context.Runner.Screenshot(context.Common.Read(result), context.Window.Read(result), request);
+        });
+        return command;
+    }
+}

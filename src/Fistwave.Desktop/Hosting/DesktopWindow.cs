@@ -1,0 +1,112 @@
+using Fistwave.App;
+using Raylib_cs;
+
+namespace Fistwave.Desktop.Hosting;
+
+/// <summary>
+/// The Raylib window: resizable, 4× MSAA, vsync unless timing frames, a minimum size, borderless
+/// fullscreen on F11 / Alt+Enter, and Esc left to the game. Only one can exist per process.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    private WindowPlacement _windowed;
+    private bool _wasFocused = true;
+
+    private DesktopWindow(WindowPlacement placement) => _windowed = placement;
+
+    public bool IsFullscreen { get; private set; }
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>The placement to remember: the windowed size and position, and whether it is fullscreen now.</summary>
+    public WindowPlacement Placement => _windowed with { Fullscreen = IsFullscreen };
+
+    /// <summary>Opens the window; the caller has checked that a display exists.</summary>
+    public static DesktopWindow Open(WindowPlacement placement, bool vsync, bool resizable = true)
+    {
+        var flags = ConfigFlags.Msaa4xHint;
+        if (resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+        if (vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(placement.Width, placement.Height, GameInfo.Title);
+        Raylib.SetWindowMinSize(WindowRequest.MinWidth, WindowRequest.MinHeight);
+        // Esc belongs to the game (pause), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!vsync)
+        {
+            Raylib.SetTargetFPS(0);
+        }
+        var window = new DesktopWindow(placement with { Fullscreen = false });
+        if (placement.X is { } x && placement.Y is { } y && OnSomeMonitor(x, y))
+        {
+            Raylib.SetWindowPosition(x, y);
+        }
+        if (placement.Fullscreen)
+        {
+            window.ToggleFullscreen();
+        }
+        return window;
+    }
+
+    private static bool OnSomeMonitor(int x, int y)
+    {
+        int count = Raylib.GetMonitorCount();
+        for (int i = 0; i < count; i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            if (x >= p.X - 64 && y >= p.Y - 64 && x < p.X + Raylib.GetMonitorWidth(i) - 64 && y < p.Y + Raylib.GetMonitorHeight(i) - 64)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            Remember();
+        }
+        Raylib.ToggleBorderlessWindowed();
+        IsFullscreen = !IsFullscreen;
+    }
+
+    /// <summary>Once a frame: keeps the windowed placement current; true when focus was just lost or the window minimised.</summary>
+    public bool Track()
+    {
+        if (!IsFullscreen)
+        {
+            Remember();
+        }
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        bool lost = _wasFocused && !focused;
+        _wasFocused = focused;
+        return lost;
+    }
+
+    private void Remember()
+    {
+        var pos = Raylib.GetWindowPosition();
+        _windowed = new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false, (int)pos.X, (int)pos.Y);
+    }
+
+    public void Dispose()
+    {
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace Fistwave.Desktop.Hosting;
+
+/// <summary>What every run is started with, whatever it shows: folders, seed, language and start-up switches.</summary>
+public sealed record LaunchSettings
+{
+    /// <summary>Folder for preferences, saves and logs; null picks the default under the user's data home.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Folder whose text resources replace the shipped ones.</summary>
+    public string? ResourcesDir { get; init; }
+
+    /// <summary>Seed of the run's random source; null lets the run choose.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>"English", "Chinese" (traditional) or "ChineseSimplified"; null follows the system locale.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Delete every stored preference at start-up.</summary>
+    public bool ResetPrefs { get; init; }
+
+    /// <summary>Delete the saved run at start-up.</summary>
+    public bool ClearSave { get; init; }
+}

@@ -1,0 +1,32 @@
+namespace Fistwave.Engine.Animation;
+
+/// <summary>
+/// A call a clip makes at a normalised time: the handler registered under <see cref="FunctionName"/>
+/// on the animator runs, and reads whichever argument it expects. Arguments are fixed when the clip
+/// is authored, so firing allocates nothing.
+/// </summary>
+public sealed class AnimationEvent
+{
+    public AnimationEvent(float time, string functionName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(functionName);
+        Time = time;
+        FunctionName = functionName;
+    }
+
+    /// <summary>Normalised time within one pass of the clip, 0..1.</summary>
+    public float Time { get; }
+
+    public string FunctionName { get; }
+
+    public string? StringParameter { get; init; }
+
+    public int IntParameter { get; init; }
+
+    public float FloatParameter { get; init; }
+
+    /// <summary>Any other value, for example a direction or a <see cref="HumanBone"/>.</summary>
+    public object? ObjectParameter { get; init; }
+
+    public override string ToString() => $"{FunctionName}@{Time:0.###}";
+}

@@ -1,0 +1,14 @@
+namespace Fistwave.Engine.Animation;
+
+/// <summary>The test a transition condition makes on its parameter.</summary>
+public enum AnimatorConditionMode
+{
+    /// <summary>The trigger is set, or the bool is true.</summary>
+    If,
+    /// <summary>The bool is false.</summary>
+    IfNot,
+    Greater,
+    Less,
+    Equals,
+    NotEquals,
+}

@@ -1,0 +1,96 @@
+namespace Fistwave.Engine.Animation;
+
+/// <summary>
+/// A way out of a state (or out of any state) into <see cref="To"/>, taken when all its conditions
+/// hold and, with an exit time, once the state has played that far. Taking it consumes every trigger
+/// it tests. Built fluently: <c>layer.AddTransition("Idle", "Punch").When("NormalAttack")</c>.
+/// </summary>
+public sealed class AnimatorTransition
+{
+    private readonly List<AnimatorCondition> _conditions = [];
+
+    internal AnimatorTransition(string? from, string to)
+    {
+        From = from;
+        To = to;
+    }
+
+    /// <summary>The source state's name; null for an any-state transition.</summary>
+    public string? From { get; }
+
+    public string To { get; }
+
+    public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
+
+    public bool HasExitTime { get; set; }
+
+    /// <summary>
+    /// Normalised time the state must reach first. Below 1 on a looping state it is tested once per
+    /// loop, as the state passes that point; otherwise once the time is at or past it.
+    /// </summary>
+    public float ExitTime { get; set; } = 1f;
+
+    /// <summary>Seconds of cross-fade (pose only; the old state's events and hooks stop when the fade starts). 0 cuts.</summary>
+    public float Duration { get; set; }
+
+    /// <summary>Normalised time the target state starts at.</summary>
+    public float Offset { get; set; }
+
+    /// <summary>For any-state transitions: may fire while already in <see cref="To"/> (restarting it).</summary>
+    public bool CanTransitionToSelf { get; set; }
+
+    internal int TargetIndex { get; set; } = -1;
+
+    internal AnimatorCondition[] CompiledConditions { get; private set; } = [];
+
+    /// <summary>The trigger is set, or the bool is true.</summary>
+    public AnimatorTransition When(string parameter) => Add(parameter, AnimatorConditionMode.If, 0f);
+
+    /// <summary>The bool is false.</summary>
+    public AnimatorTransition WhenNot(string parameter) => Add(parameter, AnimatorConditionMode.IfNot, 0f);
+
+    public AnimatorTransition WhenGreater(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.Greater, threshold);
+
+    public AnimatorTransition WhenLess(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.Less, threshold);
+
+    public AnimatorTransition WhenEquals(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.Equals, threshold);
+
+    public AnimatorTransition WhenNotEquals(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.NotEquals, threshold);
+
+    public AnimatorTransition Add(string parameter, AnimatorConditionMode mode, float threshold)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(parameter);
+        _conditions.Add(new AnimatorCondition(parameter, mode, threshold));
+        return this;
+    }
+
+    /// <summary>Waits for normalised time <paramref name="exitTime"/> before it may fire.</summary>
+    public AnimatorTransition AfterExitTime(float exitTime = 1f)
+    {
+        HasExitTime = true;
+        ExitTime = exitTime;
+        return this;
+    }
+
+    public AnimatorTransition WithDuration(float seconds)
+    {
+        Duration = seconds;
+        return this;
+    }
+
+    public AnimatorTransition WithOffset(float normalisedTime)
+    {
+        Offset = normalisedTime;
+        return this;
+    }
+
+    public AnimatorTransition AllowTransitionToSelf(bool allow = true)
+    {
+        CanTransitionToSelf = allow;
+        return this;
+    }
+
+    internal void Freeze() => CompiledConditions = [.. _conditions];
+
+    public override string ToString() => $"{From ?? "Any State"} -> {To}";
+}

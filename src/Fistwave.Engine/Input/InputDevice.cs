@@ -1,0 +1,9 @@
+namespace Fistwave.Engine.Input;
+
+/// <summary>The kind of device that sent the latest input, for on-screen prompts.</summary>
+public enum InputDevice
+{
+    Pointer,
+    Keyboard,
+    Gamepad,
+}

@@ -1,0 +1,13 @@
+namespace Fistwave.Engine.Input;
+
+/// <summary>
+/// The four screen directions of a swipe. Up is toward the top of the screen, Down toward the bottom.
+/// The numbers match the game's own direction values (Up 1, Down 2, Left 3, Right 4).
+/// </summary>
+public enum SwipeDirection
+{
+    Up = 1,
+    Down = 2,
+    Left = 3,
+    Right = 4,
+}

@@ -1,0 +1,8 @@
+namespace Fistwave.Engine.Physics;
+
+internal enum ContactEventKind
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,14 @@
+namespace Fistwave.Engine.Rendering;
+
+/// <summary>A value picked uniformly between <see cref="Min"/> and <see cref="Max"/> (a constant when they are equal).</summary>
+public readonly record struct FloatRange(float Min, float Max)
+{
+    public static FloatRange Constant(float value) => new(value, value);
+
+    public static implicit operator FloatRange(float value) => new(value, value);
+
+    public bool IsConstant => Min == Max;
+
+    /// <summary>The value at <paramref name="t"/> in 0..1 between the ends.</summary>
+    public float Lerp(float t) => Min + (Max - Min) * t;
+}

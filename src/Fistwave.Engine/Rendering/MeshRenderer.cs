@@ -1,0 +1,40 @@
+using System.Numerics;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Mathematics;
+
+namespace Fistwave.Engine.Rendering;
+
+/// <summary>
+/// A lit primitive drawn at its object's transform. Pure data: the desktop renderer draws it, headless
+/// hosts ignore it. Joins <see cref="RenderRegistry.Meshes"/> on enable and leaves on disable or destroy.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    public PrimitiveShape Primitive { get; set; } = PrimitiveShape.Box;
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>False hides the mesh without leaving the registry (cheaper than toggling the component).</summary>
+    public bool Visible { get; set; } = true;
+
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Drawn without lighting or fog, for glows and effects.</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>Placement of the primitive inside its object, so one object can carry a shaped part.</summary>
+    public Vector3 LocalOffset { get; set; }
+
+    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>Primitive-to-world matrix (System.Numerics row-vector convention), read when drawing.</summary>
+    public Matrix4x4 WorldMatrix =>
+        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalOffset) *
+        Transform.LocalToWorld;
+
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Meshes.Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Meshes.Remove(this);
+}

@@ -1,0 +1,15 @@
+namespace Fistwave.Engine.Rendering;
+
+/// <summary>Which point of a text block sits on its transform.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}

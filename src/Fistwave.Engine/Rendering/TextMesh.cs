@@ -1,0 +1,43 @@
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Mathematics;
+
+namespace Fistwave.Engine.Rendering;
+
+/// <summary>
+/// Text placed in the world (damage numbers). The renderer turns it to face the camera and sizes it
+/// by <see cref="CharacterSize"/> × <see cref="FontSize"/> × the transform's scale. Joins
+/// <see cref="RenderRegistry.Texts"/> on enable and leaves on disable or destroy.
+/// </summary>
+public sealed class TextMesh : Component
+{
+    /// <summary>World units per font point at scale 1: a 100-point text with the default is one unit tall.</summary>
+    public const float DefaultCharacterSize = 0.01f;
+
+    public string Text { get; set; } = "";
+
+    public Color Color { get; set; } = Color.White;
+
+    public float CharacterSize { get; set; } = 1f;
+
+    /// <summary>Font size in points.</summary>
+    public int FontSize { get; set; } = 100;
+
+    public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>Named sorting layer (for example "NumberPopup"); layers other than "Default" draw over the world.</summary>
+    public string SortingLayerName { get; set; } = "Default";
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>Draws a dark outline behind the glyphs so numbers read over bright effects.</summary>
+    public bool Outline { get; set; } = true;
+
+    public bool Visible { get; set; } = true;
+
+    /// <summary>Height of one line in world units, before the transform's scale.</summary>
+    public float LineHeight => CharacterSize * FontSize * DefaultCharacterSize;
+
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Texts.Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Texts.Remove(this);
+}

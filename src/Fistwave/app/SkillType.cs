@@ -1,0 +1,7 @@
+namespace Fistwave.App;
+
+/// <summary>Kinds of enemy skill.</summary>
+public enum SkillType
+{
+    Attack = 0,
+}

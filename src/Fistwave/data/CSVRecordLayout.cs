@@ -1,0 +1,36 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Fistwave.Data;
+
+/// <summary>The column properties of a record type in declaration order, found once per type.</summary>
+internal sealed class CSVRecordLayout
+{
+    private static readonly ConcurrentDictionary<Type, CSVRecordLayout> Layouts = new();
+
+    private CSVRecordLayout(Type type)
+    {
+        var columns = new List<(int Order, PropertyInfo Property)>();
+        foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var mark = p.GetCustomAttribute<CSVColumnAttribute>();
+            if (mark == null)
+            {
+                continue;
+            }
+            if (p.SetMethod == null || !p.SetMethod.IsPublic || !CSVCell.IsSupported(p.PropertyType))
+            {
+                throw new NotSupportedException(
+                    $"Column {type.Name}.{p.Name} must have a public setter and be a string, int, float or enumeration.");
+            }
+            columns.Add((mark.Order, p));
+        }
+        columns.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        Columns = columns.ConvertAll(static c => c.Property).ToArray();
+    }
+
+    /// <summary>The column properties, in the order the reader fills them.</summary>
+    public PropertyInfo[] Columns { get; }
+
+    public static CSVRecordLayout Of(Type type) => Layouts.GetOrAdd(type, static t => new CSVRecordLayout(t));
+}

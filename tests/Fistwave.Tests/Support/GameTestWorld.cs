@@ -1,0 +1,66 @@
+using Fistwave.Data;
+using Fistwave.Engine.Content;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Services;
+using Fistwave.Engine.Timing;
+
+namespace Fistwave.Tests.Support;
+
+/// <summary>
+/// A fresh world made current for one test, with the game's shipped resources (or a folder of the test's
+/// own), stepped by a headless host; every log line is kept in <see cref="Lines"/>.
+/// </summary>
+public sealed class GameTestWorld : IDisposable
+{
+    private readonly World.WorldScope _scope;
+
+    /// <param name="resourcesRoot">A Resources folder to use instead of the shipped one.</param>
+    public GameTestWorld(int seed = 1, string? resourcesRoot = null)
+    {
+        Log = new Log(console: false);
+        Log.Written += (level, message) =>
+        {
+            lock (Lines)
+            {
+                Lines.Add((level, message));
+            }
+        };
+        World = new World(new WorldOptions
+        {
+            Seed = seed,
+            Log = Log,
+            Resources = new ResourceStore(resourcesRoot ?? ShippedResources, null),
+        });
+        Host = new HeadlessHost(World);
+        _scope = World.Enter();
+    }
+
+    /// <summary>The Resources folder the game ships, as copied beside the tests.</summary>
+    public static string ShippedResources => Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public Log Log { get; }
+
+    public List<(LogLevel Level, string Message)> Lines { get; } = [];
+
+    public IEnumerable<string> Errors => Lines.Where(static l => l.Level == LogLevel.Error).Select(static l => l.Message);
+
+    public IEnumerable<string> Infos => Lines.Where(static l => l.Level == LogLevel.Info).Select(static l => l.Message);
+
+    /// <summary>Adds the database manager to the scene and loads the tables (throws for a broken table).</summary>
+    public DatabaseManager LoadDatabase()
+    {
+        var database = new SceneObject(World, "DatabaseManager").AddComponent<DatabaseManager>();
+        database.InitDatabaseManager();
+        return database;
+    }
+
+    public void Dispose()
+    {
+        _scope.Dispose();
+        Log.Dispose();
+    }
+}
