@@ -9,15 +9,24 @@ namespace Fistwave.Desktop.Cli;
 /// </summary>
 public static class FistwaveCli
 {
-    public static RootCommand Build(CliContext context)
+    /// <summary>The name the usage lines show, whatever the launcher file is called.</summary>
+    public const string CommandName = "fistwave";
+
+    public static Command Build(CliContext context)
     {
-        var root = new RootCommand("Fistwave: a 3D arena brawler. Without a command, plays the game.");
+        // A plain command rather than RootCommand, which would take its name from the executable file.
+        var root = new Command(CommandName, "Fistwave: a 3D arena brawler. Without a command, plays the game.")
+        {
+            new HelpOption(),
+            new VersionOption(),
+        };
         context.Common.AddTo(root);
         context.Window.AddTo(root);
         root.SetAction(result => PlayCommand.Run(context, result));
 
         root.Subcommands.Add(PlayCommand.Create(context));
         root.Subcommands.Add(ScreenshotCommand.Create(context));
+        root.Subcommands.Add(SimulateCommand.Create(context));
         root.Subcommands.Add(TablesCommand.Create(context));
         root.Subcommands.Add(BenchRenderCommand.Create(context));
         return root;

@@ -1,12 +1,12 @@
 using System.CommandLine;
+using Fistwave.Data;
+using Fistwave.Engine.Services;
 
 namespace Fistwave.Desktop.Cli;
 
 /// <summary>
 /// `fistwave tables download --config FILE [--endpoint URL] [--out DIR]`: refresh the shipped tables
-/// from their published spreadsheet.
-/// STUB: the download itself (Fistwave.Data.TablesDownloadCommand.Run(configPath, endpoint, outDir, log))
-/// is not on this branch yet; when it lands, replace the body of <see cref="Run"/> with that call.
+/// from their published spreadsheet (the download itself is the data layer's).
 /// </summary>
 public static class TablesCommand
 {
@@ -37,10 +37,8 @@ public static class TablesCommand
 
     private static int Run(CliContext context, string configPath, string? endpoint, string? outDir)
     {
-        _ = configPath;
-        _ = endpoint;
-        _ = outDir;
-        context.Error.WriteLine("fistwave tables download: not available in this build yet.");
-        return ExitCodes.Failure;
+        _ = context;
+        using var log = new Log(console: true);
+        return TablesDownloadCommand.Run(configPath, endpoint, outDir, log);
     }
 }

@@ -75,12 +75,9 @@ public static class TextWrap
         }
         char prev = text[i - 1];
         char next = text[i];
-        if (next == ' ')
+        if (next == ' ' || prev == ' ')
         {
-            return false;
-        }
-        if (prev == ' ')
-        {
+            // Spaces at the break are dropped from both lines.
             return true;
         }
         if (IsClosing(next) || IsOpening(prev))

@@ -29,6 +29,9 @@ public sealed class DesktopHost
         _loop = new EngineLoop(session.World) { Render = DrawFrame };
     }
 
+    /// <summary>Called after every step of the world (the audio backend feeds its streams here).</summary>
+    public Action? AfterStep { get; set; }
+
     /// <summary>Plays until the window is closed; answers the exit code.</summary>
     public int RunInteractive()
     {
@@ -97,6 +100,7 @@ public sealed class DesktopHost
         }
         _session.BeforeFrame(dt);
         _loop.Step(dt);
+        AfterStep?.Invoke();
         if (_session.FatalError is { } error)
         {
             Console.Error.WriteLine($"fistwave: {error}");

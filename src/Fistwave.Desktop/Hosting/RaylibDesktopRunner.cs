@@ -1,3 +1,4 @@
+using Fistwave.Desktop.Audio;
 using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
 using Fistwave.Desktop.Fonts;
@@ -8,8 +9,14 @@ namespace Fistwave.Desktop.Hosting;
 public sealed class RaylibDesktopRunner : IDesktopRunner
 {
     public int Play(LaunchSettings launch, WindowRequest window) =>
-        Run(launch, window, bot: null, vsync: true, (host, _) => host.RunInteractive(), Environment.TickCount);
+        Run(launch, window, bot: null, vsync: true, (host, session) =>
+        {
+            using var audio = new RaylibAudioBackend(session.World.Audio);
+            host.AfterStep = audio.Update;
+            return host.RunInteractive();
+        }, Environment.TickCount);
 
+    /// <summary>Screenshots run silent: they are for looking, often on machines without sound.</summary>
     public int Screenshot(LaunchSettings launch, WindowRequest window, ScreenshotRequest screenshot) =>
         Run(launch, window, screenshot.Bot, vsync: false, (host, _) => host.RunScreenshot(screenshot.OutPath, screenshot.Seconds), 1);
 

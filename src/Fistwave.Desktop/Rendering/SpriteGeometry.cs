@@ -147,7 +147,7 @@ public static class SpriteGeometry
         }
     }
 
-    /// <summary>A straight edge of a cone, from the apex to the rim, <paramref name="width"/> wide and inside the cone.</summary>
+    /// <summary>A straight edge of a cone, from the apex to the rim, up to <paramref name="width"/> wide and inside the cone.</summary>
     private static void Spoke(List<FlatVertex> tris, Vector2 c, Vector2 radii, float degrees, float width, Color color)
     {
         var tip = c + Direction(degrees) * radii;
@@ -157,17 +157,15 @@ public static class SpriteGeometry
             return;
         }
         var side = Vector2.Normalize(new Vector2(along.Y, -along.X)) * (degrees < 0f ? -width : width);
-        // Lean the strip into the cone so the edge does not spill past the marker.
+        // Lean the strip into the cone, and end it on the arc, so the edge never spills past the marker.
         var a = c;
         var b = tip;
-        var e = tip - side;
-        var g = c - side;
+        var inward = tip - side - c;
+        var e = c + inward * (along.Length() / MathF.Max(inward.Length(), 1e-6f));
+        // A wedge that narrows to the apex, where the two edges meet anyway.
         tris.Add(new FlatVertex(a, color));
         tris.Add(new FlatVertex(b, color));
         tris.Add(new FlatVertex(e, color));
-        tris.Add(new FlatVertex(a, color));
-        tris.Add(new FlatVertex(e, color));
-        tris.Add(new FlatVertex(g, color));
     }
 
     private static void Quad(List<FlatVertex> tris, Vector2 min, Vector2 max, Color color)

@@ -1,0 +1,24 @@
+using Fistwave.Desktop.Cli;
+using Fistwave.Desktop.Tests.Support;
+
+namespace Fistwave.Desktop.Tests.Cli;
+
+/// <summary>The real executable with no display: a clear message and exit 2, not the native crash of opening a window.</summary>
+public class NoDisplayProcessTests
+{
+    [Theory]
+    [InlineData("play")]
+    [InlineData("screenshot --out /tmp/fistwave-never.png")]
+    public void Exits_2_with_a_message(string commandLine)
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var data = Directory.CreateTempSubdirectory("fw-nodisplay-").FullName;
+
+        var result = ChildProcess.Run([.. commandLine.Split(' '), "--data-dir", data], env, TimeSpan.FromSeconds(30));
+
+        Assert.False(result.TimedOut);
+        Assert.Equal(ExitCodes.Usage, result.ExitCode);
+        Assert.Contains("no display", result.Error);
+        Assert.False(File.Exists("/tmp/fistwave-never.png"));
+    }
+}

@@ -1,0 +1,113 @@
+using System.Diagnostics;
+
+namespace Fistwave.Desktop.Tests.Support;
+
+/// <summary>
+/// A display for the real-window test: the one the environment has, or an Xvfb server started on a
+/// free display number and stopped on dispose; null when neither can be had.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process? _server;
+
+    private VirtualDisplay(string name, Process? server)
+    {
+        Name = name;
+        _server = server;
+    }
+
+    /// <summary>The value for DISPLAY.</summary>
+    public string Name { get; }
+
+    public bool Started => _server != null;
+
+    public static VirtualDisplay? Acquire(out string why)
+    {
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrWhiteSpace(existing))
+        {
+            why = $"using DISPLAY={existing}";
+            return new VirtualDisplay(existing, null);
+        }
+        var xvfb = FindOnPath("Xvfb");
+        if (xvfb == null)
+        {
+            why = "no DISPLAY and no Xvfb on PATH";
+            return null;
+        }
+        for (int n = 90; n < 200; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                continue;
+            }
+            var info = new ProcessStartInfo(xvfb)
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+            {
+                info.ArgumentList.Add(a);
+            }
+            var server = Process.Start(info)!;
+            server.OutputDataReceived += static (_, _) => { };
+            server.ErrorDataReceived += static (_, _) => { };
+            server.BeginOutputReadLine();
+            server.BeginErrorReadLine();
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < deadline && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                Thread.Sleep(50);
+            }
+            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                why = $"started Xvfb on :{n}";
+                return new VirtualDisplay($":{n}", server);
+            }
+            // Another run took the number first: try the next one.
+            Stop(server);
+        }
+        why = "Xvfb would not start on any display number from 90 to 199";
+        return null;
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+
+    private static void Stop(Process server)
+    {
+        try
+        {
+            if (!server.HasExited)
+            {
+                server.Kill();
+                server.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+        server.Dispose();
+    }
+
+    public void Dispose()
+    {
+        if (_server != null)
+        {
+            Stop(_server);
+        }
+    }
+}
