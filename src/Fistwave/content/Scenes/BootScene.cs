@@ -26,7 +26,7 @@ public static class BootScene
         var boot = app.AddComponent<ApplicationManager>();
         boot.ResetPlayerPrefs = options.ResetPlayerPrefs;
         boot.ClearGameData = options.ClearGameData;
-        var test = app.AddComponent<TestGameplay>();
+        var test = new SceneObject("TestGameplay").AddComponent<TestGameplay>();
         test.TestGameplayId = TestGameplayId.UseLevelId;
         test.LevelId = LevelId.Test_Forest_Level;
 
