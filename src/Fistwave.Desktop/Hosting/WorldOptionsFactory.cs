@@ -7,7 +7,7 @@ namespace Fistwave.Desktop.Hosting;
 /// <summary>Turns the command line's folders and seed into the options a world is built with.</summary>
 public static class WorldOptionsFactory
 {
-    public static WorldOptions Create(LaunchSettings launch, int defaultSeed, bool console = true)
+    public static WorldOptions Create(LaunchSettings launch, int defaultSeed, bool console = true, string? analyticsPath = null)
     {
         var folder = DataFolder.Resolve(launch.DataDir);
         folder.Ensure();
@@ -18,6 +18,10 @@ public static class WorldOptionsFactory
             Log = log,
             DataFolder = folder,
             Resources = new ResourceStore(null, launch.ResourcesDir),
+            SystemLanguage = launch.Language,
+            AnalyticsPath = analyticsPath ?? System.IO.Path.Combine(folder.AnalyticsDirectory, "events.json"),
+            // The key is configuration, never part of the build, and never logged.
+            AnalyticsKey = Environment.GetEnvironmentVariable("FISTWAVE_ANALYTICS_KEY"),
         };
     }
 }

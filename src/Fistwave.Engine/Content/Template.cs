@@ -14,12 +14,18 @@ public sealed class Template
     private readonly Action<SceneObject> _build;
     private readonly ConditionalWeakTable<World, SceneObject> _prototypes = [];
 
+    private static int nextId;
+
     public Template(string path, Action<SceneObject> build)
     {
+        Id = Interlocked.Increment(ref nextId);
         Path = path;
         Name = path.Contains('/') ? path[(path.LastIndexOf('/') + 1)..] : path;
         _build = build;
     }
+
+    /// <summary>Identity number of the template, unique for the life of the process.</summary>
+    public int Id { get; }
 
     /// <summary>The resource path, e.g. "Prefabs/Enemies/DummyRange".</summary>
     public string Path { get; }

@@ -1,9 +1,11 @@
+using Fistwave.Engine.Analytics;
 using Fistwave.Engine.Animation;
 using Fistwave.Engine.Audio;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Input;
 using Fistwave.Engine.Physics;
 using Fistwave.Engine.Rendering;
+using Fistwave.Engine.Saving;
 using Fistwave.Engine.Services;
 using Fistwave.Engine.Tasks;
 using Fistwave.Engine.Timing;
@@ -44,6 +46,8 @@ public sealed class World
         Resources = options.Resources ?? new ResourceStore(null, null);
         DataFolder = options.DataFolder;
         Preferences = options.Preferences ?? new Preferences(DataFolder?.PreferencesPath, Log);
+        Saves = new SaveStore(DataFolder?.SavesDirectory, Log);
+        Analytics = new AnalyticsService(options.AnalyticsPath, Log);
     }
 
     /// <summary>The world of the calling thread; throws when none was entered.</summary>
@@ -66,6 +70,12 @@ public sealed class World
     public GameRandom Random { get; }
     public Log Log { get; }
     public Preferences Preferences { get; }
+
+    /// <summary>The save-game store: object graphs under string identifiers.</summary>
+    public SaveStore Saves { get; }
+
+    /// <summary>The analytics service events are sent to.</summary>
+    public AnalyticsService Analytics { get; }
     public ResourceStore Resources { get; }
     public DataFolder? DataFolder { get; }
 

@@ -17,4 +17,13 @@ public sealed class WorldOptions
     public DataFolder? DataFolder { get; init; }
 
     public Preferences? Preferences { get; init; }
+
+    /// <summary>File the analytics events are written to; null keeps them in memory.</summary>
+    public string? AnalyticsPath { get; init; }
+
+    /// <summary>The analytics application key, from configuration; never logged.</summary>
+    public string? AnalyticsKey { get; init; }
+
+    /// <summary>The player's system language by name; null reads it from the environment's locale.</summary>
+    public string? SystemLanguage { get; init; }
 }

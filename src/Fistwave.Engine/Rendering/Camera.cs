@@ -24,6 +24,15 @@ public sealed class Camera : Component
 
     public Color ClearColor { get; set; } = Color.FromHex("#b9c9d6");
 
+    /// <summary>
+    /// Where the view is taken from when set, such as a shake pivot under the camera; otherwise the
+    /// camera's own transform. Moving the camera moves the view; shaking the pivot shakes only the view.
+    /// </summary>
+    public Transform? ViewTransform { get; set; }
+
+    /// <summary>The transform the view is rendered from.</summary>
+    public Transform EyeTransform => ViewTransform.IsLive() ? ViewTransform : Transform;
+
     /// <summary>The main camera of the current world (see <see cref="RenderRegistry.MainCamera"/>), or null.</summary>
     public static Camera? Main => World.CurrentOrNull is { } world ? RenderRegistry.Of(world).MainCamera : null;
 
@@ -37,8 +46,9 @@ public sealed class Camera : Component
     /// </summary>
     public Vector3 WorldToScreenPoint(Vector3 worldPoint, Vector2 screenSize)
     {
-        var inverse = Quaternion.Inverse(Transform.Rotation);
-        var view = Vector3.Transform(worldPoint - Transform.Position, inverse);
+        var eye = EyeTransform;
+        var inverse = Quaternion.Inverse(eye.Rotation);
+        var view = Vector3.Transform(worldPoint - eye.Position, inverse);
         float tanHalf = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
         float aspect = screenSize.Y <= 0f ? 1f : screenSize.X / screenSize.Y;
         float depth = MathF.Abs(view.Z) < 1e-6f ? 1e-6f : view.Z;
@@ -55,8 +65,9 @@ public sealed class Camera : Component
         float ndcX = screenSize.X <= 0f ? 0f : screenPoint.X / screenSize.X * 2f - 1f;
         float ndcY = screenSize.Y <= 0f ? 0f : screenPoint.Y / screenSize.Y * 2f - 1f;
         var local = new Vector3(ndcX * tanHalf * aspect, ndcY * tanHalf, 1f);
-        var direction = Vector3.Normalize(Vector3.Transform(local, Transform.Rotation));
-        return new CameraRay(Transform.Position, direction);
+        var eye = EyeTransform;
+        var direction = Vector3.Normalize(Vector3.Transform(local, eye.Rotation));
+        return new CameraRay(eye.Position, direction);
     }
 
     /// <summary>Makes this the world's main camera whatever its tag.</summary>

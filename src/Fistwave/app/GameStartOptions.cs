@@ -1,0 +1,14 @@
+namespace Fistwave.App;
+
+/// <summary>Designer switches of the boot scene and of the gameplay scene that a launch may set.</summary>
+public sealed record GameStartOptions
+{
+    /// <summary>Delete every stored preference at start-up.</summary>
+    public bool ResetPlayerPrefs { get; init; }
+
+    /// <summary>Delete the saved run at start-up.</summary>
+    public bool ClearGameData { get; init; }
+
+    /// <summary>The gameplay scene's tutorial setting for this run.</summary>
+    public bool IsTutorial { get; init; } = true;
+}

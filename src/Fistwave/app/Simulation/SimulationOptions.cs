@@ -1,0 +1,21 @@
+namespace Fistwave.App.Simulation;
+
+/// <summary>How a headless run is played and when it ends.</summary>
+public sealed record SimulationOptions
+{
+    public int Seed { get; init; } = 1;
+
+    public string Bot { get; init; } = "idle";
+
+    /// <summary>The gameplay scene's tutorial setting for this run.</summary>
+    public bool Tutorial { get; init; } = true;
+
+    /// <summary>The run ends after this much game time (scaled seconds since start-up).</summary>
+    public float MaxGameSeconds { get; init; } = 1800f;
+
+    /// <summary>End once the intro of this wave index has begun and the run is saved; null plays on.</summary>
+    public int? StopAtWave { get; init; }
+
+    /// <summary>Seconds per frame.</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
+}

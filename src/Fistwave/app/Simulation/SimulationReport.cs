@@ -1,0 +1,73 @@
+using System.Text.Json.Serialization;
+
+namespace Fistwave.App.Simulation;
+
+/// <summary>What a headless run reports, as one JSON object; later fields may be added.</summary>
+public sealed class SimulationReport
+{
+    [JsonPropertyName("seed")]
+    public int Seed { get; set; }
+
+    [JsonPropertyName("bot")]
+    public string Bot { get; set; } = "";
+
+    /// <summary>"Win", "Lose", "Stopped" or "Timeout".</summary>
+    [JsonPropertyName("result")]
+    public string Result { get; set; } = "";
+
+    [JsonPropertyName("gameSeconds")]
+    public double GameSeconds { get; set; }
+
+    [JsonPropertyName("realSeconds")]
+    public double RealSeconds { get; set; }
+
+    [JsonPropertyName("frames")]
+    public int Frames { get; set; }
+
+    /// <summary>Wave intros begun, a resumed wave included.</summary>
+    [JsonPropertyName("wavesReached")]
+    public int WavesReached { get; set; }
+
+    [JsonPropertyName("wavesCleared")]
+    public int WavesCleared { get; set; }
+
+    [JsonPropertyName("stateChanges")]
+    public List<StateChange> StateChanges { get; set; } = [];
+
+    /// <summary>Error-log lines written during the run.</summary>
+    [JsonPropertyName("errors")]
+    public int Errors { get; set; }
+
+    [JsonPropertyName("frame")]
+    public FrameCost Frame { get; set; } = new();
+
+    /// <summary>One change of the battle state.</summary>
+    public sealed class StateChange
+    {
+        [JsonPropertyName("state")]
+        public string State { get; set; } = "";
+
+        [JsonPropertyName("wave")]
+        public int Wave { get; set; }
+
+        /// <summary>Scaled game seconds since start-up.</summary>
+        [JsonPropertyName("gameTime")]
+        public double GameTime { get; set; }
+    }
+
+    /// <summary>Update cost of one frame, in microseconds, and managed allocation per frame once the first wave has begun.</summary>
+    public sealed class FrameCost
+    {
+        [JsonPropertyName("meanUs")]
+        public double MeanUs { get; set; }
+
+        [JsonPropertyName("p99Us")]
+        public double P99Us { get; set; }
+
+        [JsonPropertyName("maxUs")]
+        public double MaxUs { get; set; }
+
+        [JsonPropertyName("allocatedBytesPerFrame")]
+        public double AllocatedBytesPerFrame { get; set; }
+    }
+}

@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using Fistwave.Battle;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Timing;
+
+namespace Fistwave.App.Simulation;
+
+/// <summary>
+/// Runs the real game from its boot scene on a headless host at a fixed step, as fast as the machine
+/// allows, with a bot for a player, and reports what happened.
+/// </summary>
+public static class SimulationRunner
+{
+    public static SimulationOutcome Run(WorldOptions worldOptions, GameStartOptions start, SimulationOptions sim)
+    {
+        var bot = Bots.Create(sim.Bot) ?? throw new ArgumentException($"Unknown bot \"{sim.Bot}\"; known: {string.Join(", ", Bots.Names)}", nameof(sim));
+        var world = FistwaveGame.Create(worldOptions, start with { IsTutorial = sim.Tutorial });
+        var host = new HeadlessHost(world, sim.FrameTime);
+        using var scope = world.Enter();
+        var recorder = new Recorder(world, sim);
+        int errorsBefore = world.Log.ErrorCount;
+        var wall = Stopwatch.StartNew();
+        var costs = new List<double>(capacity: 4096);
+        long allocated = 0;
+        int measuredFrames = 0;
+        string? result = null;
+
+        // A run whose game time stands still (a lesson waiting for a tap that no bot gives) still ends.
+        double realLimit = sim.MaxGameSeconds * 2.0;
+        while (result == null)
+        {
+            bot.BeforeFrame(world);
+            bool measureAllocation = recorder.FirstIntroSeen;
+            long allocBefore = measureAllocation ? GC.GetAllocatedBytesForCurrentThread() : 0;
+            long t0 = Stopwatch.GetTimestamp();
+            host.StepFrame();
+            long t1 = Stopwatch.GetTimestamp();
+            if (measureAllocation)
+            {
+                allocated += GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+                measuredFrames++;
+            }
+            costs.Add((t1 - t0) * 1_000_000.0 / Stopwatch.Frequency);
+
+            var boot = world.Singleton<ApplicationManager>();
+            if (boot?.StartupError != null)
+            {
+                return new SimulationOutcome(null, boot.StartupError);
+            }
+            recorder.AfterFrame();
+            result = recorder.Ended
+                ?? (world.Clock.TimeAsDouble >= sim.MaxGameSeconds || world.Clock.UnscaledTimeAsDouble >= realLimit ? "Timeout" : null);
+        }
+        wall.Stop();
+
+        var report = recorder.Report;
+        report.Seed = sim.Seed;
+        report.Bot = bot.Name;
+        report.Result = result;
+        report.GameSeconds = Math.Round(world.Clock.TimeAsDouble, 4);
+        report.RealSeconds = Math.Round(wall.Elapsed.TotalSeconds, 4);
+        report.Frames = world.Clock.FrameCount;
+        report.Errors = world.Log.ErrorCount - errorsBefore;
+        report.Frame = Summarise(costs, measuredFrames == 0 ? 0 : (double)allocated / measuredFrames);
+        return new SimulationOutcome(report, null);
+    }
+
+    private static SimulationReport.FrameCost Summarise(List<double> costs, double allocatedPerFrame)
+    {
+        if (costs.Count == 0)
+        {
+            return new SimulationReport.FrameCost();
+        }
+        var sorted = costs.ToArray();
+        Array.Sort(sorted);
+        double sum = 0;
+        foreach (var c in sorted)
+        {
+            sum += c;
+        }
+        int p99 = Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1);
+        return new SimulationReport.FrameCost
+        {
+            MeanUs = Math.Round(sum / sorted.Length, 2),
+            P99Us = Math.Round(sorted[Math.Max(0, p99)], 2),
+            MaxUs = Math.Round(sorted[^1], 2),
+            AllocatedBytesPerFrame = Math.Round(allocatedPerFrame, 1),
+        };
+    }
+
+    /// <summary>Follows the battle across scene reloads and notes every state change.</summary>
+    private sealed class Recorder(World world, SimulationOptions sim)
+    {
+        private GameplayManager? _watched;
+        private int _lastWaveIndex = -1;
+
+        public SimulationReport Report { get; } = new();
+
+        public string? Ended { get; private set; }
+
+        public bool FirstIntroSeen { get; private set; }
+
+        public void AfterFrame()
+        {
+            var gameplay = world.Singleton<GameplayManager>();
+            if (gameplay != null && gameplay != _watched)
+            {
+                _watched = gameplay;
+                _lastWaveIndex = -1;
+                gameplay.StateChanged += OnStateChanged;
+            }
+            if (gameplay != null && gameplay.CurrentGameplayState != GameplayState.None)
+            {
+                int index = gameplay.CurrentWaveIndex;
+                if (_lastWaveIndex >= 0 && index > _lastWaveIndex)
+                {
+                    Report.WavesCleared += index - _lastWaveIndex;
+                }
+                _lastWaveIndex = index;
+            }
+        }
+
+        private void OnStateChanged(GameplayState state)
+        {
+            var gameplay = _watched!;
+            Report.StateChanges.Add(new SimulationReport.StateChange
+            {
+                State = state.ToString(),
+                Wave = gameplay.CurrentWaveIndex,
+                GameTime = Math.Round(world.Clock.TimeAsDouble, 4),
+            });
+            switch (state)
+            {
+                case GameplayState.WaveIntro:
+                    Report.WavesReached++;
+                    FirstIntroSeen = true;
+                    if (_lastWaveIndex < 0)
+                    {
+                        _lastWaveIndex = gameplay.CurrentWaveIndex;
+                    }
+                    // The entry actions, the save included, have run by now: stopping here is closing the window.
+                    if (sim.StopAtWave is int k && gameplay.CurrentWaveIndex == k)
+                    {
+                        Ended ??= "Stopped";
+                    }
+                    break;
+                case GameplayState.WinGame:
+                    Ended ??= "Win";
+                    break;
+                case GameplayState.LoseGame:
+                    Ended ??= "Lose";
+                    break;
+            }
+        }
+    }
+}

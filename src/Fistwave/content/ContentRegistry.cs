@@ -1,0 +1,21 @@
+using Fistwave.App;
+using Fistwave.Content.Audio;
+using Fistwave.Content.Characters;
+using Fistwave.Content.Environments;
+using Fistwave.Content.Scenes;
+using Fistwave.Engine.Content;
+
+namespace Fistwave.Content;
+
+/// <summary>Registers every template of the game under its resource path.</summary>
+public static class ContentRegistry
+{
+    public static void RegisterAll(ResourceStore resources, GameStartOptions options)
+    {
+        resources.RegisterTemplate(GameplaySceneTemplate.Path, GameplaySceneTemplate.Builder(options));
+        resources.RegisterTemplate(MenuSceneTemplate.Path, MenuSceneTemplate.Build);
+        resources.RegisterTemplate(TestForestTemplate.Path, TestForestTemplate.Build);
+        resources.RegisterTemplate(TestDummyTemplate.Path, TestDummyTemplate.Build);
+        SoundLibrary.RegisterClips(resources);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Fistwave.Battle;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Mathematics;
+using Fistwave.Engine.Physics;
+using Fistwave.Engine.Rendering;
+using static Fistwave.Content.Common.Shapes;
+
+namespace Fistwave.Content.Environments;
+
+/// <summary>
+/// The forest arena: a grass ground wider than the battle radius with dirt patches, borders on the
+/// left, right and back, a few rocks and stumps to bump into, trees and fog at the edges.
+/// </summary>
+public static class TestForestTemplate
+{
+    public const string Path = "Prefabs/Environments/Test_Forest";
+
+    /// <summary>Half the width of the fenced area; the battle radius is 30.</summary>
+    public const float HalfWidth = 32f;
+
+    public static void Build(SceneObject root)
+    {
+        var env = root.AddComponent<EnvironmentRuntime>();
+        var t = root.Transform;
+
+        var ground = Part(t, "Terrain", PrimitiveShape.Box, Hex("#5e8f44"), new Vector3(0, -0.5f, 0), new Vector3(110, 1, 110));
+        ground.CastShadows = false;
+        env.Terrain = ground.SceneObject;
+        env.TerrainSize = new Vector2(110, 110);
+
+        // Colour variation: lighter and darker grass and a few dirt patches, flat on the ground.
+        var patches = new (Vector2 at, Vector2 size, string color)[]
+        {
+            (new(-12, 6), new(14, 10), "#6fa04c"), (new(14, -4), new(12, 16), "#4f7d3a"), (new(3, 18), new(18, 9), "#6fa04c"),
+            (new(-20, -18), new(13, 11), "#4f7d3a"), (new(0, -6), new(9, 7), "#8a6b47"), (new(-8, 20), new(6, 5), "#8a6b47"),
+            (new(20, 16), new(8, 6), "#8a6b47"), (new(24, -22), new(12, 10), "#6fa04c"),
+        };
+        int n = 0;
+        foreach (var (at, size, color) in patches)
+        {
+            var p = GroundSprite(t, "Patch" + n++, SpriteShape.SoftBlob, Hex(color, 0.85f), size, 0.01f);
+            p.Transform.LocalPosition = new Vector3(at.X, 0.01f, at.Y);
+            p.SortingOrder = -10;
+        }
+
+        // Borders: low hedges that read as the arena's edge from the camera; walls taller than they look.
+        env.LeftCollider = Wall(t, "LeftCollider", new Vector3(-HalfWidth - 1, 0.75f, 0), new Vector3(2, 1.5f, 2 * HalfWidth + 4));
+        env.RightCollider = Wall(t, "RightCollider", new Vector3(HalfWidth + 1, 0.75f, 0), new Vector3(2, 1.5f, 2 * HalfWidth + 4));
+        env.BackCollider = Wall(t, "BackCollider", new Vector3(0, 0.75f, -HalfWidth - 1), new Vector3(2 * HalfWidth + 4, 1.5f, 2));
+
+        // Obstacles the hero bumps into.
+        var rocks = new (Vector3 at, float size)[] { (new(-9, 0, -8), 2.2f), (new(11, 0, 4), 2.8f), (new(-15, 0, 12), 1.8f), (new(17, 0, -16), 2.0f) };
+        n = 0;
+        foreach (var (at, size) in rocks)
+        {
+            var rock = Part(t, "Rock" + n++, PrimitiveShape.Sphere, Hex("#7d7f86"), at + new Vector3(0, size * 0.35f, 0), new Vector3(size, size * 0.75f, size * 0.9f), MathUtil.Euler(0, n * 37, 0));
+            Obstacle(rock.SceneObject).AddComponent<SphereCollider>().Radius = 0.5f;
+        }
+        var stumps = new Vector3[] { new(6, 0, -12), new(-4, 0, 9), new(-22, 0, -4) };
+        n = 0;
+        foreach (var at in stumps)
+        {
+            var stump = Part(t, "Stump" + n++, PrimitiveShape.Cylinder, Hex("#6b4a2f"), at + new Vector3(0, 0.4f, 0), new Vector3(1.2f, 0.8f, 1.2f));
+            var c = Obstacle(stump.SceneObject).AddComponent<CapsuleCollider>();
+            c.Radius = 0.5f;
+            c.Height = 1f;
+        }
+
+        // Trees beyond the borders and in the far field, where the fog swallows them.
+        var rnd = new Random(7);
+        for (int i = 0; i < 22; i++)
+        {
+            float side = i % 2 == 0 ? -1 : 1;
+            float x = side * (HalfWidth + 4 + (float)rnd.NextDouble() * 10);
+            float z = -HalfWidth + i * 3.6f + (float)rnd.NextDouble() * 2;
+            AddTree(t, "Tree" + i, new Vector3(x, 0, z), 0.8f + (float)rnd.NextDouble() * 0.5f, i);
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            float x = -HalfWidth + i * 7f + (float)rnd.NextDouble() * 3;
+            AddTree(t, "BackTree" + i, new Vector3(x, 0, -HalfWidth - 6 - (float)rnd.NextDouble() * 6), 0.9f + (float)rnd.NextDouble() * 0.4f, i + 40);
+            AddTree(t, "FarTree" + i, new Vector3(x + 2, 0, HalfWidth + 8 + (float)rnd.NextDouble() * 8), 1.0f + (float)rnd.NextDouble() * 0.5f, i + 80);
+        }
+
+        var lighting = root.AddComponent<BakedLighting>();
+        lighting.fogInfo.fog = true;
+        lighting.fogInfo.fogColor = Hex("#b9c9d6");
+        lighting.fogInfo.fogStartDistance = 34f;
+        lighting.fogInfo.fogEndDistance = 95f;
+        env.BakedLighting = lighting;
+    }
+
+    private static BoxCollider Wall(Transform parent, string name, Vector3 at, Vector3 size)
+    {
+        var hedge = Part(parent, name, PrimitiveShape.Box, Hex("#2f5d34"), at, size);
+        var box = Obstacle(hedge.SceneObject).AddComponent<BoxCollider>();
+        box.Size = new Vector3(1, 4, 1);
+        box.Center = new Vector3(0, 1.5f, 0);
+        return box;
+    }
+
+    private static SceneObject Obstacle(SceneObject o)
+    {
+        o.Tag = Tags.Environment;
+        return o;
+    }
+
+    private static void AddTree(Transform parent, string name, Vector3 at, float scale, int seed)
+    {
+        var tree = new SceneObject(name);
+        tree.Transform.SetParent(parent, false);
+        tree.Transform.LocalPosition = at;
+        tree.Transform.LocalScale = new Vector3(scale);
+        Part(tree.Transform, "Trunk", PrimitiveShape.Cylinder, Hex("#6b4a2f"), new Vector3(0, 1.2f, 0), new Vector3(0.7f, 2.4f, 0.7f));
+        var canopy = seed % 3 == 0 ? "#3f7a3c" : "#2f5d34";
+        Part(tree.Transform, "Canopy", PrimitiveShape.Cone, Hex(canopy), new Vector3(0, 4.2f, 0), new Vector3(3.6f, 4.2f, 3.6f));
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Fistwave.App;
+using Fistwave.Battle;
+using Fistwave.Data;
+using Fistwave.Enemies;
+using Fistwave.Engine.Audio;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Mathematics;
+using Fistwave.Engine.Rendering;
+using Fistwave.Engine.UI;
+using Fistwave.Presentation;
+
+namespace Fistwave.Content.Scenes;
+
+/// <summary>
+/// The first scene of the application: the boot object, the long-lived managers, the camera rig and
+/// the loading screen. It lives for the whole process.
+/// </summary>
+public static class BootScene
+{
+    public static void Build(World world, GameStartOptions options)
+    {
+        using var scope = world.Enter();
+
+        var app = new SceneObject("ApplicationManager");
+        var boot = app.AddComponent<ApplicationManager>();
+        boot.ResetPlayerPrefs = options.ResetPlayerPrefs;
+        boot.ClearGameData = options.ClearGameData;
+        var test = new SceneObject("TestGameplay").AddComponent<TestGameplay>();
+        test.TestGameplayId = TestGameplayId.UseLevelId;
+        test.LevelId = LevelId.Test_Forest_Level;
+
+        Manager<ObjectPoolManager>();
+        Manager<DatabaseManager>();
+        Manager<LocalizationManager>();
+        var audio = Manager<AudioManager>();
+        var music = new SceneObject("MusicAudioSource");
+        music.Transform.SetParent(audio.Transform, false);
+        audio.MusicAudioSource = music.AddComponent<AudioSource>();
+        audio.MusicAudioSource.Loop = true;
+        audio.MusicAudioSource.Channel = AudioChannel.Music;
+        audio.MusicAudioSource.Volume = 0f;
+        Manager<DataManager>();
+        Manager<UIManager>();
+        Manager<AnalyticsManager>();
+        BuildCamera(Manager<CameraManager>());
+        Manager<InputManager>();
+        Manager<VisualEffectManager>();
+        Manager<AttackIndicatorManager>();
+        BuildLoadingScreen(Manager<GameSceneManager>());
+        Manager<EnemyCoExistManager>();
+        Manager<GameplayTutorialManager>();
+        Manager<GameDataManager>();
+        Manager<TimeManager>();
+        Manager<SaveGameManager>();
+        Manager<EquationManager>();
+
+        // The formulas read the run being played.
+        EquationManager.CurrentRun = static () => World.Current.Singleton<GameplayManager>()?.CurrentEnterGameplayData;
+    }
+
+    private static T Manager<T>() where T : Component, new() => new SceneObject(typeof(T).Name).AddComponent<T>();
+
+    /// <summary>Main camera → pivot (the shake moves only the view); the follow camera drives the main camera.</summary>
+    private static void BuildCamera(CameraManager manager)
+    {
+        var main = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = main.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.ClearColor = Color.FromHex("#b9c9d6");
+        camera.SetAsMain();
+        var pivot = new SceneObject("CameraPivot");
+        pivot.Transform.SetParent(main.Transform, false);
+        camera.ViewTransform = pivot.Transform;
+        manager.BloodHitFilter = main.AddComponent<ScreenFilter>();
+        manager.CameraPivot = pivot.Transform;
+        World.Current.Audio.Listener = pivot.Transform;
+
+        var follow = new SceneObject("CameraPosition");
+        var lookAt = new SceneObject("LookAt");
+        follow.Transform.SetParent(manager.Transform, false);
+        lookAt.Transform.SetParent(manager.Transform, false);
+        manager.CameraPosition = follow.Transform;
+        manager.LookAt = lookAt.Transform;
+
+        var rig = new SceneObject("FollowCamera");
+        rig.Transform.SetParent(manager.Transform, false);
+        var followCamera = rig.AddComponent<FollowCamera>();
+        followCamera.Follow = follow.Transform;
+        followCamera.LookAt = lookAt.Transform;
+        followCamera.Target = camera;
+        followCamera.Lens.FieldOfView = 50f;
+        followCamera.PositionDamping = 0.12f;
+        followCamera.AimDamping = 0.08f;
+        followCamera.Enabled = false;
+        manager.FollowCamera = followCamera;
+
+        var aim = new SceneObject("AimIcon");
+        aim.Transform.SetParent(manager.Transform, false);
+        var icon = aim.AddComponent<SpriteRenderer>();
+        icon.Alignment = SpriteAlignment.Upright;
+        icon.Shape = SpriteShape.Ring;
+        icon.RingThickness = 0.3f;
+        icon.Size = new Vector2(0.7f, 0.7f);
+        icon.Color = Color.FromHex("#ff3b2f");
+        icon.SortingOrder = 50;
+        aim.SetActive(false);
+        manager.AimIcon = icon;
+    }
+
+    private static void BuildLoadingScreen(GameSceneManager manager)
+    {
+        var canvas = UiLayout.CreateCanvas("LoadingCanvas", 1000, manager.Transform);
+        var panel = UiLayout.CreateImage(canvas.Transform, "LoadingScreen", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Color.FromHex("#101418"));
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        var text = UiLayout.CreateText(panel.Transform, "LoadingText", UiAnchor.Center, Vector2.Zero, new Vector2(800, 120), "Loading", 72f);
+        text.Color = Color.White;
+        manager.LoadingScreen = group;
+        manager.LoadingText = text;
+        panel.SceneObject.SetActive(false);
+    }
+}

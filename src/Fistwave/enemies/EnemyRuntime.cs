@@ -1,0 +1,29 @@
+using System.Numerics;
+using Fistwave.App;
+using Fistwave.Engine.Core;
+
+namespace Fistwave.Enemies;
+
+/// <summary>One enemy in the arena.</summary>
+public class EnemyRuntime : Component
+{
+    /// <summary>Designer setting: body radius used in contact distances.</summary>
+    public float Radius = 0.5f;
+
+    /// <summary>Designer setting: which kind this is.</summary>
+    public EnemyId EnemyId;
+
+    /// <summary>Designer setting: where the floating health bar sits above the enemy.</summary>
+    public Vector3 HealthBarOffset = new(0, 2.2f, 0);
+
+    public virtual Vector3 PlayerCenterPointOffset => new(0, 1, 0);
+
+    public Vector3 PlayerCenterPoint => Transform.Position + PlayerCenterPointOffset;
+
+    /// <summary>Where the aim marker floats: above the health bar.</summary>
+    public Vector3 AimIconPosition => Transform.Position + HealthBarOffset + new Vector3(0, 0.5f, 0);
+
+    public virtual bool IsDead => false;
+
+    public virtual bool IsTargetable => true;
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+using Fistwave.App;
+using Fistwave.Battle;
+using Fistwave.Engine.Core;
+using Fistwave.Player;
+
+namespace Fistwave.Presentation;
+
+/// <summary>
+/// Reports gameplay milestones. Callers name only the event; the manager picks its parameters and
+/// reads their values from the current run, then sends it to both sinks.
+/// </summary>
+public class AnalyticsManager : Component
+{
+    /// <summary>Values set by a caller just before it tracks an event (only the hurting skill's name).</summary>
+    public Dictionary<ParameterId, object> ParameterObjectCache = [];
+
+    public static AnalyticsManager Instance => World.Current.Singleton<AnalyticsManager>()!;
+
+    /// <summary>The application key, from configuration (never from the code, never logged).</summary>
+    public string? AnalyticsApiKey => World.Options.AnalyticsKey;
+
+    public virtual void InitAnalyticsManager()
+    {
+        World.Analytics.Start(AnalyticsApiKey, crashReporting: true, logging: true, logLevel: "Verbose");
+        SetAppVersion();
+    }
+
+    public virtual void SetAppVersion() => World.Analytics.SetVersionName(GameConstants.Value.VersionString);
+
+    public virtual void TrackEvent(EventId eventid, List<object>? valueObject = null)
+    {
+        _ = valueObject;
+        List<ParameterId> parameters = eventid switch
+        {
+            EventId.player_choose_upgrade => [ParameterId.wave_num, ParameterId.upgradeId],
+            EventId.reach_control_tutorial_tap => [ParameterId.wave_num],
+            EventId.reach_control_tutorial_swipe_side => [ParameterId.wave_num],
+            EventId.reach_control_tutorial_swipe_down => [ParameterId.wave_num],
+            EventId.player_hurted_by_enemy => [ParameterId.wave_num, ParameterId.hurt_enemy_skill_name],
+            EventId.player_die => [ParameterId.wave_num, ParameterId.level_game_time, ParameterId.ultimate_skill],
+            EventId.player_win => [ParameterId.level_game_time, ParameterId.gold_collected, ParameterId.exp_collected, ParameterId.ultimate_skill, ParameterId.upgrade_list],
+            EventId.reach_wave => [ParameterId.wave_num, ParameterId.level_game_time, ParameterId.ultimate_skill, ParameterId.upgrade_list],
+            EventId.press_play_button_again => [],
+            _ => throw new ArgumentOutOfRangeException(nameof(eventid), eventid, "not a known analytics event"),
+        };
+        ExpandEvent(eventid, parameters);
+    }
+
+    public virtual void ExpandEvent(EventId eventId, List<ParameterId> parameters)
+    {
+        var map = new Dictionary<string, object>();
+        foreach (var p in parameters)
+        {
+            map[p.ToString()] = Text(objectByParameterId(p));
+        }
+        CustomEvent(eventId, map);
+    }
+
+    /// <summary>Sends to the engine's service, then as a timed event with text values to the SDK.</summary>
+    public virtual void CustomEvent(EventId eventId, Dictionary<string, object> parameters)
+    {
+        var name = eventId.ToString();
+        var text = new Dictionary<string, string>();
+        foreach (var (k, v) in parameters)
+        {
+            text[k] = Text(v);
+        }
+        World.Analytics.Send("engine", name, text, World.Clock.Time);
+        World.Analytics.Send("sdk", name, text, World.Clock.Time);
+    }
+
+#pragma warning disable IDE1006 // spelled as the game spells it
+    public virtual object objectByParameterId(ParameterId id)
+#pragma warning restore IDE1006
+    {
+        var gameplay = World.Singleton<GameplayManager>();
+        var run = gameplay?.CurrentEnterGameplayData;
+        return id switch
+        {
+            ParameterId.wave_num => run?.CurrentWaveIndex ?? 0,
+            ParameterId.upgradeId => run is { SkillUpgradeIds.Count: > 0 } ? run.SkillUpgradeIds[^1] : SkillUpgradeId.None,
+            ParameterId.level_game_time => gameplay?.PlayLevelTotalTime ?? 0,
+            ParameterId.hurt_enemy_skill_name => ParameterObjectCache.TryGetValue(id, out var v) ? v : "",
+            ParameterId.gold_collected => run?.MoneyGained ?? 0,
+            ParameterId.exp_collected => run?.CurrentPlayerExp ?? 0,
+            ParameterId.ultimate_skill => World.Singleton<GameplayerManager>()?.CurrentCharacter?.PlayerCharacterData?.LastUltimateSkill() ?? SkillUpgradeId.None,
+            ParameterId.upgrade_list => run?.SkillUpgradeIdString() ?? "",
+            _ => throw new ArgumentOutOfRangeException(nameof(id), id, "not a known analytics parameter"),
+        };
+    }
+
+    private static string Text(object value) => value switch
+    {
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
+}

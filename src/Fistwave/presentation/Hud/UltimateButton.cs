@@ -1,0 +1,17 @@
+using Fistwave.App;
+using Fistwave.Engine.Core;
+
+namespace Fistwave.Presentation.Hud;
+
+/// <summary>The ultimate button, filled by energy.</summary>
+public class UltimateButton : Component
+{
+    public virtual void Init()
+    {
+    }
+
+    public virtual void ChangeSkillImage(SkillUpgradeId id)
+    {
+        _ = id;
+    }
+}

@@ -1,0 +1,39 @@
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Localization;
+
+namespace Fistwave.Presentation;
+
+/// <summary>Picks the display language once at start-up and turns text ids into display strings.</summary>
+public class LocalizationManager : Component
+{
+    public static LocalizationManager Instance => World.Current.Singleton<LocalizationManager>()!;
+
+    /// <summary>Traditional Chinese shows as "Chinese"; anything but the two Chinese forms shows as English.</summary>
+    public virtual void InitManager()
+    {
+        var system = World.Options.SystemLanguage ?? Engine.Localization.SystemLanguage.FromEnvironment();
+        var language = system switch
+        {
+            "Chinese" or "ChineseSimplified" => system,
+            "ChineseTraditional" => "Chinese",
+            _ => "English",
+        };
+        ChangeLanguage(language);
+    }
+
+    public virtual void ChangeLanguage(string language)
+    {
+        var localizer = Localizer.Current;
+        if (localizer.SetLanguage(language))
+        {
+            World.Log.Info("CurrentLanguage = " + localizer.CurrentLanguage);
+        }
+    }
+
+    /// <summary>The translation of <paramref name="key"/>, or the key itself when it has none.</summary>
+    public virtual string GetStringById(string key)
+    {
+        var text = Localizer.Current.Translate(key);
+        return string.IsNullOrEmpty(text) ? key : text;
+    }
+}

@@ -1,0 +1,11 @@
+using Fistwave.Engine.Core;
+
+namespace Fistwave.Presentation;
+
+/// <summary>Runs the menu scene.</summary>
+public class MenuManager : Component
+{
+    public static MenuManager Instance => World.Current.Singleton<MenuManager>()!;
+
+    public virtual void Init() => SceneObject.Name = "MenuManager";
+}

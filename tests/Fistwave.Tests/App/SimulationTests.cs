@@ -1,0 +1,71 @@
+using Fistwave.App;
+using Fistwave.App.Simulation;
+using Fistwave.Engine.Content;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Services;
+using Fistwave.Tests.Support;
+
+namespace Fistwave.Tests.App;
+
+public sealed class SimulationTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    private WorldOptions Options(string? resourcesOverride = null) => new()
+    {
+        Seed = 7,
+        Log = new Log(console: false),
+        DataFolder = new DataFolder(_data.Path),
+        Resources = new ResourceStore(GameTestWorld.ShippedResources, resourcesOverride),
+        SystemLanguage = "English",
+    };
+
+    private const float Frame = 1f / 60f;
+
+    [Fact]
+    public void The_idle_bot_sees_the_first_intro_two_seconds_after_start_up_and_fighting_four_seconds_later()
+    {
+        var outcome = SimulationRunner.Run(Options(), new GameStartOptions(), new SimulationOptions { Seed = 7, MaxGameSeconds = 20 });
+        var report = Assert.IsType<SimulationReport>(outcome.Report);
+        Assert.Equal("Timeout", report.Result);
+        Assert.Equal(("idle", 7), (report.Bot, report.Seed));
+        var intro = report.StateChanges[0];
+        var fight = report.StateChanges[1];
+        Assert.Equal(("WaveIntro", 0), (intro.State, intro.Wave));
+        Assert.Equal(("InGameplay", 0), (fight.State, fight.Wave));
+        // Start-up runs at the first frame; each scripted step may land a frame late.
+        Assert.InRange(intro.GameTime - Frame, 2.0, 2.0 + 2 * Frame);
+        Assert.InRange(fight.GameTime - intro.GameTime, 4.0, 4.0 + 3 * Frame);
+        Assert.Equal(1, report.WavesReached);
+        Assert.Equal(0, report.Errors);
+        Assert.InRange(report.GameSeconds, 20, 20 + Frame);
+        Assert.Equal((int)Math.Round(report.GameSeconds / Frame), report.Frames);
+    }
+
+    [Fact]
+    public void Stopping_at_wave_zero_saves_the_run_and_the_next_run_resumes_there()
+    {
+        var first = SimulationRunner.Run(Options(), new GameStartOptions(), new SimulationOptions { StopAtWave = 0 }).Report!;
+        Assert.Equal("Stopped", first.Result);
+        Assert.Equal("WaveIntro", first.StateChanges[^1].State);
+        Assert.True(File.Exists(Path.Combine(_data.Path, "saves", "SavedGameData.json")));
+
+        var second = SimulationRunner.Run(Options(), new GameStartOptions(), new SimulationOptions { StopAtWave = 0 }).Report!;
+        Assert.Equal("Stopped", second.Result);
+        Assert.Equal(1, second.WavesReached);
+        Assert.Equal(0, second.StateChanges[0].Wave);
+    }
+
+    [Fact]
+    public void A_broken_table_gives_no_report_and_names_the_cell()
+    {
+        using var tables = new TableFolder();
+        tables.Replace(CSVDataType.LevelData, "Test_Forest_Level,Test_Forest,Forest_W1_Melee;", "Test_Forest_Level,Test_Forest,Nowhere;");
+        var broken = SimulationRunner.Run(Options(tables.Path), new GameStartOptions(), new SimulationOptions());
+        Assert.Null(broken.Report);
+        Assert.Contains("LevelData", broken.StartupError);
+        Assert.Contains("Nowhere", broken.StartupError);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Fistwave.App;
+using Fistwave.Battle;
+using Fistwave.Engine.Core;
+using Fistwave.Presentation;
+using Fistwave.Tests.Support;
+
+namespace Fistwave.Tests.Battle;
+
+public class CameraTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 5f, -4f)]
+    [InlineData(15f, 0f, 4f, -7f)]
+    [InlineData(30f, 0f, 3f, -10f)]
+    [InlineData(45f, 0f, 3f, -10f)]
+    [InlineData(-3f, 0f, 5f, -4f)]
+    public void The_offset_pulls_back_and_drops_with_the_gap_to_the_target(float gap, float x, float y, float z)
+    {
+        using var game = new BootedGame();
+        game.Frame();
+        var offset = CameraManager.Instance.OffsetFor(gap);
+        Assert.True(Vector3.Distance(new Vector3(x, y, z), offset) < 1e-4f, $"got {offset}");
+    }
+
+    [Fact]
+    public void The_overview_looks_down_from_high_above_the_hero_and_the_intro_ends_behind_it()
+    {
+        using var game = new BootedGame();
+        game.Seconds(1.1f);
+        var camera = CameraManager.Instance.MainCamera.Transform;
+        var hero = Player.GameplayerManager.Instance.CurrentCharacter.Transform;
+        Assert.True(Vector3.Distance(hero.Position + new Vector3(0, 30, 0), camera.Position) < 1e-3f);
+        Assert.True(camera.Forward.Y < -0.99f);
+
+        game.UntilState(GameplayState.InGameplay);
+        var follow = CameraManager.Instance.CameraPosition.Position;
+        Assert.True(Vector3.Distance(follow, camera.Position) < 0.05f, $"camera {camera.Position}, follow point {follow}");
+        Assert.True(camera.Position.Z < hero.Position.Z, "the camera stands behind the hero, who faces the arena");
+        Assert.True(camera.Position.Y > hero.Position.Y + 2.5f);
+    }
+
+    [Fact]
+    public void The_blood_pulse_toggles_and_a_hide_fades_it_out()
+    {
+        using var game = new BootedGame();
+        game.UntilState(GameplayState.InGameplay);
+        var cam = CameraManager.Instance;
+        cam.BloodSplatScreen(true);
+        Assert.True(cam.IsBloodSplatingScreen);
+        game.Seconds(0.3f);
+        Assert.InRange(cam.BloodHitFilter.Intensity, 0.2f, 0.5f);
+        cam.BloodSplatScreen(true); // a show while it runs fades it out
+        Assert.False(cam.IsBloodSplatingScreen);
+        game.Seconds(0.5f);
+        Assert.Equal(0f, cam.BloodHitFilter.Intensity, 3);
+        cam.BloodSplatScreen(true);
+        Assert.True(cam.IsBloodSplatingScreen);
+        Assert.Equal(0f, cam.BloodHitFilter.Intensity);
+    }
+
+    [Fact]
+    public void A_second_shake_restarts_from_rest_and_the_pivot_settles_back()
+    {
+        using var game = new BootedGame();
+        game.UntilState(GameplayState.InGameplay);
+        var cam = CameraManager.Instance;
+        cam.ShakeCamera();
+        game.Seconds(0.2f);
+        Assert.NotEqual(Vector3.Zero, cam.CameraPivot.LocalPosition);
+        cam.ShakeCamera();
+        Assert.Equal(Vector3.Zero, cam.CameraPivot.LocalPosition);
+        game.Seconds(0.6f);
+        Assert.True(cam.CameraPivot.LocalPosition.Length() < 1e-3f);
+    }
+
+    [Fact]
+    public void The_fov_pulse_narrows_holds_and_returns()
+    {
+        using var game = new BootedGame();
+        game.UntilState(GameplayState.InGameplay);
+        var cam = CameraManager.Instance;
+        float baseFov = cam.FollowCamera.Lens.FieldOfView;
+        cam.ChangeFOV(0.5f, 1f);
+        game.Seconds(0.5f);
+        Assert.Equal(baseFov * 0.5f, cam.FollowCamera.Lens.FieldOfView, 2);
+        game.Seconds(0.6f);
+        Assert.Equal(baseFov, cam.FollowCamera.Lens.FieldOfView, 2);
+    }
+
+    [Fact]
+    public void Outside_the_gameplay_scene_the_camera_does_nothing_each_frame()
+    {
+        using var game = new BootedGame();
+        game.UntilState(GameplayState.InGameplay);
+        GameSceneManager.Instance.LoadScene(SceneId.Menu);
+        game.Seconds(2.1f);
+        var aim = CameraManager.Instance.LookAt.Position;
+        CameraManager.Instance.UpdateCameraManager();
+        Assert.Equal(aim, CameraManager.Instance.LookAt.Position);
+        Assert.False(World.Current.Singleton<GameplayManager>().IsLive());
+    }
+}

@@ -1,0 +1,111 @@
+using Fistwave.App;
+using Fistwave.Battle;
+using Fistwave.Engine.Content;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Services;
+using Fistwave.Engine.Timing;
+
+namespace Fistwave.Tests.Support;
+
+/// <summary>
+/// The real game from its boot scene on a headless host, as a player's run would start it. Settings of
+/// the boot scene can be changed before the first frame; every log line and battle state is recorded.
+/// </summary>
+public sealed class BootedGame : IDisposable
+{
+    private readonly World.WorldScope _scope;
+    private readonly List<GameplayState> _states = [];
+
+    /// <param name="resourcesOverride">A folder whose files replace shipped ones (broken tables).</param>
+    /// <param name="dataDir">Folder for saves and preferences; null keeps them in memory.</param>
+    public BootedGame(string? dataDir = null, GameStartOptions? start = null, int seed = 1, string? resourcesOverride = null, string language = "English")
+    {
+        Log = new Log(console: false);
+        Log.Written += (level, message) =>
+        {
+            lock (Lines)
+            {
+                Lines.Add((level, message));
+            }
+        };
+        var folder = dataDir == null ? null : new DataFolder(dataDir);
+        World = FistwaveGame.Create(new WorldOptions
+        {
+            Seed = seed,
+            Log = Log,
+            DataFolder = folder,
+            Resources = new ResourceStore(GameTestWorld.ShippedResources, resourcesOverride),
+            SystemLanguage = language,
+        }, start ?? new GameStartOptions());
+        Host = new HeadlessHost(World);
+        _scope = World.Enter();
+    }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public Log Log { get; }
+
+    public List<(LogLevel Level, string Message)> Lines { get; } = [];
+
+    public IEnumerable<string> Errors => Lines.Where(static l => l.Level == LogLevel.Error).Select(static l => l.Message);
+
+    public ApplicationManager App => World.Singleton<ApplicationManager>()!;
+
+    public TestGameplay TestGameplay => World.Singleton<TestGameplay>()!;
+
+    public GameplayManager? Gameplay => World.Singleton<GameplayManager>();
+
+    public GameplayState State => Gameplay?.CurrentGameplayState ?? GameplayState.None;
+
+    /// <summary>Every battle state entered, in order (across scene reloads).</summary>
+    public IReadOnlyList<GameplayState> States => _states;
+
+    private GameplayManager? _watched;
+
+    /// <summary>Steps one frame and notes any new battle state.</summary>
+    public void Frame()
+    {
+        Host.StepFrame();
+        var g = Gameplay;
+        if (g != null && g != _watched)
+        {
+            _watched = g;
+            g.StateChanged += _states.Add;
+        }
+    }
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Frame();
+        }
+    }
+
+    public void Seconds(float s) => Frames((int)MathF.Ceiling(s / Host.FrameTime - 1e-4f));
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails the test when it never does within <paramref name="maxSeconds"/>.</summary>
+    public void Until(Func<bool> condition, float maxSeconds = 60f, string? what = null)
+    {
+        int max = (int)(maxSeconds / Host.FrameTime);
+        for (int i = 0; i < max; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+            Frame();
+        }
+        Assert.True(condition(), $"{what ?? "condition"} did not hold within {maxSeconds} s of game frames");
+    }
+
+    public void UntilState(GameplayState state, float maxSeconds = 60f) => Until(() => State == state, maxSeconds, $"state {state}");
+
+    public void Dispose()
+    {
+        _scope.Dispose();
+        Log.Dispose();
+    }
+}
