@@ -36,6 +36,21 @@ public class GameplayTutorialManager : Component
         _ = delay;
     }
 
+    /// <summary>On every upgrade click; acts only while the upgrade lesson is showing.</summary>
+    public virtual void CompleteUpgradeTutorial()
+    {
+    }
+
+    /// <summary>On every upgrade click; acts only while the ultimate-upgrade lesson is showing.</summary>
+    public virtual void CompleteUltimateUpgradeTutorial()
+    {
+    }
+
+    /// <summary>On a click of the full ultimate button, before the hero is asked; acts only while the ultimate-usage lesson is showing.</summary>
+    public virtual void CompleteUltimateUsageTutorial()
+    {
+    }
+
     /// <summary>Which lessons are done, in the order they are taught.</summary>
     public class TutorialCompleted
     {
