@@ -162,7 +162,7 @@ public class GoldTests
         game.Seconds(0.6f);
         Assert.Equal(GameConstants.Gameplay.BASE_ENEMY_EXP_DROP, run.CurrentPlayerExp);
         Assert.Empty(Gold.golds);
-        // 125 experience reaches level 1's need of 100: the upgrade popup opens, paused or not.
+        // 125 experience reaches level 1's need of 110: the upgrade popup opens, paused or not.
         Assert.True(Ui.SkillUpgradePopup.IsOpened);
     }
 
