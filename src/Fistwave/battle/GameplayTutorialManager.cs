@@ -10,6 +10,12 @@ namespace Fistwave.Battle;
 public class GameplayTutorialManager : Component
 {
     private bool _isTutorial;
+    private Action? _beginTap;
+    private Action? _beginRollBack;
+    private Action? _beginRollSide;
+    private Action? _beginUpgrade;
+    private Action? _beginUltimateUpgrade;
+    private Action? _beginUltimateUsage;
 
     public TutorialCompleted tutorialCompleted = new();
 
@@ -33,8 +39,43 @@ public class GameplayTutorialManager : Component
         {
             return;
         }
-        _ = delay;
+        World.Tweens.DelayedCall(delay, BeginOperation(tutorialType));
     }
+
+    public virtual void BeginTapTutorial()
+    {
+    }
+
+    public virtual void BeginRollBackTutorial()
+    {
+    }
+
+    public virtual void BeginRollSideTutorial()
+    {
+    }
+
+    public virtual void BeginUpgradeTutorial()
+    {
+    }
+
+    public virtual void BeginUltimateUpgradeTutorial()
+    {
+    }
+
+    public virtual void BeginUltimateUsageTutorial()
+    {
+    }
+
+    // One delegate per lesson, made once: telegraphs begin lessons many times a battle.
+    private Action BeginOperation(TutorialType tutorialType) => tutorialType switch
+    {
+        TutorialType.Tap => _beginTap ??= BeginTapTutorial,
+        TutorialType.RollBack => _beginRollBack ??= BeginRollBackTutorial,
+        TutorialType.RollSide => _beginRollSide ??= BeginRollSideTutorial,
+        TutorialType.Upgrade => _beginUpgrade ??= BeginUpgradeTutorial,
+        TutorialType.UltimateUpgrade => _beginUltimateUpgrade ??= BeginUltimateUpgradeTutorial,
+        _ => _beginUltimateUsage ??= BeginUltimateUsageTutorial,
+    };
 
     /// <summary>Which lessons are done, in the order they are taught.</summary>
     public class TutorialCompleted
