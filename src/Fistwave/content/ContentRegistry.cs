@@ -1,7 +1,9 @@
 using Fistwave.App;
 using Fistwave.Content.Audio;
 using Fistwave.Content.Characters;
+using Fistwave.Content.Effects;
 using Fistwave.Content.Environments;
+using Fistwave.Content.Indicators;
 using Fistwave.Content.Scenes;
 using Fistwave.Engine.Content;
 
@@ -17,5 +19,7 @@ public static class ContentRegistry
         resources.RegisterTemplate(TestForestTemplate.Path, TestForestTemplate.Build);
         resources.RegisterTemplate(TestDummyTemplate.Path, TestDummyTemplate.Build);
         SoundLibrary.RegisterClips(resources);
+        VisualEffectTemplates.Register(resources);
+        AttackIndicatorTemplates.Register(resources);
     }
 }
