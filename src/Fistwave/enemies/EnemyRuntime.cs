@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Data;
 using Fistwave.Engine.Core;
+using Fistwave.Presentation.Hud;
 
 namespace Fistwave.Enemies;
 
@@ -12,6 +14,15 @@ public class EnemyRuntime : Component
 
     /// <summary>Designer setting: which kind this is.</summary>
     public EnemyId EnemyId;
+
+    /// <summary>The unit's numbers, made when the enemy is set up.</summary>
+    public EnemyData CurrentEnemyData = null!;
+
+    /// <summary>Live state; its first values come with the template.</summary>
+    public EnemyState CurrentEnemyState = new();
+
+    /// <summary>Designer setting: the bar floating over the enemy.</summary>
+    public HealthBar? HealthBar;
 
     /// <summary>Designer setting: where the floating health bar sits above the enemy.</summary>
     public Vector3 HealthBarOffset = new(0, 2.2f, 0);

@@ -53,6 +53,9 @@ public class PlayerRuntime : Component
 
     public bool IsDead => PlayerCharacterState.CurrentHP <= 0;
 
+    /// <summary>Energy as a fraction of the maximum; may exceed 1.</summary>
+    public float CurrentEnergyPercentage => (float)PlayerCharacterState.CurrentEnergy / PlayerCharacterData.MaxEnergy;
+
     public virtual void Init()
     {
         PlayerCharacterData = new PlayerCharacterData(CharacterId, EquipmentId.TestGlove);
@@ -118,6 +121,9 @@ public class PlayerRuntime : Component
         PlayerCharacterState.Statuses.Add(newStatus);
         newStatus.Init(this);
     }
+
+    /// <summary>Asked by the full ultimate button; refuses until the hero's ultimate is built, and the energy then stays.</summary>
+    public virtual bool TryUseUltimate() => false;
 
     public virtual void HealHealthPoint(int amount, bool hasEffect)
     {
