@@ -42,6 +42,7 @@ public static class GameplaySceneTemplate
         ui.PlayerHealthBar = UiLayout.CreateChild(t, "PlayerHealthBar", UiAnchor.TopLeft, new Vector2(40, 40), new Vector2(520, 48)).SceneObject.AddComponent<PlayerHealthBar>();
         ui.ExpBar = UiLayout.CreateChild(t, "ExpBar", UiAnchor.TopLeft, new Vector2(40, 100), new Vector2(420, 28)).SceneObject.AddComponent<ExpBar>();
         ui.UltimateButton = UiLayout.CreateChild(t, "UltimateButton", UiAnchor.BottomRight, new Vector2(-60, -60), new Vector2(220, 220)).SceneObject.AddComponent<UltimateButton>();
+        ui.ComboText = UiLayout.CreateChild(t, "ComboText", UiAnchor.Right, new Vector2(-60, 0), new Vector2(300, 160)).SceneObject.AddComponent<ComboText>();
         ui.SkillUpgradePopup = Popup<SkillUpgradePopup>(t, "SkillUpgradePopup");
         ui.WinPopup = Popup<WinPopup>(t, "WinPopup");
         ui.LosePopup = Popup<LosePopup>(t, "LosePopup");

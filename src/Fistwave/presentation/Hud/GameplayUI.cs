@@ -9,6 +9,7 @@ public class GameplayUI : Component
     public PlayerHealthBar PlayerHealthBar = null!;
     public ExpBar ExpBar = null!;
     public UltimateButton UltimateButton = null!;
+    public ComboText ComboText = null!;
     public SkillUpgradePopup SkillUpgradePopup = null!;
     public WinPopup WinPopup = null!;
     public LosePopup LosePopup = null!;
