@@ -68,27 +68,25 @@ public static class SimulateCommand
                 MaxGameSeconds = result.GetValue(maxSeconds),
                 StopAtWave = result.GetValue(stopAt),
             };
-            // With the report on standard output, log lines stay off it (errors still reach standard error).
-            var options = WorldOptionsFactory.Create(launch with { Seed = sim.Seed }, sim.Seed, console: reportFile != null, analyticsPath: result.GetValue(analytics)?.FullName);
-            if (reportFile == null)
+            // Errors go to standard error; other log lines go to standard output only when the report does not.
+            var options = WorldOptionsFactory.Create(launch with { Seed = sim.Seed }, sim.Seed, console: false, analyticsPath: result.GetValue(analytics)?.FullName);
+            options.Log!.Written += (level, message) =>
             {
-                options.Log!.Written += (level, message) =>
+                if (level == LogLevel.Error)
                 {
-                    if (level == LogLevel.Error)
-                    {
-                        context.Error.WriteLine(message);
-                    }
-                };
-            }
+                    context.Error.WriteLine(message);
+                }
+                else if (reportFile != null)
+                {
+                    context.Output.WriteLine(message);
+                }
+            };
             var start = new GameStartOptions { ResetPlayerPrefs = launch.ResetPrefs, ClearGameData = launch.ClearSave, IsTutorial = sim.Tutorial };
             var outcome = SimulationRunner.Run(options, start, sim);
             options.Log!.Dispose();
             if (outcome.Report == null)
             {
-                if (reportFile != null)
-                {
-                    context.Error.WriteLine(outcome.StartupError);
-                }
+                // The start-up error has been logged (to standard error) already.
                 return ExitCodes.Failure;
             }
             var json = JsonSerializer.Serialize(outcome.Report, ReportJson);

@@ -20,7 +20,7 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
     public int Screenshot(LaunchSettings launch, WindowRequest window, ScreenshotRequest screenshot) =>
         Run(launch, window, screenshot.Bot, vsync: false, (host, _) => host.RunScreenshot(screenshot.OutPath, screenshot.Seconds), 1);
 
-    public int BenchRender(LaunchSettings launch, WindowRequest window, BenchRequest bench) => 1;
+    public int BenchRender(LaunchSettings launch, WindowRequest window, BenchRequest bench) => RenderBenchmark.Run(launch, window, bench);
 
     private static int Run(LaunchSettings launch, WindowRequest request, string? bot, bool vsync, Func<DesktopHost, GameSession, int> body, int defaultSeed)
     {

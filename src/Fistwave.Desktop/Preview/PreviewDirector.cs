@@ -77,6 +77,8 @@ public sealed class PreviewDirector : Component
         {
             float pulse = (t % 4f) < 0.6f ? 0.5f * (1f - (t % 4f) / 0.6f) : 0f;
             filter.Intensity = pulse;
+            // A full ultimate shows the speed lines, as the ultimate's rush will.
+            filter.SpeedLinesVisible = Hud.UltimateFill.FillAmount >= 1f;
         }
     }
 

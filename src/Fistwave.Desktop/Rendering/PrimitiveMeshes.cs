@@ -23,7 +23,11 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
     private readonly Mesh _cone;
     private readonly Mesh _plane;
     private readonly LitShader _shader;
+    private readonly Mesh[] _byIndex;
     private Material _material;
+    private List<PreparedMesh>? _recording;
+    private Color _recordColor;
+    private bool _recordUnlit;
 
     public PrimitiveMeshes(LitShader shader)
     {
@@ -34,6 +38,7 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
         _cone = Raylib.GenMeshCone(0.5f, 1f, CylinderSlices);
         _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         _shader = shader;
+        _byIndex = [_cube, _sphere, _hemisphere, _cylinder, _cone, _plane];
         _material = Raylib.LoadMaterialDefault();
         if (shader.IsValid)
         {
@@ -51,6 +56,11 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(item.Color);
         _shader.SetEmission(item.Unlit ? 1f : 0f);
+        DrawShape(item);
+    }
+
+    private void DrawShape(in MeshDraw item)
+    {
         switch (item.Shape)
         {
             case PrimitiveShape.Box:
@@ -102,7 +112,39 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
 
     private void DrawPart(Mesh mesh, in Matrix4x4 engineWorld)
     {
+        if (_recording != null)
+        {
+            _recording.Add(new PreparedMesh(Array.IndexOf(_byIndex, mesh), RaylibSpace.Matrix(engineWorld), _recordColor, _recordUnlit));
+            return;
+        }
         Raylib.DrawMesh(mesh, _material, RaylibSpace.Matrix(engineWorld));
+        DrawCount++;
+    }
+
+    /// <summary>
+    /// The Raylib meshes and matrices <paramref name="item"/> draws as, appended to <paramref name="into"/>;
+    /// the benchmark's bare loop draws these with <see cref="DrawPrepared"/> and no engine in between.
+    /// </summary>
+    public void Prepare(in MeshDraw item, List<PreparedMesh> into)
+    {
+        _recording = into;
+        _recordColor = ColorConvert.ToRaylib(item.Color);
+        _recordUnlit = item.Unlit;
+        try
+        {
+            DrawShape(item);
+        }
+        finally
+        {
+            _recording = null;
+        }
+    }
+
+    public void DrawPrepared(in PreparedMesh part)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = part.Color;
+        _shader.SetEmission(part.Unlit ? 1f : 0f);
+        Raylib.DrawMesh(_byIndex[part.Mesh], _material, part.RaylibMatrix);
         DrawCount++;
     }
 

@@ -35,6 +35,25 @@ public sealed class SceneDrawer : IDisposable
 
     public int LastMeshCount => _meshes.DrawCount;
 
+    internal LitShader Shader => _shader;
+
+    internal PrimitiveMeshes Meshes => _meshes;
+
+    internal Texture2D ParticleTexture => _particleTexture;
+
+    internal ScreenOverlays Overlays => _overlays;
+
+    /// <summary>Puts the camera's projection in place of the one BeginMode3D set (which has Raylib's own clip planes).</summary>
+    internal static void ApplyProjection(in CameraView view, float near, float far)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixPerspective(view.FieldOfViewY * MathF.PI / 180f, view.ScreenWidth / (float)view.ScreenHeight,
+            Math.Max(0.01f, near), Math.Max(near + 1f, far)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+    }
+
     public void Draw(DrawList list, RenderSettings settings, TextPainter text, int width, int height)
     {
         Raylib.ClearBackground(ColorConvert.ToRaylib(list.SkyColor));
@@ -45,13 +64,7 @@ public sealed class SceneDrawer : IDisposable
         var camera = new Camera3D(view.Position, view.Target, view.Up, view.FieldOfViewY, CameraProjection.Perspective);
 
         Raylib.BeginMode3D(camera);
-        // BeginMode3D uses Raylib's default clip planes; put the camera's own in place.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Raymath.MatrixPerspective(view.FieldOfViewY * MathF.PI / 180f, width / (float)Math.Max(1, height),
-            Math.Max(0.01f, list.CameraNear), Math.Max(list.CameraNear + 1f, list.CameraFar)));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
+        ApplyProjection(view, list.CameraNear, list.CameraFar);
         _shader.Apply(settings, view.Position);
         _meshes.ResetCount();
         var meshes = CollectionsMarshal.AsSpan(list.Meshes);
@@ -86,7 +99,7 @@ public sealed class SceneDrawer : IDisposable
         _overlays.Draw(list.BloodTint, list.SpeedLines, width, height);
     }
 
-    private static void DrawTriangles(List<ColoredVertex> triangles)
+    internal static void DrawTriangles(List<ColoredVertex> triangles)
     {
         var verts = CollectionsMarshal.AsSpan(triangles);
         int i = 0;
@@ -112,7 +125,7 @@ public sealed class SceneDrawer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    private void DrawParticles(DrawList list, in CameraView view)
+    internal void DrawParticles(DrawList list, in CameraView view)
     {
         var particles = CollectionsMarshal.AsSpan(list.Particles);
         if (particles.Length == 0)
@@ -154,7 +167,7 @@ public sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>World texts as screen text: the letter size follows the distance, as a billboard's would.</summary>
-    private static void DrawTexts(DrawList list, in CameraView view, TextPainter text)
+    internal static void DrawTexts(DrawList list, in CameraView view, TextPainter text)
     {
         var texts = CollectionsMarshal.AsSpan(list.Texts);
         float pixelsPerUnitAtOne = view.ScreenHeight / (2f * MathF.Tan(view.FieldOfViewY * MathF.PI / 360f));

@@ -1,4 +1,5 @@
 using Fistwave.Engine.Core;
+using Fistwave.Engine.Tweening;
 
 namespace Fistwave.Engine.Audio;
 
@@ -75,6 +76,9 @@ public class AudioSource : Component
         }
     }
 
+    /// <summary>The running volume fade, if any.</summary>
+    internal Tween Fade { get; set; }
+
     /// <summary>The voice of the main clip while it plays.</summary>
     public AudioVoice? Voice => _voice is { IsPlaying: true } ? _voice : null;
 
@@ -146,7 +150,11 @@ public class AudioSource : Component
 
     protected internal override void OnDisable() => Stop();
 
-    protected internal override void OnDestroy() => Stop();
+    protected internal override void OnDestroy()
+    {
+        Stop();
+        World.Audio.KillFade(this);
+    }
 
     internal void VoiceEnded(AudioVoice voice)
     {

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Fistwave.Engine.Core;
+using Fistwave.Engine.Tweening;
 
 namespace Fistwave.Engine.Audio;
 
 /// <summary>
-/// The sound of one world: every playing voice, the volume sliders, the listener, volume fades and the
-/// backend that makes the voices heard. Voices advance in the audio step of the frame (after tweens),
-/// on real time; fades run on scaled time unless asked otherwise. Headless worlds use
+/// The sound of one world: every playing voice, the volume sliders, the listener, volume fades (tweens)
+/// and the backend that makes the voices heard. Voices advance in the audio step of the frame (after
+/// tweens), on real time; fades run on scaled time unless asked otherwise. Headless worlds use
 /// <see cref="NullAudioBackend"/>, so play positions still advance and <see cref="History"/> still
 /// records what was asked to play.
 /// </summary>
@@ -18,9 +19,6 @@ public sealed class AudioSystem
     private readonly World _world;
     private readonly List<AudioVoice> _voices = [];
     private readonly Stack<AudioVoice> _freeVoices = new();
-    private readonly List<AudioFade> _fades = [];
-    private readonly Stack<AudioFade> _freeFades = new();
-    private readonly List<Action> _completed = [];
     private readonly Dictionary<AudioClip, int> _handles = new(ReferenceEqualityComparer.Instance);
     private float _master = 1f;
     private float _music = 1f;
@@ -127,9 +125,9 @@ public sealed class AudioSystem
 
     /// <summary>
     /// Fades the source's volume linearly to <paramref name="target"/> over <paramref name="duration"/>
-    /// seconds (scaled time unless <paramref name="unscaled"/>), then calls <paramref name="onComplete"/>.
-    /// A newer fade of the same source replaces the older one, whose callback is then never called.
-    /// A zero duration sets the volume at once and calls back at once.
+    /// seconds (a tween on scaled time unless <paramref name="unscaled"/>), then calls
+    /// <paramref name="onComplete"/>. A newer fade of the same source replaces the older one, whose
+    /// callback is then never called. A zero duration sets the volume and calls back at once.
     /// </summary>
     public void FadeVolume(AudioSource source, float target, float duration, Action? onComplete = null, bool unscaled = false)
     {
@@ -142,46 +140,25 @@ public sealed class AudioSystem
             onComplete?.Invoke();
             return;
         }
-        var fade = _freeFades.Count > 0 ? _freeFades.Pop() : new AudioFade();
-        fade.Source = source;
-        fade.From = source.Volume;
-        fade.To = target;
-        fade.Duration = duration;
-        fade.Elapsed = 0f;
-        fade.Unscaled = unscaled;
-        fade.OnComplete = onComplete;
-        _fades.Add(fade);
+        source.Fade = _world.Tweens.To(source, static s => s.Volume, static (s, v) => s.Volume = v, target, duration)
+            .SetEase(Ease.Linear)
+            .SetUpdate(unscaled)
+            .OnComplete(onComplete);
     }
 
     /// <summary>True while a fade of <paramref name="source"/> runs.</summary>
-    public bool IsFading(AudioSource source)
-    {
-        foreach (var fade in _fades)
-        {
-            if (ReferenceEquals(fade.Source, source))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public bool IsFading(AudioSource source) => source.Fade.IsActive;
 
     /// <summary>Ends the fade of <paramref name="source"/> where it is, without its callback.</summary>
     public void KillFade(AudioSource source)
     {
-        for (int i = _fades.Count - 1; i >= 0; i--)
-        {
-            if (ReferenceEquals(_fades[i].Source, source))
-            {
-                ReleaseFade(i);
-            }
-        }
+        source.Fade.Kill();
+        source.Fade = default;
     }
 
-    /// <summary>The audio step of the frame: fades, then every voice advances, ends or has its volume updated.</summary>
-    internal void Update(float scaledDelta, float unscaledDelta)
+    /// <summary>The audio step of the frame, after tweens (and so after fades): every voice advances, ends or has its volume updated.</summary>
+    internal void Update(float unscaledDelta)
     {
-        UpdateFades(scaledDelta, unscaledDelta);
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             var voice = _voices[i];
@@ -339,44 +316,5 @@ public sealed class AudioSystem
         voice.End();
         source?.VoiceEnded(voice);
         _freeVoices.Push(voice);
-    }
-
-    private void UpdateFades(float scaledDelta, float unscaledDelta)
-    {
-        for (int i = _fades.Count - 1; i >= 0; i--)
-        {
-            var fade = _fades[i];
-            fade.Elapsed += fade.Unscaled ? unscaledDelta : scaledDelta;
-            float t = fade.Elapsed >= fade.Duration - EndTolerance ? 1f : Math.Clamp(fade.Elapsed / fade.Duration, 0f, 1f);
-            fade.Source.Volume = fade.From + (fade.To - fade.From) * t;
-            if (t >= 1f)
-            {
-                if (fade.OnComplete != null)
-                {
-                    _completed.Add(fade.OnComplete);
-                }
-                ReleaseFade(i);
-            }
-        }
-        // Callbacks run after the pass, so a fade they start begins next frame.
-        try
-        {
-            for (int i = 0; i < _completed.Count; i++)
-            {
-                _completed[i]();
-            }
-        }
-        finally
-        {
-            _completed.Clear();
-        }
-    }
-
-    private void ReleaseFade(int index)
-    {
-        var fade = _fades[index];
-        _fades.RemoveAt(index);
-        fade.Clear();
-        _freeFades.Push(fade);
     }
 }

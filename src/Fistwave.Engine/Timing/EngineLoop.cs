@@ -46,7 +46,7 @@ public sealed class EngineLoop(World world)
         World.Tasks.RunUpdate();
 
         World.Tweens.Update(clock.ScaledFrameDelta, clock.UnscaledDeltaTime);
-        World.Audio.Update(clock.ScaledFrameDelta, clock.UnscaledDeltaTime);
+        World.Audio.Update(clock.UnscaledDeltaTime);
 
         World.Animators.Update(clock.ScaledFrameDelta);
 

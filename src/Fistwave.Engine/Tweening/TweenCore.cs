@@ -20,6 +20,12 @@ internal abstract class TweenCore
     internal object? Target;
     internal float Delay;
     internal float DurationValue;
+
+    /// <summary>
+    /// A step that falls this close to an end counts as reaching it: sixty frame times of 1/60 s add up to
+    /// a hair under one second in floats, and a one-second tween must still end on the sixtieth frame.
+    /// </summary>
+    internal const float EndTolerance = 1e-5f;
     internal int Loops = 1;
     internal LoopType LoopType;
     internal Ease Ease;
@@ -147,11 +153,11 @@ internal abstract class TweenCore
         if (!DelayDone)
         {
             _delayElapsed += dt;
-            if (_delayElapsed < Delay)
+            if (_delayElapsed < Delay - EndTolerance)
             {
                 return;
             }
-            dt = _delayElapsed - Delay;
+            dt = MathF.Max(0f, _delayElapsed - Delay);
             DelayDone = true;
         }
         AdvanceBy(dt);
@@ -181,7 +187,7 @@ internal abstract class TweenCore
         while (true)
         {
             float remaining = d - _loopPosition;
-            if (dt < remaining)
+            if (dt < remaining - EndTolerance)
             {
                 _loopPosition += dt;
                 Render();
@@ -194,7 +200,7 @@ internal abstract class TweenCore
             }
 
             // This step reaches the end of the loop in progress.
-            dt -= remaining;
+            dt = MathF.Max(0f, dt - remaining);
             _loopPosition = d;
             Render();
             if (Killed)

@@ -27,7 +27,7 @@ public sealed class SimulationTests : IDisposable
     [Fact]
     public void The_idle_bot_sees_the_first_intro_two_seconds_after_start_up_and_fighting_four_seconds_later()
     {
-        var outcome = SimulationRunner.Run(Options(), new GameStartOptions(), new SimulationOptions { Seed = 7, MaxGameSeconds = 20 });
+        var outcome = SimulationRunner.Run(Options(), new GameStartOptions(), new SimulationOptions { Seed = 7, MaxGameSeconds = 20, Tutorial = false });
         var report = Assert.IsType<SimulationReport>(outcome.Report);
         Assert.Equal("Timeout", report.Result);
         Assert.Equal(("idle", 7), (report.Bot, report.Seed));
@@ -35,9 +35,9 @@ public sealed class SimulationTests : IDisposable
         var fight = report.StateChanges[1];
         Assert.Equal(("WaveIntro", 0), (intro.State, intro.Wave));
         Assert.Equal(("InGameplay", 0), (fight.State, fight.Wave));
-        // Start-up runs at the first frame; each scripted step may land a frame late.
-        Assert.InRange(intro.GameTime - Frame, 2.0, 2.0 + 2 * Frame);
-        Assert.InRange(fight.GameTime - intro.GameTime, 4.0, 4.0 + 3 * Frame);
+        // Game time counts from start-up; the intro's end waits one tween update after the camera move.
+        Assert.InRange(intro.GameTime, 2.0 - 1e-4, 2.0 + Frame);
+        Assert.InRange(fight.GameTime - intro.GameTime, 4.0 - 1e-4, 4.0 + 2 * Frame);
         Assert.Equal(1, report.WavesReached);
         Assert.Equal(0, report.Errors);
         Assert.InRange(report.GameSeconds, 20, 20 + Frame);

@@ -122,4 +122,15 @@ public class GameplayFlowTests
         var expected = popup ? GameplayState.InGameplay : waveIndex >= run.WaveDatas.Count ? GameplayState.WinGame : GameplayState.WaveIntro;
         Assert.Equal(expected, game.State);
     }
+
+    [Fact]
+    public void Without_a_saved_run_or_a_test_object_the_first_level_of_the_table_is_played_and_logged()
+    {
+        using var game = new BootedGame();
+        Engine.Core.SceneObject.Destroy(game.TestGameplay.SceneObject);
+        game.UntilState(GameplayState.WaveIntro);
+        Assert.Contains(game.Lines, static l => l.Message.Contains("first level") && l.Message.Contains("Test_Forest_Level"));
+        Assert.Equal(8, game.Gameplay!.CurrentEnterGameplayData.WaveDatas.Count);
+        Assert.Empty(game.Errors);
+    }
 }

@@ -10,6 +10,11 @@ public class UltimateButton : Component
     {
     }
 
+    /// <summary>Fills the bar to the hero's energy.</summary>
+    public virtual void UpdateEnergy()
+    {
+    }
+
     public virtual void ChangeSkillImage(SkillUpgradeId id)
     {
         _ = id;

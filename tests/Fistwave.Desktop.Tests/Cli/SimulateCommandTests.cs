@@ -1,0 +1,72 @@
+using System.Text.Json;
+using Fistwave.Desktop.Tests.Support;
+
+namespace Fistwave.Desktop.Tests.Cli;
+
+public sealed class SimulateCommandTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fistwave-sim-" + Guid.NewGuid().ToString("N"));
+
+    public SimulateCommandTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [Fact]
+    public void A_short_run_prints_its_report_as_json_and_needs_no_display()
+    {
+        var run = CliRun.Of($"simulate --max-game-seconds 7 --seed 3 --tutorial off --data-dir {_dir}", display: false);
+        Assert.Equal(0, run.ExitCode);
+        using var report = JsonDocument.Parse(run.Output);
+        var root = report.RootElement;
+        Assert.Equal(3, root.GetProperty("seed").GetInt32());
+        Assert.Equal("idle", root.GetProperty("bot").GetString());
+        Assert.Equal("Timeout", root.GetProperty("result").GetString());
+        Assert.Equal(2, root.GetProperty("stateChanges").GetArrayLength());
+        foreach (var field in new[] { "gameSeconds", "realSeconds", "frames", "wavesReached", "wavesCleared", "errors" })
+        {
+            Assert.True(root.TryGetProperty(field, out _), field);
+        }
+        var frame = root.GetProperty("frame");
+        Assert.True(frame.GetProperty("p99Us").GetDouble() > 0);
+        Assert.True(frame.TryGetProperty("allocatedBytesPerFrame", out _));
+        Assert.True(File.Exists(Path.Combine(_dir, "saves", "SavedGameData.json")));
+    }
+
+    [Fact]
+    public void The_report_and_the_analytics_go_to_the_files_named()
+    {
+        var reportFile = Path.Combine(_dir, "r.json");
+        var analytics = Path.Combine(_dir, "a.json");
+        var run = CliRun.Of($"simulate --stop-at-wave 0 --data-dir {_dir} --report {reportFile} --analytics {analytics}", display: false);
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("\"result\"", run.Output); // the report went to its file
+        Assert.Equal("Stopped", JsonDocument.Parse(File.ReadAllText(reportFile)).RootElement.GetProperty("result").GetString());
+        Assert.Contains("reach_wave", File.ReadAllText(analytics));
+    }
+
+    [Theory]
+    [InlineData("simulate --tutorial maybe")]
+    [InlineData("simulate --bot nobody")]
+    [InlineData("simulate --max-game-seconds -5")]
+    [InlineData("simulate --stop-at-wave two")]
+    [InlineData("simulate --lang Klingon")]
+    public void Bad_options_exit_with_the_usage_code(string commandLine)
+    {
+        var run = CliRun.Of(commandLine, display: false);
+        Assert.Equal(2, run.ExitCode);
+        Assert.NotEqual("", run.Error);
+    }
+
+    [Fact]
+    public void A_broken_table_exits_one_with_its_error_and_writes_no_report()
+    {
+        var tables = Path.Combine(_dir, "res", "Datas", "CSVDatas");
+        Directory.CreateDirectory(tables);
+        File.WriteAllText(Path.Combine(tables, "EnemyUnitData.txt"), "EnemyId,AIType,BaseHp,BaseAttack,BaseAttackCooldown,GoldDropWeight,ExpDropWeight\nDummyMeleeCone,Melee,90,12,2.5,1,1\n");
+        var reportFile = Path.Combine(_dir, "r.json");
+        var run = CliRun.Of($"simulate --data-dir {_dir} --resources {Path.Combine(_dir, "res")} --report {reportFile}", display: false);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("EnemyUnitData", run.Error);
+        Assert.False(File.Exists(reportFile));
+    }
+}
