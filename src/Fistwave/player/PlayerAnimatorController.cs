@@ -4,6 +4,7 @@ using Fistwave.Data;
 using Fistwave.Engine.Animation;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
+using Fistwave.Engine.Physics;
 using Fistwave.Engine.Tasks;
 using Fistwave.Presentation;
 using static Fistwave.App.GameConstants.Gameplay;
@@ -294,8 +295,7 @@ public class PlayerAnimatorController : Component
     }
 
     /// <summary>Moves the physics body over the time through its own moves, so walls still stop it.</summary>
-    private void MoveBody(Vector3 end, float duration) =>
-        World.Tweens.To(PlayerRuntime.Rigidbody, static b => b.Position, static (b, v) => b.MovePosition(v), end, duration);
+    private void MoveBody(Vector3 end, float duration) => PlayerRuntime.Rigidbody.TweenMove(end, duration);
 
     /// <summary>Thrown away from the target and up; whatever the hero was doing stops.</summary>
     public virtual void OnWindPushAway(float distance, float duration)

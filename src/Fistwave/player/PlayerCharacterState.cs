@@ -47,13 +47,6 @@ public class PlayerCharacterState
 
     public void SpendAllEnergy() => CurrentEnergy = 0;
 
-    /// <summary>Energy is stored only once the hero owns an ultimate; before that every gain resets it to 0.</summary>
-    public void AddEnergy(int amount)
-    {
-        var hero = GameplayerManager.Instance.CurrentCharacter;
-        CurrentEnergy = hero.PlayerCharacterData.LastUltimateSkill() != App.SkillUpgradeId.None ? CurrentEnergy + amount : 0;
-    }
-
     /// <summary>Health changes stay within 0 and the hero's maximum with its upgrades.</summary>
     public void UpdateHp(int amount) =>
         CurrentHP = Math.Clamp(CurrentHP + amount, 0, GameplayerManager.Instance.CurrentCharacter.PlayerCharacterData.MaxHealthPoint());

@@ -20,11 +20,6 @@ public class UltimateButton : Component
         _ = id;
     }
 
-    /// <summary>After every enemy hit: shows the hero's energy.</summary>
-    public virtual void UpdateEnergy()
-    {
-    }
-
     /// <summary>After the ultimate spent the energy: empties the fill at once.</summary>
     public virtual void ConsumeAllEnergy()
     {
