@@ -68,7 +68,7 @@ public static class PuncherClips
             .With(Chest, 6, -12)
             .With(Neck, -4, 18)
             .With(Head, 4, 10)
-            .With(RightUpperArm, -92, -22, 4)
+            .With(RightUpperArm, -112, -22, 4)
             .With(RightLowerArm, -2)
             .With(RightHand, 0)
             .With(LeftUpperArm, -28, 16, -24)
@@ -142,12 +142,12 @@ public static class PuncherClips
             .With(Chest, 6, -8)
             .With(Neck, -2, -4)
             .With(Head, 4, -4)
-            .With(LeftUpperArm, -90, 14, -4)
+            .With(LeftUpperArm, -104, 14, -4)
             .With(LeftLowerArm, -6)
             .With(LeftHand, 0)
             .With(LeftUpperLeg, -34, -14, -4)
             .With(LeftLowerLeg, 38);
-        var reach = strike.Lift(0, -0.1f, 0.16f).With(LeftUpperArm, -92, 12, -4).With(LeftLowerArm, -2);
+        var reach = strike.Lift(0, -0.1f, 0.16f).With(LeftUpperArm, -106, 12, -4).With(LeftLowerArm, -2);
         var clip = AnimationClip.Build("Jab", 0.42f).Smooth();
         Guard.KeyInto(clip.At(0f));
         draw.KeyInto(clip.At(0.25f));
@@ -173,7 +173,7 @@ public static class PuncherClips
             .With(Chest, 6, -12)
             .With(Neck, -4, 18)
             .With(Head, 4, 10)
-            .With(RightUpperArm, -90, -22, 4)
+            .With(RightUpperArm, -106, -22, 4)
             .With(RightLowerArm, -4)
             .With(RightHand, 0)
             .With(LeftUpperArm, -30, 16, -24)
@@ -183,7 +183,7 @@ public static class PuncherClips
             .With(RightUpperLeg, 24, -20, 6)
             .With(RightLowerLeg, 10)
             .With(RightFoot, -34);
-        var through = strike.Lift(0, -0.12f, 0.22f).With(Hips, 0, -28).With(RightUpperArm, -92, -26, 4);
+        var through = strike.Lift(0, -0.12f, 0.22f).With(Hips, 0, -28).With(RightUpperArm, -108, -26, 4);
         var clip = AnimationClip.Build("Cross", 0.5f).Smooth();
         Guard.KeyInto(clip.At(0f));
         coil.KeyInto(clip.At(0.3f));
@@ -213,8 +213,8 @@ public static class PuncherClips
             .With(Chest, -6, -8)
             .With(Neck, -8, 10)
             .With(Head, -6, 6)
-            .With(RightUpperArm, -148, -14, 8)
-            .With(RightLowerArm, -42)
+            .With(RightUpperArm, -104, -14, 8)
+            .With(RightLowerArm, -72)
             .With(RightHand, 0)
             .With(LeftUpperArm, -28, 16, -22)
             .With(LeftUpperLeg, -20, -14, -4)
@@ -222,7 +222,7 @@ public static class PuncherClips
             .With(RightUpperLeg, 14, -20, 6)
             .With(RightLowerLeg, 8)
             .With(RightFoot, -40);
-        var hold = strike.Lift(0, 0.04f, 0.15f).With(RightUpperArm, -156, -14, 8);
+        var hold = strike.Lift(0, 0.04f, 0.15f).With(RightUpperArm, -112, -14, 8);
         var clip = AnimationClip.Build("Uppercut", 0.56f).Smooth();
         Guard.KeyInto(clip.At(0f));
         dip.KeyInto(clip.At(0.32f));
@@ -302,6 +302,8 @@ public static class PuncherClips
         clip.Smooth();
         KeyBody(clip, 0f, Guard).Event("Roll", direction);
         KeyBody(clip, 0.12f, Tuck);
+        // Upside down the ball rides a little higher, so the head clears the ground.
+        KeyBody(clip, 0.48f, Tuck.Lift(0, -0.3f, 0));
         KeyBody(clip, 0.84f, Tuck);
         KeyBody(clip, 1f, Guard);
         return clip.Build();
@@ -410,7 +412,7 @@ public static class PuncherClips
             .With(Chest, 8, -14)
             .With(Neck, -4, 24)
             .With(Head, 4, 14)
-            .With(RightUpperArm, -92, -14, 2)
+            .With(RightUpperArm, -116, -14, 2)
             .With(RightLowerArm, 0)
             .With(RightHand, 0)
             .With(LeftUpperArm, -10, 20, -36)

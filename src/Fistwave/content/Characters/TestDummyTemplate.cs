@@ -103,8 +103,8 @@ public static class TestDummyTemplate
         var head = Bone(rig, HumanBone.Head, neck, new Vector3(0, 0.1f, 0));
         Part(head, "HeadPart", PrimitiveShape.Sphere, White, new Vector3(0, 0.3f, 0.02f), new Vector3(0.64f, 0.62f, 0.62f));
         Part(head, "Headband", PrimitiveShape.Cylinder, Orange, new Vector3(0, 0.4f, 0.02f), new Vector3(0.67f, 0.12f, 0.65f));
-        Part(head, "BandTailLeft", PrimitiveShape.Box, Orange, new Vector3(-0.07f, 0.34f, -0.38f), new Vector3(0.06f, 0.08f, 0.3f), MathUtil.Euler(30, -12, 0));
-        Part(head, "BandTailRight", PrimitiveShape.Box, Orange, new Vector3(0.07f, 0.3f, -0.36f), new Vector3(0.06f, 0.08f, 0.26f), MathUtil.Euler(44, 14, 0));
+        Part(head, "BandTailLeft", PrimitiveShape.Box, Orange, new Vector3(-0.07f, 0.3f, -0.4f), new Vector3(0.06f, 0.08f, 0.3f), MathUtil.Euler(-40, -12, 0));
+        Part(head, "BandTailRight", PrimitiveShape.Box, Orange, new Vector3(0.07f, 0.27f, -0.37f), new Vector3(0.06f, 0.08f, 0.26f), MathUtil.Euler(-55, 14, 0));
         Part(head, "EyeLeft", PrimitiveShape.Sphere, Dark, new Vector3(-0.12f, 0.3f, 0.3f), new Vector3(0.08f, 0.11f, 0.05f));
         Part(head, "EyeRight", PrimitiveShape.Sphere, Dark, new Vector3(0.12f, 0.3f, 0.3f), new Vector3(0.08f, 0.11f, 0.05f));
 
@@ -129,9 +129,9 @@ public static class TestDummyTemplate
     private static void Leg(HumanoidRig rig, Transform hips, float side, HumanBone upper, HumanBone lower, HumanBone foot)
     {
         var hip = Bone(rig, upper, hips, new Vector3(side * 0.16f, -0.06f, 0));
-        Part(hip, "Thigh", PrimitiveShape.Capsule, Cloth, new Vector3(0, -0.19f, 0), new Vector3(0.25f, 0.2f, 0.25f));
+        Part(hip, "Thigh", PrimitiveShape.Capsule, Cloth, new Vector3(0, -0.2f, 0), new Vector3(0.25f, 0.22f, 0.25f));
         var knee = Bone(rig, lower, hip, new Vector3(0, -0.4f, 0));
-        Part(knee, "Shin", PrimitiveShape.Capsule, Cloth, new Vector3(0, -0.18f, 0), new Vector3(0.21f, 0.19f, 0.21f));
+        Part(knee, "Shin", PrimitiveShape.Capsule, Cloth, new Vector3(0, -0.16f, 0), new Vector3(0.21f, 0.21f, 0.21f));
         var ankle = Bone(rig, foot, knee, new Vector3(0, -0.38f, 0));
         Part(ankle, "Shoe", PrimitiveShape.Box, Dark, new Vector3(0, -0.02f, 0.07f), new Vector3(0.22f, 0.14f, 0.36f));
     }
