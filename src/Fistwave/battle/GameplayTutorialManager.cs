@@ -52,21 +52,29 @@ public class GameplayTutorialManager : Component
         {
             return;
         }
-        Action? begin = tutorialType switch
+        if (tutorialType != TutorialType.None)
         {
-            TutorialType.Tap => BeginTapTutorial,
-            TutorialType.RollBack => BeginRollBackTutorial,
-            TutorialType.RollSide => BeginRollSideTutorial,
-            TutorialType.Upgrade => BeginUpgradeTutorial,
-            TutorialType.UltimateUpgrade => BeginUltimateUpgradeTutorial,
-            TutorialType.UltimateUsage => BeginUltimateUsageTutorial,
-            _ => null,
-        };
-        if (begin != null)
-        {
-            World.Tweens.DelayedCall(delay, begin);
+            World.Tweens.DelayedCall(delay, BeginOperation(tutorialType));
         }
     }
+
+    private Action? _beginTap;
+    private Action? _beginRollBack;
+    private Action? _beginRollSide;
+    private Action? _beginUpgrade;
+    private Action? _beginUltimateUpgrade;
+    private Action? _beginUltimateUsage;
+
+    // One delegate per lesson, made once: telegraphs begin lessons many times a battle.
+    private Action BeginOperation(TutorialType tutorialType) => tutorialType switch
+    {
+        TutorialType.Tap => _beginTap ??= BeginTapTutorial,
+        TutorialType.RollBack => _beginRollBack ??= BeginRollBackTutorial,
+        TutorialType.RollSide => _beginRollSide ??= BeginRollSideTutorial,
+        TutorialType.Upgrade => _beginUpgrade ??= BeginUpgradeTutorial,
+        TutorialType.UltimateUpgrade => _beginUltimateUpgrade ??= BeginUltimateUpgradeTutorial,
+        _ => _beginUltimateUsage ??= BeginUltimateUsageTutorial,
+    };
 
     private bool CanBegin(bool done)
     {

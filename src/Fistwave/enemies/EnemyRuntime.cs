@@ -16,6 +16,15 @@ public class EnemyRuntime : Component
     /// <summary>Designer setting: which kind this is.</summary>
     public EnemyId EnemyId;
 
+    /// <summary>The unit's numbers, made when the enemy is set up.</summary>
+    public EnemyData CurrentEnemyData = null!;
+
+    /// <summary>Live state; its first values come with the template.</summary>
+    public EnemyState CurrentEnemyState = new();
+
+    /// <summary>Designer setting: the bar floating over the enemy.</summary>
+    public HealthBar? HealthBar;
+
     /// <summary>Designer setting: where the floating health bar sits above the enemy.</summary>
     public Vector3 HealthBarOffset = new(0, 2.2f, 0);
 
@@ -29,9 +38,6 @@ public class EnemyRuntime : Component
     public virtual bool IsDead => false;
 
     public virtual bool IsTargetable => true;
-
-    /// <summary>Designer setting: the floating health bar.</summary>
-    public HealthBar? HealthBar;
 
     /// <summary>A blow from the hero.</summary>
     public virtual void GetHurt(AttackData attackData)

@@ -123,12 +123,12 @@ public static class BootScene
             image.SceneObject.SetActive(false);
             return group;
         }
-        tutorial.TapTutorialUI = makePanel("TapTutorialUI", UiAnchor.Top, new Vector2(0, 190));
-        tutorial.RollBackTutorialUI = makePanel("RollBackTutorialUI", UiAnchor.Top, new Vector2(0, 190));
-        tutorial.RollSideTutorialUI = makePanel("RollSideTutorialUI", UiAnchor.Top, new Vector2(0, 190));
+        tutorial.TapTutorialUI = makePanel("TapTutorialUI", UiAnchor.Top, new Vector2(0, 225));
+        tutorial.RollBackTutorialUI = makePanel("RollBackTutorialUI", UiAnchor.Top, new Vector2(0, 225));
+        tutorial.RollSideTutorialUI = makePanel("RollSideTutorialUI", UiAnchor.Top, new Vector2(0, 225));
         tutorial.UpgradeTutorialUI = makePanel("UpgradeTutorialUI", UiAnchor.Top, new Vector2(0, 80));
         tutorial.UltimateUpgradeTutorialUI = makePanel("UltimateUpgradeTutorialUI", UiAnchor.Top, new Vector2(0, 80));
-        tutorial.UltimateUsageTutorialUI = makePanel("UltimateUsageTutorialUI", UiAnchor.Top, new Vector2(0, 190));
+        tutorial.UltimateUsageTutorialUI = makePanel("UltimateUsageTutorialUI", UiAnchor.Top, new Vector2(0, 225));
     }
 
     private static void BuildLoadingScreen(GameSceneManager manager)
