@@ -1,3 +1,5 @@
+using Fistwave.App;
+
 namespace Fistwave.Player;
 
 /// <summary>What changes about the hero during a battle and is saved with the run.</summary>
@@ -27,14 +29,23 @@ public class PlayerCharacterState
     /// <summary>Active statuses in the order they were added.</summary>
     public List<Status> Statuses { get; set; } = [];
 
-    public void SpendAllEnergy() => CurrentEnergy = 0;
-
-    /// <summary>Energy is stored only once the hero owns an ultimate; before that every gain resets it to 0.</summary>
+    /// <summary>
+    /// Energy from a blow: stored only once the hero owns an ultimate (otherwise the energy stays at 0),
+    /// with no upper bound.
+    /// </summary>
     public void AddEnergy(int amount)
     {
-        var hero = GameplayerManager.Instance.CurrentCharacter;
-        CurrentEnergy = hero.PlayerCharacterData.LastUltimateSkill() != App.SkillUpgradeId.None ? CurrentEnergy + amount : 0;
+        if (GameplayerManager.Instance.CurrentCharacter.PlayerCharacterData.LastUltimateSkill() != SkillUpgradeId.None)
+        {
+            CurrentEnergy += amount;
+        }
+        else
+        {
+            CurrentEnergy = 0;
+        }
     }
+
+    public void SpendAllEnergy() => CurrentEnergy = 0;
 
     /// <summary>Health changes stay within 0 and the hero's maximum with its upgrades.</summary>
     public void UpdateHp(int amount) =>

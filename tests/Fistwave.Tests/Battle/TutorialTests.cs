@@ -139,7 +139,7 @@ public class TutorialTests
         Assert.Equal(shows ? 0f : 1f, game.World.Clock.TimeScale);
         if (shows)
         {
-            var hero = Player.GameplayerManager.Instance.CurrentCharacter;
+            var hero = Fistwave.Player.GameplayerManager.Instance.CurrentCharacter;
             Assert.True(hero.PlayerCharacterState.CurrentEnergy >= hero.PlayerCharacterData.MaxEnergy);
             tutorial.CompleteUltimateUsageTutorial();
             Assert.True(tutorial.tutorialCompleted.UltimateUsage);
