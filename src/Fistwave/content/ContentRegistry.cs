@@ -3,7 +3,9 @@ using Fistwave.Content.Audio;
 using Fistwave.Content.Characters;
 using Fistwave.Content.Effects;
 using Fistwave.Content.Environments;
+using Fistwave.Content.Hud;
 using Fistwave.Content.Indicators;
+using Fistwave.Content.Items;
 using Fistwave.Content.Scenes;
 using Fistwave.Engine.Content;
 
@@ -18,6 +20,8 @@ public static class ContentRegistry
         resources.RegisterTemplate(MenuSceneTemplate.Path, MenuSceneTemplate.Build);
         resources.RegisterTemplate(TestForestTemplate.Path, TestForestTemplate.Build);
         resources.RegisterTemplate(TestDummyTemplate.Path, TestDummyTemplate.Build);
+        resources.RegisterTemplate(GoldCoinTemplate.Path, GoldCoinTemplate.Build);
+        HudSprites.Register(resources);
         SoundLibrary.RegisterClips(resources);
         VisualEffectTemplates.Register(resources);
         AttackIndicatorTemplates.Register(resources);

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Data;
 using Fistwave.Engine.Core;
+using Fistwave.Player;
+using Fistwave.Presentation.Hud;
 
 namespace Fistwave.Enemies;
 
@@ -12,6 +15,15 @@ public class EnemyRuntime : Component
 
     /// <summary>Designer setting: which kind this is.</summary>
     public EnemyId EnemyId;
+
+    /// <summary>The unit's numbers, made when the enemy is set up.</summary>
+    public EnemyData CurrentEnemyData = null!;
+
+    /// <summary>Live state; its first values come with the template.</summary>
+    public EnemyState CurrentEnemyState = new();
+
+    /// <summary>Designer setting: the bar floating over the enemy.</summary>
+    public HealthBar? HealthBar;
 
     /// <summary>Designer setting: where the floating health bar sits above the enemy.</summary>
     public Vector3 HealthBarOffset = new(0, 2.2f, 0);
@@ -26,4 +38,24 @@ public class EnemyRuntime : Component
     public virtual bool IsDead => false;
 
     public virtual bool IsTargetable => true;
+
+    /// <summary>A blow from the hero.</summary>
+    public virtual void GetHurt(AttackData attackData)
+    {
+    }
+
+    /// <summary>Starts a status unless it is already present.</summary>
+    public void AddStatus(Status status)
+    {
+    }
+
+    /// <summary>Cancels the attack and stops the animation.</summary>
+    public void Freeze()
+    {
+    }
+
+    /// <summary>Resumes the animation with a fresh cooldown.</summary>
+    public virtual void Unfreeze()
+    {
+    }
 }
