@@ -26,7 +26,7 @@ public sealed class SceneCollector
         var camera = registry.MainCamera;
         if (camera != null)
         {
-            var t = camera.Transform;
+            var t = camera.EyeTransform; // the shake pivot under the camera, when there is one
             list.HasCamera = true;
             list.CameraPosition = t.Position;
             list.CameraRotation = t.Rotation;

@@ -1,8 +1,10 @@
 using Fistwave.App;
 using Fistwave.Content.Audio;
 using Fistwave.Content.Characters;
+using Fistwave.Content.Effects;
 using Fistwave.Content.Environments;
 using Fistwave.Content.Hud;
+using Fistwave.Content.Indicators;
 using Fistwave.Content.Items;
 using Fistwave.Content.Scenes;
 using Fistwave.Engine.Content;
@@ -21,5 +23,7 @@ public static class ContentRegistry
         resources.RegisterTemplate(GoldCoinTemplate.Path, GoldCoinTemplate.Build);
         HudSprites.Register(resources);
         SoundLibrary.RegisterClips(resources);
+        VisualEffectTemplates.Register(resources);
+        AttackIndicatorTemplates.Register(resources);
     }
 }

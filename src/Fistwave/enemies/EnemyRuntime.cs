@@ -2,6 +2,7 @@ using System.Numerics;
 using Fistwave.App;
 using Fistwave.Data;
 using Fistwave.Engine.Core;
+using Fistwave.Player;
 using Fistwave.Presentation.Hud;
 
 namespace Fistwave.Enemies;
@@ -37,4 +38,24 @@ public class EnemyRuntime : Component
     public virtual bool IsDead => false;
 
     public virtual bool IsTargetable => true;
+
+    /// <summary>A blow from the hero.</summary>
+    public virtual void GetHurt(AttackData attackData)
+    {
+    }
+
+    /// <summary>Starts a status unless it is already present.</summary>
+    public void AddStatus(Status status)
+    {
+    }
+
+    /// <summary>Cancels the attack and stops the animation.</summary>
+    public void Freeze()
+    {
+    }
+
+    /// <summary>Resumes the animation with a fresh cooldown.</summary>
+    public virtual void Unfreeze()
+    {
+    }
 }

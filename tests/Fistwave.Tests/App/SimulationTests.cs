@@ -27,7 +27,7 @@ public sealed class SimulationTests : IDisposable
     [Fact]
     public void The_idle_bot_sees_the_first_intro_two_seconds_after_start_up_and_fighting_four_seconds_later()
     {
-        var outcome = SimulationRunner.Run(Options(), new GameStartOptions(), new SimulationOptions { Seed = 7, MaxGameSeconds = 20 });
+        var outcome = SimulationRunner.Run(Options(), new GameStartOptions(), new SimulationOptions { Seed = 7, MaxGameSeconds = 20, Tutorial = false });
         var report = Assert.IsType<SimulationReport>(outcome.Report);
         Assert.Equal("Timeout", report.Result);
         Assert.Equal(("idle", 7), (report.Bot, report.Seed));
@@ -67,5 +67,15 @@ public sealed class SimulationTests : IDisposable
         Assert.Null(broken.Report);
         Assert.Contains("LevelData", broken.StartupError);
         Assert.Contains("Nowhere", broken.StartupError);
+    }
+
+    [Fact]
+    public void The_brawler_taps_through_the_first_lesson_so_game_time_keeps_running()
+    {
+        var report = SimulationRunner.Run(Options(), new GameStartOptions(), new SimulationOptions { Bot = "brawler", MaxGameSeconds = 15, Tutorial = true }).Report!;
+        Assert.Equal("brawler", report.Bot);
+        Assert.InRange(report.GameSeconds, 15, 15 + Frame);
+        Assert.InRange(report.Frames, 15 * 60 - 2, 15 * 60 + 40); // only the lesson's short pause costs extra frames
+        Assert.Equal(0, report.Errors);
     }
 }
