@@ -20,10 +20,10 @@ public static class MagicEffects
     /// <summary>The boss's beam: a white core inside a throbbing blue glow, sparks at the hand.</summary>
     public static void MageLaser(SceneObject root)
     {
-        var glow = Line(Child(root.Transform, "Glow"), 0.6f, DeepMagic.WithAlpha(0.45f), Hex("#cfe4ff", 0.25f));
+        var glow = Line(Child(root.Transform, "Glow"), 0.6f, Hex("#8fb8ff", 0.6f), Hex("#cfe4ff", 0.3f));
         Line(Child(root.Transform, "Core"), 0.16f, Hex("#ffffff", 0.95f), Hex("#e8f3ff", 0.7f));
         var sparks = Fade(Stream(Child(root.Transform, "Sparks"), 1f, looping: true, 20f, new FloatRange(0.2f, 0.35f), new FloatRange(1f, 3f),
-            new FloatRange(0.12f, 0.24f), Magic, ParticleShapeType.Cone, 0.2f), DeepMagic.WithAlpha(0f));
+            new FloatRange(0.2f, 0.41f), Magic, ParticleShapeType.Cone, 0.2f), DeepMagic.WithAlpha(0f));
         sparks.Shape.Angle = 30f;
         var pulse = root.AddComponent<LinePulse>();
         pulse.Line = glow;
@@ -33,7 +33,7 @@ public static class MagicEffects
 
     public static void MageSmallExplosion(SceneObject root)
     {
-        var burst = Fade(Burst(root, 20, new FloatRange(0.25f, 0.45f), new FloatRange(3f, 6f), new FloatRange(0.25f, 0.45f), Magic), DeepMagic.WithAlpha(0f));
+        var burst = Fade(Burst(root, 20, new FloatRange(0.25f, 0.45f), new FloatRange(3f, 6f), new FloatRange(0.42f, 0.77f), Magic), DeepMagic.WithAlpha(0f));
         burst.Main.Drag = 3f;
         Flash(root.Transform, 1.6f, 0.14f, Color.White, new Vector3(0f, 0.5f, 0f));
         Driver(root, burst);
@@ -42,7 +42,7 @@ public static class MagicEffects
     /// <summary>The large blast: blue-white motes drawn in for two seconds while its marker fills, then a burst and a ring along the ground.</summary>
     public static void MageExplosion(SceneObject root)
     {
-        var gather = Fade(Stream(root, 2f, looping: false, 18f, new FloatRange(0.8f, 0.8f), new FloatRange(-3f, -2.5f), new FloatRange(0.18f, 0.3f), Magic,
+        var gather = Fade(Stream(root, 2f, looping: false, 18f, new FloatRange(0.8f, 0.8f), new FloatRange(-3f, -2.5f), new FloatRange(0.31f, 0.51f), Magic,
             ParticleShapeType.Hemisphere, 3f), Color.White);
         gather.Shape.EmitFromShell = true;
         var blast = Fade(Burst(Child(root.Transform, "Blast", new Vector3(0f, 0.6f, 0f)), 36, new FloatRange(0.4f, 0.7f), new FloatRange(8f, 12f),
@@ -50,7 +50,7 @@ public static class MagicEffects
         blast.Main.StartDelay = 2f;
         blast.Main.Drag = 2f;
         var ring = Burst(Child(root.Transform, "Ring", new Vector3(0f, 0.2f, 0f)), 30, new FloatRange(0.45f, 0.55f), new FloatRange(10f, 11f),
-            new FloatRange(0.35f, 0.5f), Hex("#e8f3ff", 0.9f), ParticleShapeType.Circle, 0.5f);
+            new FloatRange(0.59f, 0.85f), Hex("#e8f3ff", 0.9f), ParticleShapeType.Circle, 0.5f);
         ring.Shape.EmitFromShell = true;
         ring.Main.StartDelay = 2f;
         ring.Main.Drag = 1.5f;
@@ -62,7 +62,7 @@ public static class MagicEffects
     /// <summary>The push-off: a pale ring of wind blown out along the ground.</summary>
     public static void MageWindPush(SceneObject root)
     {
-        var ring = Fade(Burst(root, 30, new FloatRange(0.45f, 0.55f), new FloatRange(8f, 10f), new FloatRange(0.3f, 0.45f), Hex("#dff0ff", 0.8f),
+        var ring = Fade(Burst(root, 30, new FloatRange(0.45f, 0.55f), new FloatRange(8f, 10f), new FloatRange(0.51f, 0.77f), Hex("#dff0ff", 0.8f),
             ParticleShapeType.Circle, 0.5f), Magic.WithAlpha(0f));
         ring.Shape.EmitFromShell = true;
         ring.Shape.Position = new Vector3(0f, 0.4f, 0f);
@@ -73,10 +73,10 @@ public static class MagicEffects
     /// <summary>A glowing ring on the ground with motes rising out of it, where a summoned enemy appears.</summary>
     public static void MageSummonCircle(SceneObject root)
     {
-        var motes = Fade(Stream(root, 1f, looping: false, 20f, new FloatRange(0.7f, 0.9f), 0f, new FloatRange(0.12f, 0.2f), Hex("#c9b8ff"),
+        var motes = Fade(Stream(root, 1f, looping: false, 20f, new FloatRange(0.7f, 0.9f), 0f, new FloatRange(0.2f, 0.34f), Hex("#c9b8ff"),
             ParticleShapeType.Circle, 0.9f), Magic.WithAlpha(0f));
         motes.Main.GravityModifier = -0.4f;
-        var ring = Burst(Child(root.Transform, "Ring", new Vector3(0f, 0.1f, 0f)), 24, new FloatRange(1f, 1f), 0f, new FloatRange(0.25f, 0.3f), Hex("#8f7dff"),
+        var ring = Burst(Child(root.Transform, "Ring", new Vector3(0f, 0.1f, 0f)), 24, new FloatRange(1f, 1f), 0f, new FloatRange(0.42f, 0.51f), Hex("#8f7dff"),
             ParticleShapeType.Circle, 1f);
         ring.Shape.EmitFromShell = true;
         Driver(root, motes);

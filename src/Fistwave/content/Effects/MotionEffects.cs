@@ -74,7 +74,7 @@ public static class MotionEffects
     /// <summary>White streaks rushing past.</summary>
     public static void FastEffect(SceneObject root)
     {
-        var streaks = Burst(root, 12, new FloatRange(0.15f, 0.25f), new FloatRange(9f, 12f), new FloatRange(0.1f, 0.16f), Hex("#ffffff", 0.7f), ParticleShapeType.Box);
+        var streaks = Burst(root, 12, new FloatRange(0.15f, 0.25f), new FloatRange(9f, 12f), new FloatRange(0.17f, 0.27f), Hex("#ffffff", 0.7f), ParticleShapeType.Box);
         streaks.Shape.BoxSize = new System.Numerics.Vector3(1.5f, 1.5f, 0.5f);
         Driver(root, streaks);
     }
@@ -82,7 +82,7 @@ public static class MotionEffects
     /// <summary>Three rings rippling out in front of a roaring beetle.</summary>
     public static void SoundWave(SceneObject root)
     {
-        var rings = Burst(root, 18, new FloatRange(0.35f, 0.35f), new FloatRange(5f, 5f), new FloatRange(0.22f, 0.28f), Hex("#e6d9ff", 0.7f), ParticleShapeType.Circle, 0.2f);
+        var rings = Burst(root, 18, new FloatRange(0.35f, 0.35f), new FloatRange(5f, 5f), new FloatRange(0.37f, 0.48f), Hex("#e6d9ff", 0.7f), ParticleShapeType.Circle, 0.2f);
         rings.Main.Duration = 0.35f;
         rings.Main.MaxParticles = 54;
         rings.Emission.AddBurst(0.15f, 18).AddBurst(0.3f, 18);

@@ -12,6 +12,9 @@ namespace Fistwave.Content.Effects;
 /// </summary>
 public static class ParticleKit
 {
+    /// <summary>Alpha a spark keeps at the end of its life.</summary>
+    public const float SparkEndAlpha = 0.3f;
+
     /// <summary>A one-shot system on <paramref name="obj"/>: <paramref name="count"/> particles at once, fading out.</summary>
     public static ParticleSystem Burst(SceneObject obj, int count, FloatRange lifetime, FloatRange speed, FloatRange size, Color color,
         ParticleShapeType shape = ParticleShapeType.Sphere, float radius = 0.2f)
@@ -59,14 +62,27 @@ public static class ParticleKit
         ps.SizeOverLifetime.Enabled = true;
         ps.SizeOverLifetime.StartMultiplier = start;
         ps.SizeOverLifetime.EndMultiplier = end;
+        if (end > start)
+        {
+            // Whatever swells (dust, smoke, glows) thins out to nothing.
+            FadeOut(ps);
+        }
         return ps;
     }
 
-    /// <summary>Colour over life: from the start colour toward <paramref name="end"/> (alpha included).</summary>
+    /// <summary>Colour over life: from the start colour toward <paramref name="end"/>, keeping the spark's end alpha (dust and smoke fade out fully with <see cref="FadeOut"/>).</summary>
     public static ParticleSystem Fade(ParticleSystem ps, Color end)
     {
         ps.ColorOverLifetime.Enabled = true;
-        ps.ColorOverLifetime.Gradient = new ColorGradient(Color.White, end);
+        ps.ColorOverLifetime.Gradient = new ColorGradient(Color.White, end.WithAlpha(SparkEndAlpha));
+        return ps;
+    }
+
+    /// <summary>Fades to nothing over the particle's life (smoke, dust, glows).</summary>
+    public static ParticleSystem FadeOut(ParticleSystem ps)
+    {
+        ps.ColorOverLifetime.Enabled = true;
+        ps.ColorOverLifetime.Gradient = ColorGradient.FadeOut;
         return ps;
     }
 
@@ -90,8 +106,12 @@ public static class ParticleKit
         ps.Main.MaxParticles = Math.Max(1, max);
         ps.Main.PlayOnAwake = true;
         ps.Emission.RateOverTime = 0f;
+        // Sparks shrink as they die and keep some colour to the end: they read as bold, not as a haze.
         ps.ColorOverLifetime.Enabled = true;
-        ps.ColorOverLifetime.Gradient = ColorGradient.FadeOut;
+        ps.ColorOverLifetime.Gradient = new ColorGradient(Color.White, Color.White.WithAlpha(SparkEndAlpha));
+        ps.SizeOverLifetime.Enabled = true;
+        ps.SizeOverLifetime.StartMultiplier = 1f;
+        ps.SizeOverLifetime.EndMultiplier = 0.35f;
         return ps;
     }
 }

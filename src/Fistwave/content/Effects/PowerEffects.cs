@@ -17,7 +17,7 @@ public static class PowerEffects
 
     public static void FullEnergy(SceneObject root)
     {
-        var sparkles = Fade(Burst(root, 16, new FloatRange(0.6f, 0.9f), new FloatRange(0.5f, 1.2f), new FloatRange(0.12f, 0.2f), Hex("#ffe27a"),
+        var sparkles = Fade(Burst(root, 16, new FloatRange(0.6f, 0.9f), new FloatRange(0.5f, 1.2f), new FloatRange(0.2f, 0.34f), Hex("#ffe27a"),
             ParticleShapeType.Circle, 0.6f), Gold.WithAlpha(0f));
         sparkles.Main.GravityModifier = -0.3f;
         Driver(root, sparkles);
@@ -26,7 +26,7 @@ public static class PowerEffects
     /// <summary>Gold drawn into the hero's fist for a second before the ultimate.</summary>
     public static void PuncherChargeUltimate(SceneObject root)
     {
-        var gather = Stream(root, 1f, looping: false, 26f, new FloatRange(0.4f, 0.45f), new FloatRange(-1.3f, -1.1f), new FloatRange(0.12f, 0.22f), Gold,
+        var gather = Stream(root, 1f, looping: false, 26f, new FloatRange(0.4f, 0.45f), new FloatRange(-1.3f, -1.1f), new FloatRange(0.2f, 0.37f), Gold,
             ParticleShapeType.Sphere, 0.6f);
         gather.Shape.EmitFromShell = true;
         gather.Main.SimulationSpace = ParticleSimulationSpace.Local;
@@ -39,9 +39,9 @@ public static class PowerEffects
     /// <summary>The ultimate landing: a gold blast, a flat gold ring and a big pop.</summary>
     public static void PuncherUltimate(SceneObject root)
     {
-        var blast = Fade(Burst(root, 36, new FloatRange(0.35f, 0.6f), new FloatRange(6f, 11f), new FloatRange(0.25f, 0.45f), Gold), Hex("#fff3b0", 0f));
+        var blast = Fade(Burst(root, 36, new FloatRange(0.35f, 0.6f), new FloatRange(6f, 11f), new FloatRange(0.42f, 0.77f), Gold), Hex("#fff3b0", 0f));
         blast.Main.Drag = 2.5f;
-        var ring = Burst(Child(root.Transform, "Ring"), 24, new FloatRange(0.3f, 0.4f), new FloatRange(7f, 8f), new FloatRange(0.25f, 0.35f), Hex("#ffe27a"),
+        var ring = Burst(Child(root.Transform, "Ring"), 24, new FloatRange(0.3f, 0.4f), new FloatRange(7f, 8f), new FloatRange(0.42f, 0.59f), Hex("#ffe27a"),
             ParticleShapeType.Circle, 0.3f);
         ring.Shape.EmitFromShell = true;
         Flash(root.Transform, 3f, 0.18f, Hex("#fff6d0"));
@@ -51,7 +51,7 @@ public static class PowerEffects
     /// <summary>A warm glow gathering on a weapon or hand before a blow (the boss's hand uses it too).</summary>
     public static void MeleeChargeEnergy(SceneObject root)
     {
-        var gather = Stream(root, 1.2f, looping: false, 20f, new FloatRange(0.4f, 0.45f), new FloatRange(-1f, -0.8f), new FloatRange(0.1f, 0.2f), Hex("#ffcf5a"),
+        var gather = Stream(root, 1.2f, looping: false, 20f, new FloatRange(0.4f, 0.45f), new FloatRange(-1f, -0.8f), new FloatRange(0.17f, 0.34f), Hex("#ffcf5a"),
             ParticleShapeType.Sphere, 0.45f);
         gather.Shape.EmitFromShell = true;
         gather.Main.SimulationSpace = ParticleSimulationSpace.Local;
@@ -64,7 +64,7 @@ public static class PowerEffects
     /// <summary>The white streak of a sword swing with a few sparks; held by the swinger.</summary>
     public static void MeleeSwingTrail(SceneObject root)
     {
-        var sparks = Stream(root, 1f, looping: true, 25f, new FloatRange(0.15f, 0.25f), new FloatRange(0.3f, 1f), new FloatRange(0.08f, 0.14f), Hex("#fff6e0"));
+        var sparks = Stream(root, 1f, looping: true, 25f, new FloatRange(0.15f, 0.25f), new FloatRange(0.3f, 1f), new FloatRange(0.14f, 0.24f), Hex("#fff6e0"));
         var trail = root.AddComponent<TrailRenderer>();
         trail.Time = 0.18f;
         trail.StartWidth = 0.35f;
@@ -81,32 +81,32 @@ public static class PowerEffects
     /// <summary>Green sparkles rising round a healed hero, moving with it.</summary>
     public static void HealEffect(SceneObject root)
     {
-        var rise = Fade(Stream(root, 0.8f, looping: false, 24f, new FloatRange(0.6f, 0.9f), new FloatRange(0.1f, 0.3f), new FloatRange(0.12f, 0.22f), Hex("#6dff7a"),
+        var rise = Fade(Stream(root, 0.8f, looping: false, 24f, new FloatRange(0.6f, 0.9f), new FloatRange(0.1f, 0.3f), new FloatRange(0.2f, 0.37f), Hex("#6dff7a"),
             ParticleShapeType.Circle, 0.6f), Hex("#d8ffd0", 0f));
-        rise.Main.GravityModifier = -0.5f;
+        rise.Main.GravityModifier = -1.2f;
         rise.Main.SimulationSpace = ParticleSimulationSpace.Local;
-        rise.Shape.Position = new Vector3(0f, 0.2f, 0f);
+        rise.Shape.Position = new Vector3(0f, 0.4f, 0f);
         Driver(root, rise);
     }
 
     /// <summary>The chain bolt: a violet streak left behind as the effect runs through the chained enemies.</summary>
     public static void ChainAttacks(SceneObject root)
     {
-        var sparks = Fade(Stream(root, 0.1f, looping: false, 200f, new FloatRange(0.25f, 0.35f), new FloatRange(0.5f, 1.5f), new FloatRange(0.15f, 0.3f), Violet),
+        var sparks = Fade(Stream(root, 0.1f, looping: false, 200f, new FloatRange(0.25f, 0.35f), new FloatRange(0.5f, 1.5f), new FloatRange(0.26f, 0.51f), Violet),
             Hex("#e9dcff", 0f));
         var bolt = root.AddComponent<TrailRenderer>();
         bolt.Time = 0.3f;
-        bolt.StartWidth = 0.22f;
-        bolt.EndWidth = 0.04f;
+        bolt.StartWidth = 0.3f;
+        bolt.EndWidth = 0.06f;
         bolt.MinVertexDistance = 0.05f;
-        bolt.Gradient = new ColorGradient(Hex("#f1e8ff"), Violet.WithAlpha(0f));
+        bolt.Gradient = new ColorGradient(Violet, Hex("#e9dcff", 0f));
         Driver(root, sparks);
     }
 
     /// <summary>Violet sparks on a hand while the chain status lasts.</summary>
     public static void ChainAttacksBuffOnHand(SceneObject root)
     {
-        var sparks = Fade(Stream(root, 1f, looping: true, 16f, new FloatRange(0.2f, 0.35f), new FloatRange(0.3f, 0.8f), new FloatRange(0.08f, 0.16f), Hex("#c9a6ff")),
+        var sparks = Fade(Stream(root, 1f, looping: true, 16f, new FloatRange(0.2f, 0.35f), new FloatRange(0.3f, 0.8f), new FloatRange(0.14f, 0.27f), Hex("#c9a6ff")),
             Violet.WithAlpha(0f));
         Driver(root, sparks);
     }
@@ -114,7 +114,7 @@ public static class PowerEffects
     /// <summary>Orange flames licking up from a hand while the attack-speed boost lasts.</summary>
     public static void AttackSpeedBoostOnHand(SceneObject root)
     {
-        var flames = Fade(Stream(root, 1f, looping: true, 18f, new FloatRange(0.25f, 0.4f), new FloatRange(0.2f, 0.5f), new FloatRange(0.12f, 0.22f), Hex("#ff9a2a"),
+        var flames = Fade(Stream(root, 1f, looping: true, 18f, new FloatRange(0.25f, 0.4f), new FloatRange(0.2f, 0.5f), new FloatRange(0.2f, 0.37f), Hex("#ff9a2a"),
             ParticleShapeType.Sphere, 0.15f), Hex("#ff3b1a", 0f));
         flames.Main.GravityModifier = -0.6f;
         Grow(flames, 1f, 0.4f);
@@ -138,9 +138,9 @@ public static class PowerEffects
         crystal.Transform.LocalScale = Vector3.Zero;
 
         var stars = Fade(Stream(Child(root.Transform, "Stars", new Vector3(0f, 1f, 0f)), 1f, looping: true, 10f, new FloatRange(0.5f, 0.8f), new FloatRange(0.05f, 0.2f),
-            new FloatRange(0.1f, 0.18f), Hex("#f0fcff"), ParticleShapeType.Sphere, 1f), Ice.WithAlpha(0f));
+            new FloatRange(0.17f, 0.31f), Hex("#f0fcff"), ParticleShapeType.Sphere, 1f), Ice.WithAlpha(0f));
         stars.Main.PlayOnAwake = false;
-        var shatter = Burst(Child(root.Transform, "Shatter", new Vector3(0f, 1f, 0f)), 24, new FloatRange(0.4f, 0.7f), new FloatRange(3f, 6f), new FloatRange(0.15f, 0.3f),
+        var shatter = Burst(Child(root.Transform, "Shatter", new Vector3(0f, 1f, 0f)), 24, new FloatRange(0.4f, 0.7f), new FloatRange(3f, 6f), new FloatRange(0.26f, 0.51f),
             Ice, ParticleShapeType.Sphere, 0.6f);
         shatter.Main.GravityModifier = 1.2f;
         shatter.Main.PlayOnAwake = false;

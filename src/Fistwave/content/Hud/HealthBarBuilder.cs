@@ -8,12 +8,12 @@ namespace Fistwave.Content.Hud;
 
 /// <summary>
 /// The bar every enemy template carries: a small world canvas over the enemy's head (200 canvas
-/// pixels make one metre), a dark track, the lighter delay bar and the red instant bar on top.
+/// pixels make 1.5 metres), a dark track, the lighter delay bar and the red instant bar on top.
 /// </summary>
 public static class HealthBarBuilder
 {
     /// <summary>World metres per canvas pixel.</summary>
-    public const float PixelSize = 0.005f;
+    public const float PixelSize = 0.0075f;
 
     /// <summary>Adds the bar under <paramref name="enemy"/>'s object and hands it to the enemy.</summary>
     public static HealthBar Build(EnemyRuntime enemy)

@@ -13,6 +13,9 @@ namespace Fistwave.Content.Hud;
 public static class HudStyle
 {
     public static readonly Color Panel = Color.FromHex("#101418", 0.8f);
+
+    /// <summary>Popup panels: the same ink, nearly opaque over the dimmed fight.</summary>
+    public static readonly Color PopupPanel = Color.FromHex("#101418", 0.94f);
     public static readonly Color Health = Color.FromHex("#e0443a");
     public static readonly Color HealthDelay = Color.FromHex("#f4a49c");
     public static readonly Color Experience = Color.FromHex("#4aa3ff");

@@ -32,7 +32,7 @@ public static class PopupBuilder
 
     private static SkillUpgradeButton BuildUpgradeCard(Transform parent, int index)
     {
-        var card = UiLayout.CreateButton<OverrideButton>(parent, "SkillUpgradeButton" + (index + 1), UiAnchor.Center, new Vector2((index - 1) * 500f, 40f), new Vector2(440f, 600f), Card);
+        var card = UiLayout.CreateButton<OverrideButton>(parent, "SkillUpgradeButton" + (index + 1), UiAnchor.Center, new Vector2((index - 1) * 500f, 20f), new Vector2(440f, 500f), Card);
         // Every card answers confirm keys; Tab walks them, and the focused one shows at full brightness.
         card.IsDefault = true;
         card.NormalTint = new Color(0.7f, 0.7f, 0.7f);
@@ -42,16 +42,16 @@ public static class PopupBuilder
         choice.Button = card;
         choice.SkillImage = Picture(card.Transform, "SkillImage", UiAnchor.Top, new Vector2(0f, 50f), new Vector2(250f, 250f), HudSprites.Disc);
         choice.NameText = Label(card.Transform, "NameText", UiAnchor.Top, new Vector2(0f, 330f), new Vector2(400f, 130f), "", 50f);
-        choice.DescriptionText = Label(card.Transform, "DescriptionText", UiAnchor.Top, new Vector2(0f, 460f), new Vector2(400f, 120f), "", 30f);
+        choice.DescriptionText = Label(card.Transform, "DescriptionText", UiAnchor.Top, new Vector2(0f, 440f), new Vector2(400f, 50f), "", 30f);
         return choice;
     }
 
     public static WinPopup BuildWin(Transform canvas)
     {
-        var root = UiLayout.CreateChild(canvas, "WinPopup", UiAnchor.Center, Vector2.Zero, new Vector2(1000f, 900f));
+        var root = UiLayout.CreateChild(canvas, "WinPopup", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(1000f, 900f));
         var popup = root.SceneObject.AddComponent<WinPopup>();
         var t = root.Transform;
-        popup.Background = Backdrop(t, "Background", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(860f, 560f), Panel);
+        popup.Background = Backdrop(t, "Background", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(860f, 560f), PopupPanel);
         popup.Laurel1Image = Picture(t, "Laurel1Image", UiAnchor.Center, new Vector2(-150f, -330f), new Vector2(110f, 210f), HudSprites.Laurel);
         popup.Laurel1Image.Transform.LocalEulerAngles = new Vector3(0f, 0f, 25f);
         popup.Laure21Image = Picture(t, "Laure21Image", UiAnchor.Center, new Vector2(150f, -330f), new Vector2(110f, 210f), HudSprites.Laurel);
@@ -71,10 +71,10 @@ public static class PopupBuilder
 
     public static LosePopup BuildLose(Transform canvas)
     {
-        var root = UiLayout.CreateChild(canvas, "LosePopup", UiAnchor.Center, Vector2.Zero, new Vector2(1000f, 900f));
+        var root = UiLayout.CreateChild(canvas, "LosePopup", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(1000f, 900f));
         var popup = root.SceneObject.AddComponent<LosePopup>();
         var t = root.Transform;
-        popup.Background = Backdrop(t, "Background", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(860f, 560f), Panel);
+        popup.Background = Backdrop(t, "Background", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(860f, 560f), PopupPanel);
         popup.CloudImage = Picture(t, "CloudImage", UiAnchor.Center, new Vector2(0f, -390f), new Vector2(620f, 170f), HudSprites.Cloud);
         popup.SkullImage = Picture(t, "SkullImage", UiAnchor.Center, new Vector2(0f, -350f), new Vector2(190f, 190f), HudSprites.Skull, Hidden);
         popup.RibbonImage = Backdrop(t, "RibbonImage", UiAnchor.Center, new Vector2(0f, -200f), new Vector2(1000f, 140f), Color.FromHex("#6a2430"));
@@ -97,7 +97,7 @@ public static class PopupBuilder
         // A full-screen shade of its own: the pause does not dim through the overlay, and the shade keeps presses off the HUD.
         var shade = UiLayout.CreateImage(canvas, "PausePopup", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Color.FromHex("#101418", 0.55f));
         var popup = shade.SceneObject.AddComponent<PausePopup>();
-        var panel = Backdrop(shade.Transform, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(760f, 460f), Panel);
+        var panel = Backdrop(shade.Transform, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(760f, 460f), PopupPanel);
         popup.PauseText = Label(panel.Transform, "PauseText", UiAnchor.Top, new Vector2(0f, 50f), new Vector2(700f, 130f), "", 100f);
         popup.ResumeButton = Button(panel.Transform, "ResumeButton", UiAnchor.Bottom, new Vector2(0f, -60f), new Vector2(420f, 130f), Confirm,
             LocalizationManager.Instance.GetStringById("Resume"), 60f, isDefault: true, out _);
@@ -110,8 +110,8 @@ public static class PopupBuilder
     {
         var row = UiLayout.CreateChild(parent, "MoneyGroup", UiAnchor.Center, at, new Vector2(460f, 130f));
         var group = row.SceneObject.AddComponent<CanvasGroup>();
-        Picture(row.Transform, "Coin", UiAnchor.Left, new Vector2(40f, 0f), new Vector2(96f, 96f), HudSprites.Coin);
-        var money = Label(row.Transform, "MoneyText", UiAnchor.Right, new Vector2(-30f, 0f), new Vector2(300f, 120f), "0", 96f, TextAlignment.Left);
+        Picture(row.Transform, "Coin", UiAnchor.Left, new Vector2(60f, 0f), new Vector2(96f, 96f), HudSprites.Coin);
+        var money = Label(row.Transform, "MoneyText", UiAnchor.Left, new Vector2(180f, 0f), new Vector2(280f, 120f), "0", 96f, TextAlignment.Left);
         money.Color = Gold;
         return (group, money);
     }

@@ -52,13 +52,13 @@ public static class PopupParticles
         ps.Main.Duration = 0.2f;
         ps.Main.StartLifetime = new FloatRange(2.2f, 3.2f);
         ps.Main.StartSpeed = new FloatRange(2.5f, 6f);
-        ps.Main.StartSize = new FloatRange(0.08f, 0.16f);
+        ps.Main.StartSize = new FloatRange(0.14f, 0.26f);
         ps.Main.StartColor = color;
         ps.Main.GravityModifier = 0.35f;
         ps.Main.Drag = 1.2f;
         ps.Main.MaxParticles = 60;
         ps.Emission.RateOverTime = 0f;
-        ps.Emission.AddBurst(0f, 40);
+        ps.Emission.AddBurst(0f, 50);
         ps.Shape.Shape = ParticleShapeType.Sphere;
         ps.Shape.Radius = 0.8f;
         return ps;
