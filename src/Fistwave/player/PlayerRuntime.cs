@@ -53,6 +53,9 @@ public class PlayerRuntime : Component
 
     public bool IsDead => PlayerCharacterState.CurrentHP <= 0;
 
+    /// <summary>While rolling or using the ultimate, enemy blows are ignored.</summary>
+    public bool IsInvincible => false;
+
     public virtual void Init()
     {
         PlayerCharacterData = new PlayerCharacterData(CharacterId, EquipmentId.TestGlove);
@@ -123,5 +126,18 @@ public class PlayerRuntime : Component
     {
         _ = hasEffect;
         PlayerCharacterState.UpdateHp(amount);
+    }
+
+    /// <summary>Every enemy blow lands here.</summary>
+    public virtual void GetHurt(AttackData attackData)
+    {
+        _ = attackData;
+    }
+
+    /// <summary>A push away from the one who hit (the beetle's charge, the boss's wind).</summary>
+    public virtual void OnWindPushAway(float distance, float duration)
+    {
+        _ = distance;
+        _ = duration;
     }
 }
