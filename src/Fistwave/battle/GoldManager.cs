@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fistwave.Data;
 using Fistwave.Engine.Core;
 
@@ -18,6 +19,14 @@ public class GoldManager : Component
     {
         _ = data;
         playerGettingCoins = false;
+    }
+
+    /// <summary>A killed enemy leaves coins and experience where it fell.</summary>
+    public virtual void DropGold(float goldDropWeight, float expDropWeight, Vector3 position)
+    {
+        _ = goldDropWeight;
+        _ = expDropWeight;
+        _ = position;
     }
 
     public virtual void PlayerGetGold()
