@@ -210,6 +210,25 @@ public class EnemyAnimatorController : Component
         Animator.SetBool(nameof(AnimatorBool.IsAttacking), false);
     }
 
+    /// <summary>
+    /// Turns the enemy toward the hero by at most half a turn per second, unless attacking, dead or
+    /// frozen (the facing is locked then, so a telegraphed attack goes where it was shown).
+    /// </summary>
+    protected void TurnTowardTarget()
+    {
+        if (IsAttacking || EnemyRuntime.IsDead || IsFrozen)
+        {
+            return;
+        }
+        var to = EnemyRuntime.Vector3ToTarget;
+        if (to.LengthSquared() < 1e-8f)
+        {
+            return;
+        }
+        var t = EnemyRuntime.Transform;
+        t.Rotation = MathUtil.RotateTowards(t.Rotation, MathUtil.LookRotation(to), 180f * World.Clock.DeltaTime);
+    }
+
     public void SetAttackIndicator(AttackIndicator indicator) => currAttackIndicator = indicator;
 
     public void RemoveAttackIndicator() => currAttackIndicator = null;
