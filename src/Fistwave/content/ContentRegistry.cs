@@ -1,6 +1,7 @@
 using Fistwave.App;
 using Fistwave.Content.Audio;
 using Fistwave.Content.Characters;
+using Fistwave.Content.Enemies;
 using Fistwave.Content.Environments;
 using Fistwave.Content.Scenes;
 using Fistwave.Engine.Content;
@@ -16,6 +17,7 @@ public static class ContentRegistry
         resources.RegisterTemplate(MenuSceneTemplate.Path, MenuSceneTemplate.Build);
         resources.RegisterTemplate(TestForestTemplate.Path, TestForestTemplate.Build);
         resources.RegisterTemplate(TestDummyTemplate.Path, TestDummyTemplate.Build);
+        EnemyTemplates.RegisterAll(resources);
         SoundLibrary.RegisterClips(resources);
     }
 }

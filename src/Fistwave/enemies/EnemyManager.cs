@@ -37,7 +37,7 @@ public class EnemyManager : Component
 
     public static EnemyManager Instance => World.Current.Singleton<EnemyManager>()!;
 
-    /// <summary>The wave is over: every enemy has spawned and every registered one is dead.</summary>
+    /// <summary>The wave is over: every enemy has spawned and every registered one is dead (traps count as dead).</summary>
     public bool IsWaveCompleted
     {
         get
@@ -48,7 +48,7 @@ public class EnemyManager : Component
             }
             foreach (var e in Enemies)
             {
-                if (!e.IsDead)
+                if (!e.IsDead && !IsTrap(e))
                 {
                     return false;
                 }
@@ -266,6 +266,9 @@ public class EnemyManager : Component
         return template;
     }
 
+    /// <summary>Traps never die and never hold a wave open.</summary>
+    private static bool IsTrap(EnemyRuntime e) => e.CurrentEnemyData != null && e.CurrentEnemyData.AIType == AIType.Trap;
+
     private static bool IsCandidate(EnemyRuntime e) => e.IsLive() && e.SceneObject.ActiveInHierarchy && !e.IsDead && e.IsTargetable;
 
     /// <summary>
@@ -278,7 +281,7 @@ public class EnemyManager : Component
         hasSpawnAll = true;
         foreach (var e in Enemies)
         {
-            if (e.CurrentEnemyData == null || e.CurrentEnemyData.AIType != AIType.Trap)
+            if (!IsTrap(e))
             {
                 return;
             }
