@@ -15,6 +15,8 @@ public static class TestDummyTemplate
     public static void Build(SceneObject root)
     {
         root.Tag = Tags.Player;
+        // Archers' arrows meet what stands on this layer.
+        root.Layer = Fistwave.Enemies.ArcherEnemyRuntime.ArrowLayer;
         var hero = root.AddComponent<PlayerRuntime>();
         hero.CharacterId = App.CharacterId.TestDummy;
         hero.Radius = 0.5f;
