@@ -70,9 +70,9 @@ public static class BeetleTemplate
         }
         Part(chest, "Thorax", PrimitiveShape.Sphere, Chitin, Vector3.Zero, new Vector3(0.9f, 0.5f, 0.6f));
         Part(head, "Head", PrimitiveShape.Sphere, Chitin, Vector3.Zero, new Vector3(0.62f, 0.42f, 0.5f));
-        Part(head, "Horn", PrimitiveShape.Cone, Horn, new Vector3(0, 0.2f, 0.3f), new Vector3(0.16f, 0.6f, 0.16f), EnemyParts.Tilt(55, 0, 0));
-        Part(head, "LeftHorn", PrimitiveShape.Cone, Horn, new Vector3(-0.24f, 0.08f, 0.2f), new Vector3(0.1f, 0.38f, 0.1f), EnemyParts.Tilt(70, -25, 0));
-        Part(head, "RightHorn", PrimitiveShape.Cone, Horn, new Vector3(0.24f, 0.08f, 0.2f), new Vector3(0.1f, 0.38f, 0.1f), EnemyParts.Tilt(70, 25, 0));
+        Part(head, "Horn", PrimitiveShape.Cone, Horn, new Vector3(0, 0.3f, 0.36f), new Vector3(0.24f, 0.85f, 0.24f), EnemyParts.Tilt(48, 0, 0));
+        Part(head, "LeftHorn", PrimitiveShape.Cone, Horn, new Vector3(-0.26f, 0.08f, 0.26f), new Vector3(0.14f, 0.5f, 0.14f), EnemyParts.Tilt(70, -25, 0));
+        Part(head, "RightHorn", PrimitiveShape.Cone, Horn, new Vector3(0.26f, 0.08f, 0.26f), new Vector3(0.14f, 0.5f, 0.14f), EnemyParts.Tilt(70, 25, 0));
         EnemyParts.Eye(head, "LeftEye", new Vector3(-0.18f, 0.06f, 0.2f), 0.08f, EyeGlow);
         EnemyParts.Eye(head, "RightEye", new Vector3(0.18f, 0.06f, 0.2f), 0.08f, EyeGlow);
 
