@@ -25,6 +25,8 @@ table, target = sys.argv[1], sys.argv[2]
 chars = {chr(c) for c in range(0x20, 0x7F)}
 # Extra HUD punctuation: ellipsis, multiplication sign, middle dot, dashes.
 chars |= set("\u2026\u00d7\u00b7\u2013\u2014")
+# Icon symbols (GlyphSet.IconSymbols): star, heart, cross, arrow up, chevrons, diamond, infinity, cloud.
+chars |= set("\u2605\u2665\u271a\u2191\u00bb\u00ab\u25c6\u221e\u2601")
 with open(table, encoding="utf-8") as f:
     for n, line in enumerate(f):
         if n == 0:

@@ -10,6 +10,9 @@ public static class GlyphSet
     /// <summary>Ellipsis, multiplication sign, middle dot and dashes, which the HUD uses beyond ASCII.</summary>
     public const string ExtraPunctuation = "\u2026\u00d7\u00b7\u2013\u2014";
 
+    /// <summary>Symbols drawn on the HUD's icons and emblems: star, heart, cross, arrow up, chevrons, diamond, infinity, cloud.</summary>
+    public const string IconSymbols = "\u2605\u2665\u271a\u2191\u00bb\u00ab\u25c6\u221e\u2601";
+
     /// <param name="translationTable">The translation table's text (header row, then one term per line; the first column is the term id).</param>
     public static int[] Build(string? translationTable)
     {
@@ -19,6 +22,7 @@ public static class GlyphSet
             set.Add(c);
         }
         AddText(set, ExtraPunctuation);
+        AddText(set, IconSymbols);
         if (!string.IsNullOrEmpty(translationTable))
         {
             bool header = true;

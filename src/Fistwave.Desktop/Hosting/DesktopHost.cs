@@ -19,6 +19,10 @@ public sealed class DesktopHost
     private readonly EngineLoop _loop;
     private string? _screenshotPath;
     private bool _screenshotSaved;
+    private long _frames;
+    private double _frameSeconds;
+    private double _slowestFrame;
+    private long _framesOverBudget;
 
     public DesktopHost(GameSession session, DesktopWindow window, DesktopRenderer renderer, RaylibInputBackend input)
     {
@@ -87,6 +91,26 @@ public sealed class DesktopHost
 
     private bool StepOnce(float dt)
     {
+        long started = Stopwatch.GetTimestamp();
+        try
+        {
+            return StepAndDraw(dt);
+        }
+        finally
+        {
+            double took = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            _frames++;
+            _frameSeconds += took;
+            _slowestFrame = Math.Max(_slowestFrame, took);
+            if (took > 1.0 / 60.0)
+            {
+                _framesOverBudget++;
+            }
+        }
+    }
+
+    private bool StepAndDraw(float dt)
+    {
         _input.Poll();
         if (_input.ToggleFullscreenRequested)
         {
@@ -123,6 +147,12 @@ public sealed class DesktopHost
 
     private int Finish(int code)
     {
+        if (_frames > 0)
+        {
+            // How the window kept up: the work of a frame (input, step, draw), not the wait for vsync.
+            _session.World.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Window: {_frames} frames, {_frameSeconds / _frames * 1000:F1} ms mean work per frame, slowest {_slowestFrame * 1000:F1} ms, {100.0 * _framesOverBudget / _frames:F1}% over 16.7 ms"));
+        }
         WindowPreferences.Store(_session.World.Preferences, _window.Placement);
         _session.OnQuit();
         return code;

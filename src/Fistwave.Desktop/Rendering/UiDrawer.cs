@@ -22,6 +22,8 @@ public sealed class UiDrawer
     private readonly List<TextLine> _lines = new(16);
     private readonly Dictionary<UiText, WrapCache> _wrapCache = new(64);
     private readonly Vector2[] _fan = new Vector2[8];
+    private readonly Vector2[] _round = new Vector2[Math.Max(UiSpriteGeometry.MaxDiscPoints, UiSpriteGeometry.MaxRingPoints)];
+    private Engine.Content.ResourceStore? _resources;
     private float _measureSize;
 
     public UiDrawer(TextPainter text)
@@ -33,6 +35,7 @@ public sealed class UiDrawer
     public void Draw(World world, in CameraView view)
     {
         var ui = world.Ui;
+        _resources = world.Resources;
         ui.Layout();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -49,7 +52,14 @@ public sealed class UiDrawer
             var m = item.LocalToCanvas * Matrix3x2.CreateScale(scale);
             if (item.Graphic is Image image)
             {
-                DrawImage(image, item.Rect, m, item.Color);
+                if (image.Sprite != null && _resources != null && _resources.TryLoadSprite(image.Sprite, out var sprite))
+                {
+                    DrawSprite(image, sprite, item.Rect, m, item.Color);
+                }
+                else
+                {
+                    DrawImage(image, item.Rect, m, item.Color);
+                }
             }
             else if (item.Graphic is UiText text)
             {
@@ -98,6 +108,70 @@ public sealed class UiDrawer
         }
         Quad(Vector2.Transform(r.Min, toScreen), Vector2.Transform(new Vector2(r.Right, r.Top), toScreen),
             Vector2.Transform(r.Max, toScreen), Vector2.Transform(new Vector2(r.Left, r.Bottom), toScreen), c);
+    }
+
+    /// <summary>A sprite made in code: its backdrop (a radial fill shows a pie of it), then its glyph once the fill is whole.</summary>
+    private void DrawSprite(Image image, UiSprite sprite, UiRect rect, Matrix3x2 toScreen, EngineColor color)
+    {
+        bool radial = image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360;
+        float fill = radial ? image.FillAmount : 1f;
+        var shapeColor = sprite.Color * color;
+        switch (sprite.Shape)
+        {
+            case UiSpriteShape.Rect:
+                DrawImage(image, rect, toScreen, shapeColor);
+                break;
+            case UiSpriteShape.Disc:
+                if (shapeColor.A > 0.002f)
+                {
+                    int n = UiSpriteGeometry.Disc(rect, fill, image.FillClockwise, _round);
+                    var c = ColorConvert.ToRaylib(shapeColor);
+                    var centre = Vector2.Transform(_round[0], toScreen);
+                    Rlgl.Begin(DrawMode.Triangles);
+                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                    for (int i = 1; i < n - 1; i++)
+                    {
+                        Vertex(centre);
+                        Vertex(Vector2.Transform(_round[i], toScreen));
+                        Vertex(Vector2.Transform(_round[i + 1], toScreen));
+                    }
+                    Rlgl.End();
+                }
+                break;
+            case UiSpriteShape.Ring:
+                if (shapeColor.A > 0.002f)
+                {
+                    int n = UiSpriteGeometry.Ring(rect, sprite.RingThickness, fill, image.FillClockwise, _round);
+                    var c = ColorConvert.ToRaylib(shapeColor);
+                    for (int i = 0; i + 3 < n; i += 2)
+                    {
+                        Quad(Vector2.Transform(_round[i], toScreen), Vector2.Transform(_round[i + 2], toScreen),
+                            Vector2.Transform(_round[i + 3], toScreen), Vector2.Transform(_round[i + 1], toScreen), c);
+                    }
+                }
+                break;
+        }
+        var glyphColor = sprite.GlyphColor * color;
+        if (string.IsNullOrEmpty(sprite.Glyph) || fill < 1f || glyphColor.A <= 0.002f)
+        {
+            return;
+        }
+        // Glyphs stay upright like texts; the widget's scale sizes them.
+        float scale = new Vector2(toScreen.M11, toScreen.M12).Length();
+        var box = rect.Size * scale;
+        float size = rect.Height * scale * sprite.GlyphScale;
+        if (size < 2f)
+        {
+            return;
+        }
+        float width = _text.Measure(sprite.Glyph, size).X;
+        if (width > box.X * 0.9f && width > 0f)
+        {
+            size *= box.X * 0.9f / width;
+            width = box.X * 0.9f;
+        }
+        var centreOnScreen = Vector2.Transform(rect.Center, toScreen);
+        _text.Draw(sprite.Glyph, centreOnScreen - new Vector2(width * 0.5f, size * 0.5f), size, ColorConvert.ToRaylib(glyphColor));
     }
 
     private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)

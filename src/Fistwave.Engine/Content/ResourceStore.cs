@@ -11,6 +11,7 @@ public sealed class ResourceStore
     private static readonly string[] TextExtensions = [".txt", ".csv", ".json", ""];
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, UI.UiSprite> _sprites = new(StringComparer.Ordinal);
 
     /// <param name="shippedRoot">The shipped Resources/ folder (default: Resources/ beside the program).</param>
     /// <param name="overrideRoot">A folder whose files replace shipped ones of the same path.</param>
@@ -129,4 +130,22 @@ public sealed class ResourceStore
     public bool TryLoadClip(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip) => _clips.TryGetValue(path, out clip);
 
     public IEnumerable<string> ClipPaths => _clips.Keys;
+
+    /// <summary>Registers a sprite made in code under its path ("Sprites/SkillIcons/MaxHpUp"); a path taken by another sprite is a build error.</summary>
+    public void RegisterSprite(string path, UI.UiSprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        if (_sprites.TryGetValue(path, out var existing) && existing != sprite)
+        {
+            throw new InvalidOperationException($"Sprite \"{path}\" is registered twice.");
+        }
+        _sprites[path] = sprite;
+    }
+
+    /// <summary>The sprite registered under <paramref name="path"/>, if any; allocation-free, so renderers look up every frame.</summary>
+    public bool TryLoadSprite(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out UI.UiSprite? sprite) => _sprites.TryGetValue(path, out sprite);
+
+    public bool HasSprite(string path) => _sprites.ContainsKey(path);
+
+    public IEnumerable<string> SpritePaths => _sprites.Keys;
 }

@@ -10,7 +10,7 @@ public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
-    /// <summary>Resource name of the sprite shown ("Sprites/SkillIcons/BigPunchAttack"); null draws a plain rectangle.</summary>
+    /// <summary>Path of the <see cref="UiSprite"/> shown ("Sprites/SkillIcons/BigPunchAttack"), looked up in the resource store when drawn; null, or a path with no sprite, draws a plain rectangle.</summary>
     public string? Sprite { get; set; }
 
     public ImageType Type { get; set; } = ImageType.Simple;

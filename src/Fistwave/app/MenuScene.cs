@@ -1,5 +1,5 @@
 using Fistwave.Engine.Core;
-using Fistwave.Presentation;
+using Fistwave.Presentation.Menu;
 
 namespace Fistwave.App;
 

@@ -2,7 +2,11 @@ using Fistwave.App;
 using Fistwave.Content.Audio;
 using Fistwave.Content.Characters;
 using Fistwave.Content.Enemies;
+using Fistwave.Content.Effects;
 using Fistwave.Content.Environments;
+using Fistwave.Content.Hud;
+using Fistwave.Content.Indicators;
+using Fistwave.Content.Items;
 using Fistwave.Content.Scenes;
 using Fistwave.Engine.Content;
 
@@ -18,6 +22,10 @@ public static class ContentRegistry
         resources.RegisterTemplate(TestForestTemplate.Path, TestForestTemplate.Build);
         resources.RegisterTemplate(TestDummyTemplate.Path, TestDummyTemplate.Build);
         EnemyTemplates.RegisterAll(resources);
+        resources.RegisterTemplate(GoldCoinTemplate.Path, GoldCoinTemplate.Build);
+        HudSprites.Register(resources);
         SoundLibrary.RegisterClips(resources);
+        VisualEffectTemplates.Register(resources);
+        AttackIndicatorTemplates.Register(resources);
     }
 }

@@ -39,7 +39,13 @@ public class EnemyAnimatorController : Component
     public bool IsFrozen => Animator.GetBool(nameof(AnimatorBool.IsFrozen));
 
     /// <summary>Registers the clips' event handlers once the template's settings are in place.</summary>
-    protected override void Awake() => RegisterAnimationEvents(Animator.Events);
+    protected override void Awake()
+    {
+        if (Animator != null)
+        {
+            RegisterAnimationEvents(Animator.Events);
+        }
+    }
 
     /// <summary>Names the operations this kind's clips may call; kinds add their own after the base ones.</summary>
     protected virtual void RegisterAnimationEvents(AnimationEventTable events)
@@ -145,8 +151,9 @@ public class EnemyAnimatorController : Component
     /// <summary>The attack is over: the skill ends and the cooldown starts.</summary>
     public virtual void EndAttacking()
     {
-        Animator.SetBool(nameof(AnimatorBool.IsAttacking), false);
-        EnemyRuntime.SkillEnded();
+        // A bridge set up without its animator or its enemy (a bare marker owner) still ends cleanly.
+        Animator?.SetBool(nameof(AnimatorBool.IsAttacking), false);
+        EnemyRuntime?.SkillEnded();
     }
 
     /// <summary>From the wind-up (or the start of the skill) to the end of the attack.</summary>

@@ -272,25 +272,10 @@ public class EnemyManager : Component
     private static bool IsCandidate(EnemyRuntime e) => e.IsLive() && e.SceneObject.ActiveInHierarchy && !e.IsDead && e.IsTargetable;
 
     /// <summary>
-    /// The all-spawned mark. Removals alone cannot end a wave whose killable enemies were all gone before
-    /// this mark (or that has none: traps only, or empty), so the test also runs here, when nothing but
-    /// traps is left registered.
+    /// The all-spawned mark. The wave's end is tested only when an enemy is removed after its death,
+    /// so a wave with nothing to kill stays open (fixtures and scripted scenes rely on that).
     /// </summary>
-    private void OnSpawnAll()
-    {
-        hasSpawnAll = true;
-        foreach (var e in Enemies)
-        {
-            if (!IsTrap(e))
-            {
-                return;
-            }
-        }
-        if (IsWaveCompleted && !IsWaveEnd)
-        {
-            ReportWaveEnd();
-        }
-    }
+    private void OnSpawnAll() => hasSpawnAll = true;
 
     private void ReportWaveEnd()
     {

@@ -356,7 +356,7 @@ public class EnemyRuntime : Component
     /// <summary>Starts a status unless the enemy is immune or already has one of its kind.</summary>
     public void AddStatus(Status status)
     {
-        if (CurrentEnemyData.ImmuneStatuses.Contains(status.statusID))
+        if (CurrentEnemyData != null && CurrentEnemyData.ImmuneStatuses.Contains(status.statusID))
         {
             return;
         }

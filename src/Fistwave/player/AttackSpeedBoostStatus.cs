@@ -1,25 +1,33 @@
 using System.Text.Json.Serialization;
 using Fistwave.App;
+using Fistwave.Data;
+using Fistwave.Engine.Animation;
 using Fistwave.Engine.Core;
+using Fistwave.Presentation;
+using Fistwave.Presentation.Effects;
 
 namespace Fistwave.Player;
 
-/// <summary>The hero's timed attack-speed ultimate.</summary>
+/// <summary>The attack-speed ultimate: faster blows for a while, with a glow on both fists; no energy is gained meanwhile.</summary>
 public class AttackSpeedBoostStatus : Status
 {
     public float duration = 10f;
     public float remainTime;
 
     [JsonIgnore]
-    public object? AttackSpeedBoostOnLeftHand;
+    public DestroyParticle? AttackSpeedBoostOnLeftHand;
 
     [JsonIgnore]
-    public object? AttackSpeedBoostOnRightHand;
+    public DestroyParticle? AttackSpeedBoostOnRightHand;
 
     public AttackSpeedBoostStatus()
     {
         statusID = StatusID.AttackSpeedBoost;
     }
+
+    /// <summary>The extra attack speed as a fraction of the base (0.5 is +50 %), from the skill table.</summary>
+    [JsonIgnore]
+    public float Amount => DatabaseManager.Instance.PlayerSkillDataCache[SkillUpgradeId.AttackSpeedBoost].IntParameter1 / 100f;
 
     public override void Begin()
     {
@@ -28,10 +36,31 @@ public class AttackSpeedBoostStatus : Status
         {
             remainTime = duration;
         }
+        var controller = PlayerRuntime?.PlayerAnimatorController;
+        if (controller != null)
+        {
+            AttackSpeedBoostOnLeftHand = OnHand(controller, HumanBone.LeftHand);
+            AttackSpeedBoostOnRightHand = OnHand(controller, HumanBone.RightHand);
+        }
     }
 
+    private static DestroyParticle? OnHand(PlayerAnimatorController controller, HumanBone bone)
+    {
+        var hand = controller.GetAnimatorTransform(bone);
+        return hand != null ? VisualEffectManager.Instance.CreateAttackSpeedBoostOnHand(hand) : null;
+    }
+
+    /// <summary>Counts down on scaled time, so a paused game keeps the boost.</summary>
     public override void UpdateStatus() => remainTime -= World.Current.Clock.DeltaTime;
 
     [JsonIgnore]
     public override bool isOutdated => remainTime <= 0;
+
+    public override void End()
+    {
+        AttackSpeedBoostOnLeftHand?.StopParticle();
+        AttackSpeedBoostOnRightHand?.StopParticle();
+        AttackSpeedBoostOnLeftHand = null;
+        AttackSpeedBoostOnRightHand = null;
+    }
 }

@@ -3,9 +3,9 @@ using Fistwave.Engine.Core;
 
 namespace Fistwave.Player;
 
-/// <summary>The blob shadow under a character, sized by its body.</summary>
+/// <summary>The blob shadow under a character; its size follows the body radius.</summary>
 public class CharacterShadow : Component
 {
-    /// <summary>When the character is set up: the shadow is as wide as the body.</summary>
+    /// <summary>Called by the character's own set-up: the shadow spans the body, 2 × radius on every axis.</summary>
     public virtual void Init(float radius) => Transform.LocalScale = new Vector3(2f * radius);
 }

@@ -1,18 +1,20 @@
 using System.Text.Json.Serialization;
 using Fistwave.App;
 using Fistwave.Engine.Core;
+using Fistwave.Presentation;
+using Fistwave.Presentation.Effects;
 
 namespace Fistwave.Player;
 
-/// <summary>The freeze the hero's ultimate puts on enemies.</summary>
+/// <summary>The freeze the hero's ultimate puts on enemies: no moves, no attacks, ice around it. On the hero it does nothing.</summary>
 public class FrozenStatus : Status
 {
     public float duration = 5f;
     public float endTime;
 
-    /// <summary>The ice effect on the frozen enemy, while it lasts.</summary>
+    /// <summary>The ice on the frozen enemy, while it lasts.</summary>
     [JsonIgnore]
-    public object? freezeEffect;
+    public FreezeEffect? freezeEffect;
 
     public FrozenStatus()
     {
@@ -24,8 +26,26 @@ public class FrozenStatus : Status
         duration = dur;
     }
 
-    public override void Begin() => endTime = World.Current.Clock.Time + duration;
+    public override void Begin()
+    {
+        endTime = World.Current.Clock.Time + duration;
+        if (!isPlayer && EnemyRuntime != null)
+        {
+            EnemyRuntime.Freeze();
+            freezeEffect = VisualEffectManager.Instance.CreateFreezeEffect(EnemyRuntime.Transform);
+        }
+    }
 
     [JsonIgnore]
     public override bool isOutdated => World.Current.Clock.Time >= endTime;
+
+    public override void End()
+    {
+        if (!isPlayer && EnemyRuntime != null)
+        {
+            EnemyRuntime.Unfreeze();
+            freezeEffect?.StopParticleInstant();
+            freezeEffect = null;
+        }
+    }
 }

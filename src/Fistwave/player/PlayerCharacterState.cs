@@ -1,3 +1,5 @@
+using Fistwave.App;
+
 namespace Fistwave.Player;
 
 /// <summary>What changes about the hero during a battle and is saved with the run.</summary>
@@ -26,6 +28,22 @@ public class PlayerCharacterState
 
     /// <summary>Active statuses in the order they were added.</summary>
     public List<Status> Statuses { get; set; } = [];
+
+    /// <summary>
+    /// Energy from a blow: stored only once the hero owns an ultimate (otherwise the energy stays at 0),
+    /// with no upper bound.
+    /// </summary>
+    public void AddEnergy(int amount)
+    {
+        if (GameplayerManager.Instance.CurrentCharacter.PlayerCharacterData.LastUltimateSkill() != SkillUpgradeId.None)
+        {
+            CurrentEnergy += amount;
+        }
+        else
+        {
+            CurrentEnergy = 0;
+        }
+    }
 
     public void SpendAllEnergy() => CurrentEnergy = 0;
 

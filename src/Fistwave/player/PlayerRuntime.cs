@@ -1,39 +1,67 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Data;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
+using Fistwave.Engine.Physics;
+using Fistwave.Presentation;
+using Fistwave.Presentation.Hud;
 
 namespace Fistwave.Player;
 
 /// <summary>
-/// The hero during a battle: where it stands and faces, its target, its numbers and changing state.
-/// It never walks on its own; it turns to face its target every frame.
+/// The hero during a battle: where it stands and faces, its target, its numbers and changing state, and
+/// the outcome of every blow it deals or takes. It never walks on its own: it turns to face its target
+/// every frame, and every displacement comes from its animator controller and from physics.
 /// </summary>
-public class PlayerRuntime : Component
+public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHandler
 {
+    /// <summary>The id of the scripted moves that contacts with obstacles cut short.</summary>
+    public const string PlayerMoveTweenId = "PlayerMove";
+
+    private Rigidbody? _rigidbody;
+
     public int comboCount;
+
+    /// <summary>Designer setting: the hit box in front of the hero; its size along z is the reach.</summary>
+    public BoxCollider BoxCollider = null!;
 
     /// <summary>Designer setting: the character this template plays.</summary>
     public CharacterId CharacterId = CharacterId.TestDummy;
 
-    /// <summary>Designer setting: body radius used in every contact distance.</summary>
+    /// <summary>Designer setting: body radius used in every contact distance, the shadow and the push-out from obstacles.</summary>
     public float Radius = 0.5f;
 
     public PlayerCharacterData PlayerCharacterData = null!;
 
+    /// <summary>Health, energy, the two failure counters and the statuses; what the saved game stores.</summary>
     public PlayerCharacterState PlayerCharacterState = new();
+
+    /// <summary>Designer setting: the controller that animates the hero.</summary>
+    public PlayerAnimatorController PlayerAnimatorController = null!;
 
     public EnemyRuntime? CurrentAttackTarget;
 
+    /// <summary>Designer setting: the blob shadow under the hero.</summary>
+    public CharacterShadow characterShadow = null!;
+
+    /// <summary>Game time of the last hit that counted for the combo.</summary>
     public float hitLastTime;
+
+    // The overlap query and the blow reuse these, so a fight allocates no lists.
+    private readonly Collider[] _overlap = new Collider[32];
+    private readonly List<EnemyRuntime> _inCollider = [];
+    private readonly List<EnemyRuntime> _hit = [];
+
+    public Rigidbody Rigidbody => _rigidbody ??= GetComponent<Rigidbody>()!;
 
     public virtual Vector3 PlayerCenterPointOffset => new(0, 1, 0);
 
     public virtual Vector3 PlayerCenterPoint => Transform.Position + PlayerCenterPointOffset;
 
-    /// <summary>The target's transform, or the enemy manager's (the spawn frame) when there is none.</summary>
+    /// <summary>The target's transform, or the enemy manager's (the wave's spawn frame) when there is none.</summary>
     public Transform MovementDependTarget =>
         CurrentAttackTarget.IsLive() ? CurrentAttackTarget.Transform : EnemyManager.Instance.Transform;
 
@@ -46,16 +74,126 @@ public class PlayerRuntime : Component
     /// <summary>Gap between the hero's body and its target's.</summary>
     public float TargetContactDistance => TargetCenterDistance - Radius - AttackTargetRadius;
 
+    public float AttackRange => BoxCollider.Size.Z;
+
+    public virtual bool TargetInAttackRange => CurrentAttackTarget.IsLive() && TargetContactDistance <= BoxCollider.Size.Z;
+
+    /// <summary>Any target can be dashed to, however far.</summary>
+    public bool TargetInDashRange => CurrentAttackTarget.IsLive();
+
     public float AngleBetweenTarget => MathUtil.SignedAngle(Transform.Forward, Vector3ToTarget, Vector3.UnitY);
 
     public float AngleBetweenEnemy(EnemyRuntime e) =>
         MathUtil.SignedAngle(Transform.Forward, (e.Transform.Position - Transform.Position).Flat(), Vector3.UnitY);
 
+    /// <summary>The side the target stands on, from the signed angle to it; the tests run in this order.</summary>
+    public Direction GetDirectionOfTarget()
+    {
+        float a = AngleBetweenTarget;
+        if (MathF.Abs(a) <= 45f)
+        {
+            return Direction.Up;
+        }
+        if (MathF.Abs(a) >= 135f)
+        {
+            return Direction.Down;
+        }
+        if (a >= 45f && a <= 135f)
+        {
+            return Direction.Right;
+        }
+        if (a >= -135f && a <= -45f)
+        {
+            return Direction.Left;
+        }
+        return Direction.Up;
+    }
+
     public bool IsDead => PlayerCharacterState.CurrentHP <= 0;
 
-    /// <summary>While rolling or using the ultimate, enemy blows are ignored.</summary>
-    public bool IsInvincible => false;
+    /// <summary>Rolling and ultimating heroes take no blows.</summary>
+    public bool IsInvincible => PlayerAnimatorController.IsRolling || PlayerAnimatorController.IsUltimating;
 
+    /// <summary>Low on health against the base maximum (the max-health upgrades do not count).</summary>
+    public bool IsTimeToShowBloodSplatScreen
+    {
+        get
+        {
+            float share = (float)PlayerCharacterState.CurrentHP / PlayerCharacterData.MaxHP;
+            return share > 0f && share <= 0.3f;
+        }
+    }
+
+    public float AttackSpeed => EquationManager.PlayerAttackSpeedBuff(PlayerCharacterData.AttackSpeed, ExtraAttackSpeedBoost);
+
+    public float ExtraAttackSpeedBoost
+    {
+        get
+        {
+            float sum = 0f;
+            var statuses = PlayerCharacterState.Statuses;
+            for (int i = 0; i < statuses.Count; i++)
+            {
+                if (statuses[i] is AttackSpeedBoostStatus boost)
+                {
+                    sum += boost.Amount;
+                }
+            }
+            return sum;
+        }
+    }
+
+    /// <summary>Blows charge the ultimate only while no attack-speed boost runs.</summary>
+    public bool AbleToAddEnergy
+    {
+        get
+        {
+            var statuses = PlayerCharacterState.Statuses;
+            for (int i = 0; i < statuses.Count; i++)
+            {
+                if (statuses[i].statusID == StatusID.AttackSpeedBoost)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Energy as a share of the maximum; above 1 once the bar overflows.</summary>
+    public float CurrentEnergyPercentage => (float)PlayerCharacterState.CurrentEnergy / PlayerCharacterData.MaxEnergy;
+
+    public bool IsFullEnergy() => PlayerCharacterState.CurrentEnergy >= PlayerCharacterData.MaxEnergy;
+
+    public int ComboCount => comboCount;
+
+    /// <summary>
+    /// The enemies inside the hit box, in the order the physics query returns them. The box tested is
+    /// the collider's full size as half-extents, twice the collider on every axis, turned with the hero.
+    /// The list is reused: read it before the next call.
+    /// </summary>
+    public virtual IReadOnlyList<EnemyRuntime> EnemiesInCollider
+    {
+        get
+        {
+            _inCollider.Clear();
+            var rotation = Transform.Rotation;
+            var center = Vector3.Transform(BoxCollider.Center, rotation) + BoxCollider.Transform.Position;
+            int n = World.Physics.OverlapBox(center, BoxCollider.Size, rotation, ~0, _overlap);
+            for (int i = 0; i < n; i++)
+            {
+                var o = _overlap[i].SceneObject;
+                _overlap[i] = null!;
+                if (o.CompareTag(Tags.Enemy) && o.GetComponent<EnemyRuntime>() is { } enemy)
+                {
+                    _inCollider.Add(enemy);
+                }
+            }
+            return _inCollider;
+        }
+    }
+
+    /// <summary>Called once by <see cref="GameplayerManager.Init"/>: stats, state (saved or fresh), place, controller and shadow.</summary>
     public virtual void Init()
     {
         PlayerCharacterData = new PlayerCharacterData(CharacterId, EquipmentId.TestGlove);
@@ -71,27 +209,41 @@ public class PlayerRuntime : Component
         }
         Transform.SetParent(GameplayerManager.Instance.Transform, true);
         Transform.Position = new Vector3(0, 0, -GameConstants.Value.BattleRadius / 2f);
+        SubscribeEvent();
+        PlayerAnimatorController.Init();
+        characterShadow.Init(Radius);
     }
 
+    public virtual void OnSpawn()
+    {
+    }
+
+    public virtual void SubscribeEvent()
+    {
+    }
+
+    public virtual void UnSubscribeEvent()
+    {
+    }
+
+    public virtual void LoadFromData()
+    {
+    }
+
+    /// <summary>Starts the statuses of a resumed run again: hand effects, event subscriptions, remaining times.</summary>
     public virtual void ReloadStatus()
     {
-        foreach (var s in PlayerCharacterState.Statuses.ToArray())
+        var statuses = PlayerCharacterState.Statuses;
+        for (int i = 0; i < statuses.Count; i++)
         {
-            s.Init(this);
+            statuses[i].Init(this);
         }
     }
 
+    /// <summary>Each wave intro, once its enemies are loaded: the first target.</summary>
     public virtual void OnWaveIntro() => SetCurrentAttackTarget(EnemyManager.Instance.GetNextEnemy());
 
-    /// <summary>A live enemy becomes the target; a missing or destroyed one leaves the target as it was.</summary>
-    public virtual void SetCurrentAttackTarget(EnemyRuntime? enemy)
-    {
-        if (enemy.IsLive())
-        {
-            CurrentAttackTarget = enemy;
-        }
-    }
-
+    /// <summary>Every frame, in every battle state: statuses, facing the target upright, animator parameters.</summary>
     public virtual void UpdateCharacterRuntime()
     {
         PlayerCharacterState.UpdateStatus();
@@ -101,9 +253,59 @@ public class PlayerRuntime : Component
             Transform.Forward = toTarget;
             Transform.EulerAngles = new Vector3(0, Transform.EulerAngles.Y, 0);
         }
+        PlayerAnimatorController.UpdateAnimator();
     }
 
-    /// <summary>Adds a status unless the hero is immune or already has one of its kind.</summary>
+    /// <summary>A live enemy becomes the target and shows its health bar; a missing or destroyed one leaves the target as it was.</summary>
+    public virtual void SetCurrentAttackTarget(EnemyRuntime? enemy)
+    {
+        if (enemy.IsLive())
+        {
+            CurrentAttackTarget = enemy;
+            enemy.HealthBar?.Show();
+        }
+    }
+
+    /// <summary>
+    /// The ultimate button's click: only with a live, living target while fighting. The energy is not
+    /// tested here; the button does that.
+    /// </summary>
+    public virtual void TryUseUltimate()
+    {
+        var target = CurrentAttackTarget;
+        if (target.IsLive() && GameplayManager.Instance.CurrentGameplayState == GameplayState.InGameplay && !target.IsDead)
+        {
+            UseUltimate();
+        }
+    }
+
+    /// <summary>Spends all the energy, then the ultimate the hero owns: the big punch, the speed boost or the freeze.</summary>
+    public virtual void UseUltimate()
+    {
+        PlayerCharacterState.CurrentEnergy = 0;
+        GameplayUI.Instance.UltimateButton.ConsumeAllEnergy();
+        switch (PlayerCharacterData.LastUltimateSkill())
+        {
+            case SkillUpgradeId.BigPunchAttack:
+                // The damage comes when the punch lands (the clip's UltimateAttack).
+                PlayerAnimatorController.OnUseUlt();
+                break;
+            case SkillUpgradeId.AttackSpeedBoost:
+                AddStatus(new AttackSpeedBoostStatus());
+                break;
+            case SkillUpgradeId.FreezeEnemy:
+                float seconds = DatabaseManager.Instance.PlayerSkillDataCache[SkillUpgradeId.FreezeEnemy].IntParameter1;
+                // Dead enemies still listed are frozen too.
+                var enemies = EnemyManager.Instance.Enemies;
+                for (int i = 0; i < enemies.Count; i++)
+                {
+                    enemies[i].AddStatus(new FrozenStatus(seconds));
+                }
+                break;
+        }
+    }
+
+    /// <summary>Adds a status unless the hero is immune or already has one of its kind (that one is reset, which changes nothing).</summary>
     public virtual void AddStatus(Status newStatus)
     {
         if (PlayerCharacterData.ImmuneStatuses.Contains(newStatus.statusID))
@@ -122,22 +324,202 @@ public class PlayerRuntime : Component
         newStatus.Init(this);
     }
 
+    /// <summary>
+    /// A normal blow's hit frame: one damage draw for the blow, then for each living enemy in the hit box
+    /// its own critical test, energy, number, hurt, combo and the player-attack event.
+    /// </summary>
+    public virtual void DealDamage()
+    {
+        var inBox = EnemiesInCollider;
+        if (inBox.Count == 0)
+        {
+            return;
+        }
+        // A copy: the hurt, kill and attack events below may ask for the box again.
+        _hit.Clear();
+        _hit.AddRange(inBox);
+        int damage = EquationManager.PlayerAttackDamage(PlayerCharacterData.BaseAttack, PlayerCharacterData.ExtraAttackDamage());
+        var state = PlayerCharacterState;
+        for (int i = 0; i < _hit.Count; i++)
+        {
+            var enemy = _hit[i];
+            if (enemy.IsDead)
+            {
+                continue;
+            }
+            int dealt;
+            NumberType type;
+            if (EquationManager.ActualCritChance(PlayerCharacterData.ExtraCriticalChance(), state.NoCritChance).ChanceToBool())
+            {
+                state.NoCritChance = 0;
+                dealt = EquationManager.CriticalDamage(damage, 0f);
+                type = NumberType.Critical;
+            }
+            else
+            {
+                state.NoCritChance += 1;
+                dealt = damage;
+                type = NumberType.Damage;
+            }
+            if (AbleToAddEnergy)
+            {
+                state.AddEnergy(EquationManager.EnergyGained(dealt));
+            }
+            VisualEffectManager.Instance.CreateNumberPopup(type, dealt, enemy.Transform.Position + new Vector3(0, 1, 0));
+            enemy.GetHurt(new AttackData(dealt));
+            if (IsFullEnergy())
+            {
+                PlayerAnimatorController.CreateFullEnergyEffect();
+            }
+            GameplayUI.Instance.UltimateButton.UpdateEnergy();
+            TryAddCombo(1);
+            EventManager.TriggerPlayerAttackEvent(enemy);
+        }
+        _hit.Clear();
+    }
+
+    /// <summary>
+    /// The ultimate punch's hit: the base attack, or the big punch's share of it, to every living enemy
+    /// in the hit box. No critical, no energy, no player-attack event; every number stands over the target.
+    /// </summary>
+    public virtual void DealUltimateDamage()
+    {
+        int damage = PlayerCharacterData.BaseAttack;
+        if (PlayerCharacterData.LastUltimateSkill() == SkillUpgradeId.BigPunchAttack)
+        {
+            int p = DatabaseManager.Instance.PlayerSkillDataCache[SkillUpgradeId.BigPunchAttack].IntParameter1;
+            damage = (int)(PlayerCharacterData.BaseAttack * p / 100f);
+        }
+        _hit.Clear();
+        _hit.AddRange(EnemiesInCollider);
+        var over = (CurrentAttackTarget != null ? CurrentAttackTarget.Transform.Position : Transform.Position) + new Vector3(0, 1, 0);
+        for (int i = 0; i < _hit.Count; i++)
+        {
+            var enemy = _hit[i];
+            if (enemy.IsDead)
+            {
+                continue;
+            }
+            enemy.GetHurt(new AttackData(damage));
+            VisualEffectManager.Instance.CreateNumberPopup(NumberType.Ultimate, damage, over);
+            TryAddCombo(1);
+        }
+        _hit.Clear();
+    }
+
+    /// <summary>Heals (within the maximum with upgrades), updates the bar, and shows the heal effect when asked.</summary>
     public virtual void HealHealthPoint(int amount, bool hasEffect)
     {
-        _ = hasEffect;
         PlayerCharacterState.UpdateHp(amount);
+        GameplayUI.Instance.PlayerHealthBar.UpdateSliderValue();
+        if (hasEffect)
+        {
+            VisualEffectManager.Instance.CreateHealEffect(Transform);
+        }
+        CameraManager.Instance.BloodSplatScreen(IsTimeToShowBloodSplatScreen);
     }
 
-    /// <summary>Every enemy blow lands here.</summary>
+    /// <summary>Hits within the combo interval of the previous one add up; a later one starts a new count.</summary>
+    public virtual void TryAddCombo(int combo)
+    {
+        float now = World.Clock.Time;
+        if (now - hitLastTime <= GameConstants.Value.ComboMaxInterval)
+        {
+            comboCount += combo;
+        }
+        else
+        {
+            comboCount = combo;
+        }
+        hitLastTime = now;
+        GameplayUI.Instance.ComboText.LoadFromData();
+    }
+
+    /// <summary>
+    /// An enemy's blow. Ignored while rolling or ultimating (the combo survives); otherwise a dodge test,
+    /// then either a miss or the damage with its hurt or death, and in both cases the combo breaks. There
+    /// is no dead test: a blow during the die animation runs the death again.
+    /// </summary>
     public virtual void GetHurt(AttackData attackData)
     {
-        _ = attackData;
+        var state = PlayerCharacterState;
+        if (IsInvincible && state.CurrentHP > 0)
+        {
+            return;
+        }
+        if (EquationManager.PlayerDodgeChance(PlayerCharacterData.ExtraDodgeChance(), state.NoDodgeCount).ChanceToBool())
+        {
+            state.NoDodgeCount = 0;
+            VisualEffectManager.Instance.CreateNumberPopup(NumberType.Miss, 0, Transform.Position + PlayerCenterPointOffset);
+        }
+        else
+        {
+            // A defence multiplier of 0: the hero's defence does not reduce the damage.
+            int taken = EquationManager.EnemyDamageToPlayer(attackData.Damage, PlayerCharacterData.BaseDefense, 0f, 0);
+            state.NoDodgeCount += 1;
+            state.UpdateHp(-taken);
+            PlayerAnimatorController.OnGetHurt();
+            GameplayUI.Instance.PlayerHealthBar.UpdateSliderValue();
+            if (state.CurrentHP <= 0)
+            {
+                OnDead();
+                CameraManager.Instance.BloodSplatScreen(false);
+            }
+            else
+            {
+                CameraManager.Instance.BloodSplatScreen(IsTimeToShowBloodSplatScreen);
+            }
+        }
+        comboCount = 0;
+        GameplayUI.Instance.ComboText.CancelCombo();
     }
 
-    /// <summary>A push away from the one who hit (the beetle's charge, the boss's wind).</summary>
-    public virtual void OnWindPushAway(float distance, float duration)
+    /// <summary>A push by a charge or a spell: thrown away from the target and up.</summary>
+    public virtual void OnWindPushAway(float distance, float duration) => PlayerAnimatorController.OnWindPushAway(distance, duration);
+
+    /// <summary>The moment of death: reported, and the saved run is deleted at once. The battle ends with the die animation.</summary>
+    public virtual void OnDead()
     {
-        _ = distance;
-        _ = duration;
+        AnalyticsManager.Instance.TrackEvent(EventId.player_die);
+        GameDataManager.Instance.ClearGameData();
+    }
+
+    /// <summary>The end of the die animation: the battle is lost.</summary>
+    public virtual void DieAnimationCompleted() => GameplayManager.Instance.CurrentGameplayState = GameplayState.LoseGame;
+
+    /// <summary>
+    /// Bumping into an obstacle stops a scripted move and puts the hero just outside it, on the ground:
+    /// a quarter unit plus the body radius beyond the obstacle's extent toward the hero.
+    /// </summary>
+    public void OnCollisionEnter(Collision collision)
+    {
+        if (!collision.CompareTag(Tags.Environment))
+        {
+            return;
+        }
+        World.Tweens.KillById(PlayerMoveTweenId);
+        var obstacle = collision.Transform.Position;
+        var hero = Transform.Position;
+        var nearest = collision.Collider.ClosestPoint(hero);
+        float d = Vector3.Distance(obstacle.Flat(), nearest.Flat());
+        var away = (hero - obstacle).NormalizedOrZero();
+        var placed = (obstacle + away * (d + 0.25f + Radius)).Flat();
+        if (Rigidbody is { } body)
+        {
+            body.Position = placed;
+        }
+        else
+        {
+            Transform.Position = placed;
+        }
+    }
+
+    /// <summary>Entering an obstacle's trigger volume only stops a scripted move.</summary>
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.CompareTag(Tags.Environment))
+        {
+            World.Tweens.KillById(PlayerMoveTweenId);
+        }
     }
 }

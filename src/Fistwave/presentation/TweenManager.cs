@@ -45,6 +45,22 @@ public static class TweenManager
     {
         float elapsed = 0f;
         var clock = World.Current.Clock;
+        if (duration <= 0f)
+        {
+            if (r.IsLive())
+            {
+                r.Velocity = Vector3.Zero;
+            }
+            OnComplete?.Invoke();
+            yield break;
+        }
+        // The velocity shows at once, but the counted steps start with the next physics step: each one
+        // writes it just before the body moves, so every step within the duration carries the body.
+        if (clock.FixedDeltaTime > delay && r.IsLive())
+        {
+            r.Velocity = Velocity;
+        }
+        yield return Wait.PhysicsStep;
         while (elapsed < duration)
         {
             elapsed += clock.FixedDeltaTime;

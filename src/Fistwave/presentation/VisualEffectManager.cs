@@ -1,74 +1,151 @@
 using System.Numerics;
+using Fistwave.App;
+using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Tweening;
 using Fistwave.Presentation.Effects;
 
 namespace Fistwave.Presentation;
 
-/// <summary>Pooled visual effects, damage numbers and the screen overlays.</summary>
+/// <summary>
+/// Pooled visual effects, damage numbers and the speed-lines overlay. Every effect is taken from the
+/// object pool and started by its own component, which gives it back when it has played out or when
+/// its holder stops it. Effects never touch the fight.
+/// </summary>
 public class VisualEffectManager : Component
 {
     private Tween _fastLine;
 
+    /// <summary>The loaded template of each effect; filled once by <see cref="Init"/>.</summary>
+    public Dictionary<VisualEffectId, Template> VisualEffects = [];
+
     public static VisualEffectManager Instance => World.Current.Singleton<VisualEffectManager>()!;
 
-    /// <summary>Start-up hook in the managers' fixed order.</summary>
+    /// <summary>Start-up hook in the managers' fixed order: loads every effect template and keeps one spare of each in the pool.</summary>
     public virtual void Init()
     {
+        VisualEffects = [];
+        foreach (var id in GameConstants.ValueArray.VisualEffectIds)
+        {
+            var template = World.Resources.LoadTemplate(GameConstants.ResourcePath.VisualEffectPath + id);
+            VisualEffects[id] = template;
+            ObjectPoolManager.Instance.CacheObject(template, 1, null);
+        }
     }
 
-    /// <summary>Speed lines over the screen for <paramref name="duration"/> seconds of game time.</summary>
+    /// <summary>
+    /// Speed lines over the screen, opaque at once and fading out over <paramref name="duration"/> seconds
+    /// of game time; a new flash restarts from opaque. The camera's screen filter draws them.
+    /// </summary>
     public virtual void CreateCameraFastLine(float duration)
     {
         var filter = CameraManager.Instance.BloodHitFilter;
-        filter.SpeedLinesVisible = true;
         _fastLine.Kill();
-        _fastLine = World.Tweens.DelayedCall(duration, () => filter.SpeedLinesVisible = false);
+        filter.SpeedLinesVisible = true;
+        filter.SpeedLinesIntensity = 1f;
+        _fastLine = World.Tweens.To(filter, static f => f.SpeedLinesIntensity, static (f, v) => f.SpeedLinesIntensity = v, 0f, duration);
     }
 
-    /// <summary>An enemy's blow landing on the hero.</summary>
-    public virtual void CreateHitParticle(Vector3 spawnPosition)
-    {
-    }
+    /// <summary>A floating number: damage, critical, ultimate, heal, or "Miss" for an amount of 0.</summary>
+    public virtual void CreateNumberPopup(NumberType type, int amount, Vector3 position) =>
+        Take<NumberPopup>(VisualEffectId.NumberPopup).InitEffect(type, amount, position);
 
-    /// <summary>A character taking a hit.</summary>
-    public virtual void CreateGetHurt(Vector3 spawnPosition)
-    {
-    }
+    /// <summary>Sparks of an enemy's blow landing on the hero.</summary>
+    public virtual void CreateHitParticle(Vector3 spawnPosition) => Particle(VisualEffectId.HitWhite1).InitEffect(spawnPosition, Vector3.Zero);
 
-    /// <summary>A dead body vanishing.</summary>
+    /// <summary>Dust kicked up by the hero's dash, blown along <paramref name="direction"/>.</summary>
+    public virtual void CreatePunchDust(Vector3 spawnPosition, Vector3 direction) => Particle(VisualEffectId.PunchDust).InitEffect(spawnPosition, direction);
+
+    /// <summary>The flash of a body taking a hit.</summary>
+    public virtual void CreateGetHurt(Vector3 spawnPosition) => Particle(VisualEffectId.GetHurt).InitEffect(spawnPosition, Vector3.Zero);
+
+    /// <summary>Gold gathering on the hero's hand before the ultimate.</summary>
+    public virtual void CreatePuncherChargeUltimate(Transform parent) =>
+        Particle(VisualEffectId.PuncherChargeUltimate).InitEffectWithParentAndDestroy(parent, Vector3.Zero, Vector3.Zero);
+
+    /// <summary>The ultimate's gold blast.</summary>
+    public virtual void CreatePuncherUltimate(Vector3 spawnPosition) => Particle(VisualEffectId.PuncherUltimate).InitEffect(spawnPosition, Vector3.Zero);
+
+    /// <summary>The puff of a roll or dash, on the hero.</summary>
+    public virtual void CreateDodgeEffect(Transform parent, Vector3 pos, Vector3 direction) =>
+        Particle(VisualEffectId.DodgeEffect).InitEffectWithParentAndDestroy(parent, pos, direction);
+
+    /// <summary>The smoke a dead body vanishes in, with its sound.</summary>
     public virtual void CreateDeadSmoke(Vector3 pos)
     {
+        Particle(VisualEffectId.DeadSmoke).InitEffect(pos, Vector3.Zero);
+        AudioManager.Instance.PlayAudioId(AudioId.DieSmoke);
     }
 
-    /// <summary>A body hitting the ground.</summary>
-    public virtual void CreateBodySlamEffect(Vector3 pos)
-    {
-    }
+    /// <summary>Dust under a charging beetle; the caller stops it with <see cref="DestroyParticle.StopParticleInstant"/>.</summary>
+    public virtual DestroyParticle CreateBeetleRunSmoke(Transform parent) => Particle(VisualEffectId.Beetle_RunSmoke).InitEffectWithParent(parent, Vector3.Zero);
 
-    /// <summary>The beetle's running dust; the caller stops it.</summary>
-    public virtual DestroyParticle? CreateBeetleRunSmoke(Transform parent) => null;
+    /// <summary>The glow on a melee enemy's sword or the boss's hand before a blow.</summary>
+    public virtual void CreateMeleeChargeEnergy(Transform parent) =>
+        Particle(VisualEffectId.MeleeChargeEnergy).InitEffectWithParentAndDestroy(parent, Vector3.Zero, Vector3.Zero);
 
-    /// <summary>The glow on a melee enemy's sword while it winds up.</summary>
-    public virtual void CreateMeleeChargeEnergy(Transform parent)
-    {
-    }
+    /// <summary>The streak of a sword swing; the caller stops it with <see cref="SwordTrail.StopTrail"/>.</summary>
+    public virtual SwordTrail CreateMeleeSwingTrail(Transform parent) => Take<SwordTrail>(VisualEffectId.MeleeSwingTrail).InitEffectWithParent(parent);
 
-    /// <summary>The trail of a melee enemy's swing; the caller stops it.</summary>
-    public virtual SwordTrail? CreateMeleeSwingTrail(Transform parent) => null;
+    /// <summary>The glow on an archer's bow (the melee glow).</summary>
+    public virtual void CreateArcherChargeEnergy(Transform parent) =>
+        Particle(VisualEffectId.MeleeChargeEnergy).InitEffectWithParentAndDestroy(parent, Vector3.Zero, Vector3.Zero);
 
-    /// <summary>The glow on an archer's bow while it draws.</summary>
-    public virtual void CreateArcherChargeEnergy(Transform parent)
-    {
-    }
+    /// <summary>The beetle's roar rippling out.</summary>
+    public virtual void CreateSoundWave(Transform parent, Vector3 pos) =>
+        Particle(VisualEffectId.SoundWave).InitEffectWithParentAndDestroy(parent, pos, Vector3.Zero);
 
-    /// <summary>The ring of the beetle's roar.</summary>
-    public virtual void CreateSoundWave(Transform parent, Vector3 pos)
-    {
-    }
+    /// <summary>The glow on the boss's hand before its laser (the melee glow).</summary>
+    public virtual void CreateMageLaserChargeEnergy(Transform parent) =>
+        Particle(VisualEffectId.MeleeChargeEnergy).InitEffectWithParentAndDestroy(parent, Vector3.Zero, Vector3.Zero);
 
-    /// <summary>A melee enemy's slash across the hero.</summary>
-    public virtual void CreateSlashEffect(Vector3 pos)
-    {
-    }
+    /// <summary>The boss's beam; the caller stops it with <see cref="DestroyLine.StopLineInstant"/>.</summary>
+    public virtual DestroyLine CreateMageLaser(Transform parent, Vector3 offset, Vector3 forward) =>
+        Take<DestroyLine>(VisualEffectId.MageLaser).InitEffectWithParent(parent, offset, forward);
+
+    public virtual void CreateMageSmallExplosion(Vector3 pos) => Particle(VisualEffectId.MageSmallExplosion).InitEffect(pos, Vector3.Zero);
+
+    /// <summary>The boss's large blast: it gathers while the marker fills and bursts when it lands.</summary>
+    public virtual void CreateMageExplosion(Vector3 pos) => Particle(VisualEffectId.MageExplosion).InitEffect(pos, Vector3.Zero);
+
+    public virtual void CreateMageWindPush(Vector3 pos) => Particle(VisualEffectId.MageWindPush).InitEffect(pos, Vector3.Zero);
+
+    /// <summary>The circle a summoned enemy rises from.</summary>
+    public virtual void CreateMageSummonCircle(Vector3 pos) => Particle(VisualEffectId.MageSummonCircle).InitEffect(pos, Vector3.Zero);
+
+    public virtual void CreateTrapSkyBombExplosion(Vector3 pos) => Particle(VisualEffectId.TrapSkyBombExplosion).InitEffect(pos, Vector3.Zero);
+
+    /// <summary>The bolt that jumps through the chained enemies, in order, in 0.1 s.</summary>
+    public virtual void CreateChainAttacks(Vector3[] poss) => Particle(VisualEffectId.ChainAttacks).InitParticleWithPath(poss, 0.1f);
+
+    /// <summary>Sparks on a hand while the chain status lasts; the caller stops them with <see cref="DestroyParticle.StopParticle"/>.</summary>
+    public virtual DestroyParticle CreateChainAttacksBuffOnHand(Transform parent) =>
+        Particle(VisualEffectId.ChainAttacksBuffOnHand).InitEffectWithParent(parent, Vector3.Zero);
+
+    /// <summary>Flames on a hand while the attack-speed boost lasts; the caller stops them with <see cref="DestroyParticle.StopParticle"/>.</summary>
+    public virtual DestroyParticle CreateAttackSpeedBoostOnHand(Transform parent) =>
+        Particle(VisualEffectId.AttackSpeedBoostOnHand).InitEffectWithParent(parent, Vector3.Zero);
+
+    public virtual void CreateSlashEffect(Vector3 pos) => Particle(VisualEffectId.Slash).InitEffect(pos, Vector3.Zero);
+
+    /// <summary>Dust of a body hitting the ground.</summary>
+    public virtual void CreateBodySlamEffect(Vector3 pos) => Particle(VisualEffectId.BodySlam).InitEffect(pos, Vector3.Zero);
+
+    /// <summary>The burst of the hero's punch landing, along <paramref name="direction"/>.</summary>
+    public virtual void CreatePunchImpactEffect(Vector3 pos, Vector3 direction) => Particle(VisualEffectId.PunchImpact).InitEffect(pos, direction);
+
+    /// <summary>A crescent swept by the hero's air slash: Euler (0, 0, 0) on the left, (0, 0, 180) on the right.</summary>
+    public virtual void CreateAirSlash(Transform parent, Vector3 offset, Vector3 euler) =>
+        Particle(VisualEffectId.AirSlash).InitEffectWithParentEulerAngle(parent, offset, euler);
+
+    /// <summary>Green sparkles rising round a healed hero.</summary>
+    public virtual void CreateHealEffect(Transform parent) => Particle(VisualEffectId.HealEffect).InitEffectWithParentAndDestroy(parent, Vector3.Zero, Vector3.Zero);
+
+    /// <summary>The ice round a frozen enemy; the caller breaks it with <see cref="FreezeEffect.StopParticleInstant"/>.</summary>
+    public virtual FreezeEffect CreateFreezeEffect(Transform parent) => Take<FreezeEffect>(VisualEffectId.FreezeEffect).InitEffect(parent);
+
+    private DestroyParticle Particle(VisualEffectId id) => Take<DestroyParticle>(id);
+
+    private T Take<T>(VisualEffectId id) where T : class =>
+        ObjectPoolManager.Instance.CreateObject(VisualEffects[id], Vector3.Zero, null, false).GetComponent<T>()!;
 }

@@ -27,7 +27,7 @@ public sealed class SimulationTests : IDisposable
     [Fact]
     public void The_idle_bot_sees_the_first_intro_two_seconds_after_start_up_and_fighting_four_seconds_later()
     {
-        var outcome = SimulationRunner.Run(Options(), new GameStartOptions(), new SimulationOptions { Seed = 7, MaxGameSeconds = 20 });
+        var outcome = SimulationRunner.Run(Options(), new GameStartOptions(), new SimulationOptions { Seed = 7, MaxGameSeconds = 20, Tutorial = false });
         var report = Assert.IsType<SimulationReport>(outcome.Report);
         Assert.Equal("Timeout", report.Result);
         Assert.Equal(("idle", 7), (report.Bot, report.Seed));

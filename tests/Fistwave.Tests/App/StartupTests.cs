@@ -55,7 +55,7 @@ public sealed class StartupTests : IDisposable
             resumed.UntilState(GameplayState.WaveIntro);
             Assert.Equal(3, resumed.Gameplay!.CurrentWaveIndex);
         }
-        using (var cleared = new BootedGame(_data.Path, new GameStartOptions { ClearGameData = true }))
+        using (var cleared = new BootedGame(_data.Path, new GameStartOptions { ClearGameData = true, IsTutorial = false }))
         {
             cleared.UntilState(GameplayState.WaveIntro);
             Assert.Equal(0, cleared.Gameplay!.CurrentWaveIndex);

@@ -29,7 +29,7 @@ public class CameraTests
         using var game = new BootedGame();
         game.Seconds(1.1f);
         var camera = CameraManager.Instance.MainCamera.Transform;
-        var hero = Player.GameplayerManager.Instance.CurrentCharacter.Transform;
+        var hero = Fistwave.Player.GameplayerManager.Instance.CurrentCharacter.Transform;
         Assert.True(Vector3.Distance(hero.Position + new Vector3(0, 30, 0), camera.Position) < 1e-3f);
         Assert.True(camera.Forward.Y < -0.99f);
 

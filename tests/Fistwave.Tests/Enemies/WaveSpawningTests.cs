@@ -192,14 +192,14 @@ public class WaveSpawningTests
     }
 
     [Fact]
-    public void A_wave_with_nothing_to_kill_ends_one_second_after_its_all_spawned_mark()
+    public void A_wave_with_nothing_to_kill_stays_open_since_only_a_removal_ends_a_wave()
     {
         using var arena = new Arena("Forest_W1_Melee");
         var run = arena.Game.Gameplay!.CurrentEnterGameplayData;
         arena.Manager.LoadFromWaveData(Wave([EnemyId.DummyTrapArrow], [0, 2]));
-        arena.Seconds(2.9f);
+        arena.Seconds(5f);
+        Assert.True(arena.Manager.hasSpawnAll);
+        Assert.True(arena.Manager.IsWaveCompleted);
         Assert.Equal(0, run.CurrentWaveIndex);
-        arena.Seconds(0.3f);
-        Assert.Equal(1, run.CurrentWaveIndex);
     }
 }

@@ -78,4 +78,34 @@ public class TweenManagerTests
         Assert.Equal(at, hero.Transform.Position);
         Assert.False(completed);
     }
+
+    [Theory]
+    [InlineData(12.5f, 0.4f, 0f, 5f)]  // the hero's back roll
+    [InlineData(8f, 3f, 1.5f, 12f)]    // the beetle's charge
+    public void Every_physics_step_within_the_duration_carries_the_body(float speed, float duration, float delay, float distance)
+    {
+        using var w = new PlainWorld();
+        var o = new SceneObject("body");
+        var body = o.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        var owner = o.AddComponent<Owner>();
+        owner.StartTask(TweenManager.RigidbodyMoveSpeed(body, new Vector3(0, 0, speed), duration, delay, null));
+        w.Host.StepSeconds(duration + 0.5f);
+        // No step is lost; the float sum of step times may add one.
+        Assert.InRange(o.Transform.Position.Z, distance - 0.01f, distance + speed * 0.02f + 0.01f);
+    }
+
+    [Fact]
+    public void A_move_without_time_stops_the_body_at_once()
+    {
+        using var w = new PlainWorld();
+        var o = new SceneObject("body");
+        var body = o.AddComponent<Rigidbody>();
+        body.Velocity = new Vector3(3, 0, 0);
+        var owner = o.AddComponent<Owner>();
+        bool done = false;
+        owner.StartTask(TweenManager.RigidbodyMoveSpeed(body, new Vector3(0, 0, 75), -0.01f, 0f, () => done = true));
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.True(done);
+    }
 }

@@ -16,6 +16,7 @@ public sealed class BootedGame : IDisposable
     private readonly World.WorldScope _scope;
     private readonly List<GameplayState> _states = [];
 
+    /// <param name="start">Boot switches; by default the lessons are off, so that battles are not paused by them.</param>
     /// <param name="resourcesOverride">A folder whose files replace shipped ones (broken tables).</param>
     /// <param name="dataDir">Folder for saves and preferences; null keeps them in memory.</param>
     public BootedGame(string? dataDir = null, GameStartOptions? start = null, int seed = 1, string? resourcesOverride = null, string language = "English")
@@ -36,7 +37,7 @@ public sealed class BootedGame : IDisposable
             DataFolder = folder,
             Resources = new ResourceStore(GameTestWorld.ShippedResources, resourcesOverride),
             SystemLanguage = language,
-        }, start ?? new GameStartOptions());
+        }, start ?? new GameStartOptions { IsTutorial = false });
         Host = new HeadlessHost(World);
         _scope = World.Enter();
     }

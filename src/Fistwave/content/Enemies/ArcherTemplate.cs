@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Content.Hud;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
@@ -37,7 +38,7 @@ public static class ArcherTemplate
         var movement = root.AddComponent<AlwaysFollowEnemyMovement>();
         movement.moveSpeed = 2f;
         movement.StopWalkingDistance = 8f;
-        EnemyParts.HealthBar(root, runtime);
+        HealthBarBuilder.Build(runtime);
         runtime.SkillSet = [EnemyParts.TriggerSkill("Aimed shot", SkillId.NormalAttack, 20f, AnimatorTrigger.NormalAttack)];
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Content.Hud;
 using Fistwave.Enemies;
 using Fistwave.Engine.Animation;
 using Fistwave.Engine.Core;
@@ -46,7 +47,7 @@ public static class BeetleTemplate
         var movement = root.AddComponent<SurroundEnemyMovement>();
         movement.moveSpeed = 1.6f;
         movement.StopWalkingDistance = 3f;
-        EnemyParts.HealthBar(root, runtime);
+        HealthBarBuilder.Build(runtime);
         runtime.SkillSet = [EnemyParts.TriggerSkill("Charge", SkillId.NormalAttack, 8f, AnimatorTrigger.NormalAttack)];
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Content.Hud;
 using Fistwave.Enemies;
 using Fistwave.Engine.Animation;
 using Fistwave.Engine.Core;
@@ -32,7 +33,7 @@ public static class DogTemplate
         var movement = root.AddComponent<AlwaysFollowEnemyMovement>();
         movement.moveSpeed = 3.6f;
         movement.StopWalkingDistance = 0.3f;
-        EnemyParts.HealthBar(root, runtime);
+        HealthBarBuilder.Build(runtime);
         runtime.SkillSet =
         [
             EnemyParts.TriggerSkill("Bite", SkillId.NormalAttack, 0.9f, AnimatorTrigger.NormalAttack),

@@ -6,9 +6,7 @@ using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Physics;
 using Fistwave.Engine.Rendering;
-using Fistwave.Engine.UI;
 using Fistwave.Player;
-using Fistwave.Presentation.Hud;
 using static Fistwave.Content.Common.Shapes;
 
 namespace Fistwave.Content.Enemies;
@@ -17,9 +15,6 @@ namespace Fistwave.Content.Enemies;
 public static class EnemyParts
 {
     public static readonly Color Shadow = Hex("#000000", 0.35f);
-    public static readonly Color BarBack = Hex("#101418", 0.8f);
-    public static readonly Color BarHealth = Hex("#e0443a");
-    public static readonly Color BarDelay = Hex("#f2a39c");
 
     /// <summary>An empty joint under <paramref name="parent"/>: clips turn it, the parts hung on it follow.</summary>
     public static Transform Bone(Transform parent, string name, Vector3 localPosition)
@@ -65,50 +60,6 @@ public static class EnemyParts
         controller.EnemyRuntime = runtime;
         runtime.EnemyAnimatorController = controller;
         return controller;
-    }
-
-    /// <summary>
-    /// The floating bar: a world canvas facing the camera, a dark back, a light delay fill and the
-    /// health fill over it. It starts hidden; the hero's choice of target shows it.
-    /// </summary>
-    public static HealthBar HealthBar(SceneObject root, EnemyRuntime runtime, float width = 200f)
-    {
-        var o = new SceneObject("HealthBar");
-        o.Transform.SetParent(root.Transform, false);
-        o.Transform.LocalPosition = runtime.HealthBarOffset;
-        o.Transform.LocalScale = new Vector3(0.0065f);
-        var rect = o.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(width, 26f);
-        var canvas = o.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-
-        UiLayout.Stretch(UiLayout.CreateImage(o.Transform, "Back", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, BarBack).RectTransform);
-        var bar = o.AddComponent<HealthBar>();
-        bar.EnemyRuntime = runtime;
-        bar.SliderRect = rect;
-        bar.DelaySlider = Slider(o.Transform, "DelaySlider", BarDelay);
-        bar.InstantSlider = Slider(o.Transform, "InstantSlider", BarHealth);
-        bar.NameText = UiLayout.CreateText(o.Transform, "NameText", UiAnchor.Top, new Vector2(0, -30), new Vector2(width, 30), "", 22f);
-        runtime.HealthBar = bar;
-        o.SetActive(false);
-        return bar;
-    }
-
-    private static Slider Slider(Transform parent, string name, Color color)
-    {
-        var rt = UiLayout.Stretch(UiLayout.CreateChild(parent, name, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero), 4f);
-        var fill = rt.SceneObject.AddComponent<Image>();
-        fill.Color = color;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillOrigin = FillOrigin.Left;
-        fill.RaycastTarget = false;
-        var slider = rt.SceneObject.AddComponent<Slider>();
-        slider.MinValue = 0f;
-        slider.MaxValue = 1f;
-        slider.Value = 1f;
-        slider.Fill = fill;
-        return slider;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Content.Hud;
 using Fistwave.Enemies;
 using Fistwave.Engine.Animation;
 using Fistwave.Engine.Core;
@@ -36,7 +37,7 @@ public static class MageBossPlaceholderTemplate
         EnemyParts.Eye(b.RightHand, "Hand", Vector3.Zero, 0.24f, Hex("#9fd8ff"));
         EnemyParts.Animator<EnemyAnimatorController>(root, runtime, Graph, b.Rig);
         root.AddComponent<EnemyMovement>();
-        EnemyParts.HealthBar(root, runtime, 300f);
+        HealthBarBuilder.Build(runtime);
     }
 
     private static AnimatorGraph BuildGraph()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Content.Hud;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
@@ -35,7 +36,7 @@ public static class SwordFighterTemplate
         var movement = root.AddComponent<SurroundEnemyMovement>();
         movement.moveSpeed = 2.2f;
         movement.StopWalkingDistance = 0.35f;
-        EnemyParts.HealthBar(root, runtime);
+        HealthBarBuilder.Build(runtime);
         runtime.SkillSet = [EnemyParts.TriggerSkill("Chop", SkillId.NormalAttack, 0.9f, AnimatorTrigger.NormalAttack)];
     }
 

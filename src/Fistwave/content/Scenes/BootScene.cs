@@ -50,7 +50,7 @@ public static class BootScene
         BuildLoadingScreen(Manager<GameSceneManager>());
         Manager<EnemyCoExistManager>();
         Manager<EnemySkillManager>();
-        Manager<GameplayTutorialManager>();
+        BuildTutorialPanels(Manager<GameplayTutorialManager>());
         Manager<GameDataManager>();
         Manager<TimeManager>();
         Manager<SaveGameManager>();
@@ -107,6 +107,29 @@ public static class BootScene
         icon.SortingOrder = 50;
         aim.SetActive(false);
         manager.AimIcon = icon;
+    }
+
+    /// <summary>One panel per lesson, high in the middle of the screen (clear of the hero), each with its message text.</summary>
+    private static void BuildTutorialPanels(GameplayTutorialManager tutorial)
+    {
+        var canvas = UiLayout.CreateCanvas("TutorialCanvas", 500, tutorial.Transform);
+        CanvasGroup makePanel(string name, UiAnchor anchor, Vector2 offset)
+        {
+            var image = UiLayout.CreateImage(canvas.Transform, name, anchor, offset, new Vector2(1000, 120), Color.FromHex("#101418", 0.8f));
+            image.RaycastTarget = false;
+            var group = image.SceneObject.AddComponent<CanvasGroup>();
+            group.BlocksRaycasts = false;
+            var text = UiLayout.CreateText(image.Transform, "Text", UiAnchor.Stretch, Vector2.Zero, new Vector2(-60, -16), "", 48f);
+            text.Color = Color.White;
+            image.SceneObject.SetActive(false);
+            return group;
+        }
+        tutorial.TapTutorialUI = makePanel("TapTutorialUI", UiAnchor.Top, new Vector2(0, 225));
+        tutorial.RollBackTutorialUI = makePanel("RollBackTutorialUI", UiAnchor.Top, new Vector2(0, 225));
+        tutorial.RollSideTutorialUI = makePanel("RollSideTutorialUI", UiAnchor.Top, new Vector2(0, 225));
+        tutorial.UpgradeTutorialUI = makePanel("UpgradeTutorialUI", UiAnchor.Top, new Vector2(0, 80));
+        tutorial.UltimateUpgradeTutorialUI = makePanel("UltimateUpgradeTutorialUI", UiAnchor.Top, new Vector2(0, 80));
+        tutorial.UltimateUsageTutorialUI = makePanel("UltimateUsageTutorialUI", UiAnchor.Top, new Vector2(0, 225));
     }
 
     private static void BuildLoadingScreen(GameSceneManager manager)

@@ -1,11 +1,10 @@
-using System.Numerics;
 using Fistwave.App;
 using Fistwave.Battle;
+using Fistwave.Content.Hud;
+using Fistwave.Content.Items;
 using Fistwave.Engine.Core;
-using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.UI;
 using Fistwave.Presentation.Hud;
-using Fistwave.Presentation.Popups;
 
 namespace Fistwave.Content.Scenes;
 
@@ -23,7 +22,7 @@ public static class GameplaySceneTemplate
         scene.isTutorial = options.IsTutorial;
 
         Child<EnvironmentManager>(root, "EnvironmentManager");
-        Child<GoldManager>(root, "GoldManager");
+        Child<GoldManager>(root, "GoldManager").goldTemplate = root.World.Resources.LoadTemplate(GoldCoinTemplate.Path);
         BuildHud(root);
     }
 
@@ -38,21 +37,8 @@ public static class GameplaySceneTemplate
     {
         var canvas = UiLayout.CreateCanvas("GameplayUI", 10, root.Transform);
         var ui = canvas.SceneObject.AddComponent<GameplayUI>();
-        var t = canvas.Transform;
-        ui.PlayerHealthBar = UiLayout.CreateChild(t, "PlayerHealthBar", UiAnchor.TopLeft, new Vector2(40, 40), new Vector2(520, 48)).SceneObject.AddComponent<PlayerHealthBar>();
-        ui.ExpBar = UiLayout.CreateChild(t, "ExpBar", UiAnchor.TopLeft, new Vector2(40, 100), new Vector2(420, 28)).SceneObject.AddComponent<ExpBar>();
-        ui.UltimateButton = UiLayout.CreateChild(t, "UltimateButton", UiAnchor.BottomRight, new Vector2(-60, -60), new Vector2(220, 220)).SceneObject.AddComponent<UltimateButton>();
-        ui.SkillUpgradePopup = Popup<SkillUpgradePopup>(t, "SkillUpgradePopup");
-        ui.WinPopup = Popup<WinPopup>(t, "WinPopup");
-        ui.LosePopup = Popup<LosePopup>(t, "LosePopup");
-        ui.PausePopup = Popup<PausePopup>(t, "PausePopup");
-    }
-
-    private static T Popup<T>(Transform canvas, string name) where T : Component, new()
-    {
-        var panel = UiLayout.CreateImage(canvas, name, UiAnchor.Center, Vector2.Zero, new Vector2(900, 600), Color.FromHex("#101418", 0.8f));
-        var popup = panel.SceneObject.AddComponent<T>();
-        panel.SceneObject.SetActive(false);
-        return popup;
+        GameplayHudBuilder.Build(canvas.Transform, ui);
+        ui.WinPopup.RibbonParticle = PopupParticles.Confetti(root.Transform);
+        ui.LosePopup.RainParticle = PopupParticles.Rain(root.Transform);
     }
 }

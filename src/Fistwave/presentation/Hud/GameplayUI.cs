@@ -1,33 +1,108 @@
 using Fistwave.Engine.Core;
+using Fistwave.Engine.Input;
+using Fistwave.Engine.Mathematics;
+using Fistwave.Engine.UI;
+using Fistwave.Presentation.Menu;
 using Fistwave.Presentation.Popups;
 
 namespace Fistwave.Presentation.Hud;
 
-/// <summary>The heads-up display of the gameplay scene and its popups.</summary>
+/// <summary>
+/// The heads-up display of the gameplay scene: the hero's bars, the ultimate button, the combo
+/// counter, the wave banner, the money counter, the pause button and the popups. It dims the screen
+/// while any dimming popup is open, counting them so that the last one to close lifts the dimming.
+/// </summary>
 public class GameplayUI : Component
 {
+    private const string BackgroundTweenId = "BackgroundImage";
+
+    /// <summary>Designer setting: the dimming overlay behind popups.</summary>
+    public Image BackgroundImage = null!;
+
     public PlayerHealthBar PlayerHealthBar = null!;
     public ExpBar ExpBar = null!;
     public UltimateButton UltimateButton = null!;
+    public ComboText ComboText = null!;
+    public NotificationText NotificationText = null!;
+    public MoneyText MoneyText = null!;
     public SkillUpgradePopup SkillUpgradePopup = null!;
     public WinPopup WinPopup = null!;
     public LosePopup LosePopup = null!;
     public PausePopup PausePopup = null!;
 
+    /// <summary>Designer setting: opens the pause popup.</summary>
+    public OverrideButton PauseButton = null!;
+
+    private int backgroundCount;
+
     public static GameplayUI Instance => World.Current.Singleton<GameplayUI>()!;
 
+    /// <summary>Open popups that dim the screen: the first to open fades the overlay in, the last to close fades it out.</summary>
+    public int BackgroundCount
+    {
+        get => backgroundCount;
+        set
+        {
+            int count = backgroundCount;
+            var tweens = World.Tweens;
+            if (value > 0 && count == 0)
+            {
+                tweens.KillById(BackgroundTweenId);
+                BackgroundImage.SceneObject.SetActive(true);
+                BackgroundImage.TweenFade(1f, 0.5f).SetId(BackgroundTweenId).SetUpdate(unscaled: true);
+            }
+            else if (value == 0 && count > 0)
+            {
+                tweens.KillById(BackgroundTweenId);
+                BackgroundImage.TweenFade(0f, 0.5f).SetId(BackgroundTweenId).SetUpdate(unscaled: true).OnComplete(HideBackground);
+            }
+            backgroundCount = value;
+        }
+    }
+
+    /// <summary>When a level starts, after its environment has loaded: resets every piece of the display.</summary>
     public virtual void Init()
     {
+        BackgroundImage.SceneObject.SetActive(false);
+        BackgroundImage.Color = new Color(0f, 0f, 0f, 0.5f);
         UltimateButton.Init();
+        ComboText.Init();
         PlayerHealthBar.Init();
         ExpBar.Init();
+        NotificationText.InitText();
+        MoneyText.Init();
         SkillUpgradePopup.InitPopup();
         WinPopup.InitPopup();
         LosePopup.InitPopup();
         PausePopup.InitPopup();
+        PauseButton.OnClick.AddListener(OnClickPause);
     }
 
-    public virtual void OnWaveIntro()
+    /// <summary>On entering a wave intro, after the camera's move has started: announces the wave.</summary>
+    public virtual void OnWaveIntro() => NotificationText.OnWaveIntro();
+
+    public virtual void OnClickPause() => PausePopup.OpenPopup();
+
+    /// <summary>
+    /// Escape, P or the pad's start button press the pause button, or the resume button while paused,
+    /// through their clicks, so the UI lock still rules. Nothing while another popup dims the screen.
+    /// </summary>
+    protected override void Update()
     {
+        var input = World.Input;
+        if (!input.WasPressedThisFrame(Key.Escape) && !input.WasPressedThisFrame(Key.P) && !input.WasPressedThisFrame(PadButton.Start))
+        {
+            return;
+        }
+        if (PausePopup.IsOpened)
+        {
+            PausePopup.ResumeButton.Click();
+        }
+        else if (backgroundCount == 0 && PauseButton.SceneObject.ActiveInHierarchy)
+        {
+            PauseButton.Click();
+        }
     }
+
+    private void HideBackground() => BackgroundImage.SceneObject.SetActive(false);
 }

@@ -1,49 +1,87 @@
+using System.Numerics;
+using Fistwave.App;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
+using Fistwave.Engine.Tweening;
 using Fistwave.Engine.UI;
 
 namespace Fistwave.Presentation.Hud;
 
-/// <summary>The floating health bar over an enemy.</summary>
+/// <summary>
+/// The bar floating over one enemy, facing the camera. Hidden from the enemy's spawn until the hero
+/// targets or hits it; then it stays until the enemy is spawned anew. A hit drops the instant bar at
+/// once and shakes it, and the delay bar follows over a second.
+/// </summary>
 public class HealthBar : Component
 {
-    /// <summary>Designer setting: the enemy whose health the bar shows.</summary>
+    /// <summary>Width of the boss's bar; every other kind's is <see cref="DefaultWidth"/>.</summary>
+    public const float BossWidth = 300f;
+
+    public const float DefaultWidth = 200f;
+
+    /// <summary>Designer setting: the enemy this bar belongs to.</summary>
     public EnemyRuntime EnemyRuntime = null!;
 
-    /// <summary>Designer setting: the bar's rectangle.</summary>
+    /// <summary>Designer setting: the bar's rectangle, sized by kind.</summary>
     public RectTransform SliderRect = null!;
 
     /// <summary>Designer setting: jumps to the new health at once.</summary>
     public Slider InstantSlider = null!;
 
-    /// <summary>Designer setting: follows the instant slider over a second.</summary>
+    /// <summary>Designer setting: follows the instant bar over 1 s.</summary>
     public Slider DelaySlider = null!;
 
-    /// <summary>Designer setting: emptied on start.</summary>
+    /// <summary>Designer setting: a caption over the bar, emptied at spawn.</summary>
     public Text NameText = null!;
 
-    /// <summary>When the enemy is set up: full bar, hidden.</summary>
+    /// <summary>For each spawned enemy: full bar of its kind's width at its offset, hidden.</summary>
     public virtual void Init()
     {
+        float max = EnemyRuntime.CurrentEnemyData.MaxHP;
+        int hp = EnemyRuntime.CurrentEnemyState.CurrentHP;
+        InstantSlider.MaxValue = max;
+        DelaySlider.MaxValue = max;
+        InstantSlider.Value = hp;
+        DelaySlider.Value = hp;
+        Transform.LocalPosition = EnemyRuntime.HealthBarOffset;
+        NameText.Value = "";
+        SceneObject.SetActive(false);
+        float width = EnemyRuntime.EnemyId == EnemyId.DummyMageBoss ? BossWidth : DefaultWidth;
+        SliderRect.SizeDelta = SliderRect.SizeDelta with { X = width };
     }
 
-    /// <summary>When the hero picks the enemy as its target: shows the bar.</summary>
-    public virtual void Show()
-    {
-    }
+    public virtual void Show() => SceneObject.SetActive(true);
 
-    /// <summary>Every frame of the enemy's update: faces the camera.</summary>
+    /// <summary>Every frame of the enemy's update: a shown bar turns to the main camera.</summary>
     public virtual void UpdateHealthBar()
     {
+        if (!SceneObject.ActiveSelf)
+        {
+            return;
+        }
+        var camera = CameraManager.Instance.MainCamera;
+        if (camera != null)
+        {
+            Transform.LookAt(camera.Transform.Position);
+        }
     }
 
-    /// <summary>After every hit: the bar drops to the new health.</summary>
+    /// <summary>On every hit: shows the bar, drops the instant bar at once and lets the delay bar follow over 1 s.</summary>
     public virtual void UpdateSliderValue()
     {
+        Show();
+        int hp = EnemyRuntime.CurrentEnemyState.CurrentHP;
+        InstantSlider.Value = hp;
+        DelaySlider.KillTweens();
+        DelaySlider.TweenValue(hp, 1f);
     }
 
-    /// <summary>After every hit: the bar shakes.</summary>
+    /// <summary>On every hit: the instant bar jolts about its place for half a second.</summary>
     public virtual void ShakeHealthBar()
     {
+        var bar = InstantSlider.Transform;
+        bar.KillTweens();
+        bar.LocalPosition = Vector3.Zero;
+        bar.TweenPunchPosition(new Vector3(10f, 10f, 10f), 0.5f, vibrato: 10, elasticity: 1f);
     }
 }

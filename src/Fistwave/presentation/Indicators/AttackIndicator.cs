@@ -1,16 +1,74 @@
+using System.Numerics;
+using Fistwave.App;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
+using Fistwave.Engine.Mathematics;
+using Fistwave.Engine.Tweening;
 
 namespace Fistwave.Presentation.Indicators;
 
-/// <summary>A marker on the ground that telegraphs an enemy attack.</summary>
-public class AttackIndicator : Component
+/// <summary>
+/// A pooled marker that telegraphs an attack: it turns from half-transparent yellow to half-transparent
+/// red over the time left and then goes back to the pool, or earlier when its owner's attack is cancelled.
+/// </summary>
+public abstract class AttackIndicator : Component
 {
-    /// <summary>The enemy whose attack the marker announces, or none for traps and skills.</summary>
+    /// <summary>Colour when the marker appears: yellow at half alpha.</summary>
+    public static readonly Color StartColor = new(1f, 1f, 0f, 0.5f);
+
+    /// <summary>Colour when the attack lands: red at half alpha.</summary>
+    public static readonly Color EndColor = new(1f, 0f, 0f, 0.5f);
+
+    private Action? _removeByTimer;
+    private Tween _removeTimer;
+
+    /// <summary>The enemy bridge that owns this marker, or null for markers of traps and skills.</summary>
     public EnemyAnimatorController? EnemyAnimatorController;
 
-    /// <summary>By the marker's own timer, or when its owner's attack is cancelled: the marker goes away.</summary>
+    /// <summary>The running colour tween of this use.</summary>
+    protected Tween ColorTween;
+
+    /// <summary>Takes the marker away: the owner forgets it and it goes back to the pool.</summary>
     public virtual void DestroyAttackIndicator()
     {
+        // A marker already back in the pool has nothing left to remove.
+        if (!SceneObject.ActiveSelf)
+        {
+            return;
+        }
+        // The timer and the tween belong to this use: a reused instance must not be ended by them.
+        _removeTimer.Kill();
+        ColorTween.Kill();
+        if (EnemyAnimatorController != null)
+        {
+            EnemyAnimatorController.RemoveAttackIndicator();
+            EnemyAnimatorController = null;
+        }
+        ObjectPoolManager.Instance.DestroyObject(SceneObject, false, true);
+    }
+
+    /// <summary>Owner, parent and position of a new use; a previous use's timer and tween are dropped first.</summary>
+    protected void Place(EnemyAnimatorController? owner, Vector3 position, Transform? parent)
+    {
+        _removeTimer.Kill();
+        ColorTween.Kill();
+        EnemyAnimatorController = owner;
+        if (parent != null)
+        {
+            // Keep the world size: ranges are world distances whatever the owner's scale.
+            Transform.SetParent(parent, true);
+            Transform.LocalPosition = position;
+        }
+        else
+        {
+            Transform.Position = position;
+        }
+    }
+
+    /// <summary>Removes the marker after <paramref name="duration"/> seconds of game time.</summary>
+    protected void ScheduleRemoval(float duration)
+    {
+        _removeByTimer ??= DestroyAttackIndicator;
+        _removeTimer = World.Tweens.DelayedCall(duration, _removeByTimer).SetTarget(this);
     }
 }

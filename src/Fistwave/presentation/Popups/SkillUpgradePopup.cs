@@ -1,8 +1,92 @@
+using Fistwave.App;
+using Fistwave.Battle;
+using Fistwave.Engine.Tweening;
+using Fistwave.Engine.UI;
+using Fistwave.Presentation.Hud;
+
 namespace Fistwave.Presentation.Popups;
 
-/// <summary>Offers three skill upgrades when the hero levels up.</summary>
+/// <summary>
+/// Offers three skill upgrades when the hero levels up: the ultimates at level 3, passives at every
+/// other level, three different ones in random order. Fades in and out over the dimmed screen.
+/// </summary>
 public class SkillUpgradePopup : PopupRuntime
 {
-    /// <summary>Chooses the offer, fills the buttons and opens the popup.</summary>
-    public virtual void LoadFromIds() => OpenPopup();
+    /// <summary>Designer setting: faded for opening and closing.</summary>
+    public CanvasGroup CanvasGroup = null!;
+
+    /// <summary>Designer setting: the three choices.</summary>
+    public List<SkillUpgradeButton> SkillUpgradeButtons = [];
+
+    public override void InitPopup()
+    {
+        foreach (var button in SkillUpgradeButtons)
+        {
+            button.InitButton();
+        }
+    }
+
+    /// <summary>Chooses the offer for the hero's level, fills the buttons and opens the popup.</summary>
+    public virtual void LoadFromIds()
+    {
+        int level = GameplayManager.Instance.CurrentEnterGameplayData.CurrentPlayerLevel;
+        SkillUpgradeId[] pool;
+        TutorialType tutorial;
+        if (level == 3)
+        {
+            pool = GameConstants.ValueArray.UltimateSkillUpgradeIds;
+            tutorial = TutorialType.UltimateUpgrade;
+        }
+        else
+        {
+            pool = GameConstants.ValueArray.NonUltimateSkillUpgradeIds;
+            tutorial = TutorialType.Upgrade;
+        }
+        var offer = new List<SkillUpgradeId>(pool).RandomPickFromList(3);
+        GameplayTutorialManager.Instance.BeginTutorial(tutorial, 0f);
+        for (int i = 0; i < SkillUpgradeButtons.Count; i++)
+        {
+            SkillUpgradeButtons[i].LoadButton(offer[i]);
+        }
+        OpenPopup();
+    }
+
+    /// <summary>Fades in over <see cref="GameConstants.Value.PopupTweenTime"/> under the UI lock; nothing when already open.</summary>
+    public override Tween OpenPopup()
+    {
+        if (IsOpened)
+        {
+            return World.Tweens.Sequence();
+        }
+        InputManager.Instance.UIlockCount += 1;
+        GameplayUI.Instance.BackgroundCount += 1;
+        SceneObject.SetActive(true);
+        CanvasGroup.Alpha = 0f;
+        return World.Tweens.Sequence()
+            .Append(CanvasGroup.TweenAlpha(1f, GameConstants.Value.PopupTweenTime))
+            .AppendCallback(OnOpened);
+    }
+
+    /// <summary>Fades out under the UI lock, then asks for the next wave (which the choice has usually started already); nothing when closed.</summary>
+    public override Tween ClosePopup()
+    {
+        if (!IsOpened)
+        {
+            return World.Tweens.Sequence();
+        }
+        InputManager.Instance.UIlockCount += 1;
+        GameplayUI.Instance.BackgroundCount -= 1;
+        return World.Tweens.Sequence()
+            .Append(CanvasGroup.TweenAlpha(0f, GameConstants.Value.PopupTweenTime))
+            .AppendCallback(OnClosed);
+    }
+
+    private void OnOpened() => InputManager.Instance.UIlockCount -= 1;
+
+    private void OnClosed()
+    {
+        SceneObject.SetActive(false);
+        InputManager.Instance.UIlockCount -= 1;
+        GameplayManager.Instance.TrySpawnNextWave();
+    }
 }

@@ -1,0 +1,14 @@
+namespace Fistwave.Engine.UI;
+
+/// <summary>The backdrop a <see cref="UiSprite"/> paints inside an image's rectangle.</summary>
+public enum UiSpriteShape
+{
+    /// <summary>Nothing: the glyph alone.</summary>
+    None,
+    /// <summary>The whole rectangle.</summary>
+    Rect,
+    /// <summary>The ellipse touching the rectangle's edges (a disc in a square).</summary>
+    Disc,
+    /// <summary>The ellipse's outline, <see cref="UiSprite.RingThickness"/> of the radius wide.</summary>
+    Ring,
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Fistwave.Enemies;
+using Fistwave.Engine.UI;
+using Fistwave.Presentation.Hud;
+using static Fistwave.Content.Hud.HudStyle;
+
+namespace Fistwave.Content.Hud;
+
+/// <summary>
+/// The bar every enemy template carries: a small world canvas over the enemy's head (200 canvas
+/// pixels make 1.5 metres), a dark track, the lighter delay bar and the red instant bar on top.
+/// </summary>
+public static class HealthBarBuilder
+{
+    /// <summary>World metres per canvas pixel.</summary>
+    public const float PixelSize = 0.0075f;
+
+    /// <summary>Adds the bar under <paramref name="enemy"/>'s object and hands it to the enemy.</summary>
+    public static HealthBar Build(EnemyRuntime enemy)
+    {
+        var canvas = UiLayout.CreateCanvas("HealthBar", 0, enemy.Transform);
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = new Vector2(340f, 90f);
+        canvas.Transform.LocalScale = new Vector3(PixelSize);
+        canvas.Transform.LocalPosition = enemy.HealthBarOffset;
+        var bar = canvas.SceneObject.AddComponent<HealthBar>();
+        bar.EnemyRuntime = enemy;
+        var t = canvas.Transform;
+        bar.NameText = Label(t, "NameText", UiAnchor.Top, Vector2.Zero, new Vector2(340f, 40f), "", 30f);
+        bar.SliderRect = UiLayout.CreateChild(t, "Slider", UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(HealthBar.DefaultWidth, 30f));
+        Backdrop(bar.SliderRect.Transform, "Track", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Track);
+        bar.DelaySlider = Bar(bar.SliderRect.Transform, "DelaySlider", 3f, HealthDelay);
+        bar.InstantSlider = Bar(bar.SliderRect.Transform, "InstantSlider", 3f, Health);
+        enemy.HealthBar = bar;
+        canvas.SceneObject.SetActive(false);
+        return bar;
+    }
+}

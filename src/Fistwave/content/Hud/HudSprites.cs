@@ -1,0 +1,72 @@
+using Fistwave.App;
+using Fistwave.Engine.Content;
+using Fistwave.Engine.Mathematics;
+using Fistwave.Engine.UI;
+
+namespace Fistwave.Content.Hud;
+
+/// <summary>
+/// The pictures of the HUD and popups, made in code: plain discs and rings (tinted by their image),
+/// the coin, the emblems, the praise stars, and one icon per skill upgrade — a bold glyph on a disc
+/// of its own colour, under "Sprites/SkillIcons/" and the upgrade's name.
+/// </summary>
+public static class HudSprites
+{
+    public const string Disc = "Sprites/UI/Disc";
+    public const string Ring = "Sprites/UI/Ring";
+    public const string Coin = "Sprites/UI/Coin";
+    public const string Crown = "Sprites/UI/Crown";
+    public const string Skull = "Sprites/UI/Skull";
+    public const string Cloud = "Sprites/UI/Cloud";
+    public const string Laurel = "Sprites/UI/Laurel";
+    public const string PraisePrefix = "Sprites/UI/Praise";
+
+    /// <summary>Praise levels: one star more every ten hits.</summary>
+    public const int PraiseCount = 5;
+
+    public static void Register(ResourceStore resources)
+    {
+        resources.RegisterSprite(Disc, new UiSprite { Shape = UiSpriteShape.Disc });
+        resources.RegisterSprite(Ring, new UiSprite { Shape = UiSpriteShape.Ring, RingThickness = 0.18f });
+        resources.RegisterSprite(Coin, Icon("#ffd34a", "\u25c6", "#b8860b", 0.55f));
+        resources.RegisterSprite(Crown, Icon("#e0b84a", "\u2605", "#fff6d5", 0.7f));
+        resources.RegisterSprite(Skull, Icon("#d9d4c7", "X", "#3a2f2f", 0.62f));
+        resources.RegisterSprite(Cloud, new UiSprite { Shape = UiSpriteShape.None, Glyph = "\u2601\u2601\u2601", GlyphColor = Color.FromHex("#7f8797"), GlyphScale = 0.9f });
+        resources.RegisterSprite(Laurel, new UiSprite { Shape = UiSpriteShape.Disc, Color = Color.FromHex("#4f9a44") });
+        for (int k = 1; k <= PraiseCount; k++)
+        {
+            resources.RegisterSprite(Praise(k), new UiSprite { Shape = UiSpriteShape.None, Glyph = new string('\u2605', k), GlyphColor = Color.FromHex("#ffd34a"), GlyphScale = 0.8f });
+        }
+        foreach (var id in GameConstants.ValueArray.SkillUpgradeIds)
+        {
+            resources.RegisterSprite(GameConstants.ResourcePath.SkillIconsPath + id, SkillIcon(id));
+        }
+    }
+
+    /// <summary>The praise stars for level <paramref name="k"/> (1 = ten hits).</summary>
+    public static string Praise(int k) => PraisePrefix + k;
+
+    /// <summary>Ultimates in warm, bright colours; passives by what they raise.</summary>
+    public static UiSprite SkillIcon(SkillUpgradeId id) => id switch
+    {
+        SkillUpgradeId.FreezeEnemy => Icon("#9fe3ff", "\u25c6", "#1d4e6b", 0.62f),
+        SkillUpgradeId.AttackSpeedBoost => Icon("#ff9f1a", "\u00bb", "#ffffff", 0.78f),
+        SkillUpgradeId.BigPunchAttack => Icon("#e0b84a", "\u2605", "#ffffff", 0.68f),
+        SkillUpgradeId.CritChanceUp => Icon("#e0443a", "%", "#ffffff", 0.62f),
+        SkillUpgradeId.AttackUp => Icon("#ff7a1a", "\u2191", "#ffffff", 0.68f),
+        SkillUpgradeId.ChainAttack => Icon("#8e5cf7", "\u221e", "#ffffff", 0.66f),
+        SkillUpgradeId.DodgeChance => Icon("#3fc1a8", "\u00ab", "#ffffff", 0.78f),
+        SkillUpgradeId.HealOnKill => Icon("#4caf50", "\u271a", "#ffffff", 0.62f),
+        SkillUpgradeId.MaxHpUp => Icon("#d6336c", "\u2665", "#ffffff", 0.62f),
+        _ => Icon("#7d7f86", "?", "#ffffff", 0.6f),
+    };
+
+    private static UiSprite Icon(string disc, string glyph, string glyphColor, float glyphScale) => new()
+    {
+        Shape = UiSpriteShape.Disc,
+        Color = Color.FromHex(disc),
+        Glyph = glyph,
+        GlyphColor = Color.FromHex(glyphColor),
+        GlyphScale = glyphScale,
+    };
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Mathematics;
+using Fistwave.Engine.UI;
+using Fistwave.Presentation;
+using Fistwave.Presentation.Menu;
+using Fistwave.Presentation.Popups;
+using static Fistwave.Content.Hud.HudStyle;
+
+namespace Fistwave.Content.Hud;
+
+/// <summary>
+/// The battle's popups, centred over the dimmed screen: the upgrade choice, victory, defeat and pause.
+/// Each is built closed; their particles are made apart in the scene (they play in the world).
+/// </summary>
+public static class PopupBuilder
+{
+    private static readonly Color Hidden = new(1f, 1f, 1f, 0f);
+
+    public static SkillUpgradePopup BuildSkillUpgrade(Transform canvas)
+    {
+        var root = UiLayout.CreateChild(canvas, "SkillUpgradePopup", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        var popup = root.SceneObject.AddComponent<SkillUpgradePopup>();
+        popup.CanvasGroup = root.SceneObject.AddComponent<CanvasGroup>();
+        for (int i = 0; i < 3; i++)
+        {
+            popup.SkillUpgradeButtons.Add(BuildUpgradeCard(root.Transform, i));
+        }
+        root.SceneObject.SetActive(false);
+        return popup;
+    }
+
+    private static SkillUpgradeButton BuildUpgradeCard(Transform parent, int index)
+    {
+        var card = UiLayout.CreateButton<OverrideButton>(parent, "SkillUpgradeButton" + (index + 1), UiAnchor.Center, new Vector2((index - 1) * 500f, 20f), new Vector2(440f, 500f), Card);
+        // Every card answers confirm keys; Tab walks them, and the focused one shows at full brightness.
+        card.IsDefault = true;
+        card.NormalTint = new Color(0.7f, 0.7f, 0.7f);
+        card.HighlightedTint = Color.White;
+        card.PressedTint = new Color(0.55f, 0.55f, 0.55f);
+        var choice = card.SceneObject.AddComponent<SkillUpgradeButton>();
+        choice.Button = card;
+        choice.SkillImage = Picture(card.Transform, "SkillImage", UiAnchor.Top, new Vector2(0f, 50f), new Vector2(250f, 250f), HudSprites.Disc);
+        choice.NameText = Label(card.Transform, "NameText", UiAnchor.Top, new Vector2(0f, 330f), new Vector2(400f, 130f), "", 50f);
+        choice.DescriptionText = Label(card.Transform, "DescriptionText", UiAnchor.Top, new Vector2(0f, 440f), new Vector2(400f, 50f), "", 30f);
+        return choice;
+    }
+
+    public static WinPopup BuildWin(Transform canvas)
+    {
+        var root = UiLayout.CreateChild(canvas, "WinPopup", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(1000f, 900f));
+        var popup = root.SceneObject.AddComponent<WinPopup>();
+        var t = root.Transform;
+        popup.Background = Backdrop(t, "Background", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(860f, 560f), PopupPanel);
+        popup.Laurel1Image = Picture(t, "Laurel1Image", UiAnchor.Center, new Vector2(-150f, -330f), new Vector2(110f, 210f), HudSprites.Laurel);
+        popup.Laurel1Image.Transform.LocalEulerAngles = new Vector3(0f, 0f, 25f);
+        popup.Laure21Image = Picture(t, "Laure21Image", UiAnchor.Center, new Vector2(150f, -330f), new Vector2(110f, 210f), HudSprites.Laurel);
+        popup.Laure21Image.Transform.LocalEulerAngles = new Vector3(0f, 0f, -25f);
+        popup.CrownImage = Picture(t, "CrownImage", UiAnchor.Center, new Vector2(0f, -350f), new Vector2(200f, 200f), HudSprites.Crown, Hidden);
+        popup.RibbonImage = Backdrop(t, "RibbonImage", UiAnchor.Center, new Vector2(0f, -200f), new Vector2(1000f, 140f), Color.FromHex("#c8962a"));
+        popup.TitleText = Label(popup.RibbonImage.Transform, "TitleText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 92f);
+        popup.TitleText.Color = Hidden;
+        (popup.MoneyCanvasGroup, popup.MoneyText) = MoneyRow(t, new Vector2(0f, 30f));
+        var group = UiLayout.CreateChild(t, "HomeButtonGroup", UiAnchor.Center, new Vector2(0f, 220f), new Vector2(420f, 130f));
+        popup.HomeButtonCanvasGroup = group.SceneObject.AddComponent<CanvasGroup>();
+        popup.HomeButton = Button(group.Transform, "HomeButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Confirm,
+            LocalizationManager.Instance.GetStringById("Home"), 60f, isDefault: true, out _);
+        root.SceneObject.SetActive(false);
+        return popup;
+    }
+
+    public static LosePopup BuildLose(Transform canvas)
+    {
+        var root = UiLayout.CreateChild(canvas, "LosePopup", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(1000f, 900f));
+        var popup = root.SceneObject.AddComponent<LosePopup>();
+        var t = root.Transform;
+        popup.Background = Backdrop(t, "Background", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(860f, 560f), PopupPanel);
+        popup.CloudImage = Picture(t, "CloudImage", UiAnchor.Center, new Vector2(0f, -390f), new Vector2(620f, 170f), HudSprites.Cloud);
+        popup.SkullImage = Picture(t, "SkullImage", UiAnchor.Center, new Vector2(0f, -350f), new Vector2(190f, 190f), HudSprites.Skull, Hidden);
+        popup.RibbonImage = Backdrop(t, "RibbonImage", UiAnchor.Center, new Vector2(0f, -200f), new Vector2(1000f, 140f), Color.FromHex("#6a2430"));
+        popup.TitleText = Label(popup.RibbonImage.Transform, "TitleText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 92f);
+        popup.TitleText.Color = Hidden;
+        popup.Arrow1Image = Arrow(t, "Arrow1Image", new Vector2(-250f, -300f));
+        popup.Arrow2Image = Arrow(t, "Arrow2Image", new Vector2(260f, -330f));
+        popup.Arrow3Image = Arrow(t, "Arrow3Image", new Vector2(-60f, -470f));
+        (popup.MoneyCanvasGroup, popup.MoneyText) = MoneyRow(t, new Vector2(0f, 30f));
+        var group = UiLayout.CreateChild(t, "RetryButtonGroup", UiAnchor.Center, new Vector2(0f, 220f), new Vector2(420f, 130f));
+        popup.RetryButtonCanvasGroup = group.SceneObject.AddComponent<CanvasGroup>();
+        popup.RetryButton = Button(group.Transform, "RetryButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Danger,
+            LocalizationManager.Instance.GetStringById("Retry"), 60f, isDefault: true, out _);
+        root.SceneObject.SetActive(false);
+        return popup;
+    }
+
+    public static PausePopup BuildPause(Transform canvas)
+    {
+        // A full-screen shade of its own: the pause does not dim through the overlay, and the shade keeps presses off the HUD.
+        var shade = UiLayout.CreateImage(canvas, "PausePopup", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Color.FromHex("#101418", 0.55f));
+        var popup = shade.SceneObject.AddComponent<PausePopup>();
+        var panel = Backdrop(shade.Transform, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(760f, 460f), PopupPanel);
+        popup.PauseText = Label(panel.Transform, "PauseText", UiAnchor.Top, new Vector2(0f, 50f), new Vector2(700f, 130f), "", 100f);
+        popup.ResumeButton = Button(panel.Transform, "ResumeButton", UiAnchor.Bottom, new Vector2(0f, -60f), new Vector2(420f, 130f), Confirm,
+            LocalizationManager.Instance.GetStringById("Resume"), 60f, isDefault: true, out _);
+        shade.SceneObject.SetActive(false);
+        return popup;
+    }
+
+    /// <summary>A coin and the gold counter under its own group.</summary>
+    private static (CanvasGroup Group, Text Money) MoneyRow(Transform parent, Vector2 at)
+    {
+        var row = UiLayout.CreateChild(parent, "MoneyGroup", UiAnchor.Center, at, new Vector2(460f, 130f));
+        var group = row.SceneObject.AddComponent<CanvasGroup>();
+        Picture(row.Transform, "Coin", UiAnchor.Left, new Vector2(60f, 0f), new Vector2(96f, 96f), HudSprites.Coin);
+        var money = Label(row.Transform, "MoneyText", UiAnchor.Left, new Vector2(180f, 0f), new Vector2(280f, 120f), "0", 96f, TextAlignment.Left);
+        money.Color = Gold;
+        return (group, money);
+    }
+
+    /// <summary>
+    /// An arrow stuck at <paramref name="at"/>, pointing the way it flies in (from ten times as far out,
+    /// toward the popup's centre): a shaft with a head and feathers.
+    /// </summary>
+    private static Image Arrow(Transform parent, string name, Vector2 at)
+    {
+        var shaft = Backdrop(parent, name, UiAnchor.Center, at, new Vector2(190f, 12f), Color.FromHex("#8a6b47"));
+        // Screen angles turn counter-clockwise and y points down.
+        float degrees = -MathF.Atan2(-at.Y, -at.X) * 180f / MathF.PI;
+        shaft.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
+        var head = Backdrop(shaft.Transform, "Head", UiAnchor.Right, new Vector2(8f, 0f), new Vector2(30f, 30f), Color.FromHex("#c9ccd4"));
+        head.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        Backdrop(shaft.Transform, "Feathers", UiAnchor.Left, Vector2.Zero, new Vector2(44f, 30f), Color.FromHex("#e0443a"));
+        return shaft;
+    }
+}

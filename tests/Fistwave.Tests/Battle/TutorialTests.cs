@@ -1,0 +1,160 @@
+using Fistwave.App;
+using Fistwave.Battle;
+using Fistwave.Engine.Input;
+using Fistwave.Tests.Support;
+
+namespace Fistwave.Tests.Battle;
+
+public class TutorialTests
+{
+    private static BootedGame Tutorial() => new(start: new GameStartOptions { IsTutorial = true });
+
+    private static List<string> Listen()
+    {
+        var heard = new List<string>();
+        EventManager.TapEventHandler += () => heard.Add("tap");
+        EventManager.DragEventHandler += d => heard.Add(d.ToString());
+        return heard;
+    }
+
+    [Fact]
+    public void The_tap_lesson_pauses_the_first_wave_until_a_tap_which_also_reaches_the_hero()
+    {
+        using var game = Tutorial();
+        var heard = Listen();
+        game.UntilState(GameplayState.InGameplay);
+        game.Frames(2);
+        var tutorial = GameplayTutorialManager.Instance;
+        Assert.Equal(TutorialType.Tap, tutorial.currTutorial);
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+        Assert.True(tutorial.TapTutorialUI!.SceneObject.ActiveSelf);
+        Assert.Contains(game.World.Analytics.Events, static e => e.Name == "reach_control_tutorial_tap" && e.Sink == "engine");
+
+        game.Host.Swipe(SwipeDirection.Down);
+        Assert.Empty(heard); // every swipe is locked while the tap is taught
+        game.Host.Tap();
+        Assert.Equal(["tap"], heard);
+        Assert.True(tutorial.tutorialCompleted.Tap);
+        Assert.Equal(TutorialType.None, tutorial.currTutorial);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        Assert.False(tutorial.TapTutorialUI.SceneObject.ActiveSelf);
+        game.Host.Swipe(SwipeDirection.Left);
+        Assert.Equal(["tap", "Left"], heard);
+
+        // The next wave start does not teach it again.
+        game.Gameplay!.CurrentGameplayState = GameplayState.WaveIntro;
+        game.UntilState(GameplayState.InGameplay);
+        game.Frames(2);
+        Assert.Equal(TutorialType.None, tutorial.currTutorial);
+    }
+
+    [Theory]
+    [InlineData(TutorialType.RollBack, "tap:no Up:no Left:no Right:no Down:yes")]
+    [InlineData(TutorialType.RollSide, "tap:no Up:no Down:no Right:yes")]
+    public void A_roll_lesson_lets_only_its_swipe_through_and_that_swipe_ends_it(TutorialType lesson, string expected)
+    {
+        using var game = Tutorial();
+        var heard = Listen();
+        var tutorial = GameplayTutorialManager.Instance;
+        game.UntilState(GameplayState.InGameplay);
+        game.Frames(2);
+        game.Host.Tap(); // the tap lesson first
+        tutorial.BeginTutorial(lesson, 0);
+        game.Frames(2);
+        Assert.Equal(lesson, tutorial.currTutorial);
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+
+        var seen = new List<string>();
+        foreach (var probe in expected.Split(' ').Select(static p => p.Split(':')[0]))
+        {
+            heard.Clear();
+            if (probe == "tap")
+            {
+                game.Host.Tap();
+            }
+            else
+            {
+                game.Host.Swipe(Enum.Parse<SwipeDirection>(probe));
+            }
+            seen.Add($"{probe}:{(heard.Count > 0 ? "yes" : "no")}");
+        }
+        Assert.Equal(expected, string.Join(" ", seen));
+        Assert.Equal(TutorialType.None, tutorial.currTutorial);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        Assert.Equal(0, InputManager.Instance.TapLockCount);
+        foreach (var d in new[] { Direction.Up, Direction.Down, Direction.Left, Direction.Right })
+        {
+            Assert.Equal(0, InputManager.Instance.SwipeLockCount(d));
+        }
+    }
+
+    [Fact]
+    public void Outside_a_tutorial_battle_no_lesson_shows_and_nothing_is_locked()
+    {
+        using var game = new BootedGame();
+        game.UntilState(GameplayState.InGameplay);
+        GameplayTutorialManager.Instance.BeginTutorial(TutorialType.RollBack, 0);
+        game.Frames(3);
+        Assert.Equal(TutorialType.None, GameplayTutorialManager.Instance.currTutorial);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        Assert.Equal(0, InputManager.Instance.TapLockCount);
+    }
+
+    [Fact]
+    public void Two_pausing_lessons_due_together_never_both_hold_the_pause()
+    {
+        using var game = Tutorial();
+        var tutorial = GameplayTutorialManager.Instance;
+        game.UntilState(GameplayState.InGameplay);
+        game.Frames(2);
+        game.Host.Tap();
+        tutorial.BeginTutorial(TutorialType.RollBack, 0);
+        tutorial.BeginTutorial(TutorialType.RollSide, 0);
+        game.Frames(2);
+        Assert.Equal(TutorialType.RollBack, tutorial.currTutorial);
+        Assert.Equal(1, TimeManager.Instance.TimePauseCount);
+        game.Host.Swipe(SwipeDirection.Down);
+        Assert.Equal(0, TimeManager.Instance.TimePauseCount);
+        Assert.False(tutorial.tutorialCompleted.RollSide);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public void The_ultimate_lesson_shows_only_at_player_level_four(int level, bool shows)
+    {
+        using var game = Tutorial();
+        var tutorial = GameplayTutorialManager.Instance;
+        game.UntilState(GameplayState.WaveIntro);
+        tutorial.tutorialCompleted.Tap = true;
+        var run = game.Gameplay!.CurrentEnterGameplayData;
+        for (int i = 1; i < level; i++)
+        {
+            run.SkillUpgradeIds.Add(i == 3 ? SkillUpgradeId.FreezeEnemy : SkillUpgradeId.AttackUp);
+        }
+        game.UntilState(GameplayState.InGameplay);
+        game.Seconds(0.5f);
+        Assert.Equal(shows ? TutorialType.UltimateUsage : TutorialType.None, tutorial.currTutorial);
+        Assert.Equal(shows ? 0f : 1f, game.World.Clock.TimeScale);
+        if (shows)
+        {
+            var hero = Fistwave.Player.GameplayerManager.Instance.CurrentCharacter;
+            Assert.True(hero.PlayerCharacterState.CurrentEnergy >= hero.PlayerCharacterData.MaxEnergy);
+            tutorial.CompleteUltimateUsageTutorial();
+            Assert.True(tutorial.tutorialCompleted.UltimateUsage);
+            Assert.Equal(1f, game.World.Clock.TimeScale);
+        }
+    }
+
+    [Fact]
+    public void An_upgrade_click_with_no_upgrade_lesson_showing_changes_no_flag()
+    {
+        using var game = Tutorial();
+        var tutorial = GameplayTutorialManager.Instance;
+        game.Frame();
+        tutorial.CompleteUpgradeTutorial();
+        tutorial.CompleteUltimateUpgradeTutorial();
+        Assert.False(tutorial.tutorialCompleted.Upgrade || tutorial.tutorialCompleted.UltimateUpgrade);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Fistwave.App;
+using Fistwave.Presentation;
+using static Fistwave.Tests.Support.HudFixture;
+
+namespace Fistwave.Tests.Presentation;
+
+public class HealthBarTests
+{
+    [Fact]
+    public void The_hero_bar_starts_full_at_the_upgraded_maximum_with_the_health_as_a_number()
+    {
+        using var game = Fighting();
+        var bar = Ui.PlayerHealthBar;
+        int max = Hero.PlayerCharacterData.MaxHealthPoint();
+        Assert.Equal(max, bar.InstantSlider.MaxValue);
+        Assert.Equal(max, bar.DelaySlider.MaxValue);
+        Assert.Equal(Hero.PlayerCharacterState.CurrentHP, bar.InstantSlider.Value);
+        Assert.Equal(Hero.PlayerCharacterState.CurrentHP.ToString(), bar.HealthText.Value);
+    }
+
+    // A hit drops the instant bar at once and the delay bar over a second; a heal raises them the same way.
+    [Theory]
+    [InlineData(250, 100)]
+    [InlineData(100, 220)]
+    public void The_instant_bar_jumps_and_the_delay_bar_follows_over_a_second(int from, int to)
+    {
+        using var game = Fighting();
+        var bar = Ui.PlayerHealthBar;
+        Hero.PlayerCharacterState.CurrentHP = from;
+        bar.UpdateSliderValue();
+        game.Seconds(1.1f);
+        Hero.PlayerCharacterState.CurrentHP = to;
+        bar.UpdateSliderValue();
+        Assert.Equal(to, bar.InstantSlider.Value);
+        Assert.Equal(to.ToString(), bar.HealthText.Value);
+        game.Seconds(0.5f);
+        Assert.InRange(bar.DelaySlider.Value, Math.Min(from, to) + 1, Math.Max(from, to) - 1);
+        game.Seconds(0.55f);
+        Assert.Equal(to, bar.DelaySlider.Value);
+    }
+
+    [Fact]
+    public void A_second_hit_restarts_the_delay_bar_from_where_it_is()
+    {
+        using var game = Fighting();
+        var bar = Ui.PlayerHealthBar;
+        Hero.PlayerCharacterState.CurrentHP = 150;
+        bar.UpdateSliderValue();
+        game.Seconds(0.5f);
+        float midway = bar.DelaySlider.Value;
+        Hero.PlayerCharacterState.CurrentHP = 100;
+        bar.UpdateSliderValue();
+        game.Frame();
+        Assert.True(bar.DelaySlider.Value <= midway, "the delay bar went back up");
+        game.Seconds(1.05f);
+        Assert.Equal(100, bar.DelaySlider.Value);
+    }
+
+    [Theory]
+    [InlineData(EnemyId.DummyMageBoss, 300f)]
+    [InlineData(EnemyId.DummyMeleeCone, 200f)]
+    [InlineData(EnemyId.DummyRange, 200f)]
+    [InlineData(EnemyId.DummyDog, 200f)]
+    public void An_enemy_bar_starts_hidden_full_and_as_wide_as_its_kind_wants(EnemyId kind, float width)
+    {
+        using var game = Fighting();
+        var enemy = StandInEnemy(kind);
+        var bar = enemy.HealthBar!;
+        int max = enemy.CurrentEnemyData.MaxHP;
+        Assert.False(bar.SceneObject.ActiveSelf);
+        Assert.Equal(width, bar.SliderRect.SizeDelta.X);
+        Assert.Equal(max, bar.InstantSlider.MaxValue);
+        Assert.Equal(max, bar.InstantSlider.Value);
+        Assert.Equal(max, bar.DelaySlider.Value);
+        Assert.Equal(enemy.HealthBarOffset, bar.Transform.LocalPosition);
+        Assert.Equal("", bar.NameText.Value);
+    }
+
+    [Fact]
+    public void A_hit_on_a_hidden_bar_shows_it_drops_the_instant_slider_shakes_it_and_the_delay_follows()
+    {
+        using var game = Fighting();
+        var enemy = StandInEnemy(EnemyId.DummyMeleeCone);
+        var bar = enemy.HealthBar!;
+        int max = enemy.CurrentEnemyData.MaxHP;
+        int hp = max * 2 / 5;
+        enemy.CurrentEnemyState.CurrentHP = hp;
+        bar.UpdateSliderValue();
+        bar.ShakeHealthBar();
+        Assert.True(bar.SceneObject.ActiveSelf);
+        Assert.Equal(hp, bar.InstantSlider.Value);
+        Assert.Equal(max, bar.DelaySlider.Value);
+        game.Seconds(0.2f);
+        Assert.NotEqual(Vector3.Zero, bar.InstantSlider.Transform.LocalPosition);
+        Assert.InRange(bar.DelaySlider.Value, hp + 1, max - 1);
+        game.Seconds(0.35f);
+        Assert.Equal(Vector3.Zero, bar.InstantSlider.Transform.LocalPosition);
+        game.Seconds(0.5f);
+        Assert.Equal(hp, bar.DelaySlider.Value);
+    }
+
+    [Fact]
+    public void A_shown_bar_stays_until_its_enemy_is_set_up_again()
+    {
+        using var game = Fighting();
+        var enemy = StandInEnemy(EnemyId.DummyRange);
+        var bar = enemy.HealthBar!;
+        bar.Show();
+        game.Seconds(3f);
+        Assert.True(bar.SceneObject.ActiveSelf);
+        bar.Init();
+        Assert.False(bar.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_shown_bar_turns_its_face_to_the_main_camera_and_a_hidden_one_does_not_turn()
+    {
+        using var game = Fighting();
+        var enemy = StandInEnemy(EnemyId.DummyMeleeCone, new Vector3(6f, 0f, 8f));
+        var bar = enemy.HealthBar!;
+        var before = bar.Transform.Rotation;
+        bar.UpdateHealthBar();
+        Assert.Equal(before, bar.Transform.Rotation);
+
+        bar.Show();
+        bar.UpdateHealthBar();
+        var toCamera = Vector3.Normalize(CameraManager.Instance.MainCamera.Transform.Position - bar.Transform.Position);
+        Assert.True(Vector3.Dot(bar.Transform.Forward, toCamera) > 0.999f);
+    }
+}
