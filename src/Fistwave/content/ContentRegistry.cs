@@ -1,6 +1,7 @@
 using Fistwave.App;
 using Fistwave.Content.Audio;
 using Fistwave.Content.Characters;
+using Fistwave.Content.Enemies;
 using Fistwave.Content.Effects;
 using Fistwave.Content.Environments;
 using Fistwave.Content.Hud;
@@ -20,6 +21,7 @@ public static class ContentRegistry
         resources.RegisterTemplate(MenuSceneTemplate.Path, MenuSceneTemplate.Build);
         resources.RegisterTemplate(TestForestTemplate.Path, TestForestTemplate.Build);
         resources.RegisterTemplate(TestDummyTemplate.Path, TestDummyTemplate.Build);
+        EnemyTemplates.RegisterAll(resources);
         resources.RegisterTemplate(GoldCoinTemplate.Path, GoldCoinTemplate.Build);
         HudSprites.Register(resources);
         SoundLibrary.RegisterClips(resources);

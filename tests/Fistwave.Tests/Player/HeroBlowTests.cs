@@ -120,7 +120,7 @@ public class HeroBlowTests
         using var arena = new HeroArena();
         arena.Choose(SkillUpgradeId.AttackSpeedBoost);
         var enemies = new[] { arena.AddEnemy(0.3f, -0.8f), arena.AddEnemy(0.3f), arena.AddEnemy(0.3f, 0.8f) };
-        var attacked = new List<Enemies.EnemyRuntime>();
+        var attacked = new List<Fistwave.Enemies.EnemyRuntime>();
         EventManager.OnPlayerAttackHandler += attacked.Add;
         arena.Hero.DealDamage();
         Assert.All(enemies, e => Assert.Single(e.Blows));

@@ -31,6 +31,8 @@ public static class TestDummyTemplate
     public static void Build(SceneObject root)
     {
         root.Tag = Tags.Player;
+        // Archers' arrows meet what stands on this layer.
+        root.Layer = Fistwave.Enemies.ArcherEnemyRuntime.ArrowLayer;
         var t = root.Transform;
 
         // A body that rests on the ground and bumps into the arena's obstacles, but never tips over.

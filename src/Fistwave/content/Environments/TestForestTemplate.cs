@@ -103,6 +103,8 @@ public static class TestForestTemplate
     private static SceneObject Obstacle(SceneObject o)
     {
         o.Tag = Tags.Environment;
+        // Archers' arrows meet what stands on this layer: the hero and the obstacles that shield it.
+        o.Layer = Fistwave.Enemies.ArcherEnemyRuntime.ArrowLayer;
         return o;
     }
 

@@ -49,6 +49,7 @@ public static class BootScene
         Manager<AttackIndicatorManager>();
         BuildLoadingScreen(Manager<GameSceneManager>());
         Manager<EnemyCoExistManager>();
+        Manager<EnemySkillManager>();
         BuildTutorialPanels(Manager<GameplayTutorialManager>());
         Manager<GameDataManager>();
         Manager<TimeManager>();

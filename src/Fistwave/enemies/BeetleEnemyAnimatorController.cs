@@ -1,0 +1,169 @@
+using System.Numerics;
+using Fistwave.App;
+using Fistwave.Engine.Animation;
+using Fistwave.Engine.Mathematics;
+using Fistwave.Engine.Tasks;
+using Fistwave.Engine.Tweening;
+using Fistwave.Presentation;
+using Fistwave.Presentation.Effects;
+
+namespace Fistwave.Enemies;
+
+/// <summary>
+/// The beetle's animator bridge: it roars for 1.5 s over a line on the ground, then charges along that
+/// line 3 units past where the hero stood, hitting it at most once per interval on the way.
+/// </summary>
+public class BeetleEnemyAnimatorController : EnemyAnimatorController
+{
+    /// <summary>Seconds of roar before the charge.</summary>
+    public const float WindUpTime = 1.5f;
+
+    /// <summary>How far past the hero's centre the charge runs.</summary>
+    public const float Overrun = 3f;
+
+    /// <summary>Game time of the last charge hit.</summary>
+    public float lastTimeHitPlayer = float.NegativeInfinity;
+
+    /// <summary>Designer setting: minimum seconds between two charge hits.</summary>
+    public float attackInterval = 0.5f;
+
+    /// <summary>Designer setting: charge speed, units per second.</summary>
+    public float RunSpeed = 10f;
+
+    public TaskHandle? runTask;
+
+    public DestroyParticle? RunParticle;
+
+    protected override void RegisterAnimationEvents(AnimationEventTable events)
+    {
+        base.RegisterAnimationEvents(events);
+        events.Register(nameof(StartReadyAttack), StartReadyAttack);
+    }
+
+    public override void Init() => base.Init();
+
+    public override void UpdateAnimator() => TurnTowardTarget();
+
+    public override void TriggerAttack() => base.TriggerAttack();
+
+    /// <summary>Death stops every motion at once.</summary>
+    public override void TriggerDie()
+    {
+        var body = EnemyRuntime.Rigidbody;
+        if (body != null)
+        {
+            World.Tweens.KillTweensOf(body);
+            body.Velocity = Vector3.Zero;
+        }
+        EnemyRuntime.Transform.KillTweens();
+        AudioManager.Instance.PlayAudioId(AudioId.BeetleDie);
+        base.TriggerDie();
+    }
+
+    /// <summary>Clip event: the roar; the charge is set up to start 1.5 s later.</summary>
+    public virtual void StartReadyAttack()
+    {
+        var enemy = EnemyRuntime;
+        enemy.FaceTarget();
+        StartAttacking();
+        float d = enemy.TargetCenterDistance + Overrun;
+        var direction = enemy.Vector3ToTarget.NormalizedOrZero();
+        var velocity = direction * RunSpeed;
+        float runTime = d / RunSpeed;
+        var body = enemy.Rigidbody;
+        if (body != null)
+        {
+            runTask = StartTask(TweenManager.RigidbodyMoveSpeed(body, velocity, runTime + WindUpTime, WindUpTime, EndAttacking));
+            float height = body.Transform.Position.Y;
+            World.Tweens.To(() => height, v => height = v, height, runTime)
+                .SetTarget(body)
+                .SetDelay(WindUpTime)
+                .OnStart(() =>
+                {
+                    if (enemy.IsDead)
+                    {
+                        World.Tweens.KillTweensOf(body);
+                    }
+                })
+                .OnUpdate(() =>
+                {
+                    body.Velocity = velocity;
+                    var p = body.Transform.Position;
+                    body.Transform.Position = new Vector3(p.X, height, p.Z);
+                })
+                .OnComplete(() =>
+                {
+                    body.Velocity = Vector3.Zero;
+                    // The mover task has ended the attack in the same frame; ending it twice would free
+                    // the melee attacker's slot after another enemy took it.
+                    if (IsAttacking)
+                    {
+                        EndAttacking();
+                    }
+                });
+        }
+        AttackIndicatorManager.Instance.CreateGroundLineIndicator(this, Animator.Transform.Position, direction, new Vector3(1.5f, 1f, d), WindUpTime, null);
+        AudioManager.Instance.PlayAudioId(AudioId.BeetleRoar);
+        VisualEffectManager.Instance.CreateSoundWave(Animator.Transform, new Vector3(0.5f, 1.5f, 1.5f));
+    }
+
+    /// <summary>Entering the running state: the running dust, once.</summary>
+    public virtual void StartRunninng()
+    {
+        RunParticle ??= VisualEffectManager.Instance.CreateBeetleRunSmoke(Animator.Transform);
+    }
+
+    /// <summary>Each frame of the running state: a hit when the interval since the last one has passed.</summary>
+    public virtual void RunAttacking()
+    {
+        if (World.Clock.Time >= lastTimeHitPlayer + attackInterval)
+        {
+            Attack();
+        }
+    }
+
+    /// <summary>Leaving the running state: the dust stops at once.</summary>
+    public virtual void EndRunning()
+    {
+        RunParticle?.StopParticleInstant();
+        RunParticle = null;
+    }
+
+    public override void Attack()
+    {
+        if (!EnemyRuntime.TargetInAttackRange)
+        {
+            return;
+        }
+        base.Attack();
+        lastTimeHitPlayer = World.Clock.Time;
+        CreateHitParticle(HumanBone.Hips);
+        AudioManager.Instance.PlayAudioId(AudioId.BeetleHit);
+    }
+
+    public override void CreateHitParticle(HumanBone bone)
+    {
+        var hero = EnemyRuntime.CurrentAttackTarget;
+        if (hero != null)
+        {
+            VisualEffectManager.Instance.CreateHitParticle(hero.PlayerCenterPoint);
+        }
+    }
+
+    public override void CreateGetHurtParticle() => VisualEffectManager.Instance.CreateGetHurt(EnemyRuntime.PlayerCenterPoint);
+
+    /// <summary>A frozen or dying beetle stops where it is; the charge task and the dust go.</summary>
+    public override void CancelAttack()
+    {
+        var body = EnemyRuntime.Rigidbody;
+        if (body != null)
+        {
+            World.Tweens.KillTweensOf(body);
+            body.Velocity = Vector3.Zero;
+        }
+        runTask?.Stop();
+        runTask = null;
+        EndRunning();
+        base.CancelAttack();
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Fistwave.App;
+using Fistwave.Engine.Animation;
+using Fistwave.Engine.Core;
+using Fistwave.Presentation;
+using Fistwave.Presentation.Effects;
+
+namespace Fistwave.Enemies;
+
+/// <summary>
+/// The sword fighter's animator bridge: a cone on the ground and a glowing blade while it winds up, a
+/// trail through the swing, and a slash when the blow lands.
+/// </summary>
+public class MeleeEnemyAnimatorController : EnemyAnimatorController
+{
+    /// <summary>Seconds the cone stays before the swing lands.</summary>
+    public const float ChargeTime = 1.5f;
+
+    /// <summary>Designer setting: where the charge glow and the swing trail attach.</summary>
+    public Transform Sword = null!;
+
+    public SwordTrail? CurrentAttackTrail;
+
+    protected override void RegisterAnimationEvents(AnimationEventTable events)
+    {
+        base.RegisterAnimationEvents(events);
+        events.Register(nameof(StartCharging), StartCharging);
+        events.Register(nameof(CreateSwingEffect), CreateSwingEffect);
+        events.Register(nameof(DestroySwingEffect), DestroySwingEffect);
+    }
+
+    public override void Init() => base.Init();
+
+    public override void UpdateAnimator() => TurnTowardTarget();
+
+    /// <summary>Clip event, early in the attack: the wind-up is shown.</summary>
+    public virtual void StartCharging()
+    {
+        StartAttacking();
+        float size = EnemyRuntime.Radius + EnemyRuntime.CurrentEnemyData.AttackRange;
+        AttackIndicatorManager.Instance.CreateConeIndicator(this, Vector3.Zero, EnemyRuntime.Transform.Forward, new Vector3(size), ChargeTime, Animator.Transform);
+        VisualEffectManager.Instance.CreateMeleeChargeEnergy(Sword);
+        AudioManager.Instance.PlayAudioId(AudioId.MeleeReadyAttack);
+    }
+
+    /// <summary>Clip event: the blade starts its swing.</summary>
+    public virtual void CreateSwingEffect()
+    {
+        CurrentAttackTrail = VisualEffectManager.Instance.CreateMeleeSwingTrail(Sword);
+        AudioManager.Instance.PlayAudioId(AudioId.MeleeAttack);
+    }
+
+    /// <summary>Clip event: the hit; out of range nothing happens.</summary>
+    public override void Attack()
+    {
+        if (!EnemyRuntime.TargetInAttackRange)
+        {
+            return;
+        }
+        AudioManager.Instance.PlayAudioId(AudioId.MeleeHit);
+        base.Attack();
+        CreateHitParticle(HumanBone.Hips);
+        VisualEffectManager.Instance.CreateSlashEffect(EnemyRuntime.PlayerCenterPoint + EnemyRuntime.Transform.Forward);
+    }
+
+    /// <summary>Clip event: the trail stops.</summary>
+    public virtual void DestroySwingEffect()
+    {
+        CurrentAttackTrail?.StopTrail();
+        CurrentAttackTrail = null;
+    }
+
+    /// <summary>Leaving the attack state: the trail stops and the attack ends.</summary>
+    public virtual void EndSwinging()
+    {
+        DestroySwingEffect();
+        EndAttacking();
+    }
+}
