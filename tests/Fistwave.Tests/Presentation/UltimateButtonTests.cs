@@ -17,7 +17,7 @@ public class UltimateButtonTests
         public int Asked;
         public bool Accept;
 
-        public override bool TryUseUltimate()
+        public override void TryUseUltimate()
         {
             Asked++;
             if (Accept)
@@ -25,7 +25,6 @@ public class UltimateButtonTests
                 PlayerCharacterState.SpendAllEnergy();
                 GameplayUI.Instance.UltimateButton.ConsumeAllEnergy();
             }
-            return Accept;
         }
     }
 
@@ -37,6 +36,7 @@ public class UltimateButtonTests
         var asked = new SceneObject("AskedHero").AddComponent<AskedHero>();
         asked.PlayerCharacterData = real.PlayerCharacterData;
         asked.PlayerCharacterState = real.PlayerCharacterState;
+        asked.PlayerAnimatorController = real.PlayerAnimatorController;
         GameplayerManager.Instance.CurrentCharacter = asked;
         Ui.UltimateButton.ChangeSkillImage(SkillUpgradeId.BigPunchAttack);
         return (game, asked);
