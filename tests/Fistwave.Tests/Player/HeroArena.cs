@@ -72,6 +72,8 @@ public sealed class HeroArena : IDisposable
         body.Center = new Vector3(0, 1f, 0);
         var enemy = o.AddComponent<StandInEnemy>();
         enemy.Radius = radius;
+        enemy.EnemyId = EnemyId.DummyMeleeCone;
+        enemy.CurrentEnemyData = new EnemyData(EnemyId.DummyMeleeCone);
         EnemyManager.Instance.Enemies.Add(enemy);
         return enemy;
     }

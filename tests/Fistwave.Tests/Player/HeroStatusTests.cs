@@ -1,5 +1,7 @@
+using System.Numerics;
 using Fistwave.App;
 using Fistwave.Data;
+using Fistwave.Enemies;
 using Fistwave.Player;
 using Fistwave.Tests.Support;
 
@@ -145,5 +147,38 @@ public class HeroStatusTests
         Assert.Single(arena.State.Statuses);
         arena.Game.Seconds(0.2f);
         Assert.Empty(arena.State.Statuses);
+    }
+
+    [Fact]
+    public void The_freeze_ultimate_freezes_every_listed_enemy_the_dead_too_for_the_skill_s_seconds()
+    {
+        using var arena = new HeroArena();
+        arena.Choose(SkillUpgradeId.FreezeEnemy);
+        var target = arena.Target(gap: 2f);
+        var dead = arena.AddEnemy(4f, 3f);
+        dead.Hp = 0;
+        EnemyManager.Instance.SpawnAnEnemy(EnemyId.DummyMeleeCone, new Vector2(6, -2));
+        var real = EnemyManager.Instance.Enemies[^1];
+        arena.Game.Frame();
+        arena.State.CurrentEnergy = 100;
+        arena.Hero.TryUseUltimate();
+        float seconds = DatabaseManager.Instance.PlayerSkillDataCache[SkillUpgradeId.FreezeEnemy].IntParameter1;
+        foreach (var e in new EnemyRuntime[] { target, dead, real })
+        {
+            var frozen = Assert.IsType<FrozenStatus>(Assert.Single(e.CurrentEnemyState.Statuses));
+            Assert.Equal(seconds, frozen.duration);
+            Assert.NotNull(frozen.freezeEffect);
+        }
+        Assert.True(real.EnemyAnimatorController!.IsFrozen);
+        Assert.Equal(0, arena.State.CurrentEnergy);
+
+        // Freezing again before the thaw neither extends nor restarts it.
+        arena.Game.Seconds(1f);
+        arena.State.CurrentEnergy = 100;
+        arena.Hero.TryUseUltimate();
+        arena.Game.Seconds(seconds - 1f + 0.1f);
+        Assert.Empty(target.CurrentEnemyState.Statuses);
+        Assert.Empty(real.CurrentEnemyState.Statuses);
+        Assert.False(real.EnemyAnimatorController.IsFrozen);
     }
 }
