@@ -43,6 +43,9 @@ public class CameraManager : Component
     /// <summary>Offset when the hero is a battle radius or more from its target.</summary>
     public Vector3 FarOffset = new(0, 3, -10);
 
+    private Tween _scripted;
+    private Tween _introEnd;
+
     public static CameraManager Instance => World.Current.Singleton<CameraManager>()!;
 
     /// <summary>True exactly while the tween "BloodSplatScreen" runs.</summary>
@@ -66,6 +69,9 @@ public class CameraManager : Component
     public virtual void OnDestroyGameplayScene()
     {
         StopBloodSplatScreen();
+        // A scripted move still under way belongs to the battle that is going: it must not end the next one's intro.
+        _scripted.Kill();
+        _introEnd.Kill();
         EventManager.OnDestroyGameplaySceneEvent -= OnDestroyGameplayScene;
     }
 
@@ -131,7 +137,7 @@ public class CameraManager : Component
     {
         var tweens = World.Tweens;
         var cam = MainCamera.Transform;
-        tweens.Sequence()
+        _scripted = tweens.Sequence()
             .Append(cam.TweenMove(position, 3f))
             .Join(cam.TweenRotate(rotation, 3f))
             .AppendInterval(1f)
@@ -140,7 +146,7 @@ public class CameraManager : Component
 
     /// <summary>Ends the intro at the next tween update: the follow camera takes over and fighting begins.</summary>
     public virtual void OnWaveIntroEnd() =>
-        World.Tweens.Sequence().OnComplete(() =>
+        _introEnd = World.Tweens.Sequence().OnComplete(() =>
         {
             FollowCamera.Enabled = true;
             GameplayManager.Instance.CurrentGameplayState = GameplayState.InGameplay;

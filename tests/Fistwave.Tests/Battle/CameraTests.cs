@@ -100,4 +100,18 @@ public class CameraTests
         Assert.Equal(aim, CameraManager.Instance.LookAt.Position);
         Assert.False(World.Current.Singleton<GameplayManager>().IsLive());
     }
+
+    [Fact]
+    public void Leaving_during_a_wave_intro_does_not_end_the_next_battles_intro_early()
+    {
+        using var game = new BootedGame();
+        game.UntilState(GameplayState.WaveIntro);
+        game.Seconds(0.5f);
+        var first = game.Gameplay;
+        GameSceneManager.Instance.LoadScene(SceneId.Gameplay);
+        game.Until(() => game.Gameplay != first && game.State == GameplayState.WaveIntro, 5, "the new battle's intro");
+        float start = game.World.Clock.Time;
+        game.UntilState(GameplayState.InGameplay, 10);
+        Assert.InRange(game.World.Clock.Time - start, 4f, 4.1f);
+    }
 }
