@@ -190,10 +190,14 @@ public sealed class SceneObject
         ActiveInHierarchy = now;
         if (was != now && !Awaiting)
         {
+            // Components are only ever appended, so the count taken now is the snapshot; pooled objects
+            // switch on and off all battle long and must not allocate doing it.
+            int count = _components.Count;
             if (now)
             {
-                foreach (var c in _components.ToArray())
+                for (int i = 0; i < count; i++)
                 {
+                    var c = _components[i];
                     c.WakeIfNeeded();
                     if (c.Enabled && ActiveInHierarchy && !IsDestroyed)
                     {
@@ -203,8 +207,9 @@ public sealed class SceneObject
             }
             else
             {
-                foreach (var c in _components.ToArray())
+                for (int i = 0; i < count; i++)
                 {
+                    var c = _components[i];
                     if (c.Enabled && c.Awoken)
                     {
                         c.CallDisable();

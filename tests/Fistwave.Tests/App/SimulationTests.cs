@@ -68,4 +68,14 @@ public sealed class SimulationTests : IDisposable
         Assert.Contains("LevelData", broken.StartupError);
         Assert.Contains("Nowhere", broken.StartupError);
     }
+
+    [Fact]
+    public void The_brawler_taps_through_the_first_lesson_so_game_time_keeps_running()
+    {
+        var report = SimulationRunner.Run(Options(), new GameStartOptions(), new SimulationOptions { Bot = "brawler", MaxGameSeconds = 15, Tutorial = true }).Report!;
+        Assert.Equal("brawler", report.Bot);
+        Assert.InRange(report.GameSeconds, 15, 15 + Frame);
+        Assert.InRange(report.Frames, 15 * 60 - 2, 15 * 60 + 40); // only the lesson's short pause costs extra frames
+        Assert.Equal(0, report.Errors);
+    }
 }

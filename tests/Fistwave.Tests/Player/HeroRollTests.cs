@@ -33,6 +33,22 @@ public class HeroRollTests
         Assert.Same(enemy, arena.Hero.CurrentAttackTarget);
     }
 
+    [Fact]
+    public void A_second_back_roll_during_the_first_cuts_it_short_and_rolls_the_full_distance_again()
+    {
+        using var arena = new HeroArena();
+        arena.Target(gap: 3f);
+        var start = arena.Hero.Transform.Position;
+        arena.Game.Host.Swipe(SwipeDirection.Down);
+        arena.Game.Seconds(0.1f);
+        float first = Flat(start, arena.Hero.Transform.Position);
+        arena.Game.Host.Swipe(SwipeDirection.Down);
+        arena.Game.Seconds(1f);
+        // The second roll starts where the first has got to (a few frames past the measure) and goes
+        // its full five units; had it been ignored, the hero would stop at five.
+        Assert.InRange(Flat(start, arena.Hero.Transform.Position), first + 4.8f, first + 6.2f);
+    }
+
     [Theory]
     [InlineData(8f, 5f)] // the full distance
     [InlineData(2f, 2f)] // never past the target's body

@@ -3,12 +3,13 @@ namespace Fistwave.App.Simulation;
 /// <summary>The bots a run can be given by name.</summary>
 public static class Bots
 {
-    public static IReadOnlyList<string> Names { get; } = ["idle"];
+    public static IReadOnlyList<string> Names { get; } = ["idle", "brawler"];
 
     /// <summary>A new bot of that name, or null for an unknown name.</summary>
     public static IBot? Create(string name) => name switch
     {
         "idle" => new IdleBot(),
+        "brawler" => new BrawlerBot(),
         _ => null,
     };
 }

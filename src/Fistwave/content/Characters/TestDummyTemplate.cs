@@ -105,8 +105,9 @@ public static class TestDummyTemplate
         var head = Bone(rig, HumanBone.Head, neck, new Vector3(0, 0.1f, 0));
         Part(head, "HeadPart", PrimitiveShape.Sphere, White, new Vector3(0, 0.3f, 0.02f), new Vector3(0.64f, 0.62f, 0.62f));
         Part(head, "Headband", PrimitiveShape.Cylinder, Orange, new Vector3(0, 0.4f, 0.02f), new Vector3(0.67f, 0.12f, 0.65f));
-        Part(head, "BandTailLeft", PrimitiveShape.Box, Orange, new Vector3(-0.07f, 0.3f, -0.4f), new Vector3(0.06f, 0.08f, 0.3f), MathUtil.Euler(-40, -12, 0));
-        Part(head, "BandTailRight", PrimitiveShape.Box, Orange, new Vector3(0.07f, 0.27f, -0.37f), new Vector3(0.06f, 0.08f, 0.26f), MathUtil.Euler(-55, 14, 0));
+        Part(head, "BandKnot", PrimitiveShape.Sphere, Orange, new Vector3(0, 0.4f, -0.33f), new Vector3(0.14f, 0.12f, 0.1f));
+        Part(head, "BandTailLeft", PrimitiveShape.Box, Orange, new Vector3(-0.1f, 0.33f, -0.4f), new Vector3(0.05f, 0.1f, 0.24f), MathUtil.Euler(-30, -40, 0));
+        Part(head, "BandTailRight", PrimitiveShape.Box, Orange, new Vector3(0.09f, 0.3f, -0.39f), new Vector3(0.05f, 0.1f, 0.2f), MathUtil.Euler(-45, 35, 0));
         Part(head, "EyeLeft", PrimitiveShape.Sphere, Dark, new Vector3(-0.12f, 0.3f, 0.3f), new Vector3(0.08f, 0.11f, 0.05f));
         Part(head, "EyeRight", PrimitiveShape.Sphere, Dark, new Vector3(0.12f, 0.3f, 0.3f), new Vector3(0.08f, 0.11f, 0.05f));
 

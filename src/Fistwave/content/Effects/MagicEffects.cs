@@ -20,7 +20,7 @@ public static class MagicEffects
     /// <summary>The boss's beam: a white core inside a throbbing blue glow, sparks at the hand.</summary>
     public static void MageLaser(SceneObject root)
     {
-        var glow = Line(Child(root.Transform, "Glow"), 0.6f, Hex("#8fb8ff", 0.6f), Hex("#cfe4ff", 0.3f));
+        var glow = Line(Child(root.Transform, "Glow"), 0.6f, Hex("#a8ccff", 0.75f), Hex("#dcebff", 0.4f));
         Line(Child(root.Transform, "Core"), 0.16f, Hex("#ffffff", 0.95f), Hex("#e8f3ff", 0.7f));
         var sparks = Fade(Stream(Child(root.Transform, "Sparks"), 1f, looping: true, 20f, new FloatRange(0.2f, 0.35f), new FloatRange(1f, 3f),
             new FloatRange(0.2f, 0.41f), Magic, ParticleShapeType.Cone, 0.2f), DeepMagic.WithAlpha(0f));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Fistwave.App;
 using Fistwave.Engine.Core;
@@ -59,9 +58,18 @@ public class ComboText : Component
         Transform.LocalScale = new Vector3(2f, 2f, 2f);
         Transform.TweenScale(Vector3.One, 0.5f);
         int combo = GameplayerManager.Instance.CurrentCharacter.comboCount;
-        amountText.Value = combo.ToString(CultureInfo.InvariantCulture);
+        amountText.Value = NumberText.Of(combo);
         canvasGroup.TweenAlpha(0f, 0.5f).SetDelay(GameConstants.Value.ComboMaxInterval).SetId(FadeId);
-        InactiveAllGoodTextImage();
+        // Hiding all and showing one, except that the image shown again is left on: switching an
+        // object off and on costs a hook round and garbage at every hit.
+        int keep = PraiseIndex(combo);
+        for (int i = 0; i < GoodTextImage.Count; i++)
+        {
+            if (i != keep)
+            {
+                GoodTextImage[i].SceneObject.SetActive(false);
+            }
+        }
         ActiveSelectImage(combo);
     }
 
@@ -76,15 +84,21 @@ public class ComboText : Component
     /// <summary>Shows the praise image for <paramref name="combo"/> hits (the last one past the list) and colours both labels.</summary>
     public virtual void ActiveSelectImage(int combo)
     {
-        int index = combo / 10 - 1;
+        int index = PraiseIndex(combo);
         if (index >= 0)
         {
-            index = Math.Min(index, GoodTextImage.Count - 1);
             GoodTextImage[index].SceneObject.SetActive(true);
         }
         var color = GoodTextColor(index);
         comboText.Color = color;
         amountText.Color = color;
+    }
+
+    /// <summary>The praise image of <paramref name="combo"/> hits: −1 below ten, the last one past the list.</summary>
+    private int PraiseIndex(int combo)
+    {
+        int index = combo / 10 - 1;
+        return index < 0 ? -1 : Math.Min(index, GoodTextImage.Count - 1);
     }
 
     /// <summary>The hero was hit: the counter fades out within half a second.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fistwave.Battle;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Tweening;
@@ -20,7 +19,7 @@ public class MoneyText : Component
     public virtual void Init()
     {
         ShowMoneyCount = GameplayManager.Instance.CurrentEnterGameplayData.MoneyGained;
-        MoneyCountText.Value = ShowMoneyCount.ToString(CultureInfo.InvariantCulture);
+        MoneyCountText.Value = NumberText.Of(ShowMoneyCount);
     }
 
     /// <summary>Once per cleared wave, right after the run's gold was raised: counts from the value shown to the new total over 0.5 s.</summary>
@@ -30,7 +29,7 @@ public class MoneyText : Component
         currentCountTween = World.Tweens.To(this, static m => m.ShowMoneyCount, static (m, v) =>
         {
             m.ShowMoneyCount = v;
-            m.MoneyCountText.Value = v.ToString(CultureInfo.InvariantCulture);
+            m.MoneyCountText.Value = NumberText.Of(v);
         }, GameplayManager.Instance.CurrentEnterGameplayData.MoneyGained, 0.5f);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.UI;
 using Fistwave.Player;
@@ -29,7 +28,7 @@ public class PlayerHealthBar : Component
         DelaySlider.MaxValue = max;
         InstantSlider.Value = hp;
         DelaySlider.Value = hp;
-        HealthText.Value = hp.ToString(CultureInfo.InvariantCulture);
+        HealthText.Value = NumberText.Of(hp);
     }
 
     /// <summary>After every hurt and heal of the hero, and after an upgrade is chosen.</summary>
@@ -42,7 +41,7 @@ public class PlayerHealthBar : Component
         InstantSlider.MaxValue = max;
         InstantSlider.Value = hp;
         DelaySlider.MaxValue = max;
-        HealthText.Value = hp.ToString(CultureInfo.InvariantCulture);
+        HealthText.Value = NumberText.Of(hp);
         DelaySlider.TweenValue(hp, 1f);
     }
 }

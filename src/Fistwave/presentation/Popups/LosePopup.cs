@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Fistwave.App;
 using Fistwave.Battle;
@@ -97,7 +96,7 @@ public class LosePopup : PopupRuntime
         seq.Insert(2.55f, tweens.To(this, static p => p._moneyShown, static (p, v) =>
         {
             p._moneyShown = v;
-            p.MoneyText.Value = ((int)v).ToString(CultureInfo.InvariantCulture);
+            p.MoneyText.Value = NumberText.Of((int)v);
         }, money, 0.5f));
         seq.Insert(3.05f, RetryButtonCanvasGroup.TweenAlpha(1f, 0.5f));
         seq.InsertCallback(3.55f, ReleaseLock);

@@ -48,6 +48,8 @@ public class SkillUpgradePopup : PopupRuntime
         {
             SkillUpgradeButtons[i].LoadButton(offer[i]);
         }
+        // Keyboard and pad players start on the first choice; Tab and the shoulders walk the others.
+        World.Ui.FocusedButton = SkillUpgradeButtons[0].Button;
         OpenPopup();
     }
 

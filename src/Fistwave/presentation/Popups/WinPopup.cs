@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Fistwave.App;
 using Fistwave.Battle;
@@ -84,7 +83,7 @@ public class WinPopup : PopupRuntime
         seq.Insert(2.0f, tweens.To(this, static p => p._moneyShown, static (p, v) =>
         {
             p._moneyShown = v;
-            p.MoneyText.Value = ((int)v).ToString(CultureInfo.InvariantCulture);
+            p.MoneyText.Value = NumberText.Of((int)v);
         }, money, 0.5f));
         seq.Insert(2.5f, HomeButtonCanvasGroup.TweenAlpha(1f, 0.5f));
         seq.InsertCallback(3.0f, ReleaseLock);

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Fistwave.Battle;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Input;
+using Fistwave.Engine.Rendering;
+using Fistwave.Engine.UI;
+using Fistwave.Player;
+using Fistwave.Presentation.Hud;
+using Fistwave.Presentation.Indicators;
+
+namespace Fistwave.App.Simulation;
+
+/// <summary>
+/// A bot that plays as a player would from what the screen shows: it punches steadily, rolls away from
+/// ground markers under the hero (back from circles and cones, sideways off lines), fires the ultimate
+/// when its button is full and picks an upgrade when the popup offers them. It only presses keys and
+/// clicks visible buttons.
+/// </summary>
+public sealed class BrawlerBot : IBot
+{
+    private const float TapInterval = 0.22f;
+    private const float DodgeCooldown = 0.7f;
+
+    private readonly List<AttackIndicator> _markers = [];
+    private Key _heldKey = Key.None;
+    private Vector2? _heldPointer;
+    private float _nextTap;
+    private float _nextDodge;
+    private int _choice;
+
+    public string Name => "brawler";
+
+    public void BeforeFrame(World world)
+    {
+        var input = world.Input;
+        // Every press is released on the next frame, as a quick tap or click would be.
+        if (_heldKey != Key.None)
+        {
+            input.KeyUp(_heldKey);
+            _heldKey = Key.None;
+            return;
+        }
+        if (_heldPointer is { } at)
+        {
+            input.PointerUp(HeadlessInput.PointerId, at);
+            _heldPointer = null;
+            return;
+        }
+
+        var gameplay = world.Singleton<GameplayManager>();
+        if (gameplay == null || gameplay.CurrentGameplayState != GameplayState.InGameplay || InputManager.IsUILock)
+        {
+            return;
+        }
+        var ui = world.Singleton<GameplayUI>();
+        if (ui != null && ui.SkillUpgradePopup.IsOpened)
+        {
+            var buttons = ui.SkillUpgradePopup.SkillUpgradeButtons;
+            if (buttons.Count > 0)
+            {
+                Click(input, buttons[_choice++ % buttons.Count].Button);
+            }
+            return;
+        }
+        float now = world.Clock.UnscaledTime;
+        var hero = world.Singleton<GameplayerManager>()?.CurrentCharacter;
+        if (hero == null)
+        {
+            return;
+        }
+        var dodge = DodgeFor(world, hero);
+        if (dodge != Key.None && now >= _nextDodge)
+        {
+            _nextDodge = now + DodgeCooldown;
+            Press(input, dodge);
+            return;
+        }
+        if (ui != null && ui.UltimateButton.IsActiveAndEnabled && ui.UltimateButton.IsClickable)
+        {
+            Click(input, ui.UltimateButton.Button);
+            return;
+        }
+        if (now >= _nextTap)
+        {
+            _nextTap = now + TapInterval;
+            Press(input, Key.Space);
+        }
+    }
+
+    private void Press(InputSystem input, Key key)
+    {
+        input.KeyDown(key);
+        _heldKey = key;
+    }
+
+    private void Click(InputSystem input, Button button)
+    {
+        var rect = button.GetComponent<RectTransform>();
+        if (rect == null)
+        {
+            return;
+        }
+        var at = HeadlessInput.ScreenCenterOf(rect);
+        input.PointerDown(HeadlessInput.PointerId, at);
+        _heldPointer = at;
+    }
+
+    /// <summary>The roll that takes the hero off a marker it stands on, or none.</summary>
+    private Key DodgeFor(World world, PlayerRuntime hero)
+    {
+        world.Scene.FindAllLive(_markers);
+        var at = hero.Transform.Position;
+        Key best = Key.None;
+        foreach (var marker in _markers)
+        {
+            var sprite = marker.GetComponentInChildren<SpriteRenderer>();
+            if (sprite == null || !sprite.Visible)
+            {
+                continue;
+            }
+            var local = sprite.Transform.InverseTransformPoint(at);
+            var size = sprite.Size;
+            float margin = hero.Radius / MathF.Max(0.01f, sprite.Transform.LossyScale.X);
+            float minX = -sprite.Pivot.X * size.X - margin;
+            float maxX = (1f - sprite.Pivot.X) * size.X + margin;
+            float minZ = -sprite.Pivot.Y * size.Y - margin;
+            float maxZ = (1f - sprite.Pivot.Y) * size.Y + margin;
+            if (local.X < minX || local.X > maxX || local.Z < minZ || local.Z > maxZ)
+            {
+                continue;
+            }
+            if (marker is GroundlineAttackIndicator)
+            {
+                // Step off a line sideways, away from its middle, as the hero sees it.
+                var axis = sprite.Transform.TransformPoint(new Vector3(0f, 0f, local.Z));
+                return Vector3.Dot(at - axis, hero.Transform.Right) >= 0f ? Key.ArrowRight : Key.ArrowLeft;
+            }
+            best = Key.ArrowDown;
+        }
+        _markers.Clear();
+        return best;
+    }
+}

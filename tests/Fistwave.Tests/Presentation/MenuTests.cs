@@ -1,0 +1,99 @@
+using Fistwave.App;
+using Fistwave.Battle;
+using Fistwave.Engine.Input;
+using Fistwave.Presentation.Menu;
+using Fistwave.Tests.Support;
+
+namespace Fistwave.Tests.Presentation;
+
+public class MenuTests
+{
+    /// <summary>A game that has loaded the menu scene (as the victory's home button does) and whose loading screen has closed.</summary>
+    private static BootedGame AtTheMenu()
+    {
+        var game = new BootedGame();
+        game.UntilState(GameplayState.InGameplay);
+        GameSceneManager.Instance.LoadScene(SceneId.Menu);
+        game.Until(() => GameSceneManager.Instance.CurrentSceneId == SceneId.Menu && !GameSceneManager.Instance.IsLoading, 5f, "the menu");
+        return game;
+    }
+
+    private static int ReplayEvents(BootedGame game) =>
+        game.World.Analytics.Events.Count(static e => e.Name == "press_play_button_again" && e.Sink == "engine");
+
+    [Fact]
+    public void The_menu_names_its_manager_and_labels_the_replay_button_in_the_player_s_language()
+    {
+        using var game = AtTheMenu();
+        Assert.Equal("MenuManager", MenuManager.Instance.SceneObject.Name);
+        Assert.Equal("Play Again", MenuUi.Instance.replayButtonText.Value);
+        Assert.Equal(0, InputManager.Instance.UIlockCount);
+    }
+
+    [Fact]
+    public void Replay_reports_itself_and_brings_the_battle_back_from_its_first_wave()
+    {
+        using var game = AtTheMenu();
+        Assert.True(game.Host.Click(MenuUi.Instance.ReplayButton));
+        var sent = Assert.Single(game.World.Analytics.Events, static e => e.Name == "press_play_button_again" && e.Sink == "engine");
+        Assert.Empty(sent.Parameters);
+        game.Until(() => GameSceneManager.Instance.CurrentSceneId == SceneId.Gameplay, 3f, "the battle");
+        game.UntilState(GameplayState.WaveIntro, 3f);
+        Assert.Equal(0, game.Gameplay!.CurrentWaveIndex);
+    }
+
+    // The loading screen holds the UI lock: a second press, whichever way it comes, changes nothing.
+    [Theory]
+    [InlineData("pointer")]
+    [InlineData("enter")]
+    [InlineData("pad")]
+    public void A_press_while_the_loading_screen_is_shown_is_ignored_so_one_press_loads_the_battle_once(string how)
+    {
+        using var game = AtTheMenu();
+        var replay = MenuUi.Instance.ReplayButton;
+        Assert.True(game.Host.Click(replay));
+        game.Seconds(0.3f);
+        Assert.True(InputManager.IsUILock);
+        switch (how)
+        {
+            case "pointer":
+                Assert.False(game.Host.Click(replay));
+                break;
+            case "enter":
+                game.Host.PressKey(Key.Enter);
+                break;
+            default:
+                game.Host.PressPad(PadButton.A);
+                break;
+        }
+        Assert.Equal(1, ReplayEvents(game));
+        Assert.DoesNotContain(game.Lines, static l => l.Message.Contains("ignored: a scene change is already running"));
+        game.UntilState(GameplayState.WaveIntro, 5f);
+        Assert.Equal(1, ReplayEvents(game));
+    }
+
+    [Fact]
+    public void Enter_presses_the_replay_button_once_the_menu_is_shown()
+    {
+        using var game = AtTheMenu();
+        game.Host.PressKey(Key.Enter);
+        Assert.Equal(1, ReplayEvents(game));
+    }
+
+    [Fact]
+    public void The_game_s_button_refuses_every_click_while_the_ui_lock_is_held_and_takes_them_again_after()
+    {
+        using var game = AtTheMenu();
+        var replay = MenuUi.Instance.ReplayButton;
+        int clicks = 0;
+        replay.OnClick.RemoveAllListeners();
+        replay.OnClick.AddListener(() => clicks++);
+        InputManager.Instance.UIlockCount += 1;
+        Assert.False(replay.Click());
+        game.Host.PressKey(Key.Enter);
+        Assert.Equal(0, clicks);
+        InputManager.Instance.UIlockCount -= 1;
+        Assert.True(replay.Click());
+        Assert.Equal(1, clicks);
+    }
+}

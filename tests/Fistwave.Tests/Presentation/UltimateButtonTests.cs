@@ -1,0 +1,197 @@
+using Fistwave.App;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Input;
+using Fistwave.Engine.Mathematics;
+using Fistwave.Player;
+using Fistwave.Presentation.Hud;
+using Fistwave.Tests.Support;
+using static Fistwave.Tests.Support.HudFixture;
+
+namespace Fistwave.Tests.Presentation;
+
+public class UltimateButtonTests
+{
+    /// <summary>A hero that notes each request to use the ultimate and accepts or refuses it.</summary>
+    private sealed class AskedHero : PlayerRuntime
+    {
+        public int Asked;
+        public bool Accept;
+
+        public override bool TryUseUltimate()
+        {
+            Asked++;
+            if (Accept)
+            {
+                PlayerCharacterState.SpendAllEnergy();
+                GameplayUI.Instance.UltimateButton.ConsumeAllEnergy();
+            }
+            return Accept;
+        }
+    }
+
+    /// <summary>A fight in which the hero owns the big punch, played by a hero that records its ultimate requests.</summary>
+    private static (BootedGame Game, AskedHero Hero) WithUltimate()
+    {
+        var game = Fighting();
+        var real = Hero;
+        var asked = new SceneObject("AskedHero").AddComponent<AskedHero>();
+        asked.PlayerCharacterData = real.PlayerCharacterData;
+        asked.PlayerCharacterState = real.PlayerCharacterState;
+        GameplayerManager.Instance.CurrentCharacter = asked;
+        Ui.UltimateButton.ChangeSkillImage(SkillUpgradeId.BigPunchAttack);
+        return (game, asked);
+    }
+
+    private static UltimateButton Button => Ui.UltimateButton;
+
+    private static float Fill => Button.EnergyFillImage.FillAmount;
+
+    private static void SetEnergy(PlayerRuntime hero, int energy) => hero.PlayerCharacterState.CurrentEnergy = energy;
+
+    [Fact]
+    public void Before_an_ultimate_is_owned_the_button_is_hidden()
+    {
+        using var game = Fighting();
+        Assert.False(Button.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(SkillUpgradeId.FreezeEnemy)]
+    [InlineData(SkillUpgradeId.AttackSpeedBoost)]
+    [InlineData(SkillUpgradeId.BigPunchAttack)]
+    public void Owning_an_ultimate_shows_the_button_with_its_icon(SkillUpgradeId id)
+    {
+        using var game = Fighting();
+        Button.ChangeSkillImage(id);
+        string path = "Sprites/SkillIcons/" + id;
+        Assert.True(Button.SceneObject.ActiveSelf);
+        Assert.Equal(path, Button.UltimateImage.Sprite);
+        Assert.Equal(path, Button.EnergyFillImage.Sprite);
+        Assert.True(game.World.Resources.HasSprite(path));
+        Button.ChangeSkillImage(SkillUpgradeId.None);
+        Assert.False(Button.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_battle_resumed_with_energy_shows_it_at_once()
+    {
+        using var game = Fighting();
+        SetEnergy(Hero, 40);
+        Button.Init();
+        Assert.Equal(0.4f, Fill, 4);
+        Assert.Equal(0.4f, Button.CurrentShowPercentage, 4);
+    }
+
+    [Fact]
+    public void A_gain_fills_over_a_fifth_of_a_second_and_a_gain_meanwhile_carries_on_from_the_value_shown()
+    {
+        var (game, hero) = WithUltimate();
+        using var _ = game;
+        SetEnergy(hero, 30);
+        Button.UpdateEnergy();
+        var shown = new List<float>();
+        for (int i = 0; i < 6; i++)
+        {
+            game.Frame();
+            shown.Add(Fill);
+        }
+        SetEnergy(hero, 60);
+        Button.UpdateEnergy();
+        for (int i = 0; i < 15; i++)
+        {
+            game.Frame();
+            shown.Add(Fill);
+        }
+        Assert.InRange(shown[5], 0.01f, 0.299f);
+        for (int i = 1; i < shown.Count; i++)
+        {
+            Assert.True(shown[i] >= shown[i - 1], $"the fill went back from {shown[i - 1]} to {shown[i]}");
+        }
+        Assert.Equal(0.6f, Fill, 4);
+        Assert.False(Button.IsClickable);
+    }
+
+    [Fact]
+    public void A_click_below_full_does_nothing()
+    {
+        var (game, hero) = WithUltimate();
+        using var _ = game;
+        SetEnergy(hero, 99);
+        Button.UpdateEnergy();
+        game.Seconds(0.3f);
+        Assert.True(game.Host.Click(Button.Button));
+        Assert.Equal(0, hero.Asked);
+    }
+
+    [Fact]
+    public void Energy_above_the_maximum_fills_the_button_and_the_glow_pulses_up_to_half_alpha()
+    {
+        var (game, hero) = WithUltimate();
+        using var _ = game;
+        SetEnergy(hero, 150);
+        Button.UpdateEnergy();
+        game.Seconds(0.25f);
+        Assert.Equal(1f, Fill);
+        Assert.True(Button.IsClickable);
+        Assert.True(game.World.Tweens.IsTweening("FadeUltimateGlow"));
+        float highest = 0f;
+        for (int i = 0; i < 90; i++)
+        {
+            game.Frame();
+            highest = MathF.Max(highest, Button.GlowImage.Color.A);
+            Assert.InRange(Button.GlowImage.Color.A, 0f, 0.5f);
+        }
+        Assert.True(highest > 0.45f);
+
+        // A full button ignores further gains and keeps pulsing.
+        SetEnergy(hero, 170);
+        Button.UpdateEnergy();
+        Assert.False(game.World.Tweens.IsTweening("UpdateEnergy"));
+        Assert.True(game.World.Tweens.IsTweening("FadeUltimateGlow"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_click_on_a_full_button_asks_the_hero_once_and_only_an_accepted_ultimate_empties_it(bool accept)
+    {
+        var (game, hero) = WithUltimate();
+        using var _ = game;
+        hero.Accept = accept;
+        SetEnergy(hero, 100);
+        Button.UpdateEnergy();
+        game.Seconds(0.25f);
+        Assert.True(game.Host.Click(Button.Button));
+        Assert.Equal(1, hero.Asked);
+        if (accept)
+        {
+            Assert.Equal(0f, Fill);
+            Assert.Equal(0f, Button.CurrentShowPercentage);
+            Assert.False(game.World.Tweens.IsTweening("FadeUltimateGlow"));
+            Assert.Equal(new Color(1f, 1f, 0f, 0f), Button.GlowImage.Color);
+        }
+        else
+        {
+            Assert.Equal(100, hero.PlayerCharacterState.CurrentEnergy);
+            Assert.Equal(1f, Fill);
+            Assert.True(game.World.Tweens.IsTweening("FadeUltimateGlow"));
+        }
+    }
+
+    [Fact]
+    public void Leaving_the_battle_stops_the_glow_and_the_old_button_stops_listening()
+    {
+        var (game, hero) = WithUltimate();
+        using var _ = game;
+        SetEnergy(hero, 100);
+        Button.UpdateEnergy();
+        game.Seconds(0.25f);
+        var old = Button;
+        GameSceneManager.Instance.LoadScene(SceneId.Menu);
+        game.Seconds(1.1f);
+        Assert.False(game.World.Tweens.IsTweening("FadeUltimateGlow"));
+        Assert.Equal(new Color(1f, 1f, 0f, 0f), old.GlowImage.Color);
+        var handlers = EventManager.OnDestroyGameplaySceneEvent?.GetInvocationList() ?? [];
+        Assert.DoesNotContain(handlers, h => h.Target == old);
+    }
+}
