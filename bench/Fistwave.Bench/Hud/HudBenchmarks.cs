@@ -39,7 +39,7 @@ public class HudBenchmarks
             Log = new Log(console: false),
             Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"), null),
             SystemLanguage = "English",
-        }, new GameStartOptions());
+        }, new GameStartOptions { IsTutorial = false }); // a plain fight: no lesson pausing it
         _host = new HeadlessHost(_world);
         using var scope = _world.Enter();
         while (_world.Singleton<GameplayManager>()?.CurrentGameplayState != GameplayState.InGameplay)

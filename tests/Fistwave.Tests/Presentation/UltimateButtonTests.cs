@@ -1,5 +1,5 @@
+using System.Numerics;
 using Fistwave.App;
-using Fistwave.Engine.Core;
 using Fistwave.Engine.Input;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Player;
@@ -11,35 +11,25 @@ namespace Fistwave.Tests.Presentation;
 
 public class UltimateButtonTests
 {
-    /// <summary>A hero that notes each request to use the ultimate and accepts or refuses it.</summary>
-    private sealed class AskedHero : PlayerRuntime
-    {
-        public int Asked;
-        public bool Accept;
-
-        public override bool TryUseUltimate()
-        {
-            Asked++;
-            if (Accept)
-            {
-                PlayerCharacterState.SpendAllEnergy();
-                GameplayUI.Instance.UltimateButton.ConsumeAllEnergy();
-            }
-            return Accept;
-        }
-    }
-
-    /// <summary>A fight in which the hero owns the big punch, played by a hero that records its ultimate requests.</summary>
-    private static (BootedGame Game, AskedHero Hero) WithUltimate()
+    /// <summary>
+    /// A fight in which the hero owns the attack-speed ultimate; with <paramref name="target"/> it faces a
+    /// live enemy, so the hero accepts the ultimate, and without one it refuses.
+    /// </summary>
+    private static (BootedGame Game, PlayerRuntime Hero) WithUltimate(bool target = true)
     {
         var game = Fighting();
-        var real = Hero;
-        var asked = new SceneObject("AskedHero").AddComponent<AskedHero>();
-        asked.PlayerCharacterData = real.PlayerCharacterData;
-        asked.PlayerCharacterState = real.PlayerCharacterState;
-        GameplayerManager.Instance.CurrentCharacter = asked;
-        Ui.UltimateButton.ChangeSkillImage(SkillUpgradeId.BigPunchAttack);
-        return (game, asked);
+        game.Gameplay!.CurrentEnterGameplayData.SkillUpgradeIds = [SkillUpgradeId.AttackUp, SkillUpgradeId.CritChanceUp, SkillUpgradeId.AttackSpeedBoost];
+        Ui.UltimateButton.ChangeSkillImage(SkillUpgradeId.AttackSpeedBoost);
+        if (target)
+        {
+            Hero.SetCurrentAttackTarget(StandInEnemy(EnemyId.DummyMeleeCone, Hero.Transform.Position + new Vector3(0f, 0f, 3f)));
+        }
+        else
+        {
+            // The wave's own enemies would give the hero a target: take it away.
+            Hero.CurrentAttackTarget = null;
+        }
+        return (game, Hero);
     }
 
     private static UltimateButton Button => Ui.UltimateButton;
@@ -120,7 +110,8 @@ public class UltimateButtonTests
         Button.UpdateEnergy();
         game.Seconds(0.3f);
         Assert.True(game.Host.Click(Button.Button));
-        Assert.Equal(0, hero.Asked);
+        Assert.Equal(99, hero.PlayerCharacterState.CurrentEnergy);
+        Assert.Empty(hero.PlayerCharacterState.Statuses);
     }
 
     [Fact]
@@ -153,16 +144,15 @@ public class UltimateButtonTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_click_on_a_full_button_asks_the_hero_once_and_only_an_accepted_ultimate_empties_it(bool accept)
+    public void A_click_on_a_full_button_fires_the_ultimate_and_only_an_accepted_one_empties_it(bool accept)
     {
-        var (game, hero) = WithUltimate();
+        var (game, hero) = WithUltimate(target: accept);
         using var _ = game;
-        hero.Accept = accept;
         SetEnergy(hero, 100);
         Button.UpdateEnergy();
         game.Seconds(0.25f);
         Assert.True(game.Host.Click(Button.Button));
-        Assert.Equal(1, hero.Asked);
+        Assert.Equal(accept, hero.PlayerCharacterState.Statuses.Count == 1);
         if (accept)
         {
             Assert.Equal(0f, Fill);
