@@ -90,6 +90,22 @@ public class EnemyRuntimeTests
         Assert.Equal(hp, arena.Hero.PlayerCharacterState.CurrentHP);
     }
 
+    [Fact]
+    public void A_frozen_enemy_still_takes_hits_and_a_killing_one_thaws_it_into_its_death_and_removal()
+    {
+        var (arena, enemy) = Duel();
+        using var _ = arena;
+        enemy.AddStatus(new FrozenStatus(30f));
+        arena.Seconds(0.5f);
+        int hp = enemy.CurrentEnemyState.CurrentHP;
+        enemy.GetHurt(new AttackData(5));
+        Assert.Equal(hp - 5, enemy.CurrentEnemyState.CurrentHP);
+        Assert.True(enemy.EnemyAnimatorController!.IsFrozen);
+        arena.Kill(enemy);
+        Assert.Empty(enemy.CurrentEnemyState.Statuses);
+        arena.Game.Until(() => !arena.Enemies.Contains(enemy), 3f, "the removal of a frozen enemy");
+    }
+
     [Theory]
     [InlineData(false, false, "HurtFront")]
     [InlineData(true, false, "Attack")]
