@@ -20,7 +20,8 @@ public class BeetleEnemyRuntime : EnemyRuntime
         {
             var rotation = Transform.Rotation;
             var center = System.Numerics.Vector3.Transform(AttackCollider.Center, rotation) + AttackCollider.Transform.Position;
-            int n = World.Physics.OverlapBox(center, AttackCollider.Size, rotation, LayerMask.AllLayers, _overlaps);
+            // Bodies only: the hero's own hit box (a trigger in front of it) must not widen the charge.
+            int n = World.Physics.OverlapBox(center, AttackCollider.Size, rotation, LayerMask.AllLayers, _overlaps, includeTriggers: false);
             bool found = false;
             for (int i = 0; i < n; i++)
             {
