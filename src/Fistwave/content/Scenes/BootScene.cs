@@ -115,11 +115,11 @@ public static class BootScene
         var canvas = UiLayout.CreateCanvas("TutorialCanvas", 500, tutorial.Transform);
         CanvasGroup makePanel(string name, UiAnchor anchor, Vector2 offset)
         {
-            var image = UiLayout.CreateImage(canvas.Transform, name, anchor, offset, new Vector2(1000, 120), Color.FromHex("#101418", 0.8f));
+            var image = UiLayout.CreateImage(canvas.Transform, name, anchor, offset, new Vector2(1400, 120), Color.FromHex("#101418", 0.8f));
             image.RaycastTarget = false;
             var group = image.SceneObject.AddComponent<CanvasGroup>();
             group.BlocksRaycasts = false;
-            var text = UiLayout.CreateText(image.Transform, "Text", UiAnchor.Stretch, Vector2.Zero, new Vector2(-60, -16), "", 48f);
+            var text = UiLayout.CreateText(image.Transform, "Text", UiAnchor.Stretch, Vector2.Zero, new Vector2(-60, -16), "", 44f);
             text.Color = Color.White;
             image.SceneObject.SetActive(false);
             return group;
