@@ -1,6 +1,7 @@
 using Fistwave.App;
 using Fistwave.App.Simulation;
 using Fistwave.Engine.Core;
+using Fistwave.Presentation.Hud;
 
 namespace Fistwave.Desktop.Hosting;
 
@@ -8,6 +9,17 @@ namespace Fistwave.Desktop.Hosting;
 public sealed class FistwaveGameSession(World world, IBot? bot) : GameSession(world)
 {
     public override string? FatalError => FistwaveGame.Boot(World)?.StartupError;
+
+    /// <summary>A window that loses focus pauses the battle, as the pause button would (and under the same rules).</summary>
+    public override void OnFocusLost()
+    {
+        using var scope = World.Enter();
+        var ui = World.Singleton<GameplayUI>();
+        if (ui != null && !ui.PausePopup.IsOpened && ui.PauseButton.IsActiveAndEnabled)
+        {
+            ui.PauseButton.Click();
+        }
+    }
 
     public override void BeforeFrame(float deltaTime)
     {

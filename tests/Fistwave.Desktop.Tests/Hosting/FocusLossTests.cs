@@ -1,0 +1,35 @@
+using Fistwave.App;
+using Fistwave.Desktop.Hosting;
+using Fistwave.Engine.Content;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Services;
+using Fistwave.Engine.Timing;
+using Fistwave.Presentation.Hud;
+
+namespace Fistwave.Desktop.Tests.Hosting;
+
+public class FocusLossTests
+{
+    [Fact]
+    public void Losing_focus_while_fighting_opens_the_pause_popup_and_stops_game_time()
+    {
+        var options = new WorldOptions
+        {
+            Log = new Log(console: false),
+            Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"), null),
+            SystemLanguage = "English",
+        };
+        var world = FistwaveGame.Create(options, new GameStartOptions { IsTutorial = false });
+        using var session = new FistwaveGameSession(world, bot: null);
+        var host = new HeadlessHost(world);
+        session.OnFocusLost(); // before any battle: nothing to pause
+        Assert.True(host.StepUntil(() => world.Singleton<Fistwave.Battle.GameplayManager>()?.CurrentGameplayState == GameplayState.InGameplay, 600));
+        session.OnFocusLost();
+        host.StepFrames(60);
+        using var scope = world.Enter();
+        Assert.True(GameplayUI.Instance.PausePopup.IsOpened);
+        Assert.Equal(0f, world.Clock.TimeScale);
+        session.OnFocusLost(); // a second loss changes nothing
+        Assert.Equal(1, TimeManager.Instance.TimePauseCount);
+    }
+}
