@@ -1,4 +1,3 @@
-using Fistwave.App;
 using Fistwave.Engine.Content;
 
 namespace Fistwave.Content.Enemies;
@@ -12,9 +11,11 @@ public static class EnemyTemplates
         resources.RegisterTemplate(BeetleTemplate.Path, BeetleTemplate.Build);
         resources.RegisterTemplate(ArcherTemplate.Path, ArcherTemplate.Build);
         resources.RegisterTemplate(DogTemplate.Path, DogTemplate.Build);
-        resources.RegisterTemplate(MageBossPlaceholderTemplate.Path, MageBossPlaceholderTemplate.Build);
-        resources.RegisterTemplate(TrapPlaceholderTemplate.SkyBombPath, TrapPlaceholderTemplate.Builder(EnemyId.DummyTrapSkyBomb));
-        resources.RegisterTemplate(TrapPlaceholderTemplate.ArrowPath, TrapPlaceholderTemplate.Builder(EnemyId.DummyTrapArrow));
+        resources.RegisterTemplate(MageBossTemplate.Path, MageBossTemplate.Build);
+        resources.RegisterTemplate(TrapSkyBombTemplate.Path, TrapSkyBombTemplate.Build);
+        resources.RegisterTemplate(TrapArrowTemplate.Path, TrapArrowTemplate.Build);
         resources.RegisterTemplate(ArcherArrowTemplate.Path, ArcherArrowTemplate.Build);
+        resources.RegisterTemplate(SkyBombTemplate.Path, SkyBombTemplate.Build);
+        resources.RegisterTemplate(TrapArrowProjectileTemplate.Path, TrapArrowProjectileTemplate.Build);
     }
 }
