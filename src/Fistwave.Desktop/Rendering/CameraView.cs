@@ -29,7 +29,22 @@ public readonly struct CameraView
         Right = right.LengthSquared() > 1e-8f ? Vector3.Normalize(right) : Vector3.UnitX;
         CameraUp = Vector3.Normalize(Vector3.Cross(Right, forward));
         Forward = forward;
+        var m = View * Projection;
+        // The six clip planes (row-vector matrices: a plane is a sum of columns), depth running 0 to 1.
+        _left = new Plane(m.M14 + m.M11, m.M24 + m.M21, m.M34 + m.M31, m.M44 + m.M41);
+        _right = new Plane(m.M14 - m.M11, m.M24 - m.M21, m.M34 - m.M31, m.M44 - m.M41);
+        _bottom = new Plane(m.M14 + m.M12, m.M24 + m.M22, m.M34 + m.M32, m.M44 + m.M42);
+        _top = new Plane(m.M14 - m.M12, m.M24 - m.M22, m.M34 - m.M32, m.M44 - m.M42);
+        _near = new Plane(m.M13, m.M23, m.M33, m.M43);
+        _far = new Plane(m.M14 - m.M13, m.M24 - m.M23, m.M34 - m.M33, m.M44 - m.M43);
     }
+
+    private readonly Plane _left;
+    private readonly Plane _right;
+    private readonly Plane _bottom;
+    private readonly Plane _top;
+    private readonly Plane _near;
+    private readonly Plane _far;
 
     /// <summary>An engine camera, mirrored into Raylib space.</summary>
     public static CameraView FromEngine(Vector3 position, Quaternion rotation, float fieldOfViewY, int screenWidth, int screenHeight,
@@ -73,6 +88,18 @@ public readonly struct CameraView
         screen = new Vector2((nx + 1f) * 0.5f * ScreenWidth, (1f - ny) * 0.5f * ScreenHeight);
         return true;
     }
+
+    /// <summary>
+    /// False when a sphere (Raylib space) lies wholly outside the view; a sphere that only touches it
+    /// counts as seen. The drawer skips what this rejects, before any native call.
+    /// </summary>
+    public bool SphereVisible(Vector3 raylibCentre, float radius) =>
+        Inside(_left, raylibCentre, radius) && Inside(_right, raylibCentre, radius)
+        && Inside(_bottom, raylibCentre, radius) && Inside(_top, raylibCentre, radius)
+        && Inside(_near, raylibCentre, radius) && Inside(_far, raylibCentre, radius);
+
+    private static bool Inside(in Plane plane, Vector3 centre, float radius) =>
+        Vector3.Dot(plane.Normal, centre) + plane.D >= -radius * plane.Normal.Length();
 
     /// <summary><see cref="ToScreen"/> for an engine-space point.</summary>
     public bool EngineToScreen(Vector3 enginePoint, out Vector2 screen, out float depth) =>

@@ -35,6 +35,9 @@ public sealed class SceneDrawer : IDisposable
 
     public int LastMeshCount => _meshes.DrawCount;
 
+    /// <summary>Meshes of the last frame left out as wholly outside the view.</summary>
+    public int CulledCount { get; private set; }
+
     internal LitShader Shader => _shader;
 
     internal PrimitiveMeshes Meshes => _meshes;
@@ -68,9 +71,10 @@ public sealed class SceneDrawer : IDisposable
         _shader.Apply(settings, view.Position);
         _meshes.ResetCount();
         var meshes = CollectionsMarshal.AsSpan(list.Meshes);
+        CulledCount = 0;
         for (int i = 0; i < meshes.Length; i++)
         {
-            if (meshes[i].Color.A >= 0.999f)
+            if (meshes[i].Color.A >= 0.999f && Seen(meshes[i], view))
             {
                 _meshes.Draw(meshes[i]);
             }
@@ -83,7 +87,7 @@ public sealed class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         for (int i = 0; i < meshes.Length; i++)
         {
-            if (meshes[i].Color.A < 0.999f)
+            if (meshes[i].Color.A < 0.999f && Seen(meshes[i], view))
             {
                 _meshes.Draw(meshes[i]);
             }
@@ -97,6 +101,18 @@ public sealed class SceneDrawer : IDisposable
 
         DrawTexts(list, view, text);
         _overlays.Draw(list.BloodTint, list.SpeedLines, width, height);
+    }
+
+    /// <summary>False for a mesh wholly outside the view: the software renderer pays for every vertex it is given.</summary>
+    private bool Seen(in MeshDraw mesh, in CameraView view)
+    {
+        var (centre, radius) = mesh.Bounds();
+        if (view.SphereVisible(RaylibSpace.Point(centre), radius))
+        {
+            return true;
+        }
+        CulledCount++;
+        return false;
     }
 
     internal static void DrawTriangles(List<ColoredVertex> triangles)

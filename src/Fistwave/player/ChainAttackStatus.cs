@@ -28,6 +28,7 @@ public class ChainAttackStatus : Status
 
     // Reused between blows: a chain allocates only its effect's points.
     private readonly List<EnemyRuntime> _chain = [];
+    private Vector3[] _points = new Vector3[4];
     private EventManager.PlayerAttackHandler? _handler;
 
     public ChainAttackStatus()
@@ -79,12 +80,16 @@ public class ChainAttackStatus : Status
     /// <summary>The shock's streak through the centre points of the chain, in chain order.</summary>
     public virtual void CreateChainEffect(List<EnemyRuntime> chain)
     {
-        var points = new Vector3[chain.Count];
+        // The path tween copies the points, so one buffer serves every hit.
+        if (_points.Length < chain.Count)
+        {
+            _points = new Vector3[chain.Count];
+        }
         for (int i = 0; i < chain.Count; i++)
         {
-            points[i] = chain[i].PlayerCenterPoint;
+            _points[i] = chain[i].PlayerCenterPoint;
         }
-        VisualEffectManager.Instance.CreateChainAttacks(points);
+        VisualEffectManager.Instance.CreateChainAttacks(_points.AsSpan(0, chain.Count));
     }
 
     /// <summary>The enemy hit, then while shorter than the chain count the nearest linkable enemy to the last link.</summary>

@@ -116,7 +116,7 @@ public class VisualEffectManager : Component
     public virtual void CreateTrapSkyBombExplosion(Vector3 pos) => Particle(VisualEffectId.TrapSkyBombExplosion).InitEffect(pos, Vector3.Zero);
 
     /// <summary>The bolt that jumps through the chained enemies, in order, in 0.1 s.</summary>
-    public virtual void CreateChainAttacks(Vector3[] poss) => Particle(VisualEffectId.ChainAttacks).InitParticleWithPath(poss, 0.1f);
+    public virtual void CreateChainAttacks(ReadOnlySpan<Vector3> poss) => Particle(VisualEffectId.ChainAttacks).InitParticleWithPath(poss, 0.1f);
 
     /// <summary>Sparks on a hand while the chain status lasts; the caller stops them with <see cref="DestroyParticle.StopParticle"/>.</summary>
     public virtual DestroyParticle CreateChainAttacksBuffOnHand(Transform parent) =>

@@ -56,7 +56,7 @@ public class DestroyParticle : Component
     /// Runs along <paramref name="path"/> in straight segments in <paramref name="duration"/> seconds. The
     /// particles start with the object itself; it returns after its lifetime plus the run.
     /// </summary>
-    public virtual void InitParticleWithPath(Vector3[] path, float duration)
+    public virtual void InitParticleWithPath(ReadOnlySpan<Vector3> path, float duration)
     {
         BeginUse();
         Transform.KillTweens();
