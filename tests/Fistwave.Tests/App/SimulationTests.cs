@@ -78,4 +78,13 @@ public sealed class SimulationTests : IDisposable
         Assert.InRange(report.Frames, 15 * 60 - 2, 15 * 60 + 40); // only the lesson's short pause costs extra frames
         Assert.Equal(0, report.Errors);
     }
+
+    [Fact]
+    public void The_brawler_plays_the_shipped_level_through_its_lessons_to_the_end()
+    {
+        var report = SimulationRunner.Run(Options(), new GameStartOptions(), new SimulationOptions { Bot = "brawler", Tutorial = true, MaxGameSeconds = 900 }).Report!;
+        Assert.Contains(report.Result, new[] { "Win", "Lose" }); // never stuck on a lesson
+        Assert.Equal(0, report.Errors);
+        Assert.True(report.WavesCleared >= 3, $"only {report.WavesCleared} waves cleared");
+    }
 }

@@ -63,6 +63,13 @@ public sealed class BrawlerBot : IBot
             return;
         }
         float now = world.Clock.UnscaledTime;
+        // A lesson on screen says which input it waits for: give it that.
+        var lesson = LessonShown(world);
+        if (lesson != Key.None)
+        {
+            Press(input, lesson);
+            return;
+        }
         var hero = world.Singleton<GameplayerManager>()?.CurrentCharacter;
         if (hero == null)
         {
@@ -86,6 +93,26 @@ public sealed class BrawlerBot : IBot
             Press(input, Key.Space);
         }
     }
+
+    private static Key LessonShown(World world)
+    {
+        var tutorial = world.Singleton<GameplayTutorialManager>();
+        if (tutorial == null)
+        {
+            return Key.None;
+        }
+        if (Shown(tutorial.RollBackTutorialUI))
+        {
+            return Key.ArrowDown;
+        }
+        if (Shown(tutorial.RollSideTutorialUI))
+        {
+            return Key.ArrowLeft;
+        }
+        return Shown(tutorial.TapTutorialUI) ? Key.Space : Key.None;
+    }
+
+    private static bool Shown(CanvasGroup? panel) => panel != null && panel.SceneObject.ActiveInHierarchy;
 
     private void Press(InputSystem input, Key key)
     {
