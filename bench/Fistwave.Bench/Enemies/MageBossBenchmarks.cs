@@ -1,0 +1,81 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Fistwave.App;
+using Fistwave.Battle;
+using Fistwave.Enemies;
+using Fistwave.Engine.Content;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Timing;
+
+namespace Fistwave.Bench.Enemies;
+
+/// <summary>
+/// The boss wave in the real booted game with the boss's own attacks held: one whole frame of the
+/// fight (should allocate nothing), and one whole laser from the skill's start to the beam's end (the
+/// task, the marker, the glow, the beam and its line test every frame). Run with
+/// <c>dotnet run -c Release --project bench/Fistwave.Bench -- --filter '*MageBossBenchmarks*' --job short</c>.
+/// </summary>
+[MemoryDiagnoser]
+public class MageBossBenchmarks
+{
+    private World _world = null!;
+    private HeadlessHost _host = null!;
+    private MageBossEnemyRuntime _boss = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _world = FistwaveGame.Create(new WorldOptions
+        {
+            Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"), null),
+        }, new GameStartOptions { IsTutorial = false });
+        _host = new HeadlessHost(_world);
+        using var scope = _world.Enter();
+        var test = _world.Singleton<TestGameplay>()!;
+        test.TestGameplayId = TestGameplayId.UseSpawnId;
+        test.SpawnIds = ["Forest_W8_Boss"];
+        for (int i = 0; i < 2000 && _world.Singleton<GameplayManager>()?.CurrentGameplayState != GameplayState.InGameplay; i++)
+        {
+            _host.StepFrame();
+        }
+        _boss = (MageBossEnemyRuntime)EnemyManager.Instance.Enemies.First(static e => e.EnemyId == EnemyId.DummyMageBoss);
+        Hold();
+        for (int i = 0; i < 3; i++)
+        {
+            Laser();
+        }
+        _host.StepFrames(120);
+    }
+
+    private void Hold()
+    {
+        foreach (var e in EnemyManager.Instance.Enemies)
+        {
+            e.lastAttackTime = _world.Clock.Time;
+            e.CurrentEnemyState.CurrBaseAttackCoolDown = float.MaxValue;
+        }
+        var hero = Fistwave.Player.GameplayerManager.Instance.CurrentCharacter;
+        hero.PlayerCharacterState.CurrentHP = int.MaxValue / 2;
+        _boss.Transform.Position = hero.Transform.Position + new Vector3(0, 0, 8);
+    }
+
+    [Benchmark]
+    public void FightingFrame() => _host.StepFrame();
+
+    /// <summary>One laser from the skill's start to the end of its beam (about 5 s).</summary>
+    [Benchmark]
+    public void Laser()
+    {
+        using (_world.Enter())
+        {
+            var skill = _boss.SkillSet.First(static s => s.skillId == SkillId.AttackPattern1);
+            _boss.currSkillTask = _boss.StartTask(EnemySkillManager.Instance.ActivateSkillEffect(skill, _boss));
+            _boss.currentSkillDamage = 1;
+        }
+        _host.StepFrames(300);
+        using (_world.Enter())
+        {
+            Hold();
+        }
+    }
+}
