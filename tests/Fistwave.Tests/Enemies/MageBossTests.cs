@@ -99,6 +99,32 @@ public class MageBossTests
         Assert.True(boss.CurrentEnemyState.FollowPlayer);
     }
 
+    [Theory]
+    [InlineData(2f, 10f, true, true)]
+    [InlineData(2f, 1.5f, true, false)] // in the blast but out of push range
+    [InlineData(3.5f, 10f, false, true)] // out of the blast, still blown away
+    public void The_large_explosion_hurts_within_its_reach_and_then_a_gust_blows_away_a_hero_within_push_range(float contact, float pushOffRange, bool hurts, bool pushed)
+    {
+        var (arena, boss) = BossAlone();
+        using var _ = arena;
+        boss.pushOffRange = pushOffRange;
+        arena.Place(boss, arena.AtContact(boss, contact));
+        arena.Frame();
+        int hp = arena.Hero.PlayerCharacterState.CurrentHP;
+        var heroAt = arena.Hero.Transform.Position;
+
+        arena.StartSkill(boss, Skill(boss, SkillId.AttackPattern3));
+        arena.Seconds(1.8f);
+        Assert.Equal(hp, arena.Hero.PlayerCharacterState.CurrentHP); // the circle is still filling
+        arena.Seconds(3f);
+
+        Assert.Equal(hurts, arena.Hero.PlayerCharacterState.CurrentHP < hp);
+        float moved = Vector3.Distance(heroAt.Flat(), arena.Hero.Transform.Position.Flat());
+        Assert.Equal(pushed, moved > 2f);
+        Assert.False(boss.skillInUse);
+        Assert.Empty(arena.Game.Errors);
+    }
+
     [Fact]
     public void Freezing_the_boss_during_the_laser_puts_the_beam_out_and_it_hurts_no_more()
     {
