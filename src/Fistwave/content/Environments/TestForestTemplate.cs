@@ -95,6 +95,8 @@ public static class TestForestTemplate
     {
         var hedge = Part(parent, name, PrimitiveShape.Box, Hex("#2f5d34"), at, size);
         var box = Obstacle(hedge.SceneObject).AddComponent<BoxCollider>();
+        // Low hedges stop bodies, not arrows: trap arrows fly in over them from outside the arena.
+        hedge.SceneObject.Layer = 0;
         box.Size = new Vector3(1, 4, 1);
         box.Center = new Vector3(0, 1.5f, 0);
         return box;
