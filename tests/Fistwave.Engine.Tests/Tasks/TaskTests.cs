@@ -173,4 +173,31 @@ public class TaskTests
         Assert.Equal(["after stop"], log);
         Assert.False(handle.IsRunning);
     }
+
+    [Fact]
+    public void Tasks_started_at_different_times_with_the_same_wait_length_each_wait_their_own_full_length()
+    {
+        using var tw = new TestWorld();
+        tw.Host.FrameTime = 0.1f;
+        var host = new SceneObject("h").AddComponent<Host>();
+        var resumed = new List<(string Name, double At)>();
+        IEnumerator Waiter(string name)
+        {
+            var started = tw.World.Clock.TimeAsDouble;
+            yield return Wait.Seconds(0.5f);
+            resumed.Add((name, tw.World.Clock.TimeAsDouble - started));
+            yield return Wait.Seconds(0.5f);
+            resumed.Add((name + " again", tw.World.Clock.TimeAsDouble - started));
+        }
+        host.StartTask(Waiter("first"));
+        tw.Host.StepFrames(3);
+        host.StartTask(Waiter("second"));
+        tw.Host.StepFrames(20);
+
+        Assert.Equal(["first", "second", "first again", "second again"], resumed.ConvertAll(r => r.Name));
+        foreach (var (name, at) in resumed)
+        {
+            Assert.InRange(at, name.EndsWith("again", StringComparison.Ordinal) ? 0.99 : 0.49, name.EndsWith("again", StringComparison.Ordinal) ? 1.11 : 0.61);
+        }
+    }
 }
