@@ -19,6 +19,8 @@ public sealed class SceneDrawer : IDisposable
     private readonly PrimitiveMeshes _meshes;
     private readonly ScreenOverlays _overlays;
     private readonly Texture2D _particleTexture;
+    private float[] _opaqueKeys = new float[256];
+    private int[] _opaqueOrder = new int[256];
 
     public SceneDrawer()
     {
@@ -72,13 +74,7 @@ public sealed class SceneDrawer : IDisposable
         _meshes.ResetCount();
         var meshes = CollectionsMarshal.AsSpan(list.Meshes);
         CulledCount = 0;
-        for (int i = 0; i < meshes.Length; i++)
-        {
-            if (meshes[i].Color.A >= 0.999f && Seen(meshes[i], view))
-            {
-                _meshes.Draw(meshes[i]);
-            }
-        }
+        DrawOpaque(meshes, view);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -101,6 +97,42 @@ public sealed class SceneDrawer : IDisposable
 
         DrawTexts(list, view, text);
         _overlays.Draw(list.BloodTint, list.SpeedLines, width, height);
+    }
+
+    /// <summary>
+    /// The opaque meshes in view, nearest far edge first: the ground and the arena walls, which reach
+    /// farthest, go last, so the depth test throws away the ground under every body before it is shaded.
+    /// </summary>
+    private void DrawOpaque(ReadOnlySpan<MeshDraw> meshes, in CameraView view)
+    {
+        if (_opaqueKeys.Length < meshes.Length)
+        {
+            _opaqueKeys = new float[meshes.Length * 2];
+            _opaqueOrder = new int[meshes.Length * 2];
+        }
+        int n = 0;
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            if (meshes[i].Color.A < 0.999f)
+            {
+                continue;
+            }
+            var (centre, radius) = meshes[i].Bounds();
+            var point = RaylibSpace.Point(centre);
+            if (!view.SphereVisible(point, radius))
+            {
+                CulledCount++;
+                continue;
+            }
+            _opaqueKeys[n] = Vector3.Dot(point - view.Position, view.Forward) + radius;
+            _opaqueOrder[n] = i;
+            n++;
+        }
+        _opaqueKeys.AsSpan(0, n).Sort(_opaqueOrder.AsSpan(0, n));
+        for (int k = 0; k < n; k++)
+        {
+            _meshes.Draw(meshes[_opaqueOrder[k]]);
+        }
     }
 
     /// <summary>False for a mesh wholly outside the view: the software renderer pays for every vertex it is given.</summary>

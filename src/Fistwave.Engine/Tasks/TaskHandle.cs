@@ -6,13 +6,38 @@ namespace Fistwave.Engine.Tasks;
 /// <summary>A running stepwise task; stop it with <see cref="Stop"/>.</summary>
 public sealed class TaskHandle
 {
-    internal readonly Stack<IEnumerator> Stack = new(4);
-
     internal TaskHandle(Component owner, IEnumerator routine, TaskRunner scheduler)
     {
         Owner = owner;
-        Stack.Push(routine);
+        Top = routine;
         Scheduler = scheduler;
+    }
+
+    /// <summary>The routine stepping now: the innermost nested one, or the task's own.</summary>
+    internal IEnumerator Top { get; private set; }
+
+    /// <summary>
+    /// The routines waiting for a nested one to end, made on the first nesting only: most tasks never
+    /// nest, and starting one (a skill, a swing) must not cost a stack each time.
+    /// </summary>
+    private Stack<IEnumerator>? _outer;
+
+    /// <summary>Steps into <paramref name="nested"/>; the current routine resumes when it ends.</summary>
+    internal void Push(IEnumerator nested)
+    {
+        (_outer ??= new Stack<IEnumerator>(2)).Push(Top);
+        Top = nested;
+    }
+
+    /// <summary>Drops the finished top routine; false when it was the task's own (the task is done).</summary>
+    internal bool Pop()
+    {
+        if (_outer == null || _outer.Count == 0)
+        {
+            return false;
+        }
+        Top = _outer.Pop();
+        return true;
     }
 
     public Component Owner { get; }

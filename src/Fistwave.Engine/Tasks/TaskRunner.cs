@@ -124,7 +124,7 @@ public sealed class TaskRunner
     {
         while (t.IsRunning)
         {
-            var top = t.Stack.Peek();
+            var top = t.Top;
             bool more;
             try
             {
@@ -142,8 +142,7 @@ public sealed class TaskRunner
             }
             if (!more)
             {
-                t.Stack.Pop();
-                if (t.Stack.Count == 0)
+                if (!t.Pop())
                 {
                     t.IsRunning = false;
                     _dirty = true;
@@ -196,7 +195,7 @@ public sealed class TaskRunner
                 t.Awaited = other;
                 return true;
             case IEnumerator nested:
-                t.Stack.Push(nested);
+                t.Push(nested);
                 return false;
             default:
                 t.Phase = TaskPhase.NextFrame;

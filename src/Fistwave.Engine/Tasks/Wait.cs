@@ -12,11 +12,47 @@ public static class Wait
     /// <summary>Resumes in the next physics step, before integration.</summary>
     public static readonly WaitInstruction PhysicsStep = new WaitForPhysicsStep();
 
+    // The waits are immutable, and a game waits for a few fixed lengths again and again (a skill's
+    // wind-up, a spawn delay): one instance per length and thread serves them all without garbage.
+    private const int CachedLengths = 256;
+
+    [ThreadStatic]
+    private static Dictionary<float, WaitForSeconds>? scaledCache;
+
+    [ThreadStatic]
+    private static Dictionary<float, WaitForSecondsUnscaled>? unscaledCache;
+
     /// <summary>Resumes once this many seconds of scaled time have passed.</summary>
-    public static WaitInstruction Seconds(float seconds) => new WaitForSeconds(seconds);
+    public static WaitInstruction Seconds(float seconds)
+    {
+        var cache = scaledCache ??= new Dictionary<float, WaitForSeconds>();
+        if (cache.TryGetValue(seconds, out var wait))
+        {
+            return wait;
+        }
+        wait = new WaitForSeconds(seconds);
+        if (cache.Count < CachedLengths)
+        {
+            cache[seconds] = wait;
+        }
+        return wait;
+    }
 
     /// <summary>Resumes once this many seconds of real time have passed, whatever the time scale.</summary>
-    public static WaitInstruction SecondsUnscaled(float seconds) => new WaitForSecondsUnscaled(seconds);
+    public static WaitInstruction SecondsUnscaled(float seconds)
+    {
+        var cache = unscaledCache ??= new Dictionary<float, WaitForSecondsUnscaled>();
+        if (cache.TryGetValue(seconds, out var wait))
+        {
+            return wait;
+        }
+        wait = new WaitForSecondsUnscaled(seconds);
+        if (cache.Count < CachedLengths)
+        {
+            cache[seconds] = wait;
+        }
+        return wait;
+    }
 
     /// <summary>Resumes in the first update phase in which <paramref name="condition"/> holds.</summary>
     public static WaitInstruction Until(Func<bool> condition) => new WaitUntil(condition);

@@ -112,4 +112,92 @@ public class TaskTests
         tw.Host.StepFrame();
         Assert.Equal(["inner 1", "inner 2", "outer"], log);
     }
+
+    [Fact]
+    public void Nested_routines_run_to_their_end_before_the_outer_one_goes_on_two_levels_deep_and_again()
+    {
+        using var tw = new TestWorld();
+        var host = new SceneObject("h").AddComponent<Host>();
+        var log = new List<string>();
+        IEnumerator Inner(string name)
+        {
+            log.Add(name + "1");
+            yield return null;
+            log.Add(name + "2");
+        }
+        IEnumerator Middle()
+        {
+            log.Add("m1");
+            yield return Inner("a");
+            log.Add("m2");
+            yield return Inner("b");
+            log.Add("m3");
+        }
+        IEnumerator Outer()
+        {
+            yield return Middle();
+            log.Add("o");
+            yield return Inner("c");
+            log.Add("end");
+        }
+        var handle = host.StartTask(Outer());
+        // The first step runs at once and goes down to the first wait of the innermost routine.
+        Assert.Equal(["m1", "a1"], log);
+        tw.Host.StepFrames(5);
+        Assert.Equal(["m1", "a1", "a2", "m2", "b1", "b2", "m3", "o", "c1", "c2", "end"], log);
+        Assert.False(handle.IsRunning);
+    }
+
+    [Fact]
+    public void Stopping_inside_a_nested_routine_ends_the_whole_task()
+    {
+        using var tw = new TestWorld();
+        var host = new SceneObject("h").AddComponent<Host>();
+        var log = new List<string>();
+        TaskHandle handle = null!;
+        IEnumerator Inner()
+        {
+            yield return null;
+            handle.Stop();
+            log.Add("after stop");
+            yield return null;
+            log.Add("never");
+        }
+        IEnumerator Outer()
+        {
+            yield return Inner();
+            log.Add("outer never");
+        }
+        handle = host.StartTask(Outer());
+        tw.Host.StepFrames(4);
+        Assert.Equal(["after stop"], log);
+        Assert.False(handle.IsRunning);
+    }
+
+    [Fact]
+    public void Tasks_started_at_different_times_with_the_same_wait_length_each_wait_their_own_full_length()
+    {
+        using var tw = new TestWorld();
+        tw.Host.FrameTime = 0.1f;
+        var host = new SceneObject("h").AddComponent<Host>();
+        var resumed = new List<(string Name, double At)>();
+        IEnumerator Waiter(string name)
+        {
+            var started = tw.World.Clock.TimeAsDouble;
+            yield return Wait.Seconds(0.5f);
+            resumed.Add((name, tw.World.Clock.TimeAsDouble - started));
+            yield return Wait.Seconds(0.5f);
+            resumed.Add((name + " again", tw.World.Clock.TimeAsDouble - started));
+        }
+        host.StartTask(Waiter("first"));
+        tw.Host.StepFrames(3);
+        host.StartTask(Waiter("second"));
+        tw.Host.StepFrames(20);
+
+        Assert.Equal(["first", "second", "first again", "second again"], resumed.ConvertAll(r => r.Name));
+        foreach (var (name, at) in resumed)
+        {
+            Assert.InRange(at, name.EndsWith("again", StringComparison.Ordinal) ? 0.99 : 0.49, name.EndsWith("again", StringComparison.Ordinal) ? 1.11 : 0.61);
+        }
+    }
 }

@@ -1,0 +1,91 @@
+using BenchmarkDotNet.Attributes;
+using Fistwave.App;
+using Fistwave.App.Simulation;
+using Fistwave.Battle;
+using Fistwave.Enemies;
+using Fistwave.Engine.Content;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Timing;
+
+namespace Fistwave.Bench;
+
+/// <summary>
+/// The fighting frame as the player sees it: the real booted game, a mixed wave, and the brawler bot
+/// punching, rolling off markers and firing its ultimate while the enemies swing back. The enemies
+/// cannot die and the hero is kept whole, so every measured frame is the same steady fight: hits,
+/// numbers, combos, hurt flashes, sounds, markers. Half a second of it per operation; after the
+/// warm-up every pool and buffer exists and the frames should allocate nothing. Run with
+/// <c>dotnet run -c Release --project bench/Fistwave.Bench -- --filter '*FightFrameBenchmarks*' --job short</c>.
+/// </summary>
+[MemoryDiagnoser]
+public class FightFrameBenchmarks
+{
+    public const int FramesPerOperation = 30;
+
+    private World _world = null!;
+    private HeadlessHost _host = null!;
+    private IBot _bot = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _world = FistwaveGame.Create(new WorldOptions
+        {
+            Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"), null),
+        }, new GameStartOptions { IsTutorial = false });
+        _host = new HeadlessHost(_world);
+        _bot = Bots.Create("brawler")!;
+        using var scope = _world.Enter();
+        var test = _world.Singleton<TestGameplay>()!;
+        test.TestGameplayId = TestGameplayId.UseSpawnId;
+        test.SpawnIds = ["Forest_W7_Mixed"];
+        for (int i = 0; i < 2000 && _world.Singleton<GameplayManager>()?.CurrentGameplayState != GameplayState.InGameplay; i++)
+        {
+            _host.StepFrame();
+        }
+        // Every delayed spawn in, then long enough a fight that every effect, number and marker has been used.
+        for (int i = 0; i < 60 * 40; i++)
+        {
+            Frame();
+        }
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerOperation)]
+    public void FightingFrame()
+    {
+        for (int i = 0; i < FramesPerOperation; i++)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>A bot frame, keeping both sides alive so the fight never ends.</summary>
+    private void Frame()
+    {
+        using (_world.Enter())
+        {
+            foreach (var e in EnemyManager.Instance.Enemies)
+            {
+                e.CurrentEnemyState.CurrentHP = 1_000_000;
+            }
+            var hero = Fistwave.Player.GameplayerManager.Instance.CurrentCharacter;
+            if (hero != null)
+            {
+                hero.PlayerCharacterState.CurrentHP = int.MaxValue / 2;
+            }
+            _bot.BeforeFrame(_world);
+        }
+        _host.StepFrame();
+    }
+
+    /// <summary>Bytes one fighting frame allocates on average over <paramref name="frames"/> frames (for a quick look without the harness).</summary>
+    public double MeasureAllocatedPerFrame(int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            Frame();
+        }
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+    }
+}
