@@ -67,7 +67,7 @@ public static class BootScene
     {
         var main = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = main.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
+        camera.FieldOfView = 55f;
         camera.ClearColor = Color.FromHex("#b9c9d6");
         camera.SetAsMain();
         var pivot = new SceneObject("CameraPivot");
@@ -90,9 +90,10 @@ public static class BootScene
         followCamera.Follow = follow.Transform;
         followCamera.LookAt = lookAt.Transform;
         followCamera.Target = camera;
-        followCamera.Lens.FieldOfView = 50f;
-        followCamera.PositionDamping = 0.12f;
-        followCamera.AimDamping = 0.08f;
+        followCamera.Lens.FieldOfView = 55f;
+        // Short damping: a 5-unit roll toward the camera must not carry the hero out of the bottom of the view.
+        followCamera.PositionDamping = 0.05f;
+        followCamera.AimDamping = 0.06f;
         followCamera.Enabled = false;
         manager.FollowCamera = followCamera;
 
