@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fistwave.App;
 using Fistwave.Battle;
-using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Rendering;
 using Fistwave.Engine.Tweening;
 using Fistwave.Engine.UI;
@@ -15,13 +14,8 @@ namespace Fistwave.Presentation.Popups;
 /// panel and cloud, rain, gold, then the button) during which the UI lock is held; its one button
 /// builds the gameplay scene again.
 /// </summary>
-public class LosePopup : PopupRuntime
+public class LosePopup : LevelEndPopup
 {
-    private static readonly Color Hidden = new(1f, 1f, 1f, 0f);
-
-    /// <summary>Designer setting: the banner behind the title; unrolls horizontally.</summary>
-    public Image RibbonImage = null!;
-
     /// <summary>Designer setting: the emblem; fades in with a punch.</summary>
     public Image SkullImage = null!;
 
@@ -29,16 +23,6 @@ public class LosePopup : PopupRuntime
     public Image Arrow1Image = null!;
     public Image Arrow2Image = null!;
     public Image Arrow3Image = null!;
-
-    /// <summary>Designer setting: the title, "Defeat".</summary>
-    public Text TitleText = null!;
-
-    /// <summary>Designer setting: the panel; grows vertically.</summary>
-    public Image Background = null!;
-
-    /// <summary>Designer setting: the money counter.</summary>
-    public Text MoneyText = null!;
-    public CanvasGroup MoneyCanvasGroup = null!;
 
     /// <summary>Designer setting: restarts the gameplay scene.</summary>
     public OverrideButton RetryButton = null!;
@@ -50,17 +34,15 @@ public class LosePopup : PopupRuntime
     /// <summary>Designer setting: a cloud that unrolls with the panel.</summary>
     public Image CloudImage = null!;
 
-    private Vector2 _backgroundSize;
     private Vector2 _arrow1Place;
     private Vector2 _arrow2Place;
     private Vector2 _arrow3Place;
-    private float _moneyShown;
 
     public override void InitPopup()
     {
         TitleText.Value = LocalizationManager.Instance.GetStringById("Defeat");
         RetryButton.OnClick.AddListener(OnClickRetry);
-        _backgroundSize = Background.RectTransform.SizeDelta;
+        RememberLayout();
         _arrow1Place = Arrow1Image.RectTransform.AnchoredPosition;
         _arrow2Place = Arrow2Image.RectTransform.AnchoredPosition;
         _arrow3Place = Arrow3Image.RectTransform.AnchoredPosition;
@@ -70,45 +52,19 @@ public class LosePopup : PopupRuntime
     public override Tween OpenPopup()
     {
         InitOpenAnimation();
-        int money = GameplayManager.Instance.CurrentEnterGameplayData.MoneyGained;
-        var tweens = World.Tweens;
-        var seq = tweens.Sequence();
-        seq.Insert(0f, RibbonImage.Transform.TweenScale(Vector3.One, 0.5f));
-
-        seq.Insert(0.5f, TitleText.TweenFade(1f, 0.5f));
-        seq.Insert(0.5f, SkullImage.TweenFade(1f, 0.5f));
-        seq.Insert(0.5f, SkullImage.Transform.TweenPunchPosition(new Vector3(0f, 50f, 0f), 0.5f, 10, 1f).SetEase(Ease.InOutBack));
-        seq.Insert(0.5f, SkullImage.Transform.TweenPunchRotation(new Vector3(0f, 0f, 30f), 0.5f, 10, 1f).SetEase(Ease.InOutBack));
+        var seq = World.Tweens.Sequence();
+        InsertRibbonAndEmblem(seq, RibbonImage, TitleText, SkullImage);
 
         // Each arrow waits ten times farther out until its turn, flies to its place, then shakes where it struck.
         InsertArrow(seq, Arrow1Image, _arrow1Place, 0.5f);
         InsertArrow(seq, Arrow2Image, _arrow2Place, 0.85f);
         InsertArrow(seq, Arrow3Image, _arrow3Place, 1.3f);
 
-        var background = Background.RectTransform;
-        background.SizeDelta = new Vector2(_backgroundSize.X, 0f);
-        seq.Insert(1.55f, background.TweenSizeDelta(_backgroundSize, 0.5f));
+        InsertPanel(seq, 1.55f);
         seq.Insert(1.55f, CloudImage.Transform.TweenScale(Vector3.One, 0.5f));
         seq.InsertCallback(2.05f, PlayRain);
-
-        seq.Insert(2.05f, MoneyCanvasGroup.TweenAlpha(1f, 0.5f));
-        _moneyShown = 0f;
-        seq.Insert(2.55f, tweens.To(this, static p => p._moneyShown, static (p, v) =>
-        {
-            p._moneyShown = v;
-            p.MoneyText.Value = NumberText.Of((int)v);
-        }, money, 0.5f));
-        seq.Insert(3.05f, RetryButtonCanvasGroup.TweenAlpha(1f, 0.5f));
-        seq.InsertCallback(3.55f, ReleaseLock);
+        InsertMoneyAndButton(seq, 2.05f, RetryButtonCanvasGroup);
         return seq;
-    }
-
-    /// <summary>Gone at once; the dimming lifts.</summary>
-    public override Tween ClosePopup()
-    {
-        SceneObject.SetActive(false);
-        GameplayUI.Instance.BackgroundCount -= 1;
-        return World.Tweens.Sequence();
     }
 
     /// <summary>The hero's death already deleted the saved run, so the new battle starts the level from its first wave.</summary>
@@ -116,13 +72,7 @@ public class LosePopup : PopupRuntime
 
     protected virtual void InitOpenAnimation()
     {
-        RibbonImage.Transform.LocalScale = new Vector3(0f, 1f, 1f);
-        SkullImage.Color = Hidden;
-        TitleText.Color = Hidden;
-        RetryButtonCanvasGroup.Alpha = 0f;
-        MoneyCanvasGroup.Alpha = 0f;
-        MoneyText.Value = "0";
-        SceneObject.SetActive(true);
+        HideForReveal(SkullImage, RetryButtonCanvasGroup);
         CloudImage.Transform.LocalScale = new Vector3(0f, 1f, 1f);
         InputManager.Instance.UIlockCount += 1;
         GameplayUI.Instance.BackgroundCount += 1;
@@ -144,6 +94,4 @@ public class LosePopup : PopupRuntime
         PopupEffects.PlaceInView(RainParticle.Transform);
         RainParticle.Play();
     }
-
-    private void ReleaseLock() => InputManager.Instance.UIlockCount -= 1;
 }

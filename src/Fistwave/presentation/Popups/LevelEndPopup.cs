@@ -1,0 +1,94 @@
+using System.Numerics;
+using Fistwave.Battle;
+using Fistwave.Engine.Mathematics;
+using Fistwave.Engine.Tweening;
+using Fistwave.Engine.UI;
+using Fistwave.Presentation.Hud;
+
+namespace Fistwave.Presentation.Popups;
+
+/// <summary>
+/// What the victory and the defeat share: a ribbon and title over an emblem that punches in, a panel that
+/// grows, a gold counter that counts up, and one button; the reveal holds the UI lock until its end.
+/// </summary>
+public abstract class LevelEndPopup : PopupRuntime
+{
+    protected static readonly Color Hidden = new(1f, 1f, 1f, 0f);
+
+    /// <summary>Designer setting: the banner behind the title; unrolls horizontally.</summary>
+    public Image RibbonImage = null!;
+
+    /// <summary>Designer setting: the title.</summary>
+    public Text TitleText = null!;
+
+    /// <summary>Designer setting: the panel; grows vertically.</summary>
+    public Image Background = null!;
+
+    /// <summary>Designer setting: the money counter.</summary>
+    public Text MoneyText = null!;
+    public CanvasGroup MoneyCanvasGroup = null!;
+
+    private Vector2 _backgroundSize;
+    private float _moneyShown;
+
+    /// <summary>The panel's full size, taken once from its layout.</summary>
+    protected void RememberLayout() => _backgroundSize = Background.RectTransform.SizeDelta;
+
+    /// <summary>The start of every reveal: ribbon rolled up, emblem and title hidden, counter and button hidden, popup shown.</summary>
+    protected void HideForReveal(Image emblem, CanvasGroup button)
+    {
+        RibbonImage.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        emblem.Color = Hidden;
+        TitleText.Color = Hidden;
+        button.Alpha = 0f;
+        MoneyCanvasGroup.Alpha = 0f;
+        MoneyText.Value = "0";
+        SceneObject.SetActive(true);
+    }
+
+    /// <summary>The ribbon unrolls, then the title and the emblem fade in at 0.5 s while the emblem punches.</summary>
+    protected static void InsertRibbonAndEmblem(Sequence seq, Image ribbon, Text title, Image emblem)
+    {
+        seq.Insert(0f, ribbon.Transform.TweenScale(Vector3.One, 0.5f));
+        seq.Insert(0.5f, title.TweenFade(1f, 0.5f));
+        seq.Insert(0.5f, emblem.TweenFade(1f, 0.5f));
+        seq.Insert(0.5f, emblem.Transform.TweenPunchPosition(new Vector3(0f, 50f, 0f), 0.5f, 10, 1f).SetEase(Ease.InOutBack));
+        seq.Insert(0.5f, emblem.Transform.TweenPunchRotation(new Vector3(0f, 0f, 30f), 0.5f, 10, 1f).SetEase(Ease.InOutBack));
+    }
+
+    /// <summary>The panel grows from nothing to its full height over 0.5 s from <paramref name="at"/>.</summary>
+    protected void InsertPanel(Sequence seq, float at)
+    {
+        var background = Background.RectTransform;
+        background.SizeDelta = new Vector2(_backgroundSize.X, 0f);
+        seq.Insert(at, background.TweenSizeDelta(_backgroundSize, 0.5f));
+    }
+
+    /// <summary>
+    /// The counter fades in at <paramref name="at"/> and counts up to the run's gold over the next 0.5 s;
+    /// then the button fades in, and at the end of that the UI lock is given back.
+    /// </summary>
+    protected void InsertMoneyAndButton(Sequence seq, float at, CanvasGroup button)
+    {
+        int money = GameplayManager.Instance.CurrentEnterGameplayData.MoneyGained;
+        seq.Insert(at, MoneyCanvasGroup.TweenAlpha(1f, 0.5f));
+        _moneyShown = 0f;
+        seq.Insert(at + 0.5f, World.Tweens.To(this, static p => p._moneyShown, static (p, v) =>
+        {
+            p._moneyShown = v;
+            p.MoneyText.Value = NumberText.Of((int)v);
+        }, money, 0.5f));
+        seq.Insert(at + 1f, button.TweenAlpha(1f, 0.5f));
+        seq.InsertCallback(at + 1.5f, ReleaseLock);
+    }
+
+    /// <summary>Gone at once; the dimming lifts.</summary>
+    public override Tween ClosePopup()
+    {
+        SceneObject.SetActive(false);
+        GameplayUI.Instance.BackgroundCount -= 1;
+        return World.Tweens.Sequence();
+    }
+
+    private void ReleaseLock() => InputManager.Instance.UIlockCount -= 1;
+}
