@@ -8,7 +8,7 @@ public class EventManagerTests
     [Fact]
     public void A_handler_added_twice_runs_twice_and_one_removal_takes_one_away()
     {
-        using var w = new PlainWorld();
+        using var w = new GameTestWorld();
         int calls = 0;
         void Handler() => calls++;
         EventManager.TapEventHandler += Handler;
@@ -26,7 +26,7 @@ public class EventManagerTests
     [Fact]
     public void Listeners_that_leave_when_called_are_all_called_once_and_then_no_more()
     {
-        using var w = new PlainWorld();
+        using var w = new GameTestWorld();
         var order = new List<string>();
         void First()
         {
@@ -49,11 +49,11 @@ public class EventManagerTests
     public void Each_world_has_its_own_handler_lists()
     {
         int calls = 0;
-        using (new PlainWorld())
+        using (new GameTestWorld())
         {
             EventManager.DragEventHandler += _ => calls++;
         }
-        using (new PlainWorld())
+        using (new GameTestWorld())
         {
             EventManager.TriggerDragEvent(Direction.Down);
         }

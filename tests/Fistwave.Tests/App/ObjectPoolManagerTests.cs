@@ -9,9 +9,9 @@ namespace Fistwave.Tests.App;
 
 public class ObjectPoolManagerTests
 {
-    private static (PlainWorld, ObjectPoolManager, Template) Setup()
+    private static (GameTestWorld, ObjectPoolManager, Template) Setup()
     {
-        var w = new PlainWorld();
+        var w = new GameTestWorld();
         var pool = new SceneObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
         pool.InitObjectPoolManager();
         var t = new Template("Prefabs/Test/Coin", root => root.AddComponent<Marker>());

@@ -6,9 +6,9 @@ namespace Fistwave.Tests.App;
 
 public class TimeManagerTests
 {
-    private static (PlainWorld, TimeManager) Setup()
+    private static (GameTestWorld, TimeManager) Setup()
     {
-        var w = new PlainWorld();
+        var w = new GameTestWorld();
         var time = new SceneObject("TimeManager").AddComponent<TimeManager>();
         return (w, time);
     }

@@ -15,7 +15,7 @@ public class TweenManagerTests
     [Fact]
     public void A_charge_waits_its_delay_moves_for_the_rest_then_stops_and_reports()
     {
-        using var w = new PlainWorld();
+        using var w = new GameTestWorld();
         w.Host.FrameTime = 0.02f;
         var beetle = new SceneObject("beetle");
         var body = beetle.AddComponent<Rigidbody>();
@@ -37,7 +37,7 @@ public class TweenManagerTests
     [Fact]
     public void Without_a_delay_the_velocity_is_set_from_the_first_step()
     {
-        using var w = new PlainWorld();
+        using var w = new GameTestWorld();
         var o = new SceneObject("hero");
         var body = o.AddComponent<Rigidbody>();
         var owner = o.AddComponent<Owner>();
@@ -50,7 +50,7 @@ public class TweenManagerTests
     [InlineData(-90f, 15f, 0f)]
     public void The_orbit_turns_about_the_centre_at_a_constant_rate(float angle, float x, float z)
     {
-        using var w = new PlainWorld();
+        using var w = new GameTestWorld();
         var hero = new SceneObject("hero");
         hero.Transform.Position = new Vector3(0, 0, -15);
         var tween = TweenManager.RotateAround(hero.Transform, Vector3.Zero, angle, 0.4f, null);
@@ -66,7 +66,7 @@ public class TweenManagerTests
     [Fact]
     public void Killing_the_orbit_by_its_id_stops_the_move_at_once()
     {
-        using var w = new PlainWorld();
+        using var w = new GameTestWorld();
         var hero = new SceneObject("hero");
         hero.Transform.Position = new Vector3(0, 0, -15);
         bool completed = false;
@@ -84,7 +84,7 @@ public class TweenManagerTests
     [InlineData(8f, 3f, 1.5f, 12f)]    // the beetle's charge
     public void Every_physics_step_within_the_duration_carries_the_body(float speed, float duration, float delay, float distance)
     {
-        using var w = new PlainWorld();
+        using var w = new GameTestWorld();
         var o = new SceneObject("body");
         var body = o.AddComponent<Rigidbody>();
         body.UseGravity = false;
@@ -98,7 +98,7 @@ public class TweenManagerTests
     [Fact]
     public void A_move_without_time_stops_the_body_at_once()
     {
-        using var w = new PlainWorld();
+        using var w = new GameTestWorld();
         var o = new SceneObject("body");
         var body = o.AddComponent<Rigidbody>();
         body.Velocity = new Vector3(3, 0, 0);
