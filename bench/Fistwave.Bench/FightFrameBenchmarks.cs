@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Fistwave.App;
 using Fistwave.App.Simulation;
-using Fistwave.Battle;
 using Fistwave.Enemies;
-using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;
 
@@ -29,20 +27,13 @@ public class FightFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _world = FistwaveGame.Create(new WorldOptions
+        (_world, _host) = BenchGame.BootIntoFight(static test =>
         {
-            Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"), null),
-        }, new GameStartOptions { IsTutorial = false });
-        _host = new HeadlessHost(_world);
+            test.TestGameplayId = TestGameplayId.UseSpawnId;
+            test.SpawnIds = ["Forest_W7_Mixed"];
+        });
         _bot = Bots.Create("brawler")!;
         using var scope = _world.Enter();
-        var test = _world.Singleton<TestGameplay>()!;
-        test.TestGameplayId = TestGameplayId.UseSpawnId;
-        test.SpawnIds = ["Forest_W7_Mixed"];
-        for (int i = 0; i < 2000 && _world.Singleton<GameplayManager>()?.CurrentGameplayState != GameplayState.InGameplay; i++)
-        {
-            _host.StepFrame();
-        }
         // Every delayed spawn in, then long enough a fight that every effect, number and marker has been used.
         for (int i = 0; i < 60 * 40; i++)
         {

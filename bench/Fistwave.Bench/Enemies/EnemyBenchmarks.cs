@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Fistwave.App;
-using Fistwave.Battle;
 using Fistwave.Enemies;
-using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;
 
@@ -26,19 +24,12 @@ public class EnemyBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _world = FistwaveGame.Create(new WorldOptions
+        (_world, _host) = BenchGame.BootIntoFight(static test =>
         {
-            Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"), null),
-        }, new GameStartOptions { IsTutorial = false });
-        _host = new HeadlessHost(_world);
+            test.TestGameplayId = TestGameplayId.UseSpawnId;
+            test.SpawnIds = ["Forest_W7_Mixed"];
+        });
         using var scope = _world.Enter();
-        var test = _world.Singleton<TestGameplay>()!;
-        test.TestGameplayId = TestGameplayId.UseSpawnId;
-        test.SpawnIds = ["Forest_W7_Mixed"];
-        for (int i = 0; i < 2000 && _world.Singleton<GameplayManager>()?.CurrentGameplayState != GameplayState.InGameplay; i++)
-        {
-            _host.StepFrame();
-        }
         _host.StepFrames(60 * 9); // every delayed spawn is in
         _manager = EnemyManager.Instance;
         HoldAttacks();

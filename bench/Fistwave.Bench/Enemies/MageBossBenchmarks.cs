@@ -1,9 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Fistwave.App;
-using Fistwave.Battle;
 using Fistwave.Enemies;
-using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;
 
@@ -25,19 +23,12 @@ public class MageBossBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _world = FistwaveGame.Create(new WorldOptions
+        (_world, _host) = BenchGame.BootIntoFight(static test =>
         {
-            Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"), null),
-        }, new GameStartOptions { IsTutorial = false });
-        _host = new HeadlessHost(_world);
+            test.TestGameplayId = TestGameplayId.UseSpawnId;
+            test.SpawnIds = ["Forest_W8_Boss"];
+        });
         using var scope = _world.Enter();
-        var test = _world.Singleton<TestGameplay>()!;
-        test.TestGameplayId = TestGameplayId.UseSpawnId;
-        test.SpawnIds = ["Forest_W8_Boss"];
-        for (int i = 0; i < 2000 && _world.Singleton<GameplayManager>()?.CurrentGameplayState != GameplayState.InGameplay; i++)
-        {
-            _host.StepFrame();
-        }
         _boss = (MageBossEnemyRuntime)EnemyManager.Instance.Enemies.First(static e => e.EnemyId == EnemyId.DummyMageBoss);
         Hold();
         for (int i = 0; i < 3; i++)

@@ -5,9 +5,7 @@ using Fistwave.Battle;
 using Fistwave.Content.Hud;
 using Fistwave.Data;
 using Fistwave.Enemies;
-using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
-using Fistwave.Engine.Services;
 using Fistwave.Engine.Timing;
 using Fistwave.Player;
 using Fistwave.Presentation.Hud;
@@ -33,19 +31,9 @@ public class HudBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _world = FistwaveGame.Create(new WorldOptions
-        {
-            Seed = 1,
-            Log = new Log(console: false),
-            Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"), null),
-            SystemLanguage = "English",
-        }, new GameStartOptions { IsTutorial = false }); // a plain fight: no lesson pausing it
-        _host = new HeadlessHost(_world);
+        // A plain fight: no lesson pausing it.
+        (_world, _host) = BenchGame.BootIntoFight();
         using var scope = _world.Enter();
-        while (_world.Singleton<GameplayManager>()?.CurrentGameplayState != GameplayState.InGameplay)
-        {
-            _host.StepFrame();
-        }
         _ui = GameplayUI.Instance;
         _hero = GameplayerManager.Instance.CurrentCharacter;
         _ui.UltimateButton.ChangeSkillImage(SkillUpgradeId.BigPunchAttack);

@@ -1,10 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Fistwave.App;
-using Fistwave.Battle;
 using Fistwave.Data;
 using Fistwave.Enemies;
-using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Input;
 using Fistwave.Engine.Physics;
@@ -29,19 +27,12 @@ public class HeroBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _world = FistwaveGame.Create(new WorldOptions
+        (_world, _host) = BenchGame.BootIntoFight(static test =>
         {
-            Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"), null),
-        }, new GameStartOptions { IsTutorial = false });
-        _host = new HeadlessHost(_world);
+            test.TestGameplayId = TestGameplayId.useEnterGameplayData;
+            test.CurrentEnterGameplayData = new EnterGameplayData { WaveDatas = [new EnemyWaveData { SpawnId = "Empty" }] };
+        });
         using var scope = _world.Enter();
-        var test = _world.Singleton<TestGameplay>()!;
-        test.TestGameplayId = TestGameplayId.useEnterGameplayData;
-        test.CurrentEnterGameplayData = new EnterGameplayData { WaveDatas = [new EnemyWaveData { SpawnId = "Empty" }] };
-        for (int i = 0; i < 2000 && _world.Singleton<GameplayManager>()?.CurrentGameplayState != GameplayState.InGameplay; i++)
-        {
-            _host.StepFrame();
-        }
         _player = GameplayerManager.Instance;
         var hero = _player.CurrentCharacter;
         var target = new SceneObject("Target") { Tag = Tags.Enemy };
