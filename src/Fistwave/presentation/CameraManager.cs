@@ -204,9 +204,7 @@ public class CameraManager : Component
     public void PlaceFollowPoint()
     {
         var hero = Hero;
-        float t = Math.Clamp(hero.TargetContactDistance / GameConstants.Value.BattleRadius, 0f, 1f);
-        var local = CloestOffset + (FarOffset - CloestOffset) * t;
-        CameraPosition.Position = hero.Transform.Position + hero.Transform.TransformDirection(local);
+        CameraPosition.Position = hero.Transform.Position + hero.Transform.TransformDirection(OffsetFor(hero.TargetContactDistance));
     }
 
     /// <summary>The offset the follow point takes for a gap of <paramref name="contactDistance"/>, in the hero's frame.</summary>
