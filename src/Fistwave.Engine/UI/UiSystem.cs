@@ -287,10 +287,18 @@ public sealed class UiSystem
         return true;
     }
 
-    /// <summary>Sets every listed button's look from the pointers, hover and focus; run at the end of the input phase.</summary>
-    internal void UpdateVisuals()
+    /// <summary>
+    /// Sets every listed button's look from the pointers, hover and focus; run at the end of the input
+    /// phase. It lays out afresh only when input arrived this frame: otherwise the last layout stands
+    /// (the renderer's, in a window, which lays out every drawn frame), so a headless frame with no
+    /// input does not walk the whole interface.
+    /// </summary>
+    internal void UpdateVisuals(bool inputArrived)
     {
-        Layout();
+        if (inputArrived)
+        {
+            Layout();
+        }
         HoveredButton = null;
         if (_hasHover)
         {
@@ -304,6 +312,10 @@ public sealed class UiSystem
         var focused = FocusedButton;
         foreach (var b in _buttons)
         {
+            if (!b.IsLive())
+            {
+                continue;
+            }
             ButtonState state;
             if (!b.IsInteractable())
             {
