@@ -34,9 +34,9 @@ internal sealed class BodySeparator(PhysicsRegistry registry, StaticResolver sta
         }
         if (_push.Length < bodies.Count)
         {
+            // Fresh arrays are zero; after that each entry is zeroed again as it is applied.
             _push = new Vector3[Math.Max(bodies.Count, _push.Length * 2)];
         }
-        Array.Clear(_push, 0, bodies.Count);
         _grid.FindPairs();
         bool any = false;
         for (int p = 0; p < _grid.PairCount; p++)
@@ -83,6 +83,7 @@ internal sealed class BodySeparator(PhysicsRegistry registry, StaticResolver sta
                 if (_push[i] != Vector3.Zero)
                 {
                     bodies[i].Transform.Position += _push[i];
+                    _push[i] = Vector3.Zero;
                 }
             }
         }
