@@ -241,14 +241,14 @@ public class CameraManager : Component
         if (isShow && !IsBloodSplatingScreen)
         {
             filter.Intensity = 0f;
-            tweens.To(() => filter.Intensity, v => filter.Intensity = v, 0.5f, 0.4f)
+            tweens.To(filter, static f => f.Intensity, static (f, v) => f.Intensity = v, 0.5f, 0.4f)
                 .SetLoops(-1, LoopType.Yoyo)
                 .SetId("BloodSplatScreen");
         }
         else
         {
             tweens.KillById("BloodSplatScreen");
-            tweens.To(() => filter.Intensity, v => filter.Intensity = v, 0f, 0.4f);
+            tweens.To(filter, static f => f.Intensity, static (f, v) => f.Intensity = v, 0f, 0.4f);
         }
     }
 
