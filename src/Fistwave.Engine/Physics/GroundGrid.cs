@@ -202,7 +202,7 @@ internal sealed class GroundGrid
     private int FindSlot(int x, int z)
     {
         int mask = _slotStamp.Length - 1;
-        int slot = (int)(unchecked((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (uint)mask);
+        int slot = (int)(Hash(x, z) & (uint)mask);
         while (_slotStamp[slot] == _stamp)
         {
             if (_slotX[slot] == x && _slotZ[slot] == z)
@@ -213,6 +213,16 @@ internal sealed class GroundGrid
         }
         _slotHead[slot] = -1;
         return slot;
+    }
+
+    /// <summary>Mixes both coordinates into every bit, so neighbouring cells spread over the table instead of clustering.</summary>
+    private static uint Hash(int x, int z)
+    {
+        uint h = unchecked(((uint)x * 0x9E3779B1u) ^ ((uint)z * 0x85EBCA77u));
+        h ^= h >> 15;
+        h = unchecked(h * 0x2C1B3C6Du);
+        h ^= h >> 12;
+        return h;
     }
 
     private void AddPair(int a, int b)
