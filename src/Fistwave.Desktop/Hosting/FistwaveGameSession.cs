@@ -21,6 +21,13 @@ public sealed class FistwaveGameSession(World world, IBot? bot) : GameSession(wo
         }
     }
 
+    /// <summary>Closing the window waits for the last save to reach the disk.</summary>
+    public override void OnQuit()
+    {
+        using var scope = World.Enter();
+        World.Saves.Flush();
+    }
+
     public override void BeforeFrame(float deltaTime)
     {
         if (bot != null)

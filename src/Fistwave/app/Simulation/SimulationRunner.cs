@@ -45,12 +45,15 @@ public static class SimulationRunner
             var boot = world.Singleton<ApplicationManager>();
             if (boot?.StartupError != null)
             {
+                world.Saves.Flush();
                 return new SimulationOutcome(null, boot.StartupError);
             }
             recorder.AfterFrame();
             result = recorder.Ended
                 ?? (world.Clock.TimeAsDouble >= sim.MaxGameSeconds || world.Clock.UnscaledTimeAsDouble >= realLimit ? "Timeout" : null);
         }
+        // As closing the window does: the last save is on disk before the run counts as ended.
+        world.Saves.Flush();
         wall.Stop();
 
         var report = recorder.Report;
