@@ -60,6 +60,10 @@ public static class SimulateCommand
         {
             var launch = context.Common.Read(result);
             var reportFile = result.GetValue(report);
+            if (!context.RequireWritablePaths(launch.DataDir, ("--report", reportFile?.FullName), ("--analytics", result.GetValue(analytics)?.FullName)))
+            {
+                return ExitCodes.Usage;
+            }
             var sim = new SimulationOptions
             {
                 Seed = launch.Seed ?? 1,
