@@ -101,4 +101,32 @@ public sealed class DataFileTests : IDisposable
         using var again = folder.TryLock();
         Assert.NotNull(again);
     }
+
+    [Fact]
+    public void A_crash_report_holds_the_time_version_error_stack_and_last_log_lines()
+    {
+        var folder = new DataFolder(_dir);
+        using var log = new Log(console: false);
+        log.Info("wave 3 begins");
+        Exception error;
+        try
+        {
+            throw new InvalidOperationException("the arena fell over");
+        }
+        catch (InvalidOperationException e)
+        {
+            error = e;
+        }
+
+        var path = CrashReport.Write(folder, error, "1.2.3", log);
+
+        Assert.NotNull(path);
+        Assert.StartsWith(folder.CrashDirectory, path);
+        var text = File.ReadAllText(path);
+        Assert.Matches(@"Time: \d{4}-\d\d-\d\dT", text);
+        Assert.Contains("Version: 1.2.3", text);
+        Assert.Contains("System.InvalidOperationException: the arena fell over", text);
+        Assert.Contains(nameof(A_crash_report_holds_the_time_version_error_stack_and_last_log_lines), text); // the stack
+        Assert.Contains("INFO wave 3 begins", text);
+    }
 }
