@@ -79,7 +79,8 @@ public sealed partial class KillTests : IDisposable
 
             // And what it leaves for the next start.
             SavedWave();
-            Assert.Empty(Directory.GetFiles(Path.Combine(_dir, "saves"), "*.corrupt*"));
+            var saves = Path.Combine(_dir, "saves");
+            Assert.True(!Directory.Exists(saves) || Directory.GetFiles(saves, "*.corrupt*").Length == 0, "nothing was ever set aside as damaged");
         }
 
         _output.WriteLine($"{Kills} kills: " + string.Join(", ", outcomes.Select(static o => $"{o.Key} {o.Value}")));

@@ -1,4 +1,5 @@
 using Fistwave.Desktop.Cli;
+using Fistwave.Desktop.Hosting;
 using Fistwave.Desktop.Tests.Support;
 using Fistwave.Engine.Services;
 
@@ -90,5 +91,26 @@ public sealed class PathCheckTests : IDisposable
         // Each run logs its language once; none of the six lines may be lost or torn.
         Assert.Equal(runs, log.Count(static l => l.EndsWith(" INFO CurrentLanguage = English", StringComparison.Ordinal)));
         Assert.All(log, static l => Assert.Matches(@"^\d{4}-\d\d-\d\dT[\d:.]+Z (INFO|ERROR) ", l));
+    }
+
+    private sealed class FailingRunner : IDesktopRunner
+    {
+        public int Play(LaunchSettings launch, WindowRequest window) => throw new InvalidOperationException("the window fell over");
+
+        public int Screenshot(LaunchSettings launch, WindowRequest window, ScreenshotRequest screenshot) => 0;
+
+        public int BenchRender(LaunchSettings launch, WindowRequest window, BenchRequest bench) => 0;
+    }
+
+    [Fact]
+    public void An_unexpected_error_reaches_the_crash_handler_and_leaves_a_report()
+    {
+        var context = new CliContext(new FailingRunner(), new StringWriter(), new StringWriter(), static name => name == "DISPLAY" ? ":0" : null);
+        var error = Assert.Throws<InvalidOperationException>(() => FistwaveCli.Run(["play", "--data-dir", _dir], context));
+
+        var report = CrashReport.Write(new DataFolder(_dir), error, Program.Version, null);
+        Assert.NotNull(report);
+        Assert.Contains("the window fell over", File.ReadAllText(report));
+        Assert.Contains("Version: " + Program.Version, File.ReadAllText(report));
     }
 }
