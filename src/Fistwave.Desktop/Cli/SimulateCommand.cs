@@ -100,7 +100,16 @@ public static class SimulateCommand
             }
             else
             {
-                AtomicFile.WriteAllText(reportFile.FullName, json + "\n");
+                try
+                {
+                    AtomicFile.WriteAllText(reportFile.FullName, json + "\n");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Checked before the run; the disk can still fill up meanwhile.
+                    context.Error.WriteLine($"fistwave: --report: '{reportFile.FullName}' cannot be written ({e.Message})");
+                    return ExitCodes.Failure;
+                }
             }
             return ExitCodes.Ok;
         });
