@@ -69,7 +69,7 @@ public sealed class DesktopHost
             Raylib.ClearBackground(new Color(24, 20, 28, 255));
             int x = 60, y = Math.Max(40, _window.Height / 2 - 90);
             Raylib.DrawText("Fistwave stopped on an unexpected error.", x, y, 32, Color.White);
-            Raylib.DrawText("Your game was saved at the start of the wave; it resumes there next time.", x, y + 56, 20, Color.LightGray);
+            Raylib.DrawText("A saved run resumes at the start of its wave next time.", x, y + 56, 20, Color.LightGray);
             Raylib.DrawText(reportPath != null ? "A report was written to " + reportPath : "No report could be written.", x, y + 90, 20, Color.LightGray);
             Raylib.DrawText("Press any key or close the window.", x, y + 140, 20, Color.Gold);
             Raylib.EndDrawing();

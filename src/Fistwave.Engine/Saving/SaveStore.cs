@@ -38,6 +38,9 @@ public sealed partial class SaveStore
     private readonly ConcurrentQueue<(string Identifier, string? Error)> _finished = new();
     private bool _workerRunning;
 
+    // A folder in a save's place is said once, not at every look.
+    private readonly HashSet<string> _foldersReported = new(StringComparer.Ordinal);
+
     public SaveStore(string? directory, Log log, bool writeInBackground = false)
     {
         _directory = directory;
@@ -134,10 +137,13 @@ public sealed partial class SaveStore
     /// </summary>
     public bool Flush(TimeSpan? timeout = null)
     {
-        bool done = _idle.Wait(timeout ?? TimeSpan.FromSeconds(10));
+        bool done = WaitForWrites(timeout ?? TimeSpan.FromSeconds(10));
         Poll();
         return done;
     }
+
+    /// <summary>Waits for the worker without reporting (safe from any thread, such as a process-exit handler).</summary>
+    public bool WaitForWrites(TimeSpan timeout) => _idle.Wait(timeout);
 
     /// <summary>Reports finished writes on the calling thread (the game's frame): failures are logged and raised.</summary>
     public void Poll()
@@ -259,7 +265,7 @@ public sealed partial class SaveStore
             var info = new FileInfo(path);
             if (!info.Exists)
             {
-                if (Directory.Exists(path))
+                if (Directory.Exists(path) && _foldersReported.Add(identifier))
                 {
                     _log.Error($"Saved data \"{identifier}\" cannot be read: {path} is a folder; treated as no save");
                 }
