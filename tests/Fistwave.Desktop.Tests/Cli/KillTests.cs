@@ -45,8 +45,11 @@ public sealed partial class KillTests : IDisposable
             using var process = ChildProcess.Start(
                 ["simulate", "--bot", "brawler", "--tutorial", "off", "--seed", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", _dir],
                 Headless);
-            // From the middle of start-up to the last waves of a whole level (about 2.5 s on a quick machine).
-            bool exitedFirst = process.WaitForExit(random.Next(150, 2400));
+            // Even kills: any moment from the middle of start-up to the last waves (about 2.5 s on a quick
+            // machine). Odd kills: a moment of play, however slow the machine's start-up is today.
+            bool exitedFirst = i % 2 == 0
+                ? process.WaitForExit(random.Next(150, 2400))
+                : WaitForPlay(process, logBefore) || process.WaitForExit(random.Next(0, 1500));
             string how = exitedFirst ? "ended by itself before the kill" : "killed";
             outcomes[how] = outcomes.GetValueOrDefault(how) + 1;
             if (!exitedFirst)
@@ -75,7 +78,8 @@ public sealed partial class KillTests : IDisposable
                 Assert.Null(savedWave);
                 outcomes["started afresh"] = outcomes.GetValueOrDefault("started afresh") + 1;
             }
-            Assert.DoesNotContain(" ERROR ", NewLog(logBefore));
+            var log = NewLog(logBefore);
+            Assert.False(log.Contains(" ERROR ", StringComparison.Ordinal), "the run logged an error:\n" + log);
 
             // And what it leaves for the next start.
             SavedWave();
@@ -93,7 +97,7 @@ public sealed partial class KillTests : IDisposable
         Assert.Equal(0, check.ExitCode);
         using var report = JsonDocument.Parse(check.Output);
         Assert.Equal(last ?? 0, report.RootElement.GetProperty("stateChanges")[0].GetProperty("wave").GetInt32());
-        Assert.Equal(0, report.RootElement.GetProperty("errors").GetInt32());
+        Assert.True(report.RootElement.GetProperty("errors").GetInt32() == 0, check.Error);
         Assert.True(outcomes.GetValueOrDefault("resumed") > 0, "some kills hit a run in progress: " + string.Join(", ", outcomes));
     }
 
@@ -107,6 +111,20 @@ public sealed partial class KillTests : IDisposable
         var data = JsonSerializer.Deserialize<GameDataManager.GameData>(File.ReadAllText(SavePath), SaveGameManager.JsonOptions);
         Assert.Null(SavedGameCheck.Problem(data));
         return data!.enterGameplayData.CurrentWaveIndex;
+    }
+
+    /// <summary>Waits until the run has begun (its start line is in the log); true when the process ended first.</summary>
+    private bool WaitForPlay(System.Diagnostics.Process process, long logBefore)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (StartLine(logBefore) == null && waited.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            if (process.WaitForExit(20))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private long LogLength() => File.Exists(LogPath) ? new FileInfo(LogPath).Length : 0;
