@@ -300,7 +300,8 @@ public class GameplayTutorialManager : Component
         var text = panel.GetComponentInChildren<Text>(includeInactive: true);
         if (text != null)
         {
-            text.Value = LocalizationManager.Instance.GetStringById(key);
+            // Lessons name the keys as bound now ("{Punch}", "{Ultimate}", ...).
+            text.Value = BindingNames.FillIn(LocalizationManager.Instance.GetStringById(key), World.Current.Input.Bindings);
         }
     }
 

@@ -3,7 +3,7 @@ using Fistwave.Engine.Localization;
 
 namespace Fistwave.Presentation;
 
-/// <summary>Picks the display language once at start-up and turns text ids into display strings.</summary>
+/// <summary>Picks the display language at start-up (the settings may change it later) and turns text ids into display strings.</summary>
 public class LocalizationManager : Component
 {
     public static LocalizationManager Instance => World.Current.Singleton<LocalizationManager>()!;
@@ -21,12 +21,16 @@ public class LocalizationManager : Component
         ChangeLanguage(language);
     }
 
+    /// <summary>Raised after the language changed, so that texts on screen show the new one at once.</summary>
+    public event Action? LanguageChanged;
+
     public virtual void ChangeLanguage(string language)
     {
         var localizer = Localizer.Current;
         if (localizer.SetLanguage(language))
         {
             World.Log.Info("CurrentLanguage = " + localizer.CurrentLanguage);
+            LanguageChanged?.Invoke();
         }
     }
 
