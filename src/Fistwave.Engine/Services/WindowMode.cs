@@ -7,4 +7,7 @@ namespace Fistwave.Engine.Services;
 public sealed class WindowMode
 {
     public bool Fullscreen { get; set; }
+
+    /// <summary>Set by a windowed host that has put in the window as it opened (the command line may have chosen it).</summary>
+    public bool HostOwned { get; set; }
 }

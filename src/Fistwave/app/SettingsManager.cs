@@ -39,7 +39,16 @@ public class SettingsManager : Component
         {
             LocalizationManager.Instance.ChangeLanguage(Settings.Language);
         }
-        World.State<WindowMode>().Fullscreen = Settings.Fullscreen;
+        // A window already open (perhaps chosen on the command line) is the truth; otherwise the stored choice.
+        var window = World.State<WindowMode>();
+        if (window.HostOwned)
+        {
+            Settings.Fullscreen = window.Fullscreen;
+        }
+        else
+        {
+            window.Fullscreen = Settings.Fullscreen;
+        }
         ApplyCamera();
         SettingsPopup?.InitPopup();
         ControlsPopup?.InitPopup();

@@ -22,16 +22,31 @@ public class LocalizedText : Component
 
     protected override void Start()
     {
+        Subscribe();
+        Refresh();
+    }
+
+    /// <summary>Listens for language changes; texts on closed objects (which never start while closed) must hear them too.</summary>
+    private void Subscribe()
+    {
+        if (_subscribed != null)
+        {
+            return;
+        }
         _subscribed = World.Current.Singleton<LocalizationManager>();
         if (_subscribed != null)
         {
             _subscribed.LanguageChanged += Refresh;
         }
-        Refresh();
     }
 
     public void Refresh()
     {
+        if (SceneObject.IsDestroyed)
+        {
+            OnDestroy();
+            return;
+        }
         var localization = World.Current.Singleton<LocalizationManager>();
         if (localization == null || Term.Length == 0)
         {
@@ -57,6 +72,7 @@ public class LocalizedText : Component
         localized.Text = text;
         localized.Term = term;
         localized.Format = format;
+        localized.Subscribe();
         localized.Refresh();
         return localized;
     }
