@@ -99,15 +99,16 @@ public static class PopupBuilder
         // A full-screen shade of its own: the pause does not dim through the overlay, and the shade keeps presses off the HUD.
         var shade = UiLayout.CreateImage(canvas, "PausePopup", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Color.FromHex("#101418", 0.55f));
         var popup = shade.SceneObject.AddComponent<PausePopup>();
-        var panel = Backdrop(shade.Transform, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(760f, 820f), PopupPanel);
+        // Below the centre, so that a lesson's banner at the top of the screen does not cover the title.
+        var panel = Backdrop(shade.Transform, "Panel", UiAnchor.Center, new Vector2(0f, 120f), new Vector2(760f, 710f), PopupPanel);
         popup.Panel = panel.SceneObject;
-        popup.PauseText = Label(panel.Transform, "PauseText", UiAnchor.Top, new Vector2(0f, 40f), new Vector2(700f, 130f), "", 100f);
+        popup.PauseText = Label(panel.Transform, "PauseText", UiAnchor.Top, new Vector2(0f, 30f), new Vector2(700f, 120f), "", 96f);
         LocalizedText.Attach(popup.PauseText, "Pause");
         // Resume is made last: the top-most default, so Enter and the pad's A resume unless the focus moved.
-        popup.SettingsButton = PauseButton(panel.Transform, "SettingsButton", 340f, Card, "Settings");
-        popup.ControlsButton = PauseButton(panel.Transform, "ControlsButton", 480f, Card, "Controls");
-        popup.QuitButton = PauseButton(panel.Transform, "QuitButton", 620f, Danger, "Quit");
-        popup.ResumeButton = PauseButton(panel.Transform, "ResumeButton", 200f, Confirm, "Resume");
+        popup.SettingsButton = PauseButton(panel.Transform, "SettingsButton", 300f, Card, "Settings");
+        popup.ControlsButton = PauseButton(panel.Transform, "ControlsButton", 430f, Card, "Controls");
+        popup.QuitButton = PauseButton(panel.Transform, "QuitButton", 560f, Danger, "Quit");
+        popup.ResumeButton = PauseButton(panel.Transform, "ResumeButton", 170f, Confirm, "Resume");
         shade.SceneObject.SetActive(false);
         return popup;
     }
@@ -115,7 +116,7 @@ public static class PopupBuilder
     /// <summary>One of the pause popup's stacked buttons, its caption kept in the current language.</summary>
     private static OverrideButton PauseButton(Transform panel, string name, float top, Color color, string term)
     {
-        var button = Button(panel, name, UiAnchor.Top, new Vector2(0f, top), new Vector2(480f, 116f), color, "", 54f, isDefault: true, out var label);
+        var button = Button(panel, name, UiAnchor.Top, new Vector2(0f, top), new Vector2(480f, 110f), color, "", 54f, isDefault: true, out var label);
         LocalizedText.Attach(label, term);
         return button;
     }

@@ -35,7 +35,7 @@ public static class SettingsPopupBuilder
     {
         var shade = UiLayout.CreateImage(canvas, "SettingsPopup", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Shade);
         var popup = shade.SceneObject.AddComponent<SettingsPopup>();
-        var panel = Backdrop(shade.Transform, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1780f, 1000f), PopupPanel).Transform;
+        var panel = Backdrop(shade.Transform, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1780f, 1050f), PopupPanel).Transform;
         popup.TitleText = Label(panel, "TitleText", UiAnchor.Top, new Vector2(0f, 20f), new Vector2(1200f, 100f), "", 72f);
 
         // Left: the values, each with a step back and a step on.
@@ -45,7 +45,7 @@ public static class SettingsPopupBuilder
         var settings = Enum.GetValues<SettingId>();
         for (int i = 0; i < settings.Length; i++)
         {
-            popup.Rows.Add(SettingRow(panel, settings[i], new Vector2(60f, 200f + i * 100f)));
+            popup.Rows.Add(SettingRow(panel, settings[i], new Vector2(60f, 200f + i * 90f)));
         }
 
         // Right: the bindings, two keys and a pad button per action.
@@ -65,10 +65,10 @@ public static class SettingsPopupBuilder
             popup.BindingRows.Add(BindingRowAt(panel, actions[i], new Vector2(920f, 200f + i * 86f)));
         }
 
-        popup.StatusText = Label(panel, "StatusText", UiAnchor.Bottom, new Vector2(0f, -150f), new Vector2(1660f, 60f), "", 34f);
+        popup.StatusText = Label(panel, "StatusText", UiAnchor.Bottom, new Vector2(0f, -140f), new Vector2(1660f, 56f), "", 34f);
         popup.StatusText.Color = Gold;
-        popup.ResetButton = Button(panel, "ResetButton", UiAnchor.Bottom, new Vector2(-260f, -40f), new Vector2(460f, 100f), Card, "", 44f, isDefault: true, out popup.ResetButtonCaption);
-        popup.BackButton = Button(panel, "BackButton", UiAnchor.Bottom, new Vector2(260f, -40f), new Vector2(460f, 100f), Confirm, "", 48f, isDefault: true, out popup.BackButtonCaption);
+        popup.ResetButton = Button(panel, "ResetButton", UiAnchor.Bottom, new Vector2(-260f, -30f), new Vector2(460f, 96f), Card, "", 44f, isDefault: true, out popup.ResetButtonCaption);
+        popup.BackButton = Button(panel, "BackButton", UiAnchor.Bottom, new Vector2(260f, -30f), new Vector2(460f, 96f), Confirm, "", 48f, isDefault: true, out popup.BackButtonCaption);
         return popup;
     }
 
@@ -104,7 +104,7 @@ public static class SettingsPopupBuilder
     {
         var shade = UiLayout.CreateImage(canvas, "ControlsPopup", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Shade);
         var popup = shade.SceneObject.AddComponent<ControlsPopup>();
-        var panel = Backdrop(shade.Transform, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1600f, 900f), PopupPanel).Transform;
+        var panel = Backdrop(shade.Transform, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1600f, 980f), PopupPanel).Transform;
         popup.TitleText = Label(panel, "TitleText", UiAnchor.Top, new Vector2(0f, 20f), new Vector2(1200f, 100f), "", 72f);
         float[] widths = [330f, 470f, 370f, 300f];
         float[] lefts = [60f, 400f, 880f, 1260f];
@@ -128,7 +128,7 @@ public static class SettingsPopupBuilder
             }
             popup.Cells.Add(row);
         }
-        popup.BackButton = Button(panel, "BackButton", UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(460f, 100f), Confirm, "", 48f, isDefault: true, out popup.BackButtonCaption);
+        popup.BackButton = Button(panel, "BackButton", UiAnchor.Bottom, new Vector2(0f, -50f), new Vector2(460f, 100f), Confirm, "", 48f, isDefault: true, out popup.BackButtonCaption);
         return popup;
     }
 }
