@@ -43,7 +43,27 @@ public class GameplayTutorialManager : Component
         set => _isTutorial = value;
     }
 
-    public virtual void Init() => tutorialCompleted = new TutorialCompleted();
+    public virtual void Init()
+    {
+        tutorialCompleted = new TutorialCompleted();
+        LocalizationManager.Instance.LanguageChanged += RefreshShownText;
+        if (SettingsManager.Instance is { } settings)
+        {
+            settings.Changed += RefreshShownText;
+        }
+    }
+
+    private CanvasGroup? _shownPanel;
+    private string _shownKey = "";
+
+    /// <summary>A lesson on screen when the language (or a binding) changes says it again in the new words.</summary>
+    private void RefreshShownText()
+    {
+        if (_shownPanel != null && _shownPanel.IsLive() && _shownPanel.SceneObject.ActiveSelf)
+        {
+            SetText(_shownPanel, _shownKey);
+        }
+    }
 
     /// <summary>Schedules a lesson's start after <paramref name="delay"/> seconds of game time; nothing outside a tutorial battle.</summary>
     public virtual void BeginTutorial(TutorialType tutorialType, float delay)
@@ -291,6 +311,8 @@ public class GameplayTutorialManager : Component
         panel.Alpha = 1f;
         panel.SceneObject.SetActive(true);
         SetText(panel, key);
+        _shownPanel = panel;
+        _shownKey = key;
     }
 
     private static void Hide(CanvasGroup? panel) => panel?.SceneObject.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Engine.Audio;
 using Fistwave.Engine.Input;
 using Fistwave.Engine.Services;
@@ -186,6 +187,23 @@ public class SettingsPopupTests
         Assert.Equal("继续", ResumeCaption());
         Assert.Equal("设置", Popup.TitleText.Value);
         Assert.Equal("ChineseSimplified", game.World.Preferences.GetString(GameSettings.LanguageKey));
+    }
+
+    [Fact]
+    public void A_lesson_on_screen_switches_language_and_names_a_rebound_key()
+    {
+        using var game = new BootedGame(start: new GameStartOptions { IsTutorial = true });
+        var lesson = GameplayTutorialManager.Instance.TapTutorialUI!;
+        game.Until(() => lesson.SceneObject.ActiveSelf, 30f, "the tap lesson");
+        var text = lesson.GetComponentInChildren<Fistwave.Engine.UI.Text>()!;
+        Assert.Contains("press Space", text.Value);
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.Host.Click(Ui.PausePopup.SettingsButton!));
+        Assert.True(game.Host.Click(Binding(InputAction.Punch).Buttons[0]));
+        game.Host.PressKey(Key.L);
+        Assert.Contains("press L", text.Value);
+        Assert.True(game.Host.Click(Row(SettingId.Language).NextButton));
+        Assert.Equal("點擊滑鼠或按 L 鍵攻擊目標！", text.Value);
     }
 
     private static string ResumeCaption() => Ui.PausePopup.ResumeButton.GetComponentInChildren<Fistwave.Engine.UI.Text>(includeInactive: true)!.Value;
