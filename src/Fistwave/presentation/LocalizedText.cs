@@ -34,17 +34,13 @@ public class LocalizedText : Component
             return;
         }
         _subscribed = World.Current.Singleton<LocalizationManager>();
-        if (_subscribed != null)
-        {
-            _subscribed.LanguageChanged += Refresh;
-        }
+        _subscribed?.Register(this);
     }
 
     public void Refresh()
     {
         if (SceneObject.IsDestroyed)
         {
-            OnDestroy();
             return;
         }
         var localization = World.Current.Singleton<LocalizationManager>();
@@ -60,7 +56,7 @@ public class LocalizedText : Component
     {
         if (_subscribed != null)
         {
-            _subscribed.LanguageChanged -= Refresh;
+            _subscribed.Unregister(this);
             _subscribed = null;
         }
     }
