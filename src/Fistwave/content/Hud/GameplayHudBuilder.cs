@@ -89,9 +89,9 @@ public static class GameplayHudBuilder
         var caption = Label(button.Transform, "Caption", UiAnchor.Bottom, new Vector2(0f, 40f), new Vector2(300f, 50f), LocalizationManager.Instance.GetStringById("Ultimate"), 34f);
         LocalizedText.Attach(caption, "Ultimate");
         // The key that fires it, in a chip at the top of the button.
-        var chip = Backdrop(root.Transform, "KeyHint", UiAnchor.Top, new Vector2(0f, -26f), new Vector2(120f, 52f), Track);
+        var chip = Backdrop(root.Transform, "KeyHint", UiAnchor.Top, new Vector2(0f, -44f), new Vector2(140f, 66f), Track);
         chip.Sprite = HudSprites.Disc;
-        ultimate.KeyHintText = Label(chip.Transform, "KeyHintText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 32f);
+        ultimate.KeyHintText = Label(chip.Transform, "KeyHintText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 44f);
         ultimate.KeyHintText.Color = Gold;
         return ultimate;
     }
