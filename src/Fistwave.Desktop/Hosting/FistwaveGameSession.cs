@@ -21,6 +21,9 @@ public sealed class FistwaveGameSession(World world, IBot? bot) : GameSession(wo
         }
     }
 
+    /// <summary>Closing the window keeps the run as it stands: the buffered analytics events reach their file.</summary>
+    public override void OnQuit() => World.Analytics.Flush();
+
     public override void BeforeFrame(float deltaTime)
     {
         if (bot != null)

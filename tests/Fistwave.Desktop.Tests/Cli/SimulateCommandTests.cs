@@ -36,12 +36,15 @@ public sealed class SimulateCommandTests : IDisposable
     public void The_report_and_the_analytics_go_to_the_files_named()
     {
         var reportFile = Path.Combine(_dir, "r.json");
-        var analytics = Path.Combine(_dir, "a.json");
+        var analytics = Path.Combine(_dir, "a.jsonl");
         var run = CliRun.Of($"simulate --stop-at-wave 0 --data-dir {_dir} --report {reportFile} --analytics {analytics}", display: false);
         Assert.Equal(0, run.ExitCode);
         Assert.DoesNotContain("\"result\"", run.Output); // the report went to its file
         Assert.Equal("Stopped", JsonDocument.Parse(File.ReadAllText(reportFile)).RootElement.GetProperty("result").GetString());
-        Assert.Contains("reach_wave", File.ReadAllText(analytics));
+        // One JSON object per line, one per sink.
+        var events = File.ReadAllLines(analytics).Select(static l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(["engine", "sdk"], events.Select(static e => e.GetProperty("sink").GetString()));
+        Assert.All(events, static e => Assert.Equal("reach_wave", e.GetProperty("name").GetString()));
     }
 
     [Theory]

@@ -52,6 +52,8 @@ public static class SimulationRunner
                 ?? (world.Clock.TimeAsDouble >= sim.MaxGameSeconds || world.Clock.UnscaledTimeAsDouble >= realLimit ? "Timeout" : null);
         }
         wall.Stop();
+        // The run ends as closing the window would: what is buffered reaches its file.
+        world.Analytics.Flush();
 
         var report = recorder.Report;
         report.Seed = sim.Seed;
