@@ -38,6 +38,9 @@ public sealed class FistwaveGameSession : GameSession
         }
     }
 
+    /// <summary>Closing the window keeps the run as it stands: the buffered analytics events reach their file.</summary>
+    public override void OnQuit() => World.Analytics.Flush();
+
     public override void BeforeFrame(float deltaTime)
     {
         if (bot != null)

@@ -1,3 +1,4 @@
+using Fistwave.Content.Audio;
 using Fistwave.Desktop.Audio;
 using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
@@ -12,6 +13,11 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         Run(launch, window, bot: null, vsync: true, (host, session) =>
         {
             using var audio = new RaylibAudioBackend(session.World.Audio);
+            if (audio.IsAudible)
+            {
+                // Only a device needs samples; they render on other cores while the loading screen shows.
+                _ = SoundLibrary.RenderInBackground();
+            }
             host.AfterStep = audio.Update;
             return host.RunInteractive();
         }, Environment.TickCount);
