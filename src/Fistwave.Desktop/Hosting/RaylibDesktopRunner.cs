@@ -1,3 +1,4 @@
+using Fistwave.Content.Audio;
 using Fistwave.Desktop.Audio;
 using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
@@ -13,6 +14,11 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         Run(launch, window, bot: null, vsync: true, (host, session) =>
         {
             using var audio = new RaylibAudioBackend(session.World.Audio);
+            if (audio.IsAudible)
+            {
+                // Only a device needs samples; they render on other cores while the loading screen shows.
+                _ = SoundLibrary.RenderInBackground();
+            }
             host.AfterStep = audio.Update;
             return host.RunInteractive();
         }, Environment.TickCount);
@@ -32,8 +38,9 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         using var window = DesktopWindow.Open(placement, vsync);
         using var fonts = new LanguageFonts(session.World.Resources, session.World.Log, DisplayLanguage.Resolve(launch.Language, Environment.GetEnvironmentVariable));
         using var renderer = new DesktopRenderer(fonts.Painter);
+        using var clicks = X11MouseButtonEvents.Open();
         var localizer = session.World.State<Localizer>();
-        var host = new DesktopHost(session, window, renderer, new RaylibInputBackend(session.World))
+        var host = new DesktopHost(session, window, renderer, new RaylibInputBackend(session.World, clicks))
         {
             // The settings can switch the language at any time; the fonts follow before each frame is drawn.
             BeforeDraw = () => fonts.Follow(localizer.CurrentLanguage),

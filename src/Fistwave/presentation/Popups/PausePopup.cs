@@ -104,6 +104,7 @@ public class PausePopup : PopupRuntime
         input.UIlockCount += 1;
         input.TapLockCount += 1;
         input.ChangeAllSwipeLocks(true);
+        AnalyticsManager.Instance.FlushEvents();
         return World.Tweens.Sequence()
             .SetUpdate(unscaled: true)
             .AppendCallback(OnOpened);
