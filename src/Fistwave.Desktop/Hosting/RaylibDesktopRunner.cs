@@ -3,6 +3,7 @@ using Fistwave.Desktop.Audio;
 using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
 using Fistwave.Desktop.Fonts;
+using Fistwave.Engine.Localization;
 
 namespace Fistwave.Desktop.Hosting;
 
@@ -35,11 +36,15 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         using var session = GameSelection.Factory.Create(launch, options, bot);
         var placement = WindowPreferences.Resolve(session.World.Preferences, request, launch.ResetPrefs);
         using var window = DesktopWindow.Open(placement, vsync);
-        using var fonts = FontSet.Load(session.World.Resources, DisplayLanguage.Resolve(launch.Language, Environment.GetEnvironmentVariable), session.World.Log);
-        var text = new TextPainter(fonts);
-        using var renderer = new DesktopRenderer(text);
+        using var fonts = new LanguageFonts(session.World.Resources, session.World.Log, DisplayLanguage.Resolve(launch.Language, Environment.GetEnvironmentVariable));
+        using var renderer = new DesktopRenderer(fonts.Painter);
         using var clicks = X11MouseButtonEvents.Open();
-        var host = new DesktopHost(session, window, renderer, new RaylibInputBackend(session.World, clicks));
+        var localizer = session.World.State<Localizer>();
+        var host = new DesktopHost(session, window, renderer, new RaylibInputBackend(session.World, clicks))
+        {
+            // The settings can switch the language at any time; the fonts follow before each frame is drawn.
+            BeforeDraw = () => fonts.Follow(localizer.CurrentLanguage),
+        };
         return body(host, session);
     }
 }
