@@ -19,6 +19,17 @@ public static class PathChecks
         return WritableFolderProblem("--data-dir", root, root);
     }
 
+    /// <summary>The problem with a folder the run will write files into (<paramref name="option"/> names it), or null.</summary>
+    public static string? OutputFolderProblem(string option, string? dir)
+    {
+        if (dir == null)
+        {
+            return null;
+        }
+        var full = Path.GetFullPath(dir);
+        return File.Exists(full) ? $"{option}: '{full}' is a file, not a folder." : WritableFolderProblem(option, full, full);
+    }
+
     /// <summary>The problem with a file the run will write (<paramref name="option"/> names it in the message), or null.</summary>
     public static string? OutputFileProblem(string option, string? file)
     {

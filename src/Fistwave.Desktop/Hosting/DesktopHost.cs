@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
+using Fistwave.Engine.Services;
 using Fistwave.Engine.Timing;
 using Raylib_cs;
 
@@ -31,7 +32,13 @@ public sealed class DesktopHost
         _renderer = renderer;
         _input = input;
         _loop = new EngineLoop(session.World) { Render = DrawFrame };
+        var mode = session.World.State<WindowMode>();
+        mode.Fullscreen = window.IsFullscreen;
+        mode.HostOwned = true;
     }
+
+    /// <summary>Called just before a frame is drawn (the fonts follow the language here).</summary>
+    public Action? BeforeDraw { get; set; }
 
     /// <summary>Called after every step of the world (the audio backend feeds its streams here).</summary>
     public Action? AfterStep { get; set; }
@@ -111,6 +118,7 @@ public sealed class DesktopHost
     /// <summary>Steps a fixed 1/60 s for <paramref name="seconds"/> of game time, saves the last frame, quits.</summary>
     public int RunScreenshot(string path, float seconds)
     {
+        _session.Scripted = true;
         int frames = Math.Max(1, (int)MathF.Ceiling(seconds * 60f));
         for (int i = 0; i < frames && !_window.ShouldClose; i++)
         {
@@ -159,6 +167,7 @@ public sealed class DesktopHost
         {
             _window.ToggleFullscreen();
             WindowPreferences.Store(_session.World.Preferences, _window.Placement);
+            _session.World.State<WindowMode>().Fullscreen = _window.IsFullscreen;
         }
         if (_window.Track())
         {
@@ -167,6 +176,13 @@ public sealed class DesktopHost
         }
         _session.BeforeFrame(dt);
         _loop.Step(dt);
+        // The settings popup asks for a window mode; the window follows and remembers it.
+        var mode = _session.World.State<WindowMode>();
+        if (mode.Fullscreen != _window.IsFullscreen)
+        {
+            _window.ToggleFullscreen();
+            WindowPreferences.Store(_session.World.Preferences, _window.Placement);
+        }
         AfterStep?.Invoke();
         if (_session.FatalError is { } error)
         {
@@ -178,6 +194,7 @@ public sealed class DesktopHost
 
     private void DrawFrame()
     {
+        BeforeDraw?.Invoke();
         Raylib.BeginDrawing();
         _renderer.Draw(_session.World);
         if (_screenshotPath != null)

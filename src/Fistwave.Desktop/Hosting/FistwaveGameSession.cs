@@ -11,9 +11,12 @@ public sealed class FistwaveGameSession : GameSession
     private readonly IBot? bot;
     private readonly EventHandler _onProcessExit;
 
-    public FistwaveGameSession(World world, IBot? bot) : base(world)
+    public FistwaveGameSession(World world, IBot? bot)
+        : base(world)
     {
         this.bot = bot;
+        // A bot plays on whether or not the window has the focus.
+        Scripted = bot != null;
         // A window ended by a signal (SIGTERM, a logout) still lands the save the worker holds.
         _onProcessExit = (_, _) => World.Saves.WaitForWrites(TimeSpan.FromSeconds(3));
         AppDomain.CurrentDomain.ProcessExit += _onProcessExit;
@@ -27,9 +30,16 @@ public sealed class FistwaveGameSession : GameSession
 
     public override string? FatalError => FistwaveGame.Boot(World)?.StartupError;
 
-    /// <summary>A window that loses focus pauses the battle, as the pause button would (and under the same rules).</summary>
+    /// <summary>
+    /// A window that loses focus pauses the battle, as the pause button would (and under the same
+    /// rules), unless the run is scripted.
+    /// </summary>
     public override void OnFocusLost()
     {
+        if (Scripted)
+        {
+            return;
+        }
         using var scope = World.Enter();
         var ui = World.Singleton<GameplayUI>();
         if (ui != null && !ui.PausePopup.IsOpened && ui.PauseButton.IsActiveAndEnabled)
@@ -38,10 +48,14 @@ public sealed class FistwaveGameSession : GameSession
         }
     }
 
-    /// <summary>Closing the window waits for the last save to reach the disk.</summary>
+    /// <summary>
+    /// Closing the window keeps the run as it stands: the buffered analytics events reach their file and
+    /// the last save reaches the disk.
+    /// </summary>
     public override void OnQuit()
     {
         using var scope = World.Enter();
+        World.Analytics.Flush();
         World.Saves.Flush();
     }
 

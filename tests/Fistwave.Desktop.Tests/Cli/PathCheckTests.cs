@@ -32,6 +32,8 @@ public sealed class PathCheckTests : IDisposable
         { "simulate --data-dir {dir} --analytics {dir}", "--analytics: '{dir}' is a folder, not a file." },
         { "simulate --data-dir {dir} --report {file}/r.json", "--report: '{file}' is a file" },
         { "simulate --data-dir {dir} --analytics /proc/fistwave/a.json", "--analytics: '/proc/fistwave/a.json' cannot be written" },
+        { "simulate --seeds 1-2 --data-dir {dir} --summary {dir}", "--summary: '{dir}' is a folder, not a file." },
+        { "simulate --seeds 1-2 --data-dir {dir} --report-dir {file}", "--report-dir: '{file}' is a file, not a folder." },
         { "play --data-dir {file}", "--data-dir: '{file}' is a file, not a folder." },
         { "screenshot --out {dir}/shot.png --data-dir {file}", "--data-dir: '{file}' is a file, not a folder." },
     };
