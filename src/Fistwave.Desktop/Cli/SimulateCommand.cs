@@ -116,6 +116,12 @@ public static class SimulateCommand
         {
             var launch = context.Common.Read(result);
             var reportFile = result.GetValue(report);
+            if (!context.RequireWritablePaths(launch.DataDir,
+                    [("--report", reportFile?.FullName), ("--analytics", result.GetValue(analytics)?.FullName), ("--summary", result.GetValue(summary)?.FullName)],
+                    [("--report-dir", result.GetValue(reportDir)?.FullName)]))
+            {
+                return ExitCodes.Usage;
+            }
             var sim = new SimulationOptions
             {
                 Seed = launch.Seed ?? 1,
@@ -158,7 +164,16 @@ public static class SimulateCommand
             }
             else
             {
-                AtomicFile.WriteAllText(reportFile.FullName, json + "\n");
+                try
+                {
+                    AtomicFile.WriteAllText(reportFile.FullName, json + "\n");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Checked before the run; the disk can still fill up meanwhile.
+                    context.Error.WriteLine($"fistwave: --report: '{reportFile.FullName}' cannot be written ({e.Message})");
+                    return ExitCodes.Failure;
+                }
             }
             return ExitCodes.Ok;
         });

@@ -43,8 +43,51 @@ public sealed class DesktopHost
     /// <summary>Called after every step of the world (the audio backend feeds its streams here).</summary>
     public Action? AfterStep { get; set; }
 
-    /// <summary>Plays until the window is closed; answers the exit code.</summary>
+    /// <summary>Plays until the window is closed; answers the exit code. An unexpected error leaves a crash file and says so in the window.</summary>
     public int RunInteractive()
+    {
+        try
+        {
+            return PlayUntilClosed();
+        }
+        catch (Exception error)
+        {
+            var report = Program.ReportCrash(error);
+            ShowCrash(report);
+            try
+            {
+                _session.OnQuit();
+            }
+            catch (Exception)
+            {
+                // The world is in pieces; the crash file already says what happened.
+            }
+            return 1;
+        }
+    }
+
+    /// <summary>A short message in the window instead of a silent exit: until a key, a click, closing, or 20 s.</summary>
+    private void ShowCrash(string? reportPath)
+    {
+        var started = Stopwatch.StartNew();
+        while (!Raylib.WindowShouldClose() && started.Elapsed.TotalSeconds < 20)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(24, 20, 28, 255));
+            int x = 60, y = Math.Max(40, _window.Height / 2 - 90);
+            Raylib.DrawText("Fistwave stopped on an unexpected error.", x, y, 32, Color.White);
+            Raylib.DrawText("A saved run resumes at the start of its wave next time.", x, y + 56, 20, Color.LightGray);
+            Raylib.DrawText(reportPath != null ? "A report was written to " + reportPath : "No report could be written.", x, y + 90, 20, Color.LightGray);
+            Raylib.DrawText("Press any key or close the window.", x, y + 140, 20, Color.Gold);
+            Raylib.EndDrawing();
+            if (started.Elapsed.TotalSeconds > 0.5 && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)))
+            {
+                break;
+            }
+        }
+    }
+
+    private int PlayUntilClosed()
     {
         var prefs = _session.World.Preferences;
         var lastStored = _window.Placement;

@@ -31,6 +31,14 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
 
     private static int Run(LaunchSettings launch, WindowRequest request, string? bot, bool vsync, Func<DesktopHost, GameSession, int> body, int defaultSeed)
     {
+        // One window per data folder: two would play over each other's save and preferences.
+        var folder = Engine.Services.DataFolder.Resolve(launch.DataDir);
+        using var folderLock = folder.TryLock();
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"fistwave: another Fistwave window is already playing from {folder.Root}; close it first, or give this one its own --data-dir.");
+            return Cli.ExitCodes.Usage;
+        }
         var options = WorldOptionsFactory.Create(launch, defaultSeed);
         using var log = options.Log!;
         using var session = GameSelection.Factory.Create(launch, options, bot);

@@ -12,6 +12,7 @@ public static class WorldOptionsFactory
         var folder = DataFolder.Resolve(launch.DataDir);
         folder.Ensure();
         var log = new Log(console, folder.LogFilePath);
+        CrashReport.Watch(folder, log);
         return new WorldOptions
         {
             Seed = launch.Seed ?? defaultSeed,

@@ -76,6 +76,8 @@ public class GameplayManager : Component
             CurrentEnterGameplayData.ResetState();
         }
 
+        // Says in the log where the run begins: a player's report of a lost run starts here.
+        World.Log.Info(saved ? $"Resuming the saved run at wave {CurrentWaveIndex}" : "No saved run: a new run starts");
         var player = MakeChild<GameplayerManager>("GameplayerManager");
         player.Init(saved ? data.GameDataCharacterId : CharacterId.TestDummy);
         MakeChild<EnemyManager>("EnemyManager").Init();

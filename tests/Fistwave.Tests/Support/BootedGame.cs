@@ -108,6 +108,8 @@ public sealed class BootedGame : IDisposable
 
     public void Dispose()
     {
+        // As quitting does: the saves still on their way to disk land before the next run reads them.
+        World.Saves.Flush();
         _scope.Dispose();
         Log.Dispose();
     }

@@ -50,6 +50,7 @@ public static class SimulationRunner
             var boot = world.Singleton<ApplicationManager>();
             if (boot?.StartupError != null)
             {
+                world.Saves.Flush();
                 return new SimulationOutcome(null, boot.StartupError);
             }
             recorder.AfterFrame();
@@ -64,6 +65,8 @@ public static class SimulationRunner
             result = recorder.Ended
                 ?? (world.Clock.TimeAsDouble >= sim.MaxGameSeconds || world.Clock.UnscaledTimeAsDouble >= realLimit ? "Timeout" : null);
         }
+        // As closing the window does: the last save is on disk before the run counts as ended.
+        world.Saves.Flush();
         wall.Stop();
         // The run ends as closing the window would: what is buffered reaches its file.
         world.Analytics.Flush();

@@ -22,6 +22,7 @@ public static class GameplayHudBuilder
         ui.UltimateButton = BuildUltimate(canvas);
         ui.ComboText = BuildCombo(canvas);
         ui.NotificationText = BuildNotification(canvas);
+        ui.SaveNotice = BuildSaveNotice(canvas);
 
         // The overlay dims at most this much however opaque its image gets.
         var dimmer = UiLayout.CreateChild(canvas, "Dimmer", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
@@ -112,6 +113,17 @@ public static class GameplayHudBuilder
         combo.comboText = Label(rect.Transform, "comboText", UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(340f, 60f), "", 48f);
         LocalizedText.Attach(combo.comboText, "Combo");
         return combo;
+    }
+
+    /// <summary>The one-line notice that the run could not be saved, top centre, between the status and gold panels.</summary>
+    private static SaveNotice BuildSaveNotice(Transform canvas)
+    {
+        var root = UiLayout.CreateChild(canvas, "SaveNotice", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        var notice = root.SceneObject.AddComponent<SaveNotice>();
+        notice.NoticeText = Label(root.Transform, "NoticeText", UiAnchor.Top, new Vector2(0f, 60f), new Vector2(1000f, 110f), "", 40f);
+        notice.NoticeText.Color = Gold;
+        notice.NoticeText.SceneObject.SetActive(false);
+        return notice;
     }
 
     private static NotificationText BuildNotification(Transform canvas)

@@ -24,6 +24,7 @@ public class GameplayUI : Component
     public UltimateButton UltimateButton = null!;
     public ComboText ComboText = null!;
     public NotificationText NotificationText = null!;
+    public SaveNotice SaveNotice = null!;
     public MoneyText MoneyText = null!;
     public SkillUpgradePopup SkillUpgradePopup = null!;
     public WinPopup WinPopup = null!;
@@ -70,6 +71,7 @@ public class GameplayUI : Component
         PlayerHealthBar.Init();
         ExpBar.Init();
         NotificationText.InitText();
+        SaveNotice.Init();
         MoneyText.Init();
         SkillUpgradePopup.InitPopup();
         WinPopup.InitPopup();
