@@ -27,6 +27,8 @@ public sealed class UiSystem
     private Button? _focused;
     private Vector2 _hoverPoint;
     private bool _hasHover;
+    private bool _hoverMoved;
+    private bool _layoutDue;
 
     internal UiSystem(World world) => _world = world;
 
@@ -51,7 +53,12 @@ public sealed class UiSystem
     public Button? FocusedButton
     {
         get => _focused.IsLive() ? _focused : null;
-        set => _focused = value;
+        set
+        {
+            _focused = value;
+            // A popup sets the focus as it opens: its buttons must be in the next looks update.
+            _layoutDue = true;
+        }
     }
 
     /// <summary>The button under the mouse after the last input phase, or null.</summary>
@@ -128,6 +135,7 @@ public sealed class UiSystem
     /// </summary>
     public void Layout()
     {
+        _layoutDue = false;
         _drawList.Clear();
         _worldDrawList.Clear();
         _buttons.Clear();
@@ -289,13 +297,15 @@ public sealed class UiSystem
 
     /// <summary>
     /// Sets every listed button's look from the pointers, hover and focus; run at the end of the input
-    /// phase. It lays out afresh only when input arrived this frame: otherwise the last layout stands
-    /// (the renderer's, in a window, which lays out every drawn frame), so a headless frame with no
-    /// input does not walk the whole interface.
+    /// phase. The default buttons (a popup's choices) show one selection: the pointer moving onto one
+    /// gives it the focus, Tab and the shoulders move it on, and only the focused one is lit. It lays
+    /// out afresh only when input arrived this frame or the focus was set: otherwise the last layout
+    /// stands (the renderer's, in a window, which lays out every drawn frame), so a headless frame with
+    /// no input does not walk the whole interface.
     /// </summary>
     internal void UpdateVisuals(bool inputArrived)
     {
-        if (inputArrived)
+        if (inputArrived || _layoutDue)
         {
             Layout();
         }
@@ -309,6 +319,11 @@ public sealed class UiSystem
                 HoveredButton = hovered;
             }
         }
+        if (_hoverMoved && HoveredButton is { IsDefault: true } pointed && pointed.IsInteractable())
+        {
+            _focused = pointed;
+        }
+        _hoverMoved = false;
         var focused = FocusedButton;
         foreach (var b in _buttons)
         {
@@ -325,7 +340,7 @@ public sealed class UiSystem
             {
                 state = ButtonState.Pressed;
             }
-            else if (b == HoveredButton || b == focused)
+            else if (b == focused || (b == HoveredButton && !b.IsDefault))
             {
                 state = ButtonState.Highlighted;
             }
@@ -352,6 +367,7 @@ public sealed class UiSystem
     // The mouse (pointer 0) hovers; touches only hover while down.
     private void SetHover(int pointerId, Vector2 screenPoint)
     {
+        _hoverMoved |= !_hasHover || screenPoint != _hoverPoint;
         _hoverPoint = screenPoint;
         _hasHover = true;
         _ = pointerId;
