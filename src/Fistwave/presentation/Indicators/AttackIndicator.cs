@@ -28,6 +28,13 @@ public abstract class AttackIndicator : Component
     /// <summary>The running colour tween of this use.</summary>
     protected Tween ColorTween;
 
+    /// <summary>Every marker of the world that has woken and is not destroyed, pooled ones included (check activity): read instead of scanning the scene.</summary>
+    public static IReadOnlyList<AttackIndicator> All(World world) => world.State<AttackIndicatorList>().Items;
+
+    protected override void Awake() => World.State<AttackIndicatorList>().Items.Add(this);
+
+    protected override void OnDestroy() => World.State<AttackIndicatorList>().Items.Remove(this);
+
     /// <summary>Takes the marker away: the owner forgets it and it goes back to the pool.</summary>
     public virtual void DestroyAttackIndicator()
     {
