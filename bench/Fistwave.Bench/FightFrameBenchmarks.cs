@@ -62,11 +62,26 @@ public class FightFrameBenchmarks
             var hero = Fistwave.Player.GameplayerManager.Instance.CurrentCharacter;
             if (hero != null)
             {
-                hero.PlayerCharacterState.CurrentHP = int.MaxValue / 2;
+                // Whole again each frame at its real maximum: the health text shows numbers a fight shows.
+                hero.PlayerCharacterState.CurrentHP = hero.PlayerCharacterData.MaxHealthPoint();
+                // A fight of many minutes would count past the combo texts made once; a real one breaks off long before.
+                if (hero.comboCount > 1000)
+                {
+                    hero.comboCount = 0;
+                }
             }
             _bot.BeforeFrame(_world);
         }
         _host.StepFrame();
+    }
+
+    /// <summary>The hero's combo count now (a long fight's numbers outgrow the cached texts).</summary>
+    public int ComboCount()
+    {
+        using (_world.Enter())
+        {
+            return Fistwave.Player.GameplayerManager.Instance.CurrentCharacter?.ComboCount ?? 0;
+        }
     }
 
     /// <summary>Bytes one fighting frame allocates on average over <paramref name="frames"/> frames (for a quick look without the harness).</summary>

@@ -17,22 +17,21 @@ public static class TweenManager
 #pragma warning disable IDE1006 // parameters keep the names the game gives them
     public static Tween RotateAround(Transform t, Vector3 center, float targetAngle, float duration, Action? CompleteAction)
     {
-        var tweens = World.Current.Tweens;
-        var clock = World.Current.Clock;
-        float scratch = 0f;
+        var world = World.Current;
+        var tweens = world.Tweens;
+        var orbit = world.State<OrbitMotionPool>().Rent();
+        orbit.Transform = t;
+        orbit.Center = center;
+        orbit.Speed = targetAngle / duration;
+        orbit.Clock = world.Clock;
+        orbit.Progress = 0f;
         var seq = tweens.Sequence().SetId("PlayerMove");
-        seq.Append(tweens.To(() => scratch, v => scratch = v, targetAngle, duration));
+        seq.Append(tweens.To(orbit, static o => o.Progress, static (o, v) => o.Step(v), targetAngle, duration));
         if (CompleteAction != null)
         {
             seq.AppendCallback(CompleteAction);
         }
-        seq.OnUpdate(() =>
-        {
-            if (t.IsLive())
-            {
-                t.RotateAround(center, Vector3.UnitY, targetAngle / duration * clock.ScaledFrameDelta);
-            }
-        });
+        orbit.Motion = seq;
         return seq;
     }
 
