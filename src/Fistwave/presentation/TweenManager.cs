@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Physics;
-using Fistwave.Engine.Tasks;
 using Fistwave.Engine.Tweening;
 
 namespace Fistwave.Presentation;
@@ -41,38 +40,5 @@ public static class TweenManager
     /// </summary>
     public static IEnumerator RigidbodyMoveSpeed(Rigidbody r, Vector3 Velocity, float duration, float delay, Action? OnComplete)
 #pragma warning restore IDE1006
-    {
-        float elapsed = 0f;
-        var clock = World.Current.Clock;
-        if (duration <= 0f)
-        {
-            if (r.IsLive())
-            {
-                r.Velocity = Vector3.Zero;
-            }
-            OnComplete?.Invoke();
-            yield break;
-        }
-        // The velocity shows at once, but the counted steps start with the next physics step: each one
-        // writes it just before the body moves, so every step within the duration carries the body.
-        if (clock.FixedDeltaTime > delay && r.IsLive())
-        {
-            r.Velocity = Velocity;
-        }
-        yield return Wait.PhysicsStep;
-        while (elapsed < duration)
-        {
-            elapsed += clock.FixedDeltaTime;
-            if (elapsed > delay && r.IsLive())
-            {
-                r.Velocity = Velocity;
-            }
-            yield return Wait.PhysicsStep;
-        }
-        if (r.IsLive())
-        {
-            r.Velocity = Vector3.Zero;
-        }
-        OnComplete?.Invoke();
-    }
+        => new BodyMoveRoutine().Begin(r, Velocity, duration, delay, OnComplete);
 }
