@@ -93,6 +93,26 @@ public class EnemyManager : Component
                 ?? throw new InvalidOperationException($"Template \"{template.Path}\" carries no EnemyRuntime.");
             pool.CacheObject(template, n);
         }
+        // What those enemies shoot and drop from the sky: a volley of each at once from each of them.
+        foreach (var (id, n) in need)
+        {
+            var runtime = EnemyTemplates[id];
+            foreach (var skill in runtime.SkillSet)
+            {
+                foreach (var effect in skill.effects)
+                {
+                    if (effect.parameter.gameObject is { } shot)
+                    {
+                        pool.CacheObject(shot, n * Math.Max(1, effect.parameter.int1));
+                    }
+                }
+            }
+            if (runtime is ArcherEnemyRuntime archer)
+            {
+                // One in hand and one still in flight.
+                pool.CacheObject(archer.ArrowTemplate, 2 * n);
+            }
+        }
     }
 
     /// <summary>On a wave intro: the old wave's leftovers go back to the pool, the frame is placed, and the new wave spawns over time.</summary>
