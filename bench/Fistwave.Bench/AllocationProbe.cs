@@ -15,9 +15,13 @@ internal sealed class AllocationProbe : EventListener
     private readonly List<(DateTime From, DateTime To)> _windows = [];
     private bool _listening;
 
-    public static void Run(int frames)
+    public static void Run(int frames, string? spawnId)
     {
         var fight = new FightFrameBenchmarks();
+        if (spawnId != null)
+        {
+            fight.SpawnId = spawnId;
+        }
         fight.Setup();
         Console.WriteLine($"warm-up done; {fight.MeasureAllocatedPerFrame(600):F1} B per frame over 600 frames");
         using var probe = new AllocationProbe();
@@ -135,6 +139,11 @@ internal sealed class AllocationProbe : EventListener
         foreach (var (state, (b, f)) in byState)
         {
             Console.WriteLine($"{state,-24} {f,6} frames {b,10} B {b / (double)f,10:F1} B/frame");
+        }
+        foreach (var g in frames.GroupBy(static f => f.State))
+        {
+            var sizes = g.GroupBy(static f => f.Bytes).OrderByDescending(static s => s.Key * s.Count()).Take(6).Select(static s => $"{s.Key} B x{s.Count()}");
+            Console.WriteLine($"{g.Key,-24} most: {string.Join(", ", sizes)}; {g.Count(static f => f.Bytes > 0)} frames allocate");
         }
         foreach (var f in frames.OrderByDescending(static f => f.Bytes).Take(40))
         {

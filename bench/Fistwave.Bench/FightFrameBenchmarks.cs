@@ -20,6 +20,9 @@ public class FightFrameBenchmarks
 {
     public const int FramesPerOperation = 30;
 
+    /// <summary>The wave fought (the allocation probe can choose another).</summary>
+    public string SpawnId { get; set; } = "Forest_W7_Mixed";
+
     private World _world = null!;
     private HeadlessHost _host = null!;
     private IBot _bot = null!;
@@ -27,10 +30,10 @@ public class FightFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        (_world, _host) = BenchGame.BootIntoFight(static test =>
+        (_world, _host) = BenchGame.BootIntoFight(test =>
         {
             test.TestGameplayId = TestGameplayId.UseSpawnId;
-            test.SpawnIds = ["Forest_W7_Mixed"];
+            test.SpawnIds = [SpawnId];
         });
         _bot = Bots.Create("brawler")!;
         using var scope = _world.Enter();

@@ -79,6 +79,12 @@ public class EnemyManager : Component
             foreach (var id in wave.EnemyIds)
             {
                 inWave[id] = inWave.GetValueOrDefault(id) + 1;
+                if (TemplateOf(id).Prototype.GetComponent<MageBossEnemyRuntime>() != null)
+                {
+                    // A summon's mobs fight beside the wave's own.
+                    var mob = MageBossEnemyRuntime.SummonedKind;
+                    inWave[mob] = inWave.GetValueOrDefault(mob) + MageBossEnemyRuntime.MobsPerSummon;
+                }
             }
             foreach (var (id, n) in inWave)
             {
