@@ -1,7 +1,9 @@
 using System.CommandLine;
 using System.Text.Json;
 using Fistwave.App;
+using Fistwave.App.Replays;
 using Fistwave.App.Simulation;
+using Fistwave.Engine.Content;
 using Fistwave.Desktop.Hosting;
 using Fistwave.Engine.Services;
 
@@ -52,14 +54,36 @@ public static class SimulateCommand
             HelpName = "FILE",
         };
 
+        var record = new Option<FileInfo?>("--record")
+        {
+            Description = "Record the run's replay to this file (watch it with 'fistwave replay FILE')",
+            HelpName = "FILE",
+        };
+        var replay = new Option<FileInfo?>("--replay")
+        {
+            Description = "Play a recorded run again instead of a bot, and report it (the bot, seed and run options come from the file)",
+            HelpName = "FILE",
+        };
+
         var command = new Command(Name, "Run the game headless with a bot, as fast as possible, and report what happened")
         {
-            bot, tutorial, maxSeconds, stopAt, report, analytics,
+            bot, tutorial, maxSeconds, stopAt, report, analytics, record, replay,
         };
+        command.Validators.Add(static result =>
+        {
+            if (result.GetValue<FileInfo?>("--replay") != null && result.GetValue<FileInfo?>("--record") != null)
+            {
+                result.AddError("--replay and --record cannot be used together.");
+            }
+        });
         command.SetAction(result =>
         {
             var launch = context.Common.Read(result);
             var reportFile = result.GetValue(report);
+            if (result.GetValue(replay) is { } replayFile)
+            {
+                return Replay(context, launch, replayFile, reportFile);
+            }
             var sim = new SimulationOptions
             {
                 Seed = launch.Seed ?? 1,
@@ -67,6 +91,7 @@ public static class SimulateCommand
                 Tutorial = result.GetValue(tutorial) == "on",
                 MaxGameSeconds = result.GetValue(maxSeconds),
                 StopAtWave = result.GetValue(stopAt),
+                RecordPath = result.GetValue(record)?.FullName,
             };
             // Errors go to standard error; other log lines go to standard output only when the report does not.
             var options = WorldOptionsFactory.Create(launch with { Seed = sim.Seed }, sim.Seed, console: false, analyticsPath: result.GetValue(analytics)?.FullName);
@@ -89,18 +114,68 @@ public static class SimulateCommand
                 // The start-up error has been logged (to standard error) already.
                 return ExitCodes.Failure;
             }
-            var json = JsonSerializer.Serialize(outcome.Report, ReportJson);
-            if (reportFile == null)
-            {
-                context.Output.WriteLine(json);
-            }
-            else
-            {
-                AtomicFile.WriteAllText(reportFile.FullName, json + "\n");
-            }
+            WriteReport(context, outcome.Report, reportFile);
             return ExitCodes.Ok;
         });
         return command;
+    }
+
+    /// <summary>`simulate --replay FILE`: refuses a replay of another build or other tables in one line; exits 1 when the run ends elsewhere than recorded.</summary>
+    private static int Replay(CliContext context, LaunchSettings launch, FileInfo file, FileInfo? reportFile)
+    {
+        ReplayFile replay;
+        try
+        {
+            replay = ReplayFile.Read(file.FullName);
+        }
+        catch (ReplayFileException e)
+        {
+            context.Error.WriteLine($"fistwave simulate: {e.Message}");
+            return ExitCodes.Failure;
+        }
+        using var log = new Log(console: false);
+        log.Written += (level, message) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                context.Error.WriteLine(message);
+            }
+        };
+        SimulationOutcome outcome;
+        try
+        {
+            outcome = SimulationRunner.Replay(replay, new ResourceStore(null, launch.ResourcesDir), log);
+        }
+        catch (ReplayFileException e)
+        {
+            context.Error.WriteLine($"fistwave simulate: {e.Message}");
+            return ExitCodes.Failure;
+        }
+        if (outcome.Report == null)
+        {
+            return ExitCodes.Failure;
+        }
+        WriteReport(context, outcome.Report, reportFile);
+        var header = replay.Header;
+        if (outcome.Report.StateHash != header.StateHash || outcome.Report.Result != header.Result)
+        {
+            context.Error.WriteLine($"fistwave simulate: the replay ended elsewhere than its recording ({outcome.Report.Result}, state {outcome.Report.StateHash} after {outcome.Report.Frames} frames; recorded {header.Result}, state {header.StateHash} after {header.Frames})");
+            return ExitCodes.Failure;
+        }
+        return ExitCodes.Ok;
+    }
+
+    private static void WriteReport(CliContext context, SimulationReport report, FileInfo? reportFile)
+    {
+        var json = JsonSerializer.Serialize(report, ReportJson);
+        if (reportFile == null)
+        {
+            context.Output.WriteLine(json);
+        }
+        else
+        {
+            AtomicFile.WriteAllText(reportFile.FullName, json + "\n");
+        }
     }
 
     private static readonly JsonSerializerOptions ReportJson = new() { WriteIndented = true };

@@ -10,16 +10,8 @@ public sealed class FistwaveGameSession(World world, IBot? bot) : GameSession(wo
 {
     public override string? FatalError => FistwaveGame.Boot(World)?.StartupError;
 
-    /// <summary>A window that loses focus pauses the battle, as the pause button would (and under the same rules).</summary>
-    public override void OnFocusLost()
-    {
-        using var scope = World.Enter();
-        var ui = World.Singleton<GameplayUI>();
-        if (ui != null && !ui.PausePopup.IsOpened && ui.PauseButton.IsActiveAndEnabled)
-        {
-            ui.PauseButton.Click();
-        }
-    }
+    /// <summary>A window that loses focus pauses the battle at the next frame (see <see cref="FocusPause"/>).</summary>
+    public override void OnFocusLost() => World.Input.LoseFocus();
 
     public override void BeforeFrame(float deltaTime)
     {

@@ -122,7 +122,26 @@ public sealed partial class SaveStore
         }
     }
 
-    /// <summary>Stores raw text under an identifier (tests use it to plant damaged saves).</summary>
+    /// <summary>The stored text under an identifier as it is (a replay keeps the save its run started from), or null.</summary>
+    public string? TryReadRaw(string identifier)
+    {
+        var path = PathOf(identifier);
+        if (path == null)
+        {
+            return _memory.TryGetValue(identifier, out var text) ? text : null;
+        }
+        try
+        {
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        }
+        catch (IOException e)
+        {
+            _log.Error($"Cannot read saved data \"{identifier}\": {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Stores raw text under an identifier (tests plant damaged saves; replays plant the save their run started from).</summary>
     public void WriteRaw(string identifier, string text)
     {
         var path = PathOf(identifier);

@@ -1,6 +1,10 @@
 using System.Diagnostics;
+using Fistwave.App.Replays;
 using Fistwave.Battle;
+using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
+using Fistwave.Engine.Input;
+using Fistwave.Engine.Services;
 using Fistwave.Engine.Timing;
 
 namespace Fistwave.App.Simulation;
@@ -14,7 +18,54 @@ public static class SimulationRunner
     public static SimulationOutcome Run(WorldOptions worldOptions, GameStartOptions start, SimulationOptions sim)
     {
         var bot = Bots.Create(sim.Bot) ?? throw new ArgumentException($"Unknown bot \"{sim.Bot}\"; known: {string.Join(", ", Bots.Names)}", nameof(sim));
-        var world = FistwaveGame.Create(worldOptions, start with { IsTutorial = sim.Tutorial });
+        start = start with { IsTutorial = sim.Tutorial };
+        var world = FistwaveGame.Create(worldOptions, start);
+        RunRecorder? recording = null;
+        if (sim.RecordPath != null)
+        {
+            using var scope = world.Enter();
+            recording = RunRecorder.Start(world, start, sim.RecordPath, bot.Name, sim.MaxGameSeconds, sim.StopAtWave);
+        }
+        var outcome = Play(world, sim, bot.Name, bot, playback: null, frameLimit: null, recording);
+        if (outcome.Report is { } report)
+        {
+            report.Seed = sim.Seed;
+        }
+        return outcome;
+    }
+
+    /// <summary>
+    /// Plays a recorded run again, headless: the same world (seed, start options, saved run and
+    /// preferences, all in memory so nothing of the player's is touched), fed the recorded input at the
+    /// recorded frames with the recorded frame times, for exactly the recorded frames. Throws
+    /// <see cref="ReplayFileException"/> when this build or its tables differ from the recording's.
+    /// </summary>
+    public static SimulationOutcome Replay(ReplayFile replay, ResourceStore resources, Log log)
+    {
+        var refusal = replay.Refusal(resources);
+        if (refusal != null)
+        {
+            throw new ReplayFileException(refusal);
+        }
+        var header = replay.Header;
+        var world = ReplayWorld.Create(replay, resources, log);
+        var sim = new SimulationOptions
+        {
+            Seed = header.Seed,
+            Tutorial = header.Tutorial,
+            MaxGameSeconds = header.MaxGameSeconds ?? float.PositiveInfinity,
+            StopAtWave = header.StopAtWave,
+        };
+        var outcome = Play(world, sim, header.Bot ?? "player", bot: null, replay.DecodeInput(), header.Frames, recording: null);
+        if (outcome.Report is { } report)
+        {
+            report.Seed = header.Seed;
+        }
+        return outcome;
+    }
+
+    private static SimulationOutcome Play(World world, SimulationOptions sim, string botName, IBot? bot, InputLog? playback, int? frameLimit, RunRecorder? recording)
+    {
         var host = new HeadlessHost(world, sim.FrameTime);
         using var scope = world.Enter();
         var recorder = new Recorder(world, sim);
@@ -27,9 +78,21 @@ public static class SimulationRunner
 
         // A run whose game time stands still (a lesson waiting for a tap that no bot gives) still ends.
         double realLimit = sim.MaxGameSeconds * 2.0;
-        while (result == null)
+        while (true)
         {
-            bot.BeforeFrame(world);
+            if (playback != null)
+            {
+                // A replay steps the recorded frames and no more, whatever it saw on the way.
+                if (world.Clock.FrameCount >= frameLimit)
+                {
+                    break;
+                }
+                host.FrameTime = playback.BeginFrame(world.Clock.FrameCount + 1, world.Input);
+            }
+            else
+            {
+                bot!.BeforeFrame(world);
+            }
             bool measureAllocation = recorder.FirstIntroSeen;
             long allocBefore = measureAllocation ? GC.GetAllocatedBytesForCurrentThread() : 0;
             long t0 = Stopwatch.GetTimestamp();
@@ -45,23 +108,32 @@ public static class SimulationRunner
             var boot = world.Singleton<ApplicationManager>();
             if (boot?.StartupError != null)
             {
+                recording?.Finish("StartupError");
                 return new SimulationOutcome(null, boot.StartupError);
             }
             recorder.AfterFrame();
-            result = recorder.Ended
+            recording?.AfterFrame();
+            result ??= recorder.Ended
                 ?? (world.Clock.TimeAsDouble >= sim.MaxGameSeconds || world.Clock.UnscaledTimeAsDouble >= realLimit ? "Timeout" : null);
+            if (result != null && playback == null)
+            {
+                break;
+            }
         }
         wall.Stop();
+        // A recorded run that ended before any result was closed by its player.
+        result ??= "Quit";
+        recording?.Finish(result);
 
         var report = recorder.Report;
-        report.Seed = sim.Seed;
-        report.Bot = bot.Name;
+        report.Bot = botName;
         report.Result = result;
         report.GameSeconds = Math.Round(world.Clock.TimeAsDouble, 4);
         report.RealSeconds = Math.Round(wall.Elapsed.TotalSeconds, 4);
         report.Frames = world.Clock.FrameCount;
         report.Errors = world.Log.ErrorCount - errorsBefore;
         report.Frame = Summarise(costs, measuredFrames == 0 ? 0 : (double)allocated / measuredFrames);
+        report.StateHash = StateHash.Compute(world);
         return new SimulationOutcome(report, null);
     }
 

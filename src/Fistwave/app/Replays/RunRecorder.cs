@@ -1,0 +1,149 @@
+using Fistwave.Battle;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Input;
+
+namespace Fistwave.App.Replays;
+
+/// <summary>
+/// Records one run into a replay file. The input log is taken where the frames take their input (so
+/// the player's, a bot's and the UI's input are all in it), buffered in memory, and the file is
+/// rewritten atomically only at calm moments: between frames after a wave intro began, after a
+/// victory or defeat, and when the run finishes. Each write holds everything so far, with the frame
+/// count and state hash at that point, so a run that crashes still leaves a replay up to its last wave.
+/// </summary>
+public sealed class RunRecorder
+{
+    private readonly World _world;
+    private readonly ReplayHeader _header;
+    private readonly InputLogWriter _log = new();
+    private readonly Action<GameplayState> _onStateChanged;
+    private readonly string? _pruneDirectory;
+    private GameplayManager? _watched;
+    private bool _due;
+    private bool _written;
+
+    private RunRecorder(World world, ReplayHeader header, string path, string? pruneDirectory)
+    {
+        _world = world;
+        _header = header;
+        Path = path;
+        _pruneDirectory = pruneDirectory;
+        _onStateChanged = OnStateChanged;
+        world.Input.Observer = _log;
+    }
+
+    /// <summary>Where the replay is written.</summary>
+    public string Path { get; }
+
+    /// <summary>The first victory, defeat or stop seen, else null.</summary>
+    public string? Result { get; private set; }
+
+    /// <summary>
+    /// Starts recording a world that has not stepped yet: notes the version, tables, seed, start options,
+    /// the saved run and preferences it starts from. <paramref name="pruneDirectory"/> (the replays folder)
+    /// is kept to the latest runs once this one is first written.
+    /// </summary>
+    public static RunRecorder Start(World world, GameStartOptions start, string path, string? bot = null,
+        float? maxGameSeconds = null, int? stopAtWave = null, string? pruneDirectory = null)
+    {
+        var header = new ReplayHeader
+        {
+            GameVersion = GameInfo.Version,
+            TablesHash = TablesHash.Compute(world.Resources),
+            Seed = world.Options.Seed,
+            Tutorial = start.IsTutorial,
+            ResetPlayerPrefs = start.ResetPlayerPrefs,
+            ClearGameData = start.ClearGameData,
+            Language = world.Options.SystemLanguage,
+            Bot = bot,
+            MaxGameSeconds = maxGameSeconds,
+            StopAtWave = stopAtWave,
+            SavedGame = world.Saves.TryReadRaw(GameConstants.SaveGameKey.SavedGameData),
+            Preferences = world.Preferences.ToJson(),
+        };
+        return new RunRecorder(world, header, path, pruneDirectory);
+    }
+
+    /// <summary>Call between frames, after each step: follows the battle and writes the file when a calm moment has come.</summary>
+    public void AfterFrame()
+    {
+        var gameplay = _world.Singleton<GameplayManager>();
+        if (gameplay != null && gameplay != _watched)
+        {
+            if (_watched != null)
+            {
+                _watched.StateChanged -= _onStateChanged;
+            }
+            _watched = gameplay;
+            gameplay.StateChanged += _onStateChanged;
+        }
+        if (_due)
+        {
+            _due = false;
+            Write(Result ?? "Quit");
+        }
+    }
+
+    /// <summary>The run is over (the window closes, a headless run ends): writes the file a last time.</summary>
+    public void Finish(string? result = null)
+    {
+        Result ??= result;
+        Write(Result ?? "Quit");
+        if (_world.Input.Observer == _log)
+        {
+            _world.Input.Observer = null;
+        }
+        if (_watched != null)
+        {
+            _watched.StateChanged -= _onStateChanged;
+            _watched = null;
+        }
+    }
+
+    private void OnStateChanged(GameplayState state)
+    {
+        switch (state)
+        {
+            case GameplayState.WaveIntro:
+                _due = true;
+                if (_header.StopAtWave is int k && _watched?.CurrentWaveIndex == k)
+                {
+                    Result ??= "Stopped";
+                }
+                break;
+            case GameplayState.WinGame:
+                Result ??= "Win";
+                _due = true;
+                break;
+            case GameplayState.LoseGame:
+                Result ??= "Lose";
+                _due = true;
+                break;
+        }
+    }
+
+    private void Write(string result)
+    {
+        _header.Frames = _world.Clock.FrameCount;
+        _header.GameSeconds = Math.Round(_world.Clock.TimeAsDouble, 4);
+        _header.Result = result;
+        _header.StateHash = StateHash.Compute(_world);
+        try
+        {
+            new ReplayFile(_header, _log.ToArray()).Write(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _world.Log.Error($"Cannot write replay {Path}: {e.Message}");
+            return;
+        }
+        if (!_written)
+        {
+            _written = true;
+            if (_pruneDirectory != null)
+            {
+                ReplayLibrary.Prune(_pruneDirectory, _world.Log);
+            }
+        }
+    }
+}
