@@ -68,6 +68,36 @@ public sealed class InputLog
         return new InputLog([.. entries], events);
     }
 
+    /// <summary>The screen size of the first frame, or null when the log holds none.</summary>
+    public Vector2? FirstScreenSize
+    {
+        get
+        {
+            foreach (var e in _entries)
+            {
+                if (e.Tag == ScreenSizeTag)
+                {
+                    return e.Value;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The frame time frame <paramref name="frame"/> will be stepped with (the next to prepare), without preparing it.</summary>
+    public float PeekFrameTime(int frame)
+    {
+        float dt = _frameTime;
+        for (int i = _next; i < _entries.Length && _entries[i].Frame <= frame; i++)
+        {
+            if (_entries[i].Tag == FrameTimeTag)
+            {
+                dt = _entries[i].Value.X;
+            }
+        }
+        return dt;
+    }
+
     /// <summary>Prepares frame <paramref name="frame"/> (from 1, in order): screen size and events go to <paramref name="input"/>; answers its frame time.</summary>
     public float BeginFrame(int frame, InputSystem input)
     {

@@ -7,8 +7,8 @@ namespace Fistwave.App.Replays;
 /// <summary>
 /// Records one run into a replay file. The input log is taken where the frames take their input (so
 /// the player's, a bot's and the UI's input are all in it), buffered in memory, and the file is
-/// rewritten atomically only at calm moments: between frames after a wave intro began, after a
-/// victory or defeat, and when the run finishes. Each write holds everything so far, with the frame
+/// rewritten atomically only at calm moments: between frames after a wave intro began, when game
+/// time stops (pause, lesson, upgrade choice), after a victory or defeat, and when the run finishes. Each write holds everything so far, with the frame
 /// count and state hash at that point, so a run that crashes still leaves a replay up to its last wave.
 /// </summary>
 public sealed class RunRecorder
@@ -21,6 +21,7 @@ public sealed class RunRecorder
     private GameplayManager? _watched;
     private bool _due;
     private bool _written;
+    private bool _wasStopped;
 
     private RunRecorder(World world, ReplayHeader header, string path, string? pruneDirectory)
     {
@@ -77,6 +78,13 @@ public sealed class RunRecorder
             _watched = gameplay;
             gameplay.StateChanged += _onStateChanged;
         }
+        // Game time standing still (the pause popup, a lesson, an upgrade choice) is a calm moment too.
+        bool stopped = _world.Clock.TimeScale == 0f;
+        if (stopped && !_wasStopped)
+        {
+            _due = true;
+        }
+        _wasStopped = stopped;
         if (_due)
         {
             _due = false;
