@@ -3,8 +3,8 @@ using System.Text.Json;
 using Fistwave.App;
 using Fistwave.App.Replays;
 using Fistwave.App.Simulation;
-using Fistwave.Engine.Content;
 using Fistwave.Desktop.Hosting;
+using Fistwave.Engine.Content;
 using Fistwave.Engine.Services;
 
 namespace Fistwave.Desktop.Cli;
@@ -54,6 +54,38 @@ public static class SimulateCommand
             HelpName = "FILE",
         };
 
+        var seeds = new Option<SeedRange?>("--seeds")
+        {
+            Description = "Play every seed of this range, each from a fresh start in its own sub-folder of the data folder, on several cores",
+            HelpName = "A-B",
+            CustomParser = static r =>
+            {
+                string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (SeedRange.TryParse(text, out var range, out string error))
+                {
+                    return range;
+                }
+                r.AddError("--seeds: " + error);
+                return null;
+            },
+        };
+        var jobs = new Option<int?>("--jobs")
+        {
+            Description = "Runs of a sweep played at once (default: the number of cores)",
+            HelpName = "N",
+            CustomParser = NumberParsers.Int("--jobs", 1, 1024),
+        };
+        var reportDir = new Option<DirectoryInfo?>("--report-dir")
+        {
+            Description = "Keep each seed's JSON report of a sweep in this folder (seed-N.json)",
+            HelpName = "DIR",
+        };
+        var summary = new Option<FileInfo?>("--summary")
+        {
+            Description = "Write the sweep's summary as JSON to this file",
+            HelpName = "FILE",
+        };
+
         var record = new Option<FileInfo?>("--record")
         {
             Description = "Record the run's replay to this file (watch it with 'fistwave replay FILE')",
@@ -67,19 +99,57 @@ public static class SimulateCommand
 
         var command = new Command(Name, "Run the game headless with a bot, as fast as possible, and report what happened")
         {
-            bot, tutorial, maxSeconds, stopAt, report, analytics, record, replay,
+            bot, tutorial, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary, record, replay,
         };
-        command.Validators.Add(static result =>
+        command.Validators.Add(result =>
         {
-            if (result.GetValue<FileInfo?>("--replay") != null && result.GetValue<FileInfo?>("--record") != null)
+            if (result.GetResult(replay) != null)
             {
-                result.AddError("--replay and --record cannot be used together.");
+                // A replay brings its own seed, bot and run options.
+                foreach (var option in new Option[] { record, seeds, context.Common.Seed, bot, tutorial, maxSeconds, stopAt, analytics })
+                {
+                    if (result.GetResult(option) is { Implicit: false })
+                    {
+                        result.AddError($"{option.Name} does not go with --replay: the replay file says how its run was played.");
+                    }
+                }
+            }
+            if (result.GetResult(record) != null && result.GetResult(seeds) != null)
+            {
+                result.AddError("--record does not go with --seeds: record one seed at a time.");
+            }
+            bool sweep = result.GetResult(seeds) != null;
+            if (sweep)
+            {
+                foreach (var (option, instead) in new (Option Option, string Instead)[] { (context.Common.Seed, "--seeds"), (report, "--report-dir"), (analytics, "the analytics/ folder of each seed's sub-folder") })
+                {
+                    if (result.GetResult(option) != null)
+                    {
+                        result.AddError($"{option.Name} does not go with --seeds; use {instead}.");
+                    }
+                }
+            }
+            else
+            {
+                foreach (var option in new Option[] { jobs, reportDir, summary })
+                {
+                    if (result.GetResult(option) != null)
+                    {
+                        result.AddError($"{option.Name} needs --seeds.");
+                    }
+                }
             }
         });
         command.SetAction(result =>
         {
             var launch = context.Common.Read(result);
             var reportFile = result.GetValue(report);
+            if (!context.RequireWritablePaths(launch.DataDir,
+                    [("--report", reportFile?.FullName), ("--analytics", result.GetValue(analytics)?.FullName), ("--summary", result.GetValue(summary)?.FullName)],
+                    [("--report-dir", result.GetValue(reportDir)?.FullName)]))
+            {
+                return ExitCodes.Usage;
+            }
             if (result.GetValue(replay) is { } replayFile)
             {
                 return Replay(context, launch, replayFile, reportFile);
@@ -91,8 +161,14 @@ public static class SimulateCommand
                 Tutorial = result.GetValue(tutorial) == "on",
                 MaxGameSeconds = result.GetValue(maxSeconds),
                 StopAtWave = result.GetValue(stopAt),
+                StartedAtUtc = ProcessStartUtc(),
                 RecordPath = result.GetValue(record)?.FullName,
             };
+            if (result.GetValue(seeds) is { } range)
+            {
+                var sweep = new SimulationSweepRequest(range, result.GetValue(jobs) ?? Environment.ProcessorCount, result.GetValue(reportDir)?.FullName, result.GetValue(summary)?.FullName);
+                return SimulateSweepCommand.Run(context, launch, sim, sweep);
+            }
             // Errors go to standard error; other log lines go to standard output only when the report does not.
             var options = WorldOptionsFactory.Create(launch with { Seed = sim.Seed }, sim.Seed, console: false, analyticsPath: result.GetValue(analytics)?.FullName);
             options.Log!.Written += (level, message) =>
@@ -114,8 +190,7 @@ public static class SimulateCommand
                 // The start-up error has been logged (to standard error) already.
                 return ExitCodes.Failure;
             }
-            WriteReport(context, outcome.Report, reportFile);
-            return ExitCodes.Ok;
+            return WriteReport(context, outcome.Report, reportFile) ? ExitCodes.Ok : ExitCodes.Failure;
         });
         return command;
     }
@@ -130,7 +205,7 @@ public static class SimulateCommand
         }
         catch (ReplayFileException e)
         {
-            context.Error.WriteLine($"fistwave simulate: {e.Message}");
+            context.Error.WriteLine($"fistwave {Name}: {e.Message}");
             return ExitCodes.Failure;
         }
         using var log = new Log(console: false);
@@ -148,34 +223,55 @@ public static class SimulateCommand
         }
         catch (ReplayFileException e)
         {
-            context.Error.WriteLine($"fistwave simulate: {e.Message}");
+            context.Error.WriteLine($"fistwave {Name}: {e.Message}");
             return ExitCodes.Failure;
         }
         if (outcome.Report == null)
         {
             return ExitCodes.Failure;
         }
-        WriteReport(context, outcome.Report, reportFile);
+        if (!WriteReport(context, outcome.Report, reportFile))
+        {
+            return ExitCodes.Failure;
+        }
         var header = replay.Header;
         if (outcome.Report.StateHash != header.StateHash || outcome.Report.Result != header.Result)
         {
-            context.Error.WriteLine($"fistwave simulate: the replay ended elsewhere than its recording ({outcome.Report.Result}, state {outcome.Report.StateHash} after {outcome.Report.Frames} frames; recorded {header.Result}, state {header.StateHash} after {header.Frames})");
+            context.Error.WriteLine($"fistwave {Name}: the replay ended elsewhere than its recording ({outcome.Report.Result}, state {outcome.Report.StateHash} after {outcome.Report.Frames} frames; recorded {header.Result}, state {header.StateHash} after {header.Frames})");
             return ExitCodes.Failure;
         }
         return ExitCodes.Ok;
     }
 
-    private static void WriteReport(CliContext context, SimulationReport report, FileInfo? reportFile)
+    private static bool WriteReport(CliContext context, SimulationReport report, FileInfo? reportFile)
     {
-        var json = JsonSerializer.Serialize(report, ReportJson);
+        var json = ReportText(report);
         if (reportFile == null)
         {
             context.Output.WriteLine(json);
+            return true;
         }
-        else
+        try
         {
             AtomicFile.WriteAllText(reportFile.FullName, json + "\n");
+            return true;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Checked before the run; the disk can still fill up meanwhile.
+            context.Error.WriteLine($"fistwave: --report: '{reportFile.FullName}' cannot be written ({e.Message})");
+            return false;
+        }
+    }
+
+    /// <summary>A report as the command writes it.</summary>
+    public static string ReportText(SimulationReport report) => JsonSerializer.Serialize(report, ReportJson);
+
+    /// <summary>When this process started (UTC); start-up figures count from it.</summary>
+    public static DateTime ProcessStartUtc()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return self.StartTime.ToUniversalTime();
     }
 
     private static readonly JsonSerializerOptions ReportJson = new() { WriteIndented = true };

@@ -1,9 +1,11 @@
 using Fistwave.App.Replays;
+using Fistwave.Content.Audio;
 using Fistwave.Desktop.Audio;
 using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
 using Fistwave.Desktop.Fonts;
 using Fistwave.Engine.Content;
+using Fistwave.Engine.Localization;
 using Fistwave.Engine.Services;
 
 namespace Fistwave.Desktop.Hosting;
@@ -15,6 +17,11 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         Run(launch, window, bot: null, vsync: true, (host, session) =>
         {
             using var audio = new RaylibAudioBackend(session.World.Audio);
+            if (audio.IsAudible)
+            {
+                // Only a device needs samples; they render on other cores while the loading screen shows.
+                _ = SoundLibrary.RenderInBackground();
+            }
             host.AfterStep = audio.Update;
             return host.RunInteractive();
         }, Environment.TickCount);
@@ -25,11 +32,13 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
 
     public int BenchRender(LaunchSettings launch, WindowRequest window, BenchRequest bench) => RenderBenchmark.Run(launch, window, bench);
 
+    /// <summary>
+    /// A recorded run in a window at real speed. Nothing of the player's is read or written (the replay
+    /// carries the save and preferences it started from), so it needs no lock on the data folder.
+    /// </summary>
     public int Replay(LaunchSettings launch, WindowRequest window, ReplayFile replay)
     {
-        var folder = DataFolder.Resolve(launch.DataDir);
-        folder.Ensure();
-        using var log = new Log(console: true, folder.LogFilePath);
+        using var log = new Log(console: true);
         var resources = new ResourceStore(null, launch.ResourcesDir);
         var input = replay.DecodeInput();
         var world = ReplayWorld.Create(replay, resources, log);
@@ -38,15 +47,23 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         var size = input.FirstScreenSize;
         var request = window with
         {
-            Width = window.Width ?? (size is { } s1 ? Math.Clamp((int)s1.X, WindowRequest.MinWidth, WindowRequest.MaxSize) : null),
-            Height = window.Height ?? (size is { } s2 ? Math.Clamp((int)s2.Y, WindowRequest.MinHeight, WindowRequest.MaxSize) : null),
+            Width = window.Width ?? (size is { } w ? Math.Clamp((int)w.X, WindowRequest.MinWidth, WindowRequest.MaxSize) : null),
+            Height = window.Height ?? (size is { } h ? Math.Clamp((int)h.Y, WindowRequest.MinHeight, WindowRequest.MaxSize) : null),
         };
         var placement = WindowPreferences.Resolve(null, request, ignoreStored: true);
         using var desktop = DesktopWindow.Open(placement, vsync: true);
-        using var fonts = FontSet.Load(resources, DisplayLanguage.Resolve(replay.Header.Language ?? launch.Language, Environment.GetEnvironmentVariable), log);
-        using var renderer = new DesktopRenderer(new TextPainter(fonts));
-        var host = new DesktopHost(session, desktop, renderer, new RaylibInputBackend(world));
+        using var fonts = new LanguageFonts(resources, log, DisplayLanguage.Resolve(replay.Header.Language ?? launch.Language, Environment.GetEnvironmentVariable));
+        using var renderer = new DesktopRenderer(fonts.Painter);
+        var localizer = world.State<Localizer>();
+        var host = new DesktopHost(session, desktop, renderer, new RaylibInputBackend(world))
+        {
+            BeforeDraw = () => fonts.Follow(localizer.CurrentLanguage),
+        };
         using var audio = new RaylibAudioBackend(world.Audio);
+        if (audio.IsAudible)
+        {
+            _ = SoundLibrary.RenderInBackground();
+        }
         host.AfterStep = audio.Update;
         log.Info($"Replaying {replay.Header.Frames} frames (seed {replay.Header.Seed}, recorded result {replay.Header.Result})");
         return host.RunReplay(input, replay.Header.Frames);
@@ -54,15 +71,28 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
 
     private static int Run(LaunchSettings launch, WindowRequest request, string? bot, bool vsync, Func<DesktopHost, GameSession, int> body, int defaultSeed)
     {
+        // One window per data folder: two would play over each other's save and preferences.
+        var folder = Engine.Services.DataFolder.Resolve(launch.DataDir);
+        using var folderLock = folder.TryLock();
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"fistwave: another Fistwave window is already playing from {folder.Root}; close it first, or give this one its own --data-dir.");
+            return Cli.ExitCodes.Usage;
+        }
         var options = WorldOptionsFactory.Create(launch, defaultSeed);
         using var log = options.Log!;
         using var session = GameSelection.Factory.Create(launch, options, bot);
         var placement = WindowPreferences.Resolve(session.World.Preferences, request, launch.ResetPrefs);
         using var window = DesktopWindow.Open(placement, vsync);
-        using var fonts = FontSet.Load(session.World.Resources, DisplayLanguage.Resolve(launch.Language, Environment.GetEnvironmentVariable), session.World.Log);
-        var text = new TextPainter(fonts);
-        using var renderer = new DesktopRenderer(text);
-        var host = new DesktopHost(session, window, renderer, new RaylibInputBackend(session.World));
+        using var fonts = new LanguageFonts(session.World.Resources, session.World.Log, DisplayLanguage.Resolve(launch.Language, Environment.GetEnvironmentVariable));
+        using var renderer = new DesktopRenderer(fonts.Painter);
+        using var clicks = X11MouseButtonEvents.Open();
+        var localizer = session.World.State<Localizer>();
+        var host = new DesktopHost(session, window, renderer, new RaylibInputBackend(session.World, clicks))
+        {
+            // The settings can switch the language at any time; the fonts follow before each frame is drawn.
+            BeforeDraw = () => fonts.Follow(localizer.CurrentLanguage),
+        };
         return body(host, session);
     }
 }
