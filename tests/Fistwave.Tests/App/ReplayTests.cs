@@ -106,6 +106,27 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_plays_with_the_key_bindings_its_run_started_with_whatever_the_player_stored_since()
+    {
+        var options = Options(16);
+        var prefsPath = options.DataFolder!.PreferencesPath;
+        Directory.CreateDirectory(Path.GetDirectoryName(prefsPath)!);
+        // Space (the brawler's punch key) is not bound to the punch in this run.
+        File.WriteAllText(prefsPath, "{\"settings.keys.Punch\": \"F1,F2\"}");
+        var path = Path.Combine(_data.Path, "rebound" + ReplayFile.Extension);
+        var original = SimulationRunner.Run(options, new GameStartOptions(),
+            new SimulationOptions { Seed = 16, Bot = "brawler", Tutorial = false, MaxGameSeconds = 30f, RecordPath = path }).Report!;
+        File.Delete(prefsPath);
+        var fresh = new WorldOptions { Seed = 16, Log = new Log(console: false), DataFolder = new DataFolder(Path.Combine(_data.Path, "fresh")), Resources = Resources(), SystemLanguage = "English" };
+        var withDefaults = SimulationRunner.Run(fresh, new GameStartOptions(), new SimulationOptions { Seed = 16, Bot = "brawler", Tutorial = false, MaxGameSeconds = 30f }).Report!;
+        Assert.NotEqual(withDefaults.StateHash, original.StateHash);
+
+        var replay = Replay(path);
+        Assert.Equal((original.Frames, original.StateHash), (replay.Frames, replay.StateHash));
+        Assert.False(File.Exists(prefsPath));
+    }
+
+    [Fact]
     public void A_replay_recorded_with_other_tables_is_refused_with_a_one_line_reason()
     {
         using var tables = new TableFolder();
