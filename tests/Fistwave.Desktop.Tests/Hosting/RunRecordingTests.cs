@@ -49,4 +49,28 @@ public sealed class RunRecordingTests : IDisposable
         Assert.Equal((600, "Quit", 21, "brawler"), (replay.Header.Frames, replay.Header.Result, replay.Header.Seed, replay.Header.Bot));
         Assert.True(replay.DecodeInput().EventCount > 20);
     }
+
+    [Fact]
+    public void A_window_run_that_never_quits_still_leaves_a_replay_of_its_last_calm_moment_that_replays_exactly()
+    {
+        var folder = new DataFolder(_dir);
+        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"), null);
+        var options = new WorldOptions { Seed = 22, Log = new Log(console: false), DataFolder = folder, Resources = resources, SystemLanguage = "English" };
+        using var session = (FistwaveGameSession)new FistwaveGameFactory().Create(new LaunchSettings(), options, bot: "brawler");
+        var host = new HeadlessHost(session.World);
+        // Uneven frame times, as a window has them.
+        for (int i = 0; i < 900; i++)
+        {
+            host.FrameTime = i % 3 == 0 ? 0.021f : 1f / 60f;
+            session.BeforeFrame(host.FrameTime);
+            host.StepFrame();
+        }
+        // No quit: the process died here. What is on disk is the last calm moment.
+        var replay = ReplayFile.Read(session.Recorder!.Path);
+        Assert.InRange(replay.Header.Frames, 60, 899);
+        var fresh = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"), null);
+        var outcome = Fistwave.App.Simulation.SimulationRunner.Replay(replay, fresh, new Log(console: false));
+        Assert.Equal((replay.Header.Frames, replay.Header.StateHash), (outcome.Report!.Frames, outcome.Report.StateHash));
+        Assert.Equal(replay.Header.GameSeconds, outcome.Report.GameSeconds);
+    }
 }

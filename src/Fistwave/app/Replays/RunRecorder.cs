@@ -18,13 +18,15 @@ public sealed class RunRecorder
     private readonly InputLogWriter _log = new();
     private readonly Action<GameplayState> _onStateChanged;
     private readonly string? _pruneDirectory;
+    private readonly bool _checkpoints;
     private GameplayManager? _watched;
     private bool _due;
     private bool _written;
     private bool _wasStopped;
 
-    private RunRecorder(World world, ReplayHeader header, string path, string? pruneDirectory)
+    private RunRecorder(World world, ReplayHeader header, string path, string? pruneDirectory, bool checkpoints)
     {
+        _checkpoints = checkpoints;
         _world = world;
         _header = header;
         Path = path;
@@ -42,10 +44,12 @@ public sealed class RunRecorder
     /// <summary>
     /// Starts recording a world that has not stepped yet: notes the version, tables, seed, start options,
     /// the saved run and preferences it starts from. <paramref name="pruneDirectory"/> (the replays folder)
-    /// is kept to the latest runs once this one is first written.
+    /// is kept to the latest runs once this one is first written. Without <paramref name="checkpoints"/>
+    /// the file is written only by <see cref="Finish"/> (headless runs, where a sweep would pay a disk
+    /// flush per wave per seed for a crash that ends the process anyway through <see cref="Finish"/>).
     /// </summary>
     public static RunRecorder Start(World world, GameStartOptions start, string path, string? bot = null,
-        float? maxGameSeconds = null, int? stopAtWave = null, string? pruneDirectory = null)
+        float? maxGameSeconds = null, int? stopAtWave = null, string? pruneDirectory = null, bool checkpoints = true)
     {
         var header = new ReplayHeader
         {
@@ -62,7 +66,7 @@ public sealed class RunRecorder
             SavedGame = world.Saves.TryReadRaw(GameConstants.SaveGameKey.SavedGameData),
             Preferences = world.Preferences.ToJson(),
         };
-        return new RunRecorder(world, header, path, pruneDirectory);
+        return new RunRecorder(world, header, path, pruneDirectory, checkpoints);
     }
 
     /// <summary>Call between frames, after each step: follows the battle and writes the file when a calm moment has come.</summary>
@@ -85,7 +89,7 @@ public sealed class RunRecorder
             _due = true;
         }
         _wasStopped = stopped;
-        if (_due)
+        if (_due && _checkpoints)
         {
             _due = false;
             Write(Result ?? "Quit");

@@ -27,9 +27,20 @@ public static class SimulationRunner
         if (sim.RecordPath != null)
         {
             using var scope = world.Enter();
-            recording = RunRecorder.Start(world, start, sim.RecordPath, bot.Name, sim.MaxGameSeconds, sim.StopAtWave);
+            recording = RunRecorder.Start(world, start, sim.RecordPath, bot.Name, sim.MaxGameSeconds, sim.StopAtWave, checkpoints: false);
         }
-        var outcome = Play(world, sim, bot.Name, bot, playback: null, frameLimit: null, recording, runStart, before);
+        SimulationOutcome outcome;
+        try
+        {
+            outcome = Play(world, sim, bot.Name, bot, playback: null, frameLimit: null, recording, runStart, before);
+        }
+        catch (Exception) when (recording != null)
+        {
+            // A run that throws still leaves its replay up to the frame that threw: the way to watch the fault.
+            using var scope = world.Enter();
+            recording.Finish("Crash");
+            throw;
+        }
         if (outcome.Report is { } report)
         {
             report.Seed = sim.Seed;
@@ -40,7 +51,8 @@ public static class SimulationRunner
     /// <summary>
     /// Plays a recorded run again, headless: the same world (seed, start options, saved run and
     /// preferences, all in memory so nothing of the player's is touched), fed the recorded input at the
-    /// recorded frames with the recorded frame times, for exactly the recorded frames. Throws
+    /// recorded frames with the recorded frame times, for exactly the recorded frames.
+    /// <paramref name="resources"/> is a store of its own (the world registers its content there). Throws
     /// <see cref="ReplayFileException"/> when this build or its tables differ from the recording's.
     /// </summary>
     public static SimulationOutcome Replay(ReplayFile replay, ResourceStore resources, Log log)
