@@ -25,6 +25,12 @@ public class GameplayUI : Component
     public ComboText ComboText = null!;
     public NotificationText NotificationText = null!;
     public MoneyText MoneyText = null!;
+
+    /// <summary>Designer setting: the run's numbers for the result popups.</summary>
+    public RunTally RunTally = null!;
+
+    /// <summary>Designer setting: the boss's bar across the top during a boss wave.</summary>
+    public BossHealthBar BossHealthBar = null!;
     public SkillUpgradePopup SkillUpgradePopup = null!;
     public WinPopup WinPopup = null!;
     public LosePopup LosePopup = null!;
@@ -71,6 +77,8 @@ public class GameplayUI : Component
         ExpBar.Init();
         NotificationText.InitText();
         MoneyText.Init();
+        RunTally.Init();
+        BossHealthBar.Init();
         SkillUpgradePopup.InitPopup();
         WinPopup.InitPopup();
         LosePopup.InitPopup();
