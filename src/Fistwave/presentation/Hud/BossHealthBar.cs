@@ -48,6 +48,11 @@ public class BossHealthBar : Component
         {
             Attach(boss);
         }
+        else if (boss == null)
+        {
+            // The texts stay as they were while the bar fades.
+            _boss = null;
+        }
         bool show = boss != null;
         float step = World.Clock.UnscaledDeltaTime / FadeTime;
         CanvasGroup.Alpha = Math.Clamp(CanvasGroup.Alpha + (show ? step : -step), 0f, 1f);
@@ -94,7 +99,7 @@ public class BossHealthBar : Component
         for (int i = 0; i < enemies.Count; i++)
         {
             var e = enemies[i];
-            if (e.IsLive() && e.EnemyId.ToType() == AIType.Boss)
+            if (e.IsLive() && e.SceneObject.ActiveInHierarchy && e.EnemyId.ToType() == AIType.Boss)
             {
                 return e;
             }
