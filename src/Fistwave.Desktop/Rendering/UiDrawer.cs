@@ -180,7 +180,7 @@ public sealed class UiDrawer
     }
 
     /// <summary>
-    /// A panel: the soft shadow (a dark copy fading out over its spread), the rounded body, then the rim
+    /// A panel: the soft shadow (a band fading out over its spread), the rounded body, then the rim
     /// inside the edge. Shadow and rim follow only the image's alpha, the body its full colour.
     /// </summary>
     private void DrawPanel(UiSprite sprite, UiRect rect, Matrix3x2 toScreen, EngineColor body, float alpha)
@@ -193,10 +193,12 @@ public sealed class UiDrawer
         var shadow = sprite.ShadowColor.WithAlpha(sprite.ShadowColor.A * alpha);
         if (sprite.ShadowSize > 0f && shadow.A > 0.002f)
         {
+            // Only a band: from just inside the body's edge (the drop leaves no gap) out to nothing; the body
+            // covers the rest, so software GL never blends the panel's area twice.
             var dropped = new UiRect(rect.Min + sprite.ShadowOffset, rect.Size);
-            UiSpriteGeometry.RoundedRect(dropped, sprite.CornerRadius, 0f, _outline);
+            float inset = -(MathF.Abs(sprite.ShadowOffset.X) + MathF.Abs(sprite.ShadowOffset.Y) + 2f);
+            UiSpriteGeometry.RoundedRect(dropped, sprite.CornerRadius, inset, _outline);
             UiSpriteGeometry.RoundedRect(dropped, sprite.CornerRadius, sprite.ShadowSize, _outline2);
-            Fan(_outline, n, Vector2.Transform(dropped.Center, toScreen), toScreen, ColorConvert.ToRaylib(shadow));
             Band(_outline, _outline2, n, toScreen, ColorConvert.ToRaylib(shadow), ColorConvert.ToRaylib(shadow.WithAlpha(0f)));
         }
         UiSpriteGeometry.RoundedRect(rect, sprite.CornerRadius, 0f, _outline);

@@ -148,10 +148,10 @@ public static class TestForestTemplate
     /// </summary>
     private static void AddRimDecor(Transform parent, Random rnd)
     {
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < 6; i++)
         {
             float side = i % 2 == 0 ? -1 : 1;
-            var at = new Vector3(side * (HalfWidth + 2.2f + (float)rnd.NextDouble()), 0, -HalfWidth + 4 + i * 7.5f + (float)rnd.NextDouble() * 3);
+            var at = new Vector3(side * (HalfWidth + 2.2f + (float)rnd.NextDouble()), 0, -HalfWidth + 6 + i * 10f + (float)rnd.NextDouble() * 3);
             float size = 1.6f + (float)rnd.NextDouble() * 1.2f;
             Part(parent, "Bush" + i, PrimitiveShape.Sphere, Hex(i % 3 == 0 ? "#4f7d3a" : "#3f7a3c"), at + new Vector3(0, size * 0.3f, 0),
                 new Vector3(size * 1.3f, size * 0.8f, size), MathUtil.Euler(0, i * 53, 0)).CastShadows = false;
@@ -164,10 +164,10 @@ public static class TestForestTemplate
                 new Vector3(size * 1.2f, size * 0.7f, size), MathUtil.Euler(0, n * 71, 8)).CastShadows = false;
             n++;
         }
-        for (int i = 0; i < 18; i++)
+        for (int i = 0; i < 14; i++)
         {
-            // Around the rim of the ground, never in its middle.
-            float a = i / 18f * MathF.PI * 2f + (float)rnd.NextDouble() * 0.2f;
+            // Around the rim of the ground, never in its middle; one cone a tuft keeps the draw count low.
+            float a = i / 14f * MathF.PI * 2f + (float)rnd.NextDouble() * 0.2f;
             float r = 23f + (float)rnd.NextDouble() * 6f;
             var at = new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
             var tuft = new SceneObject("Tuft" + i);
@@ -176,8 +176,7 @@ public static class TestForestTemplate
             tuft.Transform.LocalRotation = MathUtil.Euler(0, i * 41, 0);
             float h = 0.45f + (float)rnd.NextDouble() * 0.35f;
             var green = Hex(i % 2 == 0 ? "#6fa04c" : "#5e8f44");
-            Part(tuft.Transform, "Blade", PrimitiveShape.Cone, green, new Vector3(0, h * 0.5f, 0), new Vector3(0.35f, h, 0.3f)).CastShadows = false;
-            Part(tuft.Transform, "Blade2", PrimitiveShape.Cone, green, new Vector3(0.25f, h * 0.35f, 0.1f), new Vector3(0.28f, h * 0.7f, 0.25f), MathUtil.Euler(0, 0, -14)).CastShadows = false;
+            Part(tuft.Transform, "Blade", PrimitiveShape.Cone, green, new Vector3(0, h * 0.5f, 0), new Vector3(0.5f, h, 0.4f)).CastShadows = false;
         }
     }
 }

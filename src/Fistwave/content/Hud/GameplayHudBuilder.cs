@@ -101,12 +101,12 @@ public static class GameplayHudBuilder
     /// <summary>Top centre, between the status panel and the gold: the boss's name over a wide bar.</summary>
     private static BossHealthBar BuildBossBar(Transform canvas)
     {
-        var panel = PanelBox(canvas, "BossHealthBar", UiAnchor.Top, new Vector2(0f, 30f), new Vector2(760f, 128f), Panel);
+        var panel = PanelBox(canvas, "BossHealthBar", UiAnchor.Top, new Vector2(0f, 30f), new Vector2(580f, 128f), Panel);
         var bar = panel.SceneObject.AddComponent<BossHealthBar>();
         bar.CanvasGroup = panel.SceneObject.AddComponent<CanvasGroup>();
-        bar.NameText = Label(panel.Transform, "NameText", UiAnchor.Top, new Vector2(0f, 8f), new Vector2(720f, 54f), "", 40f);
+        bar.NameText = Label(panel.Transform, "NameText", UiAnchor.Top, new Vector2(0f, 8f), new Vector2(540f, 54f), "", 40f);
         bar.NameText.Color = Color.FromHex("#ffe08a");
-        var health = UiLayout.CreateChild(panel.Transform, "Bar", UiAnchor.Top, new Vector2(0f, 66f), new Vector2(720f, 42f));
+        var health = UiLayout.CreateChild(panel.Transform, "Bar", UiAnchor.Top, new Vector2(0f, 66f), new Vector2(540f, 42f));
         Backdrop(health.Transform, "Track", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Track);
         bar.DelaySlider = Bar(health.Transform, "DelaySlider", 4f, HealthDelay);
         bar.InstantSlider = Bar(health.Transform, "InstantSlider", 4f, Health);
