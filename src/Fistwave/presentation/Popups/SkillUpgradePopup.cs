@@ -67,9 +67,11 @@ public class SkillUpgradePopup : PopupRuntime
         GameplayUI.Instance.BackgroundCount += 1;
         SceneObject.SetActive(true);
         CanvasGroup.Alpha = 0f;
+        // Real time: the offer can open while the game is paused, and its lock must still come back.
         // The dimming leads and the cards follow, so they never stand half-seen over the bare fight.
         float time = GameConstants.Value.PopupTweenTime;
         return World.Tweens.Sequence()
+            .SetUpdate(unscaled: true)
             .AppendInterval(time * CardLag)
             .Append(CanvasGroup.TweenAlpha(1f, time * (1f - CardLag)))
             .AppendCallback(OnOpened);
@@ -87,6 +89,7 @@ public class SkillUpgradePopup : PopupRuntime
         // The cards are gone before the dimming has lifted; the battle moves on at the usual time.
         float time = GameConstants.Value.PopupTweenTime;
         return World.Tweens.Sequence()
+            .SetUpdate(unscaled: true)
             .Append(CanvasGroup.TweenAlpha(0f, time * (1f - CardLag)).SetEase(Ease.OutQuad))
             .AppendInterval(time * CardLag)
             .AppendCallback(OnClosed);
