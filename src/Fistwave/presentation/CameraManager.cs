@@ -284,16 +284,16 @@ public class CameraManager : Component
             // Reduced: a fainter, slower pulse; off: a steady faint tint that still says "hurt" without flashing.
             var pulse = Motion switch
             {
-                MotionLevel.Full => tweens.To(() => filter.Intensity, v => filter.Intensity = v, 0.5f, 0.4f).SetLoops(-1, LoopType.Yoyo),
-                MotionLevel.Reduced => tweens.To(() => filter.Intensity, v => filter.Intensity = v, 0.2f, 1.2f).SetLoops(-1, LoopType.Yoyo),
-                _ => tweens.To(() => filter.Intensity, v => filter.Intensity = v, 0.15f, 1f).SetLoops(-1),
+                MotionLevel.Full => tweens.To(filter, static f => f.Intensity, static (f, v) => f.Intensity = v, 0.5f, 0.4f).SetLoops(-1, LoopType.Yoyo),
+                MotionLevel.Reduced => tweens.To(filter, static f => f.Intensity, static (f, v) => f.Intensity = v, 0.2f, 1.2f).SetLoops(-1, LoopType.Yoyo),
+                _ => tweens.To(filter, static f => f.Intensity, static (f, v) => f.Intensity = v, 0.15f, 1f).SetLoops(-1),
             };
             pulse.SetId("BloodSplatScreen");
         }
         else
         {
             tweens.KillById("BloodSplatScreen");
-            tweens.To(() => filter.Intensity, v => filter.Intensity = v, 0f, 0.4f);
+            tweens.To(filter, static f => f.Intensity, static (f, v) => f.Intensity = v, 0f, 0.4f);
         }
     }
 

@@ -34,6 +34,13 @@ public abstract class AttackIndicator : Component
     /// <summary>Share of the shape filled when the marker appears; the rest fills in by the moment of the hit.</summary>
     public const float StartFill = 0.08f;
 
+    /// <summary>Every marker of the world that has woken and is not destroyed, pooled ones included (check activity): read instead of scanning the scene.</summary>
+    public static IReadOnlyList<AttackIndicator> All(World world) => world.State<AttackIndicatorList>().Items;
+
+    protected override void Awake() => World.State<AttackIndicatorList>().Items.Add(this);
+
+    protected override void OnDestroy() => World.State<AttackIndicatorList>().Items.Remove(this);
+
     /// <summary>Takes the marker away: the owner forgets it and it goes back to the pool.</summary>
     public virtual void DestroyAttackIndicator()
     {
