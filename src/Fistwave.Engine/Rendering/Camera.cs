@@ -57,6 +57,22 @@ public sealed class Camera : Component
         return new Vector3((ndcX + 1f) * 0.5f * screenSize.X, (ndcY + 1f) * 0.5f * screenSize.Y, view.Z);
     }
 
+    /// <summary>
+    /// Whether <paramref name="worldPoint"/> shows on a screen of <paramref name="screenSize"/> pixels, in
+    /// front of the camera and at least <paramref name="inset"/> of the width and height inside the edges.
+    /// </summary>
+    public bool IsInView(Vector3 worldPoint, Vector2 screenSize, float inset = 0f)
+    {
+        var p = WorldToScreenPoint(worldPoint, screenSize);
+        if (p.Z <= NearClipPlane)
+        {
+            return false;
+        }
+        float mx = screenSize.X * inset;
+        float my = screenSize.Y * inset;
+        return p.X >= mx && p.X <= screenSize.X - mx && p.Y >= my && p.Y <= screenSize.Y - my;
+    }
+
     /// <summary>The ray from the camera through <paramref name="screenPoint"/> (pixels, y up from the bottom).</summary>
     public CameraRay ScreenPointToRay(Vector2 screenPoint, Vector2 screenSize)
     {
