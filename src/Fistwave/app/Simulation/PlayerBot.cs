@@ -35,6 +35,7 @@ public sealed class PlayerBot : IBot
     private float _upgradeAt = float.NaN;
     private float _lessonAt = float.NaN;
     private Key _lessonKey = Key.None;
+    private bool _fighting;
 
     /// <summary>A bot of a skill read from the shipped skill table at its first frame.</summary>
     public PlayerBot(string skill, int seed) : this(seed)
@@ -88,6 +89,12 @@ public sealed class PlayerBot : IBot
             return;
         }
         float now = world.Clock.UnscaledTime;
+        if (!_fighting)
+        {
+            // The first punch comes once the player has taken in the fight.
+            _fighting = true;
+            _nextPunch = now + Reaction();
+        }
         var ui = world.Singleton<GameplayUI>();
         if (ui != null && ui.SkillUpgradePopup.IsOpened)
         {
@@ -158,6 +165,7 @@ public sealed class PlayerBot : IBot
 
     private void Forget()
     {
+        _fighting = false;
         _noticed.Clear();
         _decided.Clear();
         _ultimateAt = float.NaN;
