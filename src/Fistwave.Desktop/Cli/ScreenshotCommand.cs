@@ -54,13 +54,12 @@ public static class ScreenshotCommand
     }
 
     /// <summary>The player bot's skill level; shared with <c>simulate</c>.</summary>
-    internal static Option<string> SkillOption()
+    internal static Option<string?> SkillOption()
     {
-        var skill = new Option<string>("--skill")
+        var skill = new Option<string?>("--skill")
         {
-            Description = "How well the player bot plays: " + string.Join(", ", PlayerSkillTable.Names),
+            Description = $"How well the player bot plays: {string.Join(", ", PlayerSkillTable.Names)} (default {Bots.DefaultSkill})",
             HelpName = "LEVEL",
-            DefaultValueFactory = static _ => Bots.DefaultSkill,
         };
         skill.AcceptOnlyFromAmong([.. PlayerSkillTable.Names]);
         return skill;

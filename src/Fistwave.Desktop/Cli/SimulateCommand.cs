@@ -65,7 +65,7 @@ public static class SimulateCommand
             {
                 Seed = launch.Seed ?? 1,
                 Bot = result.GetValue(bot)!,
-                Skill = result.GetValue(skill)!,
+                Skill = result.GetValue(skill) ?? Bots.DefaultSkill,
                 Tutorial = result.GetValue(tutorial) == "on",
                 MaxGameSeconds = result.GetValue(maxSeconds),
                 StopAtWave = result.GetValue(stopAt),

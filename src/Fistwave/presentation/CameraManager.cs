@@ -7,6 +7,7 @@ using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Rendering;
 using Fistwave.Engine.Tweening;
 using Fistwave.Player;
+using Fistwave.Presentation.Hud;
 using Fistwave.Presentation.Indicators;
 
 namespace Fistwave.Presentation;
@@ -58,6 +59,9 @@ public class CameraManager : Component
 
     /// <summary>Designer setting: seconds for the view to swing most of the way round behind the hero's new heading.</summary>
     public float HeadingDamping = 0.35f;
+
+    /// <summary>Designer setting: degrees the fight view stands round from straight behind the hero, so a target right in front is not hidden by the hero's back.</summary>
+    public float ShoulderAngle = 20f;
 
     /// <summary>Designer setting: the most the offset may grow to bring an attacker into view.</summary>
     public float MaxPullOut = 2.2f;
@@ -245,7 +249,7 @@ public class CameraManager : Component
         }
         float turn = ((HeadingOf(hero.Transform.Forward) - _heading) % 360f + 540f) % 360f - 180f;
         _heading += turn * Blend(HeadingDamping, dt);
-        var offset = Vector3.Transform(OffsetFor(hero.TargetContactDistance), MathUtil.Euler(0f, _heading, 0f));
+        var offset = Vector3.Transform(OffsetFor(hero.TargetContactDistance), MathUtil.Euler(0f, _heading + ShoulderAngle, 0f));
 
         CollectFramed(hero);
         float need = PullOutFor(at, offset, _focus, out var shift);
@@ -351,6 +355,10 @@ public class CameraManager : Component
         AimIcon.SceneObject.SetActive(true);
         AimIcon.Transform.Position = target.AimIconPosition;
         AimIcon.Transform.LookAt(MainCamera.EyeTransform.Position);
+        // The ring is left out while it would sit under a HUD panel.
+        var ui = World.Singleton<GameplayUI>();
+        float half = AimIcon.Size.X * 0.5f * AimIcon.Transform.LossyScale.X;
+        AimIcon.Visible = ui == null || !HudZones.CoversBillboard(ui, MainCamera, AimIcon.Transform.Position, half, half);
     }
 
     /// <summary>Places the follow point: the offset blends from close to far with the gap to the target, turned by the hero's facing.</summary>
