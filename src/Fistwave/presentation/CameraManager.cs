@@ -81,7 +81,12 @@ public class CameraManager : Component
     /// <summary>Designer setting: an enemy in the middle of an attack this close (contact distance) is about to hit the hero.</summary>
     public float ThreatRange = 3f;
 
+    /// <summary>Designer setting: seconds an attacker whose marker covered the hero stays framed after the marker goes (its shot may still be on the way).</summary>
+    public float ThreatHold = 1.2f;
+
     private readonly List<AttackIndicator> _markers = [];
+    private readonly Dictionary<EnemyRuntime, float> _threatUntil = [];
+    private readonly List<EnemyRuntime> _threatsOver = [];
     private readonly List<Vector3> _framed = [];
     private Vector3 _focus;
     private float _heading;
@@ -205,6 +210,7 @@ public class CameraManager : Component
         _focus = LookAt.Position;
         _heading = HeadingOf(Hero.Transform.Forward);
         _pullOut = 1f;
+        _threatUntil.Clear();
     }
 
     public virtual void OnLevelComplete()
@@ -268,16 +274,33 @@ public class CameraManager : Component
         {
             _framed.Add(target.PlayerCenterPoint);
         }
+        float now = World.Clock.Time;
         World.Scene.FindAllLive(_markers);
         foreach (var marker in _markers)
         {
             var owner = marker.EnemyAnimatorController?.EnemyRuntime;
-            if (owner.IsLive() && owner != target && MarkerFootprint.Covers(marker, hero.Transform.Position, hero.Radius))
+            if (owner.IsLive() && MarkerFootprint.Covers(marker, hero.Transform.Position, hero.Radius))
             {
-                _framed.Add(owner.PlayerCenterPoint);
+                _threatUntil[owner] = now + ThreatHold;
             }
         }
         _markers.Clear();
+        foreach (var (enemy, until) in _threatUntil)
+        {
+            if (!enemy.IsLive() || enemy.IsDead || until < now)
+            {
+                _threatsOver.Add(enemy);
+            }
+            else if (enemy != target)
+            {
+                _framed.Add(enemy.PlayerCenterPoint);
+            }
+        }
+        foreach (var enemy in _threatsOver)
+        {
+            _threatUntil.Remove(enemy);
+        }
+        _threatsOver.Clear();
         var enemies = World.Singleton<EnemyManager>()?.Enemies;
         if (enemies == null)
         {
