@@ -68,6 +68,7 @@ public sealed class DesktopHost
     /// <summary>Steps a fixed 1/60 s for <paramref name="seconds"/> of game time, saves the last frame, quits.</summary>
     public int RunScreenshot(string path, float seconds)
     {
+        _session.Scripted = true;
         int frames = Math.Max(1, (int)MathF.Ceiling(seconds * 60f));
         for (int i = 0; i < frames && !_window.ShouldClose; i++)
         {

@@ -6,13 +6,30 @@ using Fistwave.Presentation.Hud;
 namespace Fistwave.Desktop.Hosting;
 
 /// <summary>The game as the window runs it: a start-up error ends the run, a bot may play.</summary>
-public sealed class FistwaveGameSession(World world, IBot? bot) : GameSession(world)
+public sealed class FistwaveGameSession : GameSession
 {
+    private readonly IBot? bot;
+
+    public FistwaveGameSession(World world, IBot? bot)
+        : base(world)
+    {
+        this.bot = bot;
+        // A bot plays on whether or not the window has the focus.
+        Scripted = bot != null;
+    }
+
     public override string? FatalError => FistwaveGame.Boot(World)?.StartupError;
 
-    /// <summary>A window that loses focus pauses the battle, as the pause button would (and under the same rules).</summary>
+    /// <summary>
+    /// A window that loses focus pauses the battle, as the pause button would (and under the same
+    /// rules), unless the run is scripted.
+    /// </summary>
     public override void OnFocusLost()
     {
+        if (Scripted)
+        {
+            return;
+        }
         using var scope = World.Enter();
         var ui = World.Singleton<GameplayUI>();
         if (ui != null && !ui.PausePopup.IsOpened && ui.PauseButton.IsActiveAndEnabled)

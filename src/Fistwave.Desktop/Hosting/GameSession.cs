@@ -12,6 +12,12 @@ public class GameSession : IDisposable
 
     public World World { get; }
 
+    /// <summary>
+    /// The run is driven by a script rather than a person at the window (a screenshot, a bot): losing
+    /// focus must not pause it, or its pictures show the pause popup and its runs never finish.
+    /// </summary>
+    public bool Scripted { get; set; }
+
     /// <summary>Set when the run cannot go on (a broken table at start-up); the window closes with exit code 1.</summary>
     public virtual string? FatalError => null;
 

@@ -32,7 +32,8 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         using var fonts = FontSet.Load(session.World.Resources, DisplayLanguage.Resolve(launch.Language, Environment.GetEnvironmentVariable), session.World.Log);
         var text = new TextPainter(fonts);
         using var renderer = new DesktopRenderer(text);
-        var host = new DesktopHost(session, window, renderer, new RaylibInputBackend(session.World));
+        using var clicks = X11MouseButtonEvents.Open();
+        var host = new DesktopHost(session, window, renderer, new RaylibInputBackend(session.World, clicks));
         return body(host, session);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Input;
 using Raylib_cs;
@@ -9,7 +10,8 @@ namespace Fistwave.Desktop.Input;
 /// Feeds Raylib's keyboard, mouse, touch and gamepad into the world's input queue once per frame,
 /// with the window size. Presses come from Raylib's key queue, so a key pressed and released within
 /// one frame still arrives (down, then up). Raylib on the desktop mirrors the mouse as touch point 0,
-/// so only further touch points are fingers of their own (ids 1 and up).
+/// so only further touch points are fingers of their own (ids 1 and up). The left button's presses
+/// come from the platform's own events when it has them, so a click shorter than a frame still counts.
 /// </summary>
 public sealed class RaylibInputBackend
 {
@@ -24,12 +26,21 @@ public sealed class RaylibInputBackend
     private readonly int[] _touchIds = new int[MaxTouches];
     private readonly Vector2[] _touchPositions = new Vector2[MaxTouches];
     private readonly bool[] _touchSeen = new bool[MaxTouches];
+    private readonly MouseButtonTracker _button = new();
+    private readonly IMouseButtonEvents? _buttonEvents;
+    private readonly List<bool> _buttonSeen = new(16);
+    private readonly List<bool> _buttonReport = new(16);
     private int _touchCount;
-    private bool _mouseDown;
     private Vector2 _lastMouse = new(float.NaN);
     private Vector2 _lastStick;
 
-    public RaylibInputBackend(World world) => _world = world;
+    /// <param name="world">The world whose input queue is fed.</param>
+    /// <param name="buttonEvents">The platform's left-button events, when it has them (the caller owns it).</param>
+    public RaylibInputBackend(World world, IMouseButtonEvents? buttonEvents = null)
+    {
+        _world = world;
+        _buttonEvents = buttonEvents;
+    }
 
     /// <summary>True when the player asked for fullscreen to be toggled this frame.</summary>
     public bool ToggleFullscreenRequested { get; private set; }
@@ -66,9 +77,8 @@ public sealed class RaylibInputBackend
                 input.PadButtonUp((PadButton)b);
             }
         }
-        if (_mouseDown)
+        if (_button.Cancel())
         {
-            _mouseDown = false;
             input.PointerCancel(MousePointer);
         }
         for (int i = 0; i < _touchCount; i++)
@@ -156,21 +166,33 @@ public sealed class RaylibInputBackend
     {
         var position = Raylib.GetMousePosition();
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (position != _lastMouse && !pressed)
         {
             input.PointerMove(MousePointer, position);
         }
         _lastMouse = position;
-        if (!_mouseDown && (pressed || down))
+        if (_buttonEvents != null)
         {
-            _mouseDown = true;
-            input.PointerDown(MousePointer, position);
+            _buttonEvents.Take(_buttonSeen);
+            // The platform's events are for the whole display: presses count only on this window.
+            var size = input.ScreenSize;
+            bool ours = Raylib.IsWindowFocused() && position.X >= 0f && position.Y >= 0f && position.X < size.X && position.Y < size.Y;
+            _button.FromEvents(CollectionsMarshal.AsSpan(_buttonSeen), ours, _buttonReport);
         }
-        if (_mouseDown && (Raylib.IsMouseButtonReleased(MouseButton.Left) || !down))
+        else
         {
-            _mouseDown = false;
-            input.PointerUp(MousePointer, position);
+            _button.FromState(pressed, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), _buttonReport);
+        }
+        foreach (bool down in _buttonReport)
+        {
+            if (down)
+            {
+                input.PointerDown(MousePointer, position);
+            }
+            else
+            {
+                input.PointerUp(MousePointer, position);
+            }
         }
     }
 

@@ -398,6 +398,10 @@ public sealed class PhysicsWorld
                 {
                     continue;
                 }
+                if (ba.SeparatesSideways || bb.SeparatesSideways)
+                {
+                    sep = Sideways(ref normal, sep, ba.Transform.Position - bb.Transform.Position);
+                }
                 float share = -sep / (ia + ib);
                 if (ia > 0f)
                 {
@@ -415,6 +419,33 @@ public sealed class PhysicsWorld
             }
         }
         return any;
+    }
+
+    /// <summary>
+    /// Turns a push along <paramref name="normal"/> into one across the ground. A steep normal gets a
+    /// longer flat push, up to a limit, so a body resting on another slides off its top within a few
+    /// steps instead of jumping; straight over it, the bodies part along the line between their
+    /// centres, or along x when they share one.
+    /// </summary>
+    private static float Sideways(ref Vector3 normal, float sep, Vector3 betweenCentres)
+    {
+        const float minFlatShare = 0.25f;
+        var flat = new Vector3(normal.X, 0f, normal.Z);
+        float flatLength = flat.Length();
+        if (flatLength < 1e-3f)
+        {
+            flat = new Vector3(betweenCentres.X, 0f, betweenCentres.Z);
+            flatLength = flat.Length();
+            if (flatLength < 1e-6f)
+            {
+                flat = Vector3.UnitX;
+                flatLength = 1f;
+            }
+            normal = flat / flatLength;
+            return sep / minFlatShare;
+        }
+        normal = flat / flatLength;
+        return sep / MathF.Max(flatLength, minFlatShare);
     }
 
     /// <summary>A body shoved by another may now stand in a wall: push it back out.</summary>

@@ -55,6 +55,12 @@ public sealed class Rigidbody : Component
 
     public RigidbodyConstraints Constraints { get; set; }
 
+    /// <summary>
+    /// Pushed apart from other bodies across the ground only, never up or down: such a body cannot
+    /// come to rest on another one's top, nor lift one onto its own.
+    /// </summary>
+    public bool SeparatesSideways { get; set; }
+
     /// <summary>World position; setting it teleports the body (no sweep, no pending move).</summary>
     public Vector3 Position
     {

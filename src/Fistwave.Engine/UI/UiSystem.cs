@@ -27,6 +27,7 @@ public sealed class UiSystem
     private Button? _focused;
     private Vector2 _hoverPoint;
     private bool _hasHover;
+    private bool _hoverMoved;
 
     internal UiSystem(World world) => _world = world;
 
@@ -287,7 +288,11 @@ public sealed class UiSystem
         return true;
     }
 
-    /// <summary>Sets every listed button's look from the pointers, hover and focus; run at the end of the input phase.</summary>
+    /// <summary>
+    /// Sets every listed button's look from the pointers, hover and focus; run at the end of the input
+    /// phase. The default buttons (a popup's choices) show one selection: the pointer moving onto one
+    /// gives it the focus, Tab and the shoulders move it on, and only the focused one is lit.
+    /// </summary>
     internal void UpdateVisuals()
     {
         Layout();
@@ -301,6 +306,11 @@ public sealed class UiSystem
                 HoveredButton = hovered;
             }
         }
+        if (_hoverMoved && HoveredButton is { IsDefault: true } pointed && pointed.IsInteractable())
+        {
+            _focused = pointed;
+        }
+        _hoverMoved = false;
         var focused = FocusedButton;
         foreach (var b in _buttons)
         {
@@ -313,7 +323,7 @@ public sealed class UiSystem
             {
                 state = ButtonState.Pressed;
             }
-            else if (b == HoveredButton || b == focused)
+            else if (b == focused || (b == HoveredButton && !b.IsDefault))
             {
                 state = ButtonState.Highlighted;
             }
@@ -340,6 +350,7 @@ public sealed class UiSystem
     // The mouse (pointer 0) hovers; touches only hover while down.
     private void SetHover(int pointerId, Vector2 screenPoint)
     {
+        _hoverMoved |= !_hasHover || screenPoint != _hoverPoint;
         _hoverPoint = screenPoint;
         _hasHover = true;
         _ = pointerId;

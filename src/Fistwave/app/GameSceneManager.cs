@@ -50,7 +50,9 @@ public class GameSceneManager : Component
         InputManager.Instance.UIlockCount += 1;
         var tweens = World.Tweens;
         var screen = LoadingScreen;
+        // On real time: a change asked for while the game is paused (or slowed) must still happen.
         tweens.Sequence()
+            .SetUpdate(unscaled: true)
             .Append(tweens.To(() => screen.Alpha, a => screen.Alpha = a, 1f, 1f))
             .AppendCallback(() => SwapScene(id))
             .Append(tweens.To(() => screen.Alpha, a => screen.Alpha = a, 0f, 1f))

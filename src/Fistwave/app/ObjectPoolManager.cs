@@ -25,6 +25,26 @@ public class ObjectPoolManager : Component
         _pool = [];
     }
 
+    /// <summary>Every live object the pool holds, taken or waiting.</summary>
+    public int LiveCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var list in _pool.Values)
+            {
+                foreach (var o in list)
+                {
+                    if (o.IsLive())
+                    {
+                        n++;
+                    }
+                }
+            }
+            return n;
+        }
+    }
+
     /// <summary>Objects tracked for <paramref name="template"/>, free or in use, in the order they were made.</summary>
     public IReadOnlyList<SceneObject> Tracked(Template template) =>
         _pool.TryGetValue(template.Id, out var list) ? list : [];

@@ -43,7 +43,85 @@ public class GameplayTutorialManager : Component
         set => _isTutorial = value;
     }
 
-    public virtual void Init() => tutorialCompleted = new TutorialCompleted();
+    public virtual void Init()
+    {
+        tutorialCompleted = new TutorialCompleted();
+        EventManager.OnDestroyGameplaySceneEvent -= OnDestroyGameplayScene;
+        EventManager.OnDestroyGameplaySceneEvent += OnDestroyGameplayScene;
+    }
+
+    /// <summary>
+    /// The battle is torn down (a retry, the menu) with a lesson still up: it is dropped undone, with its
+    /// pause, locks and handlers, so the next battle starts unpaused and can teach it again.
+    /// </summary>
+    public virtual void OnDestroyGameplayScene() => AbandonLesson();
+
+    private void AbandonLesson()
+    {
+        var lesson = currTutorial;
+        if (lesson == TutorialType.None)
+        {
+            return;
+        }
+        World.Log.Info("Tutorial: " + lesson + " dropped unfinished");
+        var input = InputManager.Instance;
+        switch (lesson)
+        {
+            case TutorialType.Tap:
+                EventManager.TapEventHandler -= CompleteTapTutorial;
+                input.ChangeAllSwipeLocks(false);
+                Hide(TapTutorialUI);
+                Pause(false);
+                break;
+            case TutorialType.RollBack:
+                EventManager.DragEventHandler -= CompleteRollBackTutorial;
+                input.ChangeSideSwipeLocks(false);
+                input.ChangeSwipeLock(Direction.Up, false);
+                input.TapLockCount -= 1;
+                Hide(RollBackTutorialUI);
+                Pause(false);
+                break;
+            case TutorialType.RollSide:
+                EventManager.DragEventHandler -= CompleteRollSideTutorial;
+                input.ChangeSwipeLock(Direction.Up, false);
+                input.ChangeSwipeLock(Direction.Down, false);
+                input.TapLockCount -= 1;
+                Hide(RollSideTutorialUI);
+                Pause(false);
+                break;
+            case TutorialType.UltimateUsage when _ultimateUsagePaused:
+                input.ChangeAllSwipeLocks(false);
+                input.TapLockCount -= 1;
+                Hide(UltimateUsageTutorialUI);
+                Pause(false);
+                break;
+            case TutorialType.Upgrade:
+                Hide(UpgradeTutorialUI);
+                break;
+            case TutorialType.UltimateUpgrade:
+                Hide(UltimateUpgradeTutorialUI);
+                break;
+        }
+        _ultimateUsagePaused = false;
+        currTutorial = TutorialType.None;
+    }
+
+    /// <summary>
+    /// A lesson that stops the game may begin only while the fight runs and the hero lives: once the
+    /// battle is over nothing would ever take the input that ends it, and the game would stay paused.
+    /// </summary>
+    private static bool BattleRuns()
+    {
+        var gameplay = World.Current.Singleton<GameplayManager>();
+        if (!gameplay.IsLive() || gameplay.CurrentGameplayState != GameplayState.InGameplay)
+        {
+            return false;
+        }
+        var hero = World.Current.Singleton<GameplayerManager>()?.CurrentCharacter;
+        return hero.IsLive() && !hero.IsDead;
+    }
+
+    private bool _ultimateUsagePaused;
 
     /// <summary>Schedules a lesson's start after <paramref name="delay"/> seconds of game time; nothing outside a tutorial battle.</summary>
     public virtual void BeginTutorial(TutorialType tutorialType, float delay)
@@ -76,10 +154,15 @@ public class GameplayTutorialManager : Component
         _ => _beginUltimateUsage ??= BeginUltimateUsageTutorial,
     };
 
-    private bool CanBegin(bool done)
+    private bool CanBegin(bool done, bool pauses = false)
     {
         if (done)
         {
+            return false;
+        }
+        if (pauses && !BattleRuns())
+        {
+            World.Log.Info("Tutorial: the fight is not running; the lesson waits for its next chance");
             return false;
         }
         if (currTutorial != TutorialType.None)
@@ -92,7 +175,7 @@ public class GameplayTutorialManager : Component
 
     public virtual void BeginTapTutorial()
     {
-        if (!CanBegin(tutorialCompleted.Tap))
+        if (!CanBegin(tutorialCompleted.Tap, pauses: true))
         {
             return;
         }
@@ -120,7 +203,7 @@ public class GameplayTutorialManager : Component
 
     public virtual void BeginRollBackTutorial()
     {
-        if (!CanBegin(tutorialCompleted.RollBack))
+        if (!CanBegin(tutorialCompleted.RollBack, pauses: true))
         {
             return;
         }
@@ -155,7 +238,7 @@ public class GameplayTutorialManager : Component
 
     public virtual void BeginRollSideTutorial()
     {
-        if (!CanBegin(tutorialCompleted.RollSide))
+        if (!CanBegin(tutorialCompleted.RollSide, pauses: true))
         {
             return;
         }
@@ -242,7 +325,7 @@ public class GameplayTutorialManager : Component
     /// <summary>Only at a wave start at player level 4 (the third upgrade, an ultimate, was just chosen).</summary>
     public virtual void BeginUltimateUsageTutorial()
     {
-        if (!CanBegin(tutorialCompleted.UltimateUsage))
+        if (!CanBegin(tutorialCompleted.UltimateUsage, pauses: true))
         {
             return;
         }
@@ -257,6 +340,17 @@ public class GameplayTutorialManager : Component
         // The bar's 0.2 s fill ends first, so the button shows full when the game pauses.
         World.Tweens.DelayedCall(0.2f, () =>
         {
+            if (currTutorial != TutorialType.UltimateUsage)
+            {
+                return;
+            }
+            if (!BattleRuns())
+            {
+                // The fight ended during the fill: no pause, the lesson comes again at a later chance.
+                currTutorial = TutorialType.None;
+                return;
+            }
+            _ultimateUsagePaused = true;
             var input = InputManager.Instance;
             input.ChangeAllSwipeLocks(true);
             input.TapLockCount += 1;
@@ -271,6 +365,14 @@ public class GameplayTutorialManager : Component
         {
             return;
         }
+        if (!_ultimateUsagePaused)
+        {
+            // Clicked during the bar's fill, before the pause and locks were taken: nothing to release.
+            tutorialCompleted.UltimateUsage = true;
+            currTutorial = TutorialType.None;
+            return;
+        }
+        _ultimateUsagePaused = false;
         Pause(false);
         tutorialCompleted.UltimateUsage = true;
         var input = InputManager.Instance;

@@ -161,7 +161,7 @@ public class CSVDownloader
         return null;
     }
 
-    /// <summary>Why a reply cannot be a table for this entry, or null when it can.</summary>
+    /// <summary>Why a reply cannot be a table for this entry, or null when it can: its kept header cells must name every column of the table's record.</summary>
     internal static string? WhyNotATable(CSVData data, string text, MediaTypeHeaderValue? contentType)
     {
         if (string.Equals(contentType?.MediaType, "text/html", StringComparison.OrdinalIgnoreCase))
@@ -188,14 +188,27 @@ public class CSVDownloader
         {
             return $"the header has {cells.Length} cells, fewer than the {data.StartRowIndex + data.RowCount} the entry needs";
         }
-        for (int i = 0; i < data.RowCount; i++)
+        var kept = cells.AsSpan(data.StartRowIndex, data.RowCount);
+        if (!kept.ContainsAnyExcept(""))
         {
-            if (cells[data.StartRowIndex + i].Length != 0)
+            return "no header line";
+        }
+        // A reply of the right shape can still be a message ("Error: quota exceeded", a JSON error): only
+        // a header that names every column of the table's record is a table.
+        var missing = new List<string>();
+        foreach (var column in CSVRecordLayout.Of(CSVRecordLayout.RecordOf(data.CSVDataType)).Columns)
+        {
+            if (!kept.Contains(column.Name))
             {
-                return null;
+                missing.Add(column.Name);
             }
         }
-        return "no header line";
+        if (missing.Count > 0)
+        {
+            var shown = header.Length > 60 ? header[..60] + "…" : header;
+            return $"its header \"{shown}\" lacks the {data.CSVDataType} columns {string.Join(", ", missing)}";
+        }
+        return null;
     }
 
     private static Exception Innermost(Exception e)

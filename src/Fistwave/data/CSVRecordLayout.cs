@@ -33,4 +33,16 @@ internal sealed class CSVRecordLayout
     public PropertyInfo[] Columns { get; }
 
     public static CSVRecordLayout Of(Type type) => Layouts.GetOrAdd(type, static t => new CSVRecordLayout(t));
+
+    /// <summary>The record type each table is read into.</summary>
+    public static Type RecordOf(Fistwave.App.CSVDataType table) => table switch
+    {
+        Fistwave.App.CSVDataType.EnemySpawnData => typeof(EnemySpawnData),
+        Fistwave.App.CSVDataType.LevelData => typeof(LevelData),
+        Fistwave.App.CSVDataType.EnemyUnitData => typeof(EnemyUnitData),
+        Fistwave.App.CSVDataType.PlayerCharacterCSVData => typeof(PlayerCharacterCSVData),
+        Fistwave.App.CSVDataType.PlayerEquipmentData => typeof(PlayerEquipmentData),
+        Fistwave.App.CSVDataType.PlayerSkillData => typeof(PlayerSkillData),
+        _ => throw new ArgumentOutOfRangeException(nameof(table), table, "not a table"),
+    };
 }

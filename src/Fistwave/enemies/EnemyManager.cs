@@ -165,6 +165,7 @@ public class EnemyManager : Component
         var enemy = ObjectPoolManager.Instance.CreateObject(TemplateOf(id)).GetComponent<EnemyRuntime>()!;
         Enemies.Add(enemy);
         enemy.OnSpawn(position);
+        RetargetIfTargetGone();
     }
 
     /// <summary>One enemy summoned by the boss at a world position (its template may grow the pool).</summary>
@@ -174,7 +175,23 @@ public class EnemyManager : Component
         var enemy = ObjectPoolManager.Instance.CreateObject(template).GetComponent<EnemyRuntime>()!;
         Enemies.Add(enemy);
         enemy.SummonSpawn(position);
+        RetargetIfTargetGone();
         return enemy;
+    }
+
+    /// <summary>
+    /// An enemy appeared: a hero whose target has died (the last one present fell before a delayed
+    /// spawn) turns to the newcomer, else its taps would hit nothing and no melee enemy would engage.
+    /// </summary>
+    private void RetargetIfTargetGone()
+    {
+        var hero = World.Singleton<GameplayerManager>()?.CurrentCharacter;
+        var target = hero?.CurrentAttackTarget;
+        if (hero == null || (target.IsLive() && target.SceneObject.ActiveInHierarchy && !target.IsDead))
+        {
+            return;
+        }
+        hero.SetCurrentAttackTarget(GetNextEnemy());
     }
 
     /// <summary>

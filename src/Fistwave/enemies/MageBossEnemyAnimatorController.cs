@@ -257,11 +257,11 @@ public class MageBossEnemyAnimatorController : EnemyAnimatorController
         CreateHitParticle(HumanBone.Hips);
     }
 
-    /// <summary>The first thing the beam meets along the boss's facing is the hero.</summary>
+    /// <summary>The first solid thing the beam meets along the boss's facing is the hero's body (its hit box is a trigger and does not count).</summary>
     public bool LaserReachesHero()
     {
         var t = EnemyRuntime.Transform;
-        return World.Physics.Raycast(t.Position + LaserRayOffset, t.Forward, LaserReach, LayerMask.DefaultRaycastLayers, out RaycastHit hit)
+        return World.Physics.Raycast(t.Position + LaserRayOffset, t.Forward, LaserReach, LayerMask.DefaultRaycastLayers, out RaycastHit hit, includeTriggers: false)
             && hit.Collider.SceneObject.Tag == Tags.Player;
     }
 

@@ -40,9 +40,13 @@ public class TrapArrow : Component
 
     public PlayerRuntime? CurrentAttackTarget;
 
-    /// <summary>The first thing along the arrow's line is the hero.</summary>
+    /// <summary>
+    /// The first solid thing along the arrow's line is the hero's body. Triggers are passed through:
+    /// the hero's own hit box reaches out in front of it and must not take an arrow meant for its body.
+    /// </summary>
     public virtual bool TargetInAttackRange =>
-        World.Physics.Raycast(sourcePos, direction, Reach, LayerMask.DefaultRaycastLayers, out RaycastHit hit) && hit.Collider.SceneObject.Tag == Tags.Player;
+        World.Physics.Raycast(sourcePos, direction, Reach, LayerMask.DefaultRaycastLayers, out RaycastHit hit, includeTriggers: false)
+        && hit.Collider.SceneObject.Tag == Tags.Player;
 
     /// <summary>Right after the volley has placed the arrow at its source point.</summary>
     public virtual void SetData(int damage, Vector3 sourcePos, Vector3 direction, PlayerRuntime? currentAttackTarget, float duration)

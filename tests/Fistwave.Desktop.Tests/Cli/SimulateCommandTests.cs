@@ -83,4 +83,23 @@ public sealed class SimulateCommandTests : IDisposable
         Assert.Contains("EnemyUnitData", run.Error);
         Assert.False(File.Exists(reportFile));
     }
+
+    [Theory]
+    [InlineData("DummyMeleeCone,Melee,abc,", "cell BaseHp \"abc\": cannot change type to System.Int32")]
+    [InlineData("DummyMeleeCone,Melee,99999999999,", "cell BaseHp \"99999999999\": out of range")]
+    [InlineData("DummyMeleeCone,Melee,0,", "cell BaseHp \"0\": an enemy needs at least 1 health")]
+    public void An_enemy_health_no_run_can_use_exits_one_with_one_line(string damagedStart, string why)
+    {
+        var tables = Path.Combine(_dir, "res", "Datas", "CSVDatas");
+        Directory.CreateDirectory(tables);
+        var shipped = File.ReadAllText(Path.Combine(RepoPaths.Root, "src", "Fistwave", "Resources", "Datas", "CSVDatas", "EnemyUnitData.txt"));
+        File.WriteAllText(Path.Combine(tables, "EnemyUnitData.txt"), shipped.Replace("DummyMeleeCone,Melee,90,", damagedStart));
+
+        var run = CliRun.Of($"simulate --data-dir {_dir} --resources {Path.Combine(_dir, "res")}", display: false);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal("", run.Output);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Broken table EnemyUnitData, row 1 (key \"DummyMeleeCone\"), " + why, line);
+    }
 }

@@ -32,4 +32,31 @@ public class FocusLossTests
         session.OnFocusLost(); // a second loss changes nothing
         Assert.Equal(1, TimeManager.Instance.TimePauseCount);
     }
+
+    [Theory]
+    [InlineData("idle", false)] // a bot plays the window
+    [InlineData(null, true)] // a screenshot run
+    public void A_scripted_run_goes_on_when_the_window_loses_focus(string? bot, bool scripted)
+    {
+        var options = new WorldOptions
+        {
+            Log = new Log(console: false),
+            Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"), null),
+            SystemLanguage = "English",
+        };
+        var world = FistwaveGame.Create(options, new GameStartOptions { IsTutorial = false });
+        using var session = new FistwaveGameSession(world, bot == null ? null : Fistwave.App.Simulation.Bots.Create(bot));
+        if (scripted)
+        {
+            session.Scripted = true;
+        }
+        var host = new HeadlessHost(world);
+        Assert.True(host.StepUntil(() => world.Singleton<Fistwave.Battle.GameplayManager>()?.CurrentGameplayState == GameplayState.InGameplay, 600));
+        session.OnFocusLost();
+        host.StepFrames(60);
+        using var scope = world.Enter();
+        Assert.False(GameplayUI.Instance.PausePopup.IsOpened);
+        Assert.Equal(1f, world.Clock.TimeScale);
+        Assert.Equal(0, TimeManager.Instance.TimePauseCount);
+    }
 }

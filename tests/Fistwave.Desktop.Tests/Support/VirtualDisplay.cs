@@ -21,6 +21,24 @@ public sealed class VirtualDisplay : IDisposable
 
     public bool Started => _server != null;
 
+    /// <summary>Whether <see cref="Acquire"/> has anything to try: a display in the environment or an Xvfb to start.</summary>
+    public static bool CanAcquire(out string why)
+    {
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrWhiteSpace(existing))
+        {
+            why = $"DISPLAY={existing}";
+            return true;
+        }
+        if (FindOnPath("Xvfb") != null)
+        {
+            why = "Xvfb on PATH";
+            return true;
+        }
+        why = "no DISPLAY and no Xvfb on PATH";
+        return false;
+    }
+
     public static VirtualDisplay? Acquire(out string why)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");

@@ -4,70 +4,82 @@ using Xunit.Abstractions;
 namespace Fistwave.Desktop.Tests.Window;
 
 /// <summary>
-/// The one real-window test: the built game opens its window under a (virtual) display, plays two
-/// seconds, and saves what it drew. Without a display it is skipped with a message, except on CI.
+/// The one real-window test: the built game opens its window under a (virtual) display, the brawler plays
+/// a few seconds, and the saved picture must show the arena, the hero and the HUD where a player sees them.
+/// Without a display it reports as skipped; on CI it always runs.
 /// </summary>
 public class ScreenshotWindowTests(ITestOutputHelper output)
 {
-    [Fact]
-    public void The_window_draws_the_arena_and_the_hud_into_a_screenshot()
+    private delegate bool Shade(int r, int g, int b);
+
+    // The look's palette: grass greens, the hero's white body and orange gloves, health red, gold yellow.
+    private static readonly Shade Grass = static (r, g, b) => g > r + 15 && g > b + 25;
+    private static readonly Shade HeroWhite = static (r, g, b) => r > 215 && g > 215 && b > 215;
+    private static readonly Shade HeroOrange = static (r, g, b) => r > 200 && g is > 70 and < 170 && b < 90;
+    private static readonly Shade HealthRed = static (r, g, b) => r > 190 && g < 110 && b < 100;
+    private static readonly Shade GoldYellow = static (r, g, b) => r > 220 && g > 180 && b < 120;
+    private static readonly Shade DarkPanel = static (r, g, b) => r < 60 && g < 60 && b < 60;
+
+    [WindowFact]
+    public void The_window_draws_the_arena_the_hero_and_the_hud_while_the_bot_plays()
     {
         using var display = VirtualDisplay.Acquire(out var why);
         output.WriteLine(why);
-        if (display == null)
-        {
-            Assert.True(Environment.GetEnvironmentVariable("CI") == null, $"the real-window test cannot run on CI: {why}");
-            output.WriteLine("SKIPPED: no display for the real-window test");
-            return;
-        }
+        Assert.True(display != null, $"the real-window test could not get a display: {why}");
         var dir = Directory.CreateTempSubdirectory("fw-window-").FullName;
         var png = Path.Combine(dir, "shot.png");
-        var env = new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null };
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display!.Name, ["WAYLAND_DISPLAY"] = null };
 
         var result = ChildProcess.Run(
-            ["screenshot", "--out", png, "--seconds", "2", "--width", "1280", "--height", "720", "--seed", "3", "--data-dir", Path.Combine(dir, "data")],
-            env, TimeSpan.FromSeconds(50));
+            ["screenshot", "--out", png, "--seconds", "8", "--bot", "brawler", "--width", "1280", "--height", "720", "--seed", "3",
+                "--data-dir", Path.Combine(dir, "data")],
+            env, TimeSpan.FromSeconds(60));
         output.WriteLine(result.Output);
         output.WriteLine(result.Error);
 
-        Assert.False(result.TimedOut, "the screenshot run did not finish in 50 s");
+        Assert.False(result.TimedOut, "the screenshot run did not finish in 60 s");
         Assert.Equal(0, result.ExitCode);
         var image = PngImage.Read(png);
-        Assert.Equal(1280, image.Width);
-        Assert.Equal(720, image.Height);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
 
-        var colours = new HashSet<int>();
-        for (int y = 0; y < image.Height; y += 2)
+        // By 8 s the loading screen is gone and the follow camera looks down behind the hero at the middle.
+        var regions = new (string What, int X0, int Y0, int X1, int Y1, Shade Shade, double AtLeast)[]
         {
-            for (int x = 0; x < image.Width; x += 2)
+            ("grass of the arena in the lower half", 0, 400, 1280, 720, Grass, 0.40),
+            ("the hero's white body in the middle", 400, 120, 880, 600, HeroWhite, 0.02),
+            ("the hero's orange gloves and headband in the middle", 400, 120, 880, 600, HeroOrange, 0.003),
+            ("the health bar's red at the top left", 20, 20, 440, 80, HealthRed, 0.30),
+            ("the HUD's dark panel at the top left", 20, 20, 440, 130, DarkPanel, 0.15),
+            ("the gold counter's yellow at the top right", 990, 20, 1180, 85, GoldYellow, 0.03),
+        };
+        var faults = new List<string>();
+        foreach (var (what, x0, y0, x1, y1, shade, atLeast) in regions)
+        {
+            double share = Share(image, x0, y0, x1, y1, shade);
+            output.WriteLine($"{what}: {share:P1} (at least {atLeast:P1})");
+            if (share < atLeast)
             {
-                var (r, g, b) = image[x, y];
-                colours.Add((r << 16) | (g << 8) | b);
+                faults.Add($"{what}: {share:P1} of ({x0},{y0})-({x1},{y1}), expected at least {atLeast:P1}");
             }
         }
-        Assert.True(colours.Count >= 300, $"only {colours.Count} distinct colours: the picture is nearly flat");
-
-        // The HUD's top-left corner is a dark panel, nothing like the pale sky.
-        var (hr, hg, hb) = Mean(image, 20, 20, 300, 80);
-        int distance = Math.Abs(hr - 0xb9) + Math.Abs(hg - 0xc9) + Math.Abs(hb - 0xd6);
-        output.WriteLine($"{colours.Count} colours; HUD corner mean ({hr}, {hg}, {hb})");
-        Assert.True(distance > 90, $"the top-left HUD region ({hr}, {hg}, {hb}) looks like the sky");
+        Assert.True(faults.Count == 0, "the picture lacks " + string.Join("; ", faults) + $" (kept in {png})");
     }
 
-    private static (int R, int G, int B) Mean(PngImage image, int x0, int y0, int width, int height)
+    private static double Share(PngImage image, int x0, int y0, int x1, int y1, Shade shade)
     {
-        long r = 0, g = 0, b = 0;
-        for (int y = y0; y < y0 + height; y++)
+        int hits = 0, total = 0;
+        for (int y = y0; y < y1; y += 2)
         {
-            for (int x = x0; x < x0 + width; x++)
+            for (int x = x0; x < x1; x += 2)
             {
-                var p = image[x, y];
-                r += p.R;
-                g += p.G;
-                b += p.B;
+                var (r, g, b) = image[x, y];
+                total++;
+                if (shade(r, g, b))
+                {
+                    hits++;
+                }
             }
         }
-        long n = (long)width * height;
-        return ((int)(r / n), (int)(g / n), (int)(b / n));
+        return (double)hits / total;
     }
 }

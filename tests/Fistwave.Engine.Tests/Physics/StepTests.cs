@@ -209,6 +209,28 @@ public class StepTests
         Assert.Equal(0.3f + movedB, b.Transform.Position.X, 3);
     }
 
+    // A tall body (radius 0.5, height 2) dropped onto a squat one (radius 0.85, height 1.7) near a wall
+    // on its +x side, as a hero hopping back from a charge lands on the charger.
+    [Theory]
+    [InlineData(false, 0.35f, true)] // plain bodies stack: held by the wall, it rests on the top
+    [InlineData(true, 0.35f, false)] // it slides down to the ground instead
+    [InlineData(true, 0f, false)] // even dropped dead centre
+    public void A_body_that_separates_sideways_never_comes_to_rest_on_another(bool sideways, float offCentre, bool restsOnTop)
+    {
+        using var tw = new TestWorld();
+        Shapes.Box(new Vector3(1.6f, 1.5f, 0f), new Vector3(0.5f, 3f, 6f));
+        var below = Shapes.Capsule(new Vector3(0.5f, 0f, 0f), radius: 0.85f, height: 1.7f).WithBody(mass: 3f);
+        var dropped = Shapes.Capsule(new Vector3(0.5f + offCentre, 1.8f, 0f), radius: 0.5f).WithBody();
+        dropped.SeparatesSideways = sideways;
+
+        tw.World.Steps(100);
+
+        float feet = dropped.Transform.Position.Y;
+        Assert.True(restsOnTop ? feet > 1f : feet < 0.01f, $"feet at {feet}");
+        Assert.True(below.Transform.Position.Y < 0.01f, $"the lower body was lifted to {below.Transform.Position.Y}");
+        Assert.True(dropped.Transform.Position.X < 1.35f - 0.5f + 1e-3f, $"pushed into the wall: {dropped.Transform.Position}");
+    }
+
     [Fact]
     public void A_kinematic_body_moves_where_it_is_told_and_ignores_gravity()
     {

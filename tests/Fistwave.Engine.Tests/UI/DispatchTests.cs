@@ -342,4 +342,37 @@ public class DispatchTests
 
         Assert.Equal([1, 0, 0], choices.Select(c => c.Clicks.Count));
     }
+
+    [Fact]
+    public void A_popups_choices_show_one_selection_that_the_pointer_and_tab_both_move()
+    {
+        using var tw = new TestWorld();
+        var canvas = UiFixture.Canvas();
+        var choices = new Button[3];
+        for (int i = 0; i < 3; i++)
+        {
+            choices[i] = UiFixture.Button(canvas, new Vector2(400 + 500 * i, 600), $"choice{i}").Button;
+            choices[i].IsDefault = true;
+        }
+        var input = tw.World.Input;
+        string Lit() => string.Concat(choices.Select(static b => b.State == ButtonState.Highlighted ? "x" : "."));
+
+        tw.World.Ui.FocusedButton = choices[0];
+        input.PointerMove(0, new Vector2(10, 10));
+        tw.Host.StepFrame();
+        Assert.Equal("x..", Lit());
+
+        input.PointerMove(0, new Vector2(1400, 600)); // onto the third: it takes the selection
+        tw.Host.StepFrame();
+        Assert.Equal("..x", Lit());
+        Assert.Same(choices[2], tw.World.Ui.FocusedButton);
+
+        tw.Host.PressKey(Key.Tab); // the keys move it on, though the pointer still rests there
+        Assert.Equal("x..", Lit());
+        input.PointerMove(0, new Vector2(1410, 600));
+        tw.Host.StepFrame();
+        Assert.Equal("..x", Lit());
+        tw.Host.PressKey(Key.Enter);
+        Assert.Same(choices[2], tw.World.Ui.FocusedButton);
+    }
 }

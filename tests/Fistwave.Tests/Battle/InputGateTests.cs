@@ -95,4 +95,25 @@ public class InputGateTests
         }
         Assert.Equal(expected, string.Join(" ", seen));
     }
+
+    [Fact]
+    public void A_press_and_release_within_one_frame_is_a_tap_in_the_fight_and_a_click_on_a_button()
+    {
+        using var game = HudFixture.Fighting();
+        int taps = 0;
+        EventManager.TapEventHandler += () => taps++;
+        var input = game.World.Input;
+        var middle = game.Host.ScreenCenter();
+        input.PointerDown(HeadlessInput.PointerId, middle);
+        input.PointerUp(HeadlessInput.PointerId, middle);
+        game.Frame();
+        Assert.Equal(1, taps);
+
+        var pause = HeadlessInput.ScreenCenterOf(HudFixture.Ui.PauseButton.GetComponent<Fistwave.Engine.UI.RectTransform>()!);
+        input.PointerDown(HeadlessInput.PointerId, pause);
+        input.PointerUp(HeadlessInput.PointerId, pause);
+        game.Frame();
+        Assert.True(HudFixture.Ui.PausePopup.IsOpened);
+        Assert.Equal(1, taps);
+    }
 }

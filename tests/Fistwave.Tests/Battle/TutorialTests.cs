@@ -157,4 +157,66 @@ public class TutorialTests
         tutorial.CompleteUltimateUpgradeTutorial();
         Assert.False(tutorial.tutorialCompleted.Upgrade || tutorial.tutorialCompleted.UltimateUpgrade);
     }
+
+    [Fact]
+    public void A_roll_lesson_due_while_the_hero_dies_never_pauses_and_the_retry_starts_a_fresh_battle()
+    {
+        using var game = Tutorial();
+        var tutorial = GameplayTutorialManager.Instance;
+        game.UntilState(GameplayState.InGameplay);
+        game.Frames(2);
+        game.Host.Tap(); // the tap lesson first
+        var hero = Fistwave.Player.GameplayerManager.Instance.CurrentCharacter;
+        hero.GetHurt(new Fistwave.Data.AttackData(100000));
+        Assert.True(hero.IsDead);
+
+        // An enemy's first cone marker while the hero falls.
+        tutorial.BeginTutorial(TutorialType.RollBack, 0);
+        game.Frames(2);
+        Assert.Equal(TutorialType.None, tutorial.currTutorial);
+        Assert.Equal(0, TimeManager.Instance.TimePauseCount);
+        game.UntilState(GameplayState.LoseGame, 10f);
+        tutorial.BeginTutorial(TutorialType.RollSide, 0); // and after the defeat
+        game.Seconds(3.6f);
+        Assert.Equal(TutorialType.None, tutorial.currTutorial);
+
+        var lost = game.Gameplay;
+        Assert.True(game.Host.Click(HudFixture.Ui.LosePopup.RetryButton));
+        game.Until(() => game.Gameplay != null && game.Gameplay != lost, 5f, "a new battle");
+        game.UntilState(GameplayState.InGameplay, 15f);
+        Assert.False(tutorial.tutorialCompleted.RollBack);
+        tutorial.BeginTutorial(TutorialType.RollBack, 0); // taught in the new fight
+        game.Frames(2);
+        Assert.Equal(TutorialType.RollBack, tutorial.currTutorial);
+    }
+
+    [Fact]
+    public void A_battle_left_during_a_lesson_drops_the_lesson_and_the_next_battle_is_not_left_paused()
+    {
+        using var game = Tutorial();
+        var tutorial = GameplayTutorialManager.Instance;
+        game.UntilState(GameplayState.InGameplay);
+        game.Frames(2);
+        Assert.Equal(TutorialType.Tap, tutorial.currTutorial);
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+
+        var left = game.Gameplay;
+        GameSceneManager.Instance.LoadScene(SceneId.Gameplay); // the change runs on real time
+        game.Until(() => game.Gameplay != null && game.Gameplay != left, 5f, "a new battle");
+        game.UntilState(GameplayState.InGameplay, 15f);
+        game.Frames(2);
+
+        // The lesson was not learnt: it shows again, holding the one pause it takes.
+        Assert.False(tutorial.tutorialCompleted.Tap);
+        Assert.Equal(TutorialType.Tap, tutorial.currTutorial);
+        Assert.Equal(1, TimeManager.Instance.TimePauseCount);
+        game.Host.Tap();
+        Assert.Equal(0, TimeManager.Instance.TimePauseCount);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        Assert.Equal(0, InputManager.Instance.TapLockCount);
+        foreach (var d in new[] { Direction.Up, Direction.Down, Direction.Left, Direction.Right })
+        {
+            Assert.Equal(0, InputManager.Instance.SwipeLockCount(d));
+        }
+    }
 }

@@ -216,4 +216,79 @@ public class UpgradeTests
         game.Seconds(1.05f);
         Assert.Equal(30f, Ui.ExpBar.ExpSlider.Value);
     }
+
+    // What each card says it does, with the shipped table's numbers (and the statuses' own settings).
+    public static TheoryData<SkillUpgradeId, string, string[]> Descriptions()
+    {
+        var data = new TheoryData<SkillUpgradeId, string, string[]>();
+        (SkillUpgradeId Id, string[] Numbers)[] rows =
+        [
+            (SkillUpgradeId.FreezeEnemy, ["4"]),
+            (SkillUpgradeId.AttackSpeedBoost, ["50%", "10"]),
+            (SkillUpgradeId.BigPunchAttack, ["500%"]),
+            (SkillUpgradeId.CritChanceUp, ["10%"]),
+            (SkillUpgradeId.AttackUp, ["15%"]),
+            (SkillUpgradeId.ChainAttack, ["2", "5"]),
+            (SkillUpgradeId.DodgeChance, ["10%"]),
+            (SkillUpgradeId.HealOnKill, ["5%"]),
+            (SkillUpgradeId.MaxHpUp, ["20%"]),
+        ];
+        foreach (var language in new[] { "English", "ChineseSimplified", "Chinese" })
+        {
+            foreach (var (id, numbers) in rows)
+            {
+                data.Add(id, language, numbers);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Descriptions))]
+    public void Each_upgrade_says_what_it_does_with_its_numbers(SkillUpgradeId id, string language, string[] numbers)
+    {
+        using var game = new BootedGame(language: language);
+        game.Frame();
+        var text = Fistwave.Presentation.Popups.SkillUpgradeDescription.For(id);
+        Assert.DoesNotContain("SkillUpgradeId_Desc_", text);
+        Assert.DoesNotContain("{", text);
+        foreach (var number in numbers)
+        {
+            Assert.Contains(number, text);
+        }
+    }
+
+    [Fact]
+    public void The_cards_show_the_upgrades_descriptions_and_a_retuned_table_shows_its_new_number()
+    {
+        using (var game = Offering(1))
+        {
+            foreach (var card in Ui.SkillUpgradePopup.SkillUpgradeButtons)
+            {
+                Assert.Equal(Fistwave.Presentation.Popups.SkillUpgradeDescription.For(card.CurrentSkillUpgradeId), card.DescriptionText.Value);
+                Assert.NotEmpty(card.DescriptionText.Value);
+            }
+        }
+        using var retuned = new BootedGame();
+        retuned.Frame();
+        DatabaseManager.Instance.PlayerSkillDataCache[SkillUpgradeId.AttackUp].IntParameter1 = 25;
+        Assert.Contains("25%", Fistwave.Presentation.Popups.SkillUpgradeDescription.For(SkillUpgradeId.AttackUp));
+    }
+
+    [Fact]
+    public void Pointing_at_a_card_selects_it_alone_and_the_keyboard_then_moves_that_one_selection()
+    {
+        using var game = Offering(1);
+        var cards = Ui.SkillUpgradePopup.SkillUpgradeButtons;
+        string Lit() => string.Concat(cards.Select(static c => c.Button.State == Fistwave.Engine.UI.ButtonState.Highlighted ? "x" : "."));
+        Assert.Equal("x..", Lit());
+
+        game.World.Input.PointerMove(HeadlessInput.PointerId, HeadlessInput.ScreenCenterOf(cards[2].Button.GetComponent<Fistwave.Engine.UI.RectTransform>()!));
+        game.Frame();
+        Assert.Equal("..x", Lit());
+        game.Host.PressKey(Key.Tab);
+        Assert.Equal("x..", Lit());
+        game.Host.PressKey(Key.Enter);
+        Assert.Equal([cards[0].CurrentSkillUpgradeId], game.Gameplay!.CurrentEnterGameplayData.SkillUpgradeIds);
+    }
 }

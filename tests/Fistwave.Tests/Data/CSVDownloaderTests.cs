@@ -78,6 +78,28 @@ public sealed class CSVDownloaderTests : IDisposable
         Assert.DoesNotContain(_world.Infos, static i => i.StartsWith("Remove "));
     }
 
+    [Theory]
+    [InlineData("text/plain", "Error: quota exceeded", "\"Error: quota exceeded\" lacks the EnemySpawnData columns SpawnId, EnemyIds, EnemySpawnPositions, EnemySpawnDelays")]
+    [InlineData("application/json", "{\"error\":\"x\"}", "lacks the EnemySpawnData columns SpawnId, EnemyIds")]
+    [InlineData("text/csv", "SpawnId,EnemyIds,EnemySpawnDelays\nW1,DummyDog,0\n", "lacks the EnemySpawnData columns EnemySpawnPositions")]
+    [InlineData("text/csv", "SpawnId,EnemyIds,Positions,EnemySpawnDelays,EnemySpawnPositions\nW1,DummyDog,0_0,0,0_0\n", "lacks the EnemySpawnData columns EnemySpawnPositions")]
+    public void A_successful_reply_whose_kept_header_lacks_the_columns_is_refused(string contentType, string body, string why)
+    {
+        _server.Reply("doc", 200, contentType, body);
+        // A keep the reply's header is wide enough for: all its cells, at most the table's four.
+        var entry = Entry("doc");
+        entry.StartRowIndex = 0;
+        entry.RowCount = Math.Min(4, body.Split('\n')[0].Split(',').Length);
+
+        Assert.False(Download(entry));
+
+        Assert.Equal(OldTable, StoredTable);
+        var error = Assert.Single(_world.Errors);
+        Assert.Equal("EnemySpawnData download is not a table (its header " + error.Split("(its header ")[1], error);
+        Assert.Contains(why, error);
+        Assert.DoesNotContain(_world.Infos, static i => i.StartsWith("Remove "));
+    }
+
     [Fact]
     public void A_transport_failure_leaves_the_stored_table()
     {

@@ -86,6 +86,44 @@ public class EnemyKindTests
     }
 
     [Fact]
+    public void A_hero_thrown_back_against_a_wall_by_a_beetle_lands_on_the_ground_and_the_charges_keep_hitting_it()
+    {
+        using var arena = new Arena("Forest_W5_Beetle");
+        var beetle = arena.Enemies[0];
+        arena.Only(beetle);
+        var spot = new Vector3(0, 0, -15);
+        arena.PlaceHero(spot);
+        // A wall just behind the idle hero, so every throw back ends against it with the beetle in front.
+        var wall = new SceneObject("Wall") { Tag = Tags.Environment };
+        wall.Transform.Position = spot + new Vector3(0, 0, -1);
+        var box = wall.AddComponent<BoxCollider>();
+        box.Size = new Vector3(8, 3, 0.5f);
+        box.Center = new Vector3(0, 1.5f, 0);
+        arena.Place(beetle, spot + new Vector3(0, 0, 6));
+        arena.Hero.CurrentAttackTarget = beetle;
+
+        var hits = new List<float>();
+        float highestAfterLanding = 0f;
+        int hp = arena.Hero.PlayerCharacterState.CurrentHP;
+        while (arena.Now - arena.FightStart < 50f && hp > 0)
+        {
+            arena.Frame();
+            if (arena.Hero.PlayerCharacterState.CurrentHP < hp)
+            {
+                hits.Add(arena.Now);
+            }
+            hp = arena.Hero.PlayerCharacterState.CurrentHP;
+            if (hits.Count > 0 && arena.Now - hits[^1] > 1.2f) // the hop back is over
+            {
+                highestAfterLanding = Math.Max(highestAfterLanding, arena.Hero.Transform.Position.Y);
+            }
+        }
+
+        Assert.True(highestAfterLanding < 0.05f, $"the hero stood {highestAfterLanding} above the ground");
+        Assert.True(hits.Count(t => t - arena.FightStart > 25f) >= 2, $"hits at {string.Join(", ", hits)}");
+    }
+
+    [Fact]
     public void A_beetle_killed_during_its_roar_does_not_charge()
     {
         using var arena = new Arena("Forest_W5_Beetle");

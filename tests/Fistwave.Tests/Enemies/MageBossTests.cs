@@ -53,6 +53,22 @@ public class MageBossTests
     }
 
     [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.7f, false)] // through the hit box in front of the hero, past its body
+    [InlineData(-0.7f, false)]
+    public void The_beam_reaches_the_hero_only_when_it_meets_the_heros_body(float sideOffset, bool reaches)
+    {
+        var (arena, boss) = BossAlone();
+        using var _ = arena;
+        // The beam runs along +x across the hero, who faces +z.
+        arena.Place(boss, HeroSpot + new Vector3(-8, 0, sideOffset), Vector3.UnitX);
+        arena.Frame();
+        boss.Transform.Rotation = MathUtil.LookRotation(Vector3.UnitX); // the boss turns to the hero on its own
+        var controller = (MageBossEnemyAnimatorController)boss.EnemyAnimatorController!;
+        Assert.Equal(reaches, controller.LaserReachesHero());
+    }
+
+    [Theory]
     [InlineData(false, 4)]
     [InlineData(true, 0)]
     public void A_hero_in_the_laser_is_hurt_at_most_once_a_second_and_a_wall_in_the_way_shields_it(bool wall, int expectedHits)

@@ -199,4 +199,30 @@ public class TargetingAndEngagementTests
             Assert.Equal(4f, e.TargetContactDistance, 0.05f);
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a boss's summon appears the same way
+    public void When_the_last_present_enemy_dies_before_a_delayed_spawn_the_newcomer_becomes_the_target_and_engages(bool summoned)
+    {
+        using var arena = new Arena("Forest_W1_Melee");
+        var first = Assert.Single(arena.Enemies);
+        Assert.Same(first, arena.Hero.CurrentAttackTarget);
+        arena.HoldAttacks();
+        arena.Kill(first);
+        arena.Seconds(0.5f);
+        Assert.Same(first, arena.Hero.CurrentAttackTarget); // nobody else to turn to yet
+
+        var newcomer = summoned
+            ? arena.Manager.SummonSpawn(EnemyId.DummyMeleeCone, arena.Hero.Transform.Position + new Vector3(0, 0, 6))
+            : Spawn(arena);
+        Assert.Same(newcomer, arena.Hero.CurrentAttackTarget);
+        arena.Game.Until(() => newcomer.skillInUse, 10f, "the newcomer's first attack");
+    }
+
+    private static EnemyRuntime Spawn(Arena arena)
+    {
+        arena.Manager.SpawnAnEnemy(EnemyId.DummyMeleeCone, new Vector2(0, -3));
+        return arena.Enemies[^1];
+    }
 }

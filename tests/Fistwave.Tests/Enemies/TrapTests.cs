@@ -52,6 +52,7 @@ public class TrapTests
     [InlineData(0f, false, true)]
     [InlineData(-0.1f, false, true)] // off the centre, but the line still crosses the hero's body
     [InlineData(-0.7f, false, false)] // the body is not on the line
+    [InlineData(0.7f, false, false)] // through the hit box in front of the hero, past its body
     [InlineData(0f, true, false)] // an enemy between the start and the hero takes the line
     public void An_arrow_hits_only_when_the_first_thing_on_its_line_is_the_hero_decided_once_after_the_aim_and_a_moment(float sideOffset, bool shield, bool hits)
     {
@@ -63,8 +64,8 @@ public class TrapTests
             arena.Enemies[0].CurrentEnemyState.FollowPlayer = false;
             arena.Frame();
         }
-        // Across the hero along +x, from inside the arena so its hedges stay out of the way; behind the
-        // hero's facing, so only its body can be met.
+        // Across the hero along +x, from inside the arena so its hedges stay out of the way; the hero
+        // faces +z, so a line on its +z side runs through its hit box but not its body.
         var start = HeroSpot + new Vector3(-12, 1, sideOffset);
         var template = arena.World.Resources.LoadTemplate(TrapArrowProjectileTemplate.Path);
         var arrow = ObjectPoolManager.Instance.CreateObject(template, start).GetComponent<TrapArrow>()!;

@@ -38,6 +38,8 @@ public static class TestDummyTemplate
         // A body that rests on the ground and bumps into the arena's obstacles, but never tips over.
         var body = root.AddComponent<Rigidbody>();
         body.Constraints = RigidbodyConstraints.FreezeRotation;
+        // A hop back from a blow may land on an enemy; the hero slides off it to the ground, never rides it.
+        body.SeparatesSideways = true;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = BodyRadius;
         capsule.Height = 2.2f;

@@ -40,9 +40,10 @@ public static class PopupBuilder
         card.PressedTint = new Color(0.55f, 0.55f, 0.55f);
         var choice = card.SceneObject.AddComponent<SkillUpgradeButton>();
         choice.Button = card;
-        choice.SkillImage = Picture(card.Transform, "SkillImage", UiAnchor.Top, new Vector2(0f, 50f), new Vector2(250f, 250f), HudSprites.Disc);
-        choice.NameText = Label(card.Transform, "NameText", UiAnchor.Top, new Vector2(0f, 330f), new Vector2(400f, 130f), "", 50f);
-        choice.DescriptionText = Label(card.Transform, "DescriptionText", UiAnchor.Top, new Vector2(0f, 440f), new Vector2(400f, 50f), "", 30f);
+        // Icon, name, then up to three lines of what the upgrade does, all inside the card.
+        choice.SkillImage = Picture(card.Transform, "SkillImage", UiAnchor.Top, new Vector2(0f, 35f), new Vector2(210f, 210f), HudSprites.Disc);
+        choice.NameText = Label(card.Transform, "NameText", UiAnchor.Top, new Vector2(0f, 262f), new Vector2(410f, 90f), "", 46f);
+        choice.DescriptionText = Label(card.Transform, "DescriptionText", UiAnchor.Top, new Vector2(0f, 360f), new Vector2(400f, 125f), "", 32f);
         return choice;
     }
 

@@ -52,7 +52,8 @@ public class LosePopup : LevelEndPopup
     public override Tween OpenPopup()
     {
         InitOpenAnimation();
-        var seq = World.Tweens.Sequence();
+        // Real time: the run can end while the game is paused, and the reveal's lock must still come back.
+        var seq = World.Tweens.Sequence().SetUpdate(unscaled: true);
         InsertRibbonAndEmblem(seq, RibbonImage, TitleText, SkullImage);
 
         // Each arrow waits ten times farther out until its turn, flies to its place, then shakes where it struck.

@@ -8,7 +8,7 @@ using Fistwave.Presentation.Menu;
 
 namespace Fistwave.Presentation.Popups;
 
-/// <summary>One choice of the upgrade popup: the upgrade's icon and name; a click takes it.</summary>
+/// <summary>One choice of the upgrade popup: the upgrade's icon, name and what it does; a click takes it.</summary>
 public class SkillUpgradeButton : Component
 {
     /// <summary>The upgrade shown.</summary>
@@ -23,7 +23,7 @@ public class SkillUpgradeButton : Component
     /// <summary>Designer setting: the upgrade's name.</summary>
     public Text NameText = null!;
 
-    /// <summary>Designer setting: a line under the name (designer content, not filled by code).</summary>
+    /// <summary>Designer setting: what the upgrade does, with its numbers, under the name.</summary>
     public Text DescriptionText = null!;
 
     public virtual void InitButton() => Button.OnClick.AddListener(OnClickButton);
@@ -32,6 +32,7 @@ public class SkillUpgradeButton : Component
     {
         CurrentSkillUpgradeId = id;
         NameText.Value = LocalizationManager.Instance.GetStringById("SkillUpgradeId_Name_" + ((int)id).ToString(CultureInfo.InvariantCulture));
+        DescriptionText.Value = SkillUpgradeDescription.For(id);
         SkillImage.Sprite = GameConstants.ResourcePath.SkillIconsPath + id;
     }
 

@@ -64,7 +64,9 @@ public class SkillUpgradePopup : PopupRuntime
         GameplayUI.Instance.BackgroundCount += 1;
         SceneObject.SetActive(true);
         CanvasGroup.Alpha = 0f;
+        // Real time: the offer can open while the game is paused, and its lock must still come back.
         return World.Tweens.Sequence()
+            .SetUpdate(unscaled: true)
             .Append(CanvasGroup.TweenAlpha(1f, GameConstants.Value.PopupTweenTime))
             .AppendCallback(OnOpened);
     }
@@ -79,6 +81,7 @@ public class SkillUpgradePopup : PopupRuntime
         InputManager.Instance.UIlockCount += 1;
         GameplayUI.Instance.BackgroundCount -= 1;
         return World.Tweens.Sequence()
+            .SetUpdate(unscaled: true)
             .Append(CanvasGroup.TweenAlpha(0f, GameConstants.Value.PopupTweenTime))
             .AppendCallback(OnClosed);
     }

@@ -40,7 +40,8 @@ public class WinPopup : LevelEndPopup
     public override Tween OpenPopup()
     {
         InitOpenAnimation();
-        var seq = World.Tweens.Sequence();
+        // Real time: the run can end while the game is paused, and the reveal's lock must still come back.
+        var seq = World.Tweens.Sequence().SetUpdate(unscaled: true);
         InsertRibbonAndEmblem(seq, RibbonImage, TitleText, CrownImage);
         Laurel1Image.Transform.LocalScale = Vector3.Zero;
         Laure21Image.Transform.LocalScale = Vector3.Zero;

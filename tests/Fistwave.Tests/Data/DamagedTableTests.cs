@@ -1,0 +1,150 @@
+using System.Text.RegularExpressions;
+using Fistwave.App;
+using Fistwave.App.Simulation;
+using Fistwave.Engine.Content;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Services;
+using Fistwave.Tests.Support;
+
+namespace Fistwave.Tests.Data;
+
+/// <summary>
+/// Damaged tables through the real start-up: each either stops it with one line naming table, row and cell,
+/// or plays normally, which the brawler proves by winning the level. None may start a run that cannot be won.
+/// </summary>
+public sealed partial class DamagedTableTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    private const string EnemyHeader = "EnemyId,AIType,BaseHp,BaseAttack,BaseAttackCooldown,GoldDropWeight,ExpDropWeight";
+    private const string Cone = "DummyMeleeCone,Melee,90,12,2.5;4,1,1";
+    private const string Hero = "TestDummy,200,25,100,10,3,5,0";
+
+    /// <summary>Table, text to replace, its replacement, and the start of the one line expected.</summary>
+    public static TheoryData<CSVDataType, string, string, string> Refused => new()
+    {
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,abc,12,2.5;4,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseHp \"abc\": cannot change type to System.Int32" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,\"90\",12,2.5;4,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseHp \"\"90\"\": cannot change type" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,99999999999,12,2.5;4,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseHp \"99999999999\": out of range" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,-50,12,2.5;4,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseHp \"-50\": an enemy needs at least 1 health" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,0,12,2.5;4,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseHp \"0\"" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,1100000000,12,2.5;4,1,1", "LevelData, row 1 (key \"Test_Forest_Level\"), cell LevelDifficulty \"0\": at wave" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,90,-12,2.5;4,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseAttack \"-12\"" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,90,12,-1;4,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseAttackCooldown \"-1;4\"" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,90,12,2.5;4,-1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell GoldDropWeight \"-1\"" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,90,12,2.5;4,1.5.0,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell GoldDropWeight \"1.5.0\"" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,90,12,2.5;4,1,one", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell ExpDropWeight \"one\": cannot change type to System.Single" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Wizard,90,12,2.5;4,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell AIType \"Wizard\": not a member of AIType" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,90,12", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseAttackCooldown \"\": missing" },
+        { CSVDataType.EnemyUnitData, EnemyHeader, "EnemyId,AIType,Health,BaseAttack,BaseAttackCooldown,GoldDropWeight,ExpDropWeight", "column BaseHp: missing" },
+        { CSVDataType.EnemySpawnData, "Forest_W1_Melee,DummyMeleeCone,0_-3,0", "Forest_W1_Melee,DummyMeleeCone,0_-3,-2", "EnemySpawnData, row 1 (key \"Forest_W1_Melee\"), cell EnemySpawnDelays \"-2\": a spawn delay cannot be negative" },
+        { CSVDataType.EnemySpawnData, "Forest_W1_Melee,DummyMeleeCone,0_-3,0", "Forest_W1_Melee,DummyTrapArrow,0_-3,0", "EnemySpawnData, row 1 (key \"Forest_W1_Melee\"), cell EnemyIds \"DummyTrapArrow\": the wave has no enemy that can be killed" },
+        { CSVDataType.EnemySpawnData, "-5_-5;5_-5;-6_2;6_2,0;0;0;0;2;2", "-5_-5;5_-5;-6_2;6_2,9;0;0;0;2;2", "EnemySpawnData, row 6 (key \"Forest_W6_Traps\"), cell EnemySpawnDelays \"9;0;0;0;2;2\": the last spawn (9 s)" },
+        { CSVDataType.EnemySpawnData, "Forest_W1_Melee,DummyMeleeCone,0_-3,0", "Forest_W1_Melee,DummyMeleeCone,0_-3,0;30", "cell EnemySpawnDelays \"0;30\": the last spawn (30 s)" },
+        { CSVDataType.LevelData, "Forest_W8_Boss,0", "Forest_W8_Boss,hard", "LevelData, row 1 (key \"Test_Forest_Level\"), cell LevelDifficulty \"hard\"" },
+        { CSVDataType.LevelData, "Test_Forest_Level,Test_Forest,", "Test_Forest_Level,Desert,", "LevelData, row 1 (key \"Test_Forest_Level\"), cell EnvironmentId \"Desert\": not a member of EnvironmentId" },
+        { CSVDataType.PlayerCharacterCSVData, Hero, "TestDummy,0,25,100,10,3,5,0", "PlayerCharacterCSVData, row 1 (key \"TestDummy\"), cell BaseHp \"0\": the hero needs at least 1 health" },
+        { CSVDataType.PlayerCharacterCSVData, Hero, "TestDummy,-200,25,100,10,3,5,0", "PlayerCharacterCSVData, row 1 (key \"TestDummy\"), cell BaseHp \"-200\"" },
+        { CSVDataType.PlayerCharacterCSVData, Hero, "TestDummy,2147483647,25,100,10,3,5,0", "PlayerEquipmentData, row 1 (key \"TestGlove\"), cell BaseHp \"50\"" },
+        { CSVDataType.PlayerCharacterCSVData, Hero, "TestDummy,200,-5,100,10,3,5,0", "PlayerCharacterCSVData, row 1 (key \"TestDummy\"), cell BaseAttack \"-5\": with the glove's 5" },
+        { CSVDataType.PlayerCharacterCSVData, Hero, "TestDummy,200,25,100,10,-40,5,0", "PlayerCharacterCSVData, row 1 (key \"TestDummy\"), cell BaseDefense \"-40\"" },
+        { CSVDataType.PlayerCharacterCSVData, Hero, "TestDummy,200,25.5,100,10,3,5,0", "PlayerCharacterCSVData, row 1 (key \"TestDummy\"), cell BaseAttack \"25.5\"" },
+        { CSVDataType.PlayerEquipmentData, "TestGlove,WeaponGlove,Common,50", "TestGlove,WeaponGlove,Common,-260", "PlayerEquipmentData, row 1 (key \"TestGlove\"), cell BaseHp \"-260\"" },
+        { CSVDataType.PlayerEquipmentData, "WeaponGlove,Common", "WeaponGlove,Legendary", "PlayerEquipmentData, row 1 (key \"TestGlove\"), cell EquipmentTier \"Legendary\"" },
+        { CSVDataType.PlayerSkillData, "FreezeEnemy,Ultimate", "FreezeEnemy,Passive", "PlayerSkillData, column SkillUpgradeType: 2 ultimate upgrades (AttackSpeedBoost, BigPunchAttack), an upgrade offer needs 3" },
+        { CSVDataType.PlayerSkillData, "AttackUp,Passive,1,0,15", "AttackUp,Passive,1,0,-15", "PlayerSkillData, row 5 (key \"AttackUp\"), cell IntParameter1 \"-15\"" },
+        { CSVDataType.PlayerSkillData, "UltimatePointNeeded,IntParameter1", "UltimatePointNeeded", "column IntParameter1: missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_table_no_run_could_be_played_with_stops_start_up_with_one_line(CSVDataType table, string oldText, string newText, string expected)
+    {
+        using var tables = new TableFolder();
+        tables.Replace(table, oldText, newText);
+        var errors = new List<string>();
+
+        var outcome = Run(tables, errors);
+
+        Assert.Null(outcome.Report);
+        var line = Assert.Single(errors);
+        Assert.Equal(line, outcome.StartupError);
+        Assert.Matches(OneLine(), line);
+        Assert.Contains(expected, line);
+    }
+
+    [Fact]
+    public void Five_other_upgrades_turned_ultimate_leave_too_few_passives_for_an_offer()
+    {
+        using var tables = new TableFolder();
+        foreach (var id in new[] { "CritChanceUp", "AttackUp", "ChainAttack", "DodgeChance" })
+        {
+            tables.Replace(CSVDataType.PlayerSkillData, id + ",Passive", id + ",Ultimate");
+        }
+        var errors = new List<string>();
+
+        var outcome = Run(tables, errors);
+
+        Assert.Null(outcome.Report);
+        Assert.Contains("2 other upgrades (HealOnKill, MaxHpUp), an upgrade offer needs 3", Assert.Single(errors));
+    }
+
+    /// <summary>Odd but playable tables: blanks around a number, unread columns, a comment column, weightless gold, a harmless negative.</summary>
+    public static TheoryData<CSVDataType, string, string> Accepted => new()
+    {
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee, 90 ,12,2.5;4,1,1" },
+        { CSVDataType.EnemyUnitData, EnemyHeader + "\n", EnemyHeader + ",Notes\n" },
+        { CSVDataType.EnemyUnitData, "DummyDog,Dog,50,6,1.5;2.5,0.5,0.5", "DummyDog,Dog,50,6,1.5;2.5,0,-3" },
+        { CSVDataType.EnemySpawnData, "-5_-5;5_-5;-6_2;6_2,0;0;0;0;2;2", "-5_-5;5_-5;-6_2;6_2,1;1;0;0;2;2" },
+        { CSVDataType.PlayerCharacterCSVData, Hero, "TestDummy,200,25,-100,-10,3,-5,-7" },
+        { CSVDataType.PlayerSkillData, "CritChanceUp,Passive,1,0,10", "CritChanceUp,Passive,-1,-100,-10" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void A_table_that_can_be_played_starts_and_the_level_can_be_won(CSVDataType table, string oldText, string newText)
+    {
+        using var tables = new TableFolder();
+        tables.Replace(table, oldText, newText);
+        var errors = new List<string>();
+
+        var outcome = Run(tables, errors, new SimulationOptions { Bot = "brawler", Seed = 3, Tutorial = false, MaxGameSeconds = 400 });
+
+        Assert.Null(outcome.StartupError);
+        Assert.Equal("Win", outcome.Report!.Result);
+        Assert.Equal(8, outcome.Report.WavesCleared);
+        Assert.Empty(errors);
+    }
+
+    private SimulationOutcome Run(TableFolder tables, List<string> errors, SimulationOptions? sim = null)
+    {
+        var log = new Log(console: false);
+        log.Written += (level, message) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                lock (errors)
+                {
+                    errors.Add(message);
+                }
+            }
+        };
+        using (log)
+        {
+            var options = new WorldOptions
+            {
+                Seed = 3,
+                Log = log,
+                DataFolder = new DataFolder(_data.Path),
+                Resources = new ResourceStore(GameTestWorld.ShippedResources, tables.Path),
+                SystemLanguage = "English",
+            };
+            return SimulationRunner.Run(options, new GameStartOptions { IsTutorial = false }, sim ?? new SimulationOptions { Tutorial = false, MaxGameSeconds = 10 });
+        }
+    }
+
+    [GeneratedRegex("^Broken table [A-Za-z]+, [^\\n\\r]+: [^\\n\\r]+$")]
+    private static partial Regex OneLine();
+}
