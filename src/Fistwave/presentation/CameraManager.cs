@@ -88,6 +88,8 @@ public class CameraManager : Component
     private readonly Dictionary<EnemyRuntime, float> _threatUntil = [];
     private readonly List<EnemyRuntime> _threatsOver = [];
     private readonly List<Vector3> _framed = [];
+    private Vector3 _ringAt;
+    private bool _hasRing;
     private Vector3 _focus;
     private float _heading;
     private float _pullOut = 1f;
@@ -268,11 +270,15 @@ public class CameraManager : Component
     private void CollectFramed(PlayerRuntime hero)
     {
         _framed.Clear();
+        _hasRing = false;
         _framed.Add(hero.Transform.Position + hero.PlayerCenterPointOffset);
         var target = hero.CurrentAttackTarget;
         if (target.IsLive() && !target.IsDead)
         {
             _framed.Add(target.PlayerCenterPoint);
+            // The ring over its bar need only be on screen: it may sit higher than the HUD's bottom edge.
+            _ringAt = target.AimIconPosition;
+            _hasRing = true;
         }
         float now = World.Clock.Time;
         World.Scene.FindAllLive(_markers);
@@ -350,6 +356,10 @@ public class CameraManager : Component
             return false;
         }
         var view = new ViewProjection(eye, MathUtil.LookRotation(dir, Vector3.UnitY), fov, screen);
+        if (_hasRing && !view.Shows(_ringAt, 0.03f, 0.03f, 0.03f, 0.03f))
+        {
+            return false;
+        }
         foreach (var p in _framed)
         {
             if (!view.Shows(p, SafeFrame.X, SafeFrame.Y, SafeFrame.Z, SafeFrame.W))
