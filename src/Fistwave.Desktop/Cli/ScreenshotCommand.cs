@@ -48,7 +48,12 @@ public static class ScreenshotCommand
                 return ExitCodes.Usage;
             }
             var request = new ScreenshotRequest(result.GetValue(output)!.FullName, result.GetValue(seconds), result.GetValue(bot), result.GetValue(skill));
-            return context.Runner.Screenshot(context.Common.Read(result), context.Window.Read(result), request);
+            var launch = context.Common.Read(result);
+            if (!context.RequireWritablePaths(launch.DataDir, ("--out", request.OutPath)))
+            {
+                return ExitCodes.Usage;
+            }
+            return context.Runner.Screenshot(launch, context.Window.Read(result), request);
         });
         return command;
     }

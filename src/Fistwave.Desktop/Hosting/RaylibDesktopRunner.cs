@@ -1,7 +1,9 @@
+using Fistwave.Content.Audio;
 using Fistwave.Desktop.Audio;
 using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
 using Fistwave.Desktop.Fonts;
+using Fistwave.Engine.Localization;
 
 namespace Fistwave.Desktop.Hosting;
 
@@ -12,6 +14,11 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         Run(launch, window, bot: null, skill: null, vsync: true, (host, session) =>
         {
             using var audio = new RaylibAudioBackend(session.World.Audio);
+            if (audio.IsAudible)
+            {
+                // Only a device needs samples; they render on other cores while the loading screen shows.
+                _ = SoundLibrary.RenderInBackground();
+            }
             host.AfterStep = audio.Update;
             return host.RunInteractive();
         }, Environment.TickCount);
@@ -24,16 +31,28 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
 
     private static int Run(LaunchSettings launch, WindowRequest request, string? bot, string? skill, bool vsync, Func<DesktopHost, GameSession, int> body, int defaultSeed)
     {
+        // One window per data folder: two would play over each other's save and preferences.
+        var folder = Engine.Services.DataFolder.Resolve(launch.DataDir);
+        using var folderLock = folder.TryLock();
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"fistwave: another Fistwave window is already playing from {folder.Root}; close it first, or give this one its own --data-dir.");
+            return Cli.ExitCodes.Usage;
+        }
         var options = WorldOptionsFactory.Create(launch, defaultSeed);
         using var log = options.Log!;
         using var session = GameSelection.Factory.Create(launch, options, bot, skill);
         var placement = WindowPreferences.Resolve(session.World.Preferences, request, launch.ResetPrefs);
         using var window = DesktopWindow.Open(placement, vsync);
-        using var fonts = FontSet.Load(session.World.Resources, DisplayLanguage.Resolve(launch.Language, Environment.GetEnvironmentVariable), session.World.Log);
-        var text = new TextPainter(fonts);
-        using var renderer = new DesktopRenderer(text);
+        using var fonts = new LanguageFonts(session.World.Resources, session.World.Log, DisplayLanguage.Resolve(launch.Language, Environment.GetEnvironmentVariable));
+        using var renderer = new DesktopRenderer(fonts.Painter);
         using var clicks = X11MouseButtonEvents.Open();
-        var host = new DesktopHost(session, window, renderer, new RaylibInputBackend(session.World, clicks));
+        var localizer = session.World.State<Localizer>();
+        var host = new DesktopHost(session, window, renderer, new RaylibInputBackend(session.World, clicks))
+        {
+            // The settings can switch the language at any time; the fonts follow before each frame is drawn.
+            BeforeDraw = () => fonts.Follow(localizer.CurrentLanguage),
+        };
         return body(host, session);
     }
 }

@@ -3,7 +3,7 @@ namespace Fistwave.App.Simulation;
 /// <summary>The bots a run can be given by name.</summary>
 public static class Bots
 {
-    public static IReadOnlyList<string> Names { get; } = ["idle", "brawler", "player"];
+    public static IReadOnlyList<string> Names { get; } = ["idle", "brawler", "player", "pause", "settings", "controls"];
 
     /// <summary>The skill the player bot plays at when none is named.</summary>
     public const string DefaultSkill = "casual";
@@ -14,6 +14,7 @@ public static class Bots
         "idle" => new IdleBot(),
         "brawler" => new BrawlerBot(),
         "player" => new PlayerBot(skill ?? DefaultSkill, seed),
+        "pause" or "settings" or "controls" => new PopupBot(name),
         _ => null,
     };
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Content.Hud;
 using Fistwave.Battle;
 using Fistwave.Data;
 using Fistwave.Enemies;
@@ -55,6 +56,8 @@ public static class BootScene
         Manager<TimeManager>();
         Manager<SaveGameManager>();
         Manager<EquationManager>();
+        var settings = Manager<SettingsManager>();
+        SettingsPopupBuilder.Build(settings);
 
         // The formulas read the run being played.
         EquationManager.CurrentRun = static () => World.Current.Singleton<GameplayManager>()?.CurrentEnterGameplayData;
@@ -144,6 +147,7 @@ public static class BootScene
         text.Color = Color.White;
         manager.LoadingScreen = group;
         manager.LoadingText = text;
+        LocalizedText.Attach(text, "Loading");
         panel.SceneObject.SetActive(false);
     }
 }
