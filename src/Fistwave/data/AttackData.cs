@@ -4,4 +4,7 @@ namespace Fistwave.Data;
 public readonly struct AttackData(int damage)
 {
     public int Damage { get; } = damage;
+
+    /// <summary>The enemy whose body dealt the hit; null for shots and drops that come from afar (arrows, bombs).</summary>
+    public Enemies.EnemyRuntime? Attacker { get; init; }
 }

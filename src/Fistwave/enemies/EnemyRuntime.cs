@@ -281,7 +281,7 @@ public class EnemyRuntime : Component
         {
             return;
         }
-        hero.GetHurt(new AttackData(currentSkillDamage));
+        hero.GetHurt(new AttackData(currentSkillDamage) { Attacker = this });
         if (hero.IsInvincible)
         {
             return;

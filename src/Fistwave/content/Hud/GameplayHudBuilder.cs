@@ -20,6 +20,7 @@ public static class GameplayHudBuilder
         BuildStatus(canvas, ui);
         BuildGoldAndPause(canvas, ui);
         ui.UltimateButton = BuildUltimate(canvas);
+        ui.HudPanels.Add(ui.UltimateButton.GetComponent<RectTransform>()!);
         ui.ComboText = BuildCombo(canvas);
         ui.NotificationText = BuildNotification(canvas);
         ui.BossHealthBar = BuildBossBar(canvas);
@@ -49,6 +50,7 @@ public static class GameplayHudBuilder
         bar.InstantSlider = Swatch(Bar(health.Transform, "InstantSlider", 4f, Health), PaletteRole.Health);
         bar.HealthText = Label(health.Transform, "HealthText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 40f);
         ui.PlayerHealthBar = bar;
+        ui.HudPanels.Add(panel.GetComponent<RectTransform>()!);
 
         var exp = UiLayout.CreateChild(panel.Transform, "ExpBar", UiAnchor.TopLeft, new Vector2(20f, 92f), new Vector2(580f, 48f));
         var expBar = exp.SceneObject.AddComponent<ExpBar>();
@@ -70,8 +72,10 @@ public static class GameplayHudBuilder
         money.MoneyCountText = Label(gold.Transform, "MoneyCountText", UiAnchor.Right, new Vector2(-20f, 0f), new Vector2(180f, 80f), "0", 52f, TextAlignment.Right);
         money.MoneyCountText.Color = Gold;
         ui.MoneyText = money;
+        ui.HudPanels.Add(gold.GetComponent<RectTransform>()!);
 
         ui.PauseButton = Button(canvas, "PauseButton", UiAnchor.TopRight, new Vector2(-30f, 30f), new Vector2(100f, 96f), Panel, "II", 52f, isDefault: false, out _);
+        ui.HudPanels.Add(ui.PauseButton.GetComponent<RectTransform>()!);
     }
 
     private static UltimateButton BuildUltimate(Transform canvas)

@@ -42,6 +42,9 @@ public class GameplayUI : Component
 
     private int backgroundCount;
 
+    /// <summary>Designer setting: the panels that hold the screen's corners (status, gold, pause, ultimate); world labels keep out from under them.</summary>
+    public List<RectTransform> HudPanels = [];
+
     public static GameplayUI Instance => World.Current.Singleton<GameplayUI>()!;
 
     /// <summary>Open popups that dim the screen: the first to open fades the overlay in, the last to close fades it out.</summary>
