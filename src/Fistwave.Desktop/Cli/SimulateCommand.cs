@@ -23,6 +23,7 @@ public static class SimulateCommand
             DefaultValueFactory = static _ => "idle",
         };
         bot.AcceptOnlyFromAmong([.. Bots.Names]);
+        var skill = ScreenshotCommand.SkillOption();
         var tutorial = new Option<string>("--tutorial")
         {
             Description = "Whether the tutorial lessons show in this run",
@@ -99,14 +100,14 @@ public static class SimulateCommand
 
         var command = new Command(Name, "Run the game headless with a bot, as fast as possible, and report what happened")
         {
-            bot, tutorial, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary, record, replay,
+            bot, skill, tutorial, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary, record, replay,
         };
         command.Validators.Add(result =>
         {
             if (result.GetResult(replay) != null)
             {
                 // A replay brings its own seed, bot and run options.
-                foreach (var option in new Option[] { record, seeds, context.Common.Seed, bot, tutorial, maxSeconds, stopAt, analytics })
+                foreach (var option in new Option[] { record, seeds, context.Common.Seed, bot, skill, tutorial, maxSeconds, stopAt, analytics })
                 {
                     if (result.GetResult(option) is { Implicit: false })
                     {
@@ -158,6 +159,7 @@ public static class SimulateCommand
             {
                 Seed = launch.Seed ?? 1,
                 Bot = result.GetValue(bot)!,
+                Skill = result.GetValue(skill) ?? Bots.DefaultSkill,
                 Tutorial = result.GetValue(tutorial) == "on",
                 MaxGameSeconds = result.GetValue(maxSeconds),
                 StopAtWave = result.GetValue(stopAt),

@@ -40,7 +40,7 @@ public sealed class FistwaveGameSession : GameSession
     {
         using var scope = World.Enter();
         _recorder = RunRecorder.Start(World, start, ReplayLibrary.NewPath(folder, World.Options.Seed), bot?.Name,
-            pruneDirectory: folder.ReplaysDirectory);
+            pruneDirectory: folder.ReplaysDirectory, skill: bot is PlayerBot player ? player.Skill.Name : null);
     }
 
     /// <summary>

@@ -36,7 +36,8 @@ public sealed class ReplayTests : IDisposable
     private static SimulationReport Replay(string path, string? resourcesOverride = null) =>
         SimulationRunner.Replay(ReplayFile.Read(path), Resources(resourcesOverride), new Log(console: false)).Report!;
 
-    // Ten seeds: brawler runs with and without lessons (one played to its end), and an idle one whose lessons hold the game.
+    // Ten seeds: brawler runs with and without lessons (one played to its end), idle ones whose lessons
+    // hold the game, and the human-like player bot with its own random choices.
     public static TheoryData<int, string, bool, float> Runs => new()
     {
         { 1, "brawler", false, 400f },
@@ -46,7 +47,7 @@ public sealed class ReplayTests : IDisposable
         { 5, "brawler", true, 60f },
         { 6, "brawler", true, 60f },
         { 7, "brawler", true, 45f },
-        { 8, "brawler", false, 45f },
+        { 8, "player", false, 60f },
         { 9, "idle", true, 30f },
         { 10, "idle", false, 30f },
     };
@@ -61,6 +62,7 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal((seed, bot, tutorial), (header.Seed, header.Bot, header.Tutorial));
 
         var replay = Replay(path);
+        Assert.Equal((original.Bot, original.Skill), (replay.Bot, replay.Skill));
         Assert.Equal(
             (original.Result, original.GameSeconds, original.Frames, original.StateHash, original.WavesReached, original.WavesCleared),
             (replay.Result, replay.GameSeconds, replay.Frames, replay.StateHash, replay.WavesReached, replay.WavesCleared));

@@ -32,6 +32,10 @@ public sealed class ReplayHeader
     [JsonPropertyName("bot")]
     public string? Bot { get; set; }
 
+    /// <summary>The bot's skill, for bots that have one; null otherwise.</summary>
+    [JsonPropertyName("skill")]
+    public string? Skill { get; set; }
+
     /// <summary>A headless run's time limit (its timeout is part of its ending); null for a window run.</summary>
     [JsonPropertyName("maxGameSeconds")]
     public float? MaxGameSeconds { get; set; }

@@ -49,7 +49,7 @@ public sealed class RunRecorder
     /// flush per wave per seed for a crash that ends the process anyway through <see cref="Finish"/>).
     /// </summary>
     public static RunRecorder Start(World world, GameStartOptions start, string path, string? bot = null,
-        float? maxGameSeconds = null, int? stopAtWave = null, string? pruneDirectory = null, bool checkpoints = true)
+        float? maxGameSeconds = null, int? stopAtWave = null, string? pruneDirectory = null, bool checkpoints = true, string? skill = null)
     {
         var header = new ReplayHeader
         {
@@ -61,6 +61,7 @@ public sealed class RunRecorder
             ClearGameData = start.ClearGameData,
             Language = world.Options.SystemLanguage,
             Bot = bot,
+            Skill = skill,
             MaxGameSeconds = maxGameSeconds,
             StopAtWave = stopAtWave,
             SavedGame = world.Saves.TryReadRaw(GameConstants.SaveGameKey.SavedGameData),

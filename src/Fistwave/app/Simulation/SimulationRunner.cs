@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using Fistwave.App.Replays;
 using Fistwave.Battle;
+using Fistwave.Data;
 using Fistwave.Engine.Content;
+using Fistwave.Engine.Rendering;
+using Fistwave.Player;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Input;
 using Fistwave.Engine.Services;
@@ -20,19 +23,20 @@ public static class SimulationRunner
         var runStart = Stopwatch.StartNew();
         // Start-up before this call (process launch, command line), counted once from the clock of the day.
         double before = sim.StartedAtUtc is { } at ? Math.Max(0, (DateTime.UtcNow - at).TotalSeconds) : 0;
-        var bot = Bots.Create(sim.Bot) ?? throw new ArgumentException($"Unknown bot \"{sim.Bot}\"; known: {string.Join(", ", Bots.Names)}", nameof(sim));
+        var bot = Bots.Create(sim.Bot, sim.Skill, sim.Seed) ?? throw new ArgumentException($"Unknown bot \"{sim.Bot}\"; known: {string.Join(", ", Bots.Names)}", nameof(sim));
+        string? skill = bot is PlayerBot player ? player.Skill.Name : null;
         start = start with { IsTutorial = sim.Tutorial };
         var world = FistwaveGame.Create(worldOptions, start);
         RunRecorder? recording = null;
         if (sim.RecordPath != null)
         {
             using var scope = world.Enter();
-            recording = RunRecorder.Start(world, start, sim.RecordPath, bot.Name, sim.MaxGameSeconds, sim.StopAtWave, checkpoints: false);
+            recording = RunRecorder.Start(world, start, sim.RecordPath, bot.Name, sim.MaxGameSeconds, sim.StopAtWave, checkpoints: false, skill: skill);
         }
         SimulationOutcome outcome;
         try
         {
-            outcome = Play(world, sim, bot.Name, bot, playback: null, frameLimit: null, recording, runStart, before);
+            outcome = Play(world, sim, bot.Name, skill, bot, playback: null, frameLimit: null, recording, runStart, before);
         }
         catch (Exception) when (recording != null)
         {
@@ -72,7 +76,7 @@ public static class SimulationRunner
             MaxGameSeconds = header.MaxGameSeconds ?? float.PositiveInfinity,
             StopAtWave = header.StopAtWave,
         };
-        var outcome = Play(world, sim, header.Bot ?? "player", bot: null, replay.DecodeInput(), header.Frames, recording: null, runStart, before: 0);
+        var outcome = Play(world, sim, header.Bot ?? "player", header.Skill, bot: null, replay.DecodeInput(), header.Frames, recording: null, runStart, before: 0);
         if (outcome.Report is { } report)
         {
             report.Seed = header.Seed;
@@ -80,7 +84,7 @@ public static class SimulationRunner
         return outcome;
     }
 
-    private static SimulationOutcome Play(World world, SimulationOptions sim, string botName, IBot? bot, InputLog? playback, int? frameLimit,
+    private static SimulationOutcome Play(World world, SimulationOptions sim, string botName, string? skill, IBot? bot, InputLog? playback, int? frameLimit,
         RunRecorder? recording, Stopwatch runStart, double before)
     {
         var host = new HeadlessHost(world, sim.FrameTime);
@@ -159,6 +163,10 @@ public static class SimulationRunner
 
         var report = recorder.Report;
         report.Bot = botName;
+        report.Skill = skill;
+        report.HitsTaken = recorder.Hits.HitsTaken;
+        report.HitsOffScreen = recorder.Hits.HitsOffScreen;
+        report.OffScreenHitShare = Math.Round(recorder.Hits.OffScreenShare, 4);
         report.Result = result;
         report.GameSeconds = Math.Round(world.Clock.TimeAsDouble, 4);
         report.RealSeconds = Math.Round(wall.Elapsed.TotalSeconds, 4);
@@ -209,7 +217,11 @@ public static class SimulationRunner
     private sealed class Recorder(World world, SimulationOptions sim)
     {
         private GameplayManager? _watched;
+        private PlayerRuntime? _hero;
+        private Action<AttackData>? _onHurt;
         private int _lastWaveIndex = -1;
+
+        public OffScreenHitCounter Hits { get; } = new();
 
         public SimulationReport Report { get; } = new();
 
@@ -225,6 +237,20 @@ public static class SimulationRunner
 
         public void AfterFrame()
         {
+            var hero = world.Singleton<GameplayerManager>()?.CurrentCharacter;
+            if (hero != _hero)
+            {
+                _onHurt ??= OnHeroHurt;
+                if (_hero != null)
+                {
+                    _hero.Hurt -= _onHurt;
+                }
+                _hero = hero;
+                if (hero != null)
+                {
+                    hero.Hurt += _onHurt;
+                }
+            }
             var gameplay = world.Singleton<GameplayManager>();
             if (gameplay != null && gameplay != _watched)
             {
@@ -242,6 +268,8 @@ public static class SimulationRunner
                 _lastWaveIndex = index;
             }
         }
+
+        private void OnHeroHurt(AttackData hit) => Hits.Count(hit, _hero!, Camera.MainOf(world), world.Input.ScreenSize);
 
         private void OnStateChanged(GameplayState state)
         {
