@@ -209,6 +209,10 @@ public sealed class DesktopHost
             _frames++;
             _frameSeconds += took;
             _slowestFrame = Math.Max(_slowestFrame, took);
+            if (took > 1.0 / 60.0)
+            {
+                _framesOverBudget++;
+            }
         }
         return Finish(0);
     }

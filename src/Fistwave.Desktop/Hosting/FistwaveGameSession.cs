@@ -20,7 +20,11 @@ public sealed class FistwaveGameSession : GameSession
         // A bot plays on whether or not the window has the focus.
         Scripted = bot != null;
         // A window ended by a signal (SIGTERM, a logout) still lands the save the worker holds.
-        _onProcessExit = (_, _) => World.Saves.WaitForWrites(TimeSpan.FromSeconds(3));
+        _onProcessExit = (_, _) =>
+        {
+            World.Saves.WaitForWrites(TimeSpan.FromSeconds(3));
+            _recorder?.WaitForWrites(TimeSpan.FromSeconds(2));
+        };
         AppDomain.CurrentDomain.ProcessExit += _onProcessExit;
     }
 

@@ -66,6 +66,7 @@ public sealed class RunRecordingTests : IDisposable
             host.StepFrame();
         }
         // No quit: the process died here. What is on disk is the last calm moment.
+        Assert.True(session.Recorder!.WaitForWrites(TimeSpan.FromSeconds(10)));
         var replay = ReplayFile.Read(session.Recorder!.Path);
         Assert.InRange(replay.Header.Frames, 60, 899);
         var fresh = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"), null);

@@ -27,7 +27,10 @@ public sealed class ReplayFile(ReplayHeader header, byte[] inputLog)
     public byte[] InputLog { get; } = inputLog;
 
     /// <summary>Writes the file atomically.</summary>
-    public void Write(string path)
+    public void Write(string path) => AtomicFile.WriteAllBytes(path, Encode());
+
+    /// <summary>The file's bytes.</summary>
+    public byte[] Encode()
     {
         using var buffer = new MemoryStream(InputLog.Length / 2 + 4096);
         buffer.Write(Magic);
@@ -41,7 +44,7 @@ public sealed class ReplayFile(ReplayHeader header, byte[] inputLog)
             zip.Write(head);
             zip.Write(InputLog);
         }
-        AtomicFile.WriteAllBytes(path, buffer.ToArray());
+        return buffer.ToArray();
     }
 
     /// <summary>Reads a replay; anything wrong with the file throws <see cref="ReplayFileException"/> naming it.</summary>

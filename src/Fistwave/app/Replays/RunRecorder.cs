@@ -1,6 +1,7 @@
 using Fistwave.Battle;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Input;
+using Fistwave.Engine.Services;
 
 namespace Fistwave.App.Replays;
 
@@ -23,6 +24,10 @@ public sealed class RunRecorder
     private bool _due;
     private bool _written;
     private bool _wasStopped;
+
+    // Checkpoints are packed on the frame and put on disk by a worker, one after the other, so the
+    // disk flush never lands on a frame that plays; the last write (Finish) waits for them.
+    private Task _disk = Task.CompletedTask;
 
     private RunRecorder(World world, ReplayHeader header, string path, string? pruneDirectory, bool checkpoints)
     {
@@ -93,7 +98,20 @@ public sealed class RunRecorder
         if (_due && _checkpoints)
         {
             _due = false;
-            Write(Result ?? "Quit");
+            Write(Result ?? "Quit", background: true);
+        }
+    }
+
+    /// <summary>Waits until the checkpoints so far are on disk (safe from any thread, such as a process-exit handler).</summary>
+    public bool WaitForWrites(TimeSpan timeout)
+    {
+        try
+        {
+            return _disk.Wait(timeout);
+        }
+        catch (AggregateException)
+        {
+            return true;
         }
     }
 
@@ -101,7 +119,7 @@ public sealed class RunRecorder
     public void Finish(string? result = null)
     {
         Result ??= result;
-        Write(Result ?? "Quit");
+        Write(Result ?? "Quit", background: false);
         if (_world.Input.Observer == _log)
         {
             _world.Input.Observer = null;
@@ -135,28 +153,41 @@ public sealed class RunRecorder
         }
     }
 
-    private void Write(string result)
+    private void Write(string result, bool background)
     {
         _header.Frames = _world.Clock.FrameCount;
         _header.GameSeconds = Math.Round(_world.Clock.TimeAsDouble, 4);
         _header.Result = result;
         _header.StateHash = StateHash.Compute(_world);
+        var bytes = new ReplayFile(_header, _log.ToArray()).Encode();
+        bool first = !_written;
+        _written = true;
+        var log = _world.Log;
+        var path = Path;
+        var prune = first ? _pruneDirectory : null;
+        if (background)
+        {
+            _disk = _disk.ContinueWith(_ => Store(path, bytes, prune, log), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            return;
+        }
+        _disk.Wait();
+        Store(path, bytes, prune, log);
+    }
+
+    private static void Store(string path, byte[] bytes, string? pruneDirectory, Log log)
+    {
         try
         {
-            new ReplayFile(_header, _log.ToArray()).Write(Path);
+            AtomicFile.WriteAllBytes(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _world.Log.Error($"Cannot write replay {Path}: {e.Message}");
+            log.Error($"Cannot write replay {path}: {e.Message}");
             return;
         }
-        if (!_written)
+        if (pruneDirectory != null)
         {
-            _written = true;
-            if (_pruneDirectory != null)
-            {
-                ReplayLibrary.Prune(_pruneDirectory, _world.Log);
-            }
+            ReplayLibrary.Prune(pruneDirectory, log);
         }
     }
 }
