@@ -52,9 +52,11 @@ public static class SimulateCommand
             HelpName = "FILE",
         };
 
+        var audioOut = AudioOutOption.Create();
+
         var command = new Command(Name, "Run the game headless with a bot, as fast as possible, and report what happened")
         {
-            bot, tutorial, maxSeconds, stopAt, report, analytics,
+            bot, tutorial, maxSeconds, stopAt, report, analytics, audioOut,
         };
         command.SetAction(result =>
         {
@@ -67,6 +69,7 @@ public static class SimulateCommand
                 Tutorial = result.GetValue(tutorial) == "on",
                 MaxGameSeconds = result.GetValue(maxSeconds),
                 StopAtWave = result.GetValue(stopAt),
+                AudioOut = result.GetValue(audioOut)?.FullName,
             };
             // Errors go to standard error; other log lines go to standard output only when the report does not.
             var options = WorldOptionsFactory.Create(launch with { Seed = sim.Seed }, sim.Seed, console: false, analyticsPath: result.GetValue(analytics)?.FullName);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Fistwave.Battle;
+using Fistwave.Engine.Audio.Mixing;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;
 
@@ -17,6 +18,11 @@ public static class SimulationRunner
         var world = FistwaveGame.Create(worldOptions, start with { IsTutorial = sim.Tutorial });
         var host = new HeadlessHost(world, sim.FrameTime);
         using var scope = world.Enter();
+        using var sound = sim.AudioOut == null ? null : new WavAudioBackend(sim.AudioOut);
+        if (sound != null)
+        {
+            world.Audio.UseBackend(sound);
+        }
         var recorder = new Recorder(world, sim);
         int errorsBefore = world.Log.ErrorCount;
         var wall = Stopwatch.StartNew();
@@ -35,6 +41,7 @@ public static class SimulationRunner
             long t0 = Stopwatch.GetTimestamp();
             host.StepFrame();
             long t1 = Stopwatch.GetTimestamp();
+            sound?.Render(sim.FrameTime);
             if (measureAllocation)
             {
                 allocated += GC.GetAllocatedBytesForCurrentThread() - allocBefore;
@@ -52,6 +59,7 @@ public static class SimulationRunner
                 ?? (world.Clock.TimeAsDouble >= sim.MaxGameSeconds || world.Clock.UnscaledTimeAsDouble >= realLimit ? "Timeout" : null);
         }
         wall.Stop();
+        sound?.Complete();
 
         var report = recorder.Report;
         report.Seed = sim.Seed;
