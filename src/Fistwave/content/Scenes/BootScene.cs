@@ -29,6 +29,7 @@ public static class BootScene
         var test = new SceneObject("TestGameplay").AddComponent<TestGameplay>();
         test.TestGameplayId = TestGameplayId.UseLevelId;
         test.LevelId = LevelId.Test_Forest_Level;
+        test.StartWaveIndex = options.StartWaveIndex;
 
         Manager<ObjectPoolManager>();
         Manager<DatabaseManager>();
