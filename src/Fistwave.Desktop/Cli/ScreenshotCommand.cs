@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Fistwave.App.Simulation;
 using Fistwave.Desktop.Hosting;
 
 namespace Fistwave.Desktop.Cli;
@@ -37,7 +38,15 @@ public static class ScreenshotCommand
             HelpName = "NAME",
         };
 
-        var command = new Command(Name, "Play for a few seconds, save the window as a PNG and quit") { output, seconds, bot };
+        var at = new Option<string?>("--at")
+        {
+            Description = "Play with a bot until this moment, then take the picture (--seconds then waits that much longer): " + string.Join("|", MomentPlan.Names),
+            HelpName = "MOMENT",
+        };
+        at.AcceptOnlyFromAmong([.. MomentPlan.Names]);
+        var audioOut = AudioOutOption.Create();
+
+        var command = new Command(Name, "Play for a few seconds, or to a named moment, save the window as a PNG and quit") { output, seconds, bot, at, audioOut };
         context.Window.AddTo(command);
         command.SetAction(result =>
         {
@@ -45,7 +54,10 @@ public static class ScreenshotCommand
             {
                 return ExitCodes.Usage;
             }
-            var request = new ScreenshotRequest(result.GetValue(output)!.FullName, result.GetValue(seconds), result.GetValue(bot));
+            var moment = result.GetValue(at) is { } name ? MomentPlan.Parse(name) : (ScreenMoment?)null;
+            // With a moment, --seconds counts from it and waits nothing unless given.
+            float wait = moment != null && result.GetResult(seconds) is null or { Implicit: true } ? 0f : result.GetValue(seconds);
+            var request = new ScreenshotRequest(result.GetValue(output)!.FullName, wait, result.GetValue(bot), result.GetValue(audioOut)?.FullName, moment);
             return context.Runner.Screenshot(context.Common.Read(result), context.Window.Read(result), request);
         });
         return command;
