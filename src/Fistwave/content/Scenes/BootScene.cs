@@ -61,6 +61,9 @@ public static class BootScene
         EquationManager.CurrentRun = static () => World.Current.Singleton<GameplayManager>()?.CurrentEnterGameplayData;
     }
 
+    /// <summary>Metres from where a one-shot started within which it is heard at full volume.</summary>
+    public const float OneShotFullVolumeDistance = 40f;
+
     private static T Manager<T>() where T : Component, new() => new SceneObject(typeof(T).Name).AddComponent<T>();
 
     /// <summary>Main camera → pivot (the shake moves only the view); the follow camera drives the main camera.</summary>
@@ -77,6 +80,9 @@ public static class BootScene
         manager.BloodHitFilter = main.AddComponent<ScreenFilter>();
         manager.CameraPivot = pivot.Transform;
         World.Current.Audio.Listener = pivot.Transform;
+        // Effects start at the camera; one flying off on a wave's opening move or a dash must not
+        // fade out under the music, so a one-shot keeps full volume across the whole arena.
+        World.Current.Audio.PointMinDistance = OneShotFullVolumeDistance;
 
         var follow = new SceneObject("CameraPosition");
         var lookAt = new SceneObject("LookAt");
