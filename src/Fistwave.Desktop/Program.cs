@@ -1,11 +1,45 @@
+using System.Reflection;
 using Fistwave.Desktop.Cli;
 using Fistwave.Desktop.Hosting;
+using Fistwave.Engine.Services;
 
 namespace Fistwave.Desktop;
 
 /// <summary>The fistwave command.</summary>
 public static class Program
 {
-    public static int Main(string[] args) =>
-        FistwaveCli.Run(args, new CliContext(new RaylibDesktopRunner(), Console.Out, Console.Error));
+    public static int Main(string[] args)
+    {
+        // Errors on other threads end the process too; they leave the same report.
+        AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
+        {
+            if (e.ExceptionObject is Exception error)
+            {
+                ReportCrash(error);
+            }
+        };
+        try
+        {
+            return FistwaveCli.Run(args, new CliContext(new RaylibDesktopRunner(), Console.Out, Console.Error));
+        }
+        catch (Exception error)
+        {
+            ReportCrash(error);
+            return ExitCodes.Failure;
+        }
+    }
+
+    /// <summary>The version the crash reports and --version give.</summary>
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    /// <summary>Leaves a crash file and tells the player in one short line where it is.</summary>
+    public static string? ReportCrash(Exception error)
+    {
+        var path = CrashReport.WriteForWatched(error, Version);
+        Console.Error.WriteLine(path != null
+            ? $"fistwave: the game stopped on an unexpected error ({error.Message}). A report was written to {path}."
+            : $"fistwave: the game stopped on an unexpected error: {error}");
+        return path;
+    }
 }

@@ -27,6 +27,33 @@ public sealed class CliContext
     public WindowOptions Window { get; } = new();
 
     /// <summary>
+    /// Every run calls this before it starts: the data folder and each output file named must be
+    /// writable; otherwise one line says which and why (the caller exits with the usage code).
+    /// </summary>
+    public bool RequireWritablePaths(string? dataDir, params (string Option, string? File)[] outputs) =>
+        RequireWritablePaths(dataDir, outputs, []);
+
+    /// <summary>As above, with folders the run writes files into (a sweep's report folder).</summary>
+    public bool RequireWritablePaths(string? dataDir, (string Option, string? File)[] outputs, (string Option, string? Folder)[] folders)
+    {
+        var problem = PathChecks.DataFolderProblem(dataDir);
+        foreach (var (option, file) in outputs)
+        {
+            problem ??= PathChecks.OutputFileProblem(option, file);
+        }
+        foreach (var (option, folder) in folders)
+        {
+            problem ??= PathChecks.OutputFolderProblem(option, folder);
+        }
+        if (problem == null)
+        {
+            return true;
+        }
+        Error.WriteLine("fistwave: " + problem);
+        return false;
+    }
+
+    /// <summary>
     /// Window commands call this first: opening a window with no display kills the process outright,
     /// so say why and stop with the usage code instead.
     /// </summary>

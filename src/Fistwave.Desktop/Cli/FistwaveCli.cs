@@ -37,7 +37,8 @@ public static class FistwaveCli
     {
         var root = Build(context);
         var result = root.Parse(args);
-        var invocation = new InvocationConfiguration { Output = context.Output, Error = context.Error };
+        // An unexpected error goes on to Program, which leaves a crash file, instead of the library's stack dump.
+        var invocation = new InvocationConfiguration { Output = context.Output, Error = context.Error, EnableDefaultExceptionHandler = false };
         if (result.Errors.Count > 0 && result.Action is not HelpAction)
         {
             foreach (var error in result.Errors)

@@ -14,7 +14,11 @@ public static class NumberParsers
         string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
         {
-            result.AddError($"{optionName}: '{text}' is not a whole number.");
+            // A whole number too long for the type is out of range, not "not a number".
+            bool tooLong = System.Numerics.BigInteger.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+            result.AddError(tooLong
+                ? $"{optionName}: {text} is out of range; use {min} to {max}."
+                : $"{optionName}: '{text}' is not a whole number.");
             return null;
         }
         if (value < min || value > max)

@@ -22,6 +22,11 @@ public static class PlayCommand
         {
             return ExitCodes.Usage;
         }
-        return context.Runner.Play(context.Common.Read(result), context.Window.Read(result));
+        var launch = context.Common.Read(result);
+        if (!context.RequireWritablePaths(launch.DataDir))
+        {
+            return ExitCodes.Usage;
+        }
+        return context.Runner.Play(launch, context.Window.Read(result));
     }
 }

@@ -58,7 +58,12 @@ public static class ScreenshotCommand
             // With a moment, --seconds counts from it and waits nothing unless given.
             float wait = moment != null && result.GetResult(seconds) is null or { Implicit: true } ? 0f : result.GetValue(seconds);
             var request = new ScreenshotRequest(result.GetValue(output)!.FullName, wait, result.GetValue(bot), result.GetValue(audioOut)?.FullName, moment);
-            return context.Runner.Screenshot(context.Common.Read(result), context.Window.Read(result), request);
+            var launch = context.Common.Read(result);
+            if (!context.RequireWritablePaths(launch.DataDir, ("--out", request.OutPath)))
+            {
+                return ExitCodes.Usage;
+            }
+            return context.Runner.Screenshot(launch, context.Window.Read(result), request);
         });
         return command;
     }

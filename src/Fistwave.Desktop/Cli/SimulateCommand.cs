@@ -53,15 +53,76 @@ public static class SimulateCommand
         };
 
         var audioOut = AudioOutOption.Create();
+        var seeds = new Option<SeedRange?>("--seeds")
+        {
+            Description = "Play every seed of this range, each from a fresh start in its own sub-folder of the data folder, on several cores",
+            HelpName = "A-B",
+            CustomParser = static r =>
+            {
+                string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (SeedRange.TryParse(text, out var range, out string error))
+                {
+                    return range;
+                }
+                r.AddError("--seeds: " + error);
+                return null;
+            },
+        };
+        var jobs = new Option<int?>("--jobs")
+        {
+            Description = "Runs of a sweep played at once (default: the number of cores)",
+            HelpName = "N",
+            CustomParser = NumberParsers.Int("--jobs", 1, 1024),
+        };
+        var reportDir = new Option<DirectoryInfo?>("--report-dir")
+        {
+            Description = "Keep each seed's JSON report of a sweep in this folder (seed-N.json)",
+            HelpName = "DIR",
+        };
+        var summary = new Option<FileInfo?>("--summary")
+        {
+            Description = "Write the sweep's summary as JSON to this file",
+            HelpName = "FILE",
+        };
 
         var command = new Command(Name, "Run the game headless with a bot, as fast as possible, and report what happened")
         {
-            bot, tutorial, maxSeconds, stopAt, report, analytics, audioOut,
+            bot, tutorial, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary, audioOut,
         };
+        command.Validators.Add(result =>
+        {
+            bool sweep = result.GetResult(seeds) != null;
+            if (sweep)
+            {
+                foreach (var (option, instead) in new (Option Option, string Instead)[] { (context.Common.Seed, "--seeds"), (report, "--report-dir"), (analytics, "the analytics/ folder of each seed's sub-folder") })
+                {
+                    if (result.GetResult(option) != null)
+                    {
+                        result.AddError($"{option.Name} does not go with --seeds; use {instead}.");
+                    }
+                }
+            }
+            else
+            {
+                foreach (var option in new Option[] { jobs, reportDir, summary })
+                {
+                    if (result.GetResult(option) != null)
+                    {
+                        result.AddError($"{option.Name} needs --seeds.");
+                    }
+                }
+            }
+        });
         command.SetAction(result =>
         {
             var launch = context.Common.Read(result);
             var reportFile = result.GetValue(report);
+            if (!context.RequireWritablePaths(launch.DataDir,
+                    [("--report", reportFile?.FullName), ("--analytics", result.GetValue(analytics)?.FullName), ("--summary", result.GetValue(summary)?.FullName)],
+                    [("--report-dir", result.GetValue(reportDir)?.FullName)]))
+            {
+                return ExitCodes.Usage;
+            }
             var sim = new SimulationOptions
             {
                 Seed = launch.Seed ?? 1,
@@ -70,7 +131,13 @@ public static class SimulateCommand
                 MaxGameSeconds = result.GetValue(maxSeconds),
                 StopAtWave = result.GetValue(stopAt),
                 AudioOut = result.GetValue(audioOut)?.FullName,
+                StartedAtUtc = ProcessStartUtc(),
             };
+            if (result.GetValue(seeds) is { } range)
+            {
+                var sweep = new SimulationSweepRequest(range, result.GetValue(jobs) ?? Environment.ProcessorCount, result.GetValue(reportDir)?.FullName, result.GetValue(summary)?.FullName);
+                return SimulateSweepCommand.Run(context, launch, sim, sweep);
+            }
             // Errors go to standard error; other log lines go to standard output only when the report does not.
             var options = WorldOptionsFactory.Create(launch with { Seed = sim.Seed }, sim.Seed, console: false, analyticsPath: result.GetValue(analytics)?.FullName);
             options.Log!.Written += (level, message) =>
@@ -92,18 +159,37 @@ public static class SimulateCommand
                 // The start-up error has been logged (to standard error) already.
                 return ExitCodes.Failure;
             }
-            var json = JsonSerializer.Serialize(outcome.Report, ReportJson);
+            var json = ReportText(outcome.Report);
             if (reportFile == null)
             {
                 context.Output.WriteLine(json);
             }
             else
             {
-                AtomicFile.WriteAllText(reportFile.FullName, json + "\n");
+                try
+                {
+                    AtomicFile.WriteAllText(reportFile.FullName, json + "\n");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Checked before the run; the disk can still fill up meanwhile.
+                    context.Error.WriteLine($"fistwave: --report: '{reportFile.FullName}' cannot be written ({e.Message})");
+                    return ExitCodes.Failure;
+                }
             }
             return ExitCodes.Ok;
         });
         return command;
+    }
+
+    /// <summary>A report as the command writes it.</summary>
+    public static string ReportText(SimulationReport report) => JsonSerializer.Serialize(report, ReportJson);
+
+    /// <summary>When this process started (UTC); start-up figures count from it.</summary>
+    public static DateTime ProcessStartUtc()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return self.StartTime.ToUniversalTime();
     }
 
     private static readonly JsonSerializerOptions ReportJson = new() { WriteIndented = true };

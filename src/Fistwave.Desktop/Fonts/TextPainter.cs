@@ -18,7 +18,8 @@ public sealed unsafe class TextPainter
         SpacingPerPixel = spacingPerPixel;
     }
 
-    public FontSet Fonts { get; }
+    /// <summary>The fonts drawn with; swapped when the language needs the other script's forms.</summary>
+    public FontSet Fonts { get; set; }
 
     /// <summary>Letter spacing as a share of the font size.</summary>
     public float SpacingPerPixel { get; }

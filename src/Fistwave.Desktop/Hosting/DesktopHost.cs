@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Fistwave.App.Simulation;
 using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
+using Fistwave.Engine.Services;
 using Fistwave.Engine.Timing;
 using Raylib_cs;
 
@@ -32,13 +33,62 @@ public sealed class DesktopHost
         _renderer = renderer;
         _input = input;
         _loop = new EngineLoop(session.World) { Render = DrawFrame };
+        var mode = session.World.State<WindowMode>();
+        mode.Fullscreen = window.IsFullscreen;
+        mode.HostOwned = true;
     }
+
+    /// <summary>Called just before a frame is drawn (the fonts follow the language here).</summary>
+    public Action? BeforeDraw { get; set; }
 
     /// <summary>Called after every step of the world (the audio backend feeds its streams here).</summary>
     public Action? AfterStep { get; set; }
 
-    /// <summary>Plays until the window is closed; answers the exit code.</summary>
+    /// <summary>Plays until the window is closed; answers the exit code. An unexpected error leaves a crash file and says so in the window.</summary>
     public int RunInteractive()
+    {
+        try
+        {
+            return PlayUntilClosed();
+        }
+        catch (Exception error)
+        {
+            var report = Program.ReportCrash(error);
+            ShowCrash(report);
+            try
+            {
+                _session.OnQuit();
+            }
+            catch (Exception)
+            {
+                // The world is in pieces; the crash file already says what happened.
+            }
+            return 1;
+        }
+    }
+
+    /// <summary>A short message in the window instead of a silent exit: until a key, a click, closing, or 20 s.</summary>
+    private void ShowCrash(string? reportPath)
+    {
+        var started = Stopwatch.StartNew();
+        while (!Raylib.WindowShouldClose() && started.Elapsed.TotalSeconds < 20)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(24, 20, 28, 255));
+            int x = 60, y = Math.Max(40, _window.Height / 2 - 90);
+            Raylib.DrawText("Fistwave stopped on an unexpected error.", x, y, 32, Color.White);
+            Raylib.DrawText("A saved run resumes at the start of its wave next time.", x, y + 56, 20, Color.LightGray);
+            Raylib.DrawText(reportPath != null ? "A report was written to " + reportPath : "No report could be written.", x, y + 90, 20, Color.LightGray);
+            Raylib.DrawText("Press any key or close the window.", x, y + 140, 20, Color.Gold);
+            Raylib.EndDrawing();
+            if (started.Elapsed.TotalSeconds > 0.5 && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)))
+            {
+                break;
+            }
+        }
+    }
+
+    private int PlayUntilClosed()
     {
         var prefs = _session.World.Preferences;
         var lastStored = _window.Placement;
@@ -165,6 +215,7 @@ public sealed class DesktopHost
         {
             _window.ToggleFullscreen();
             WindowPreferences.Store(_session.World.Preferences, _window.Placement);
+            _session.World.State<WindowMode>().Fullscreen = _window.IsFullscreen;
         }
         if (_window.Track())
         {
@@ -173,6 +224,13 @@ public sealed class DesktopHost
         }
         _session.BeforeFrame(dt);
         _loop.Step(dt);
+        // The settings popup asks for a window mode; the window follows and remembers it.
+        var mode = _session.World.State<WindowMode>();
+        if (mode.Fullscreen != _window.IsFullscreen)
+        {
+            _window.ToggleFullscreen();
+            WindowPreferences.Store(_session.World.Preferences, _window.Placement);
+        }
         AfterStep?.Invoke();
         if (_session.FatalError is { } error)
         {
@@ -184,6 +242,7 @@ public sealed class DesktopHost
 
     private void DrawFrame()
     {
+        BeforeDraw?.Invoke();
         Raylib.BeginDrawing();
         _renderer.Draw(_session.World);
         if (_screenshotPath != null)

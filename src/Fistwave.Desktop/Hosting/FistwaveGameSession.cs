@@ -9,6 +9,7 @@ namespace Fistwave.Desktop.Hosting;
 public sealed class FistwaveGameSession : GameSession
 {
     private readonly IBot? bot;
+    private readonly EventHandler _onProcessExit;
 
     public FistwaveGameSession(World world, IBot? bot)
         : base(world)
@@ -16,6 +17,15 @@ public sealed class FistwaveGameSession : GameSession
         this.bot = bot;
         // A bot plays on whether or not the window has the focus.
         Scripted = bot != null;
+        // A window ended by a signal (SIGTERM, a logout) still lands the save the worker holds.
+        _onProcessExit = (_, _) => World.Saves.WaitForWrites(TimeSpan.FromSeconds(3));
+        AppDomain.CurrentDomain.ProcessExit += _onProcessExit;
+    }
+
+    public override void Dispose()
+    {
+        AppDomain.CurrentDomain.ProcessExit -= _onProcessExit;
+        base.Dispose();
     }
 
     public override string? FatalError => FistwaveGame.Boot(World)?.StartupError;
@@ -36,6 +46,17 @@ public sealed class FistwaveGameSession : GameSession
         {
             ui.PauseButton.Click();
         }
+    }
+
+    /// <summary>
+    /// Closing the window keeps the run as it stands: the buffered analytics events reach their file and
+    /// the last save reaches the disk.
+    /// </summary>
+    public override void OnQuit()
+    {
+        using var scope = World.Enter();
+        World.Analytics.Flush();
+        World.Saves.Flush();
     }
 
     public override void BeforeFrame(float deltaTime)

@@ -1,9 +1,11 @@
 using Fistwave.App.Simulation;
+using Fistwave.Content.Audio;
 using Fistwave.Desktop.Audio;
 using Fistwave.Engine.Audio.Mixing;
 using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
 using Fistwave.Desktop.Fonts;
+using Fistwave.Engine.Localization;
 
 namespace Fistwave.Desktop.Hosting;
 
@@ -14,6 +16,11 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         Run(launch, window, bot: null, vsync: true, (host, session) =>
         {
             using var audio = new RaylibAudioBackend(session.World.Audio);
+            if (audio.IsAudible)
+            {
+                // Only a device needs samples; they render on other cores while the loading screen shows.
+                _ = SoundLibrary.RenderInBackground();
+            }
             host.AfterStep = audio.Update;
             return host.RunInteractive();
         }, Environment.TickCount);
@@ -35,6 +42,8 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
             using var sound = screenshot.AudioOut == null ? null : new WavAudioBackend(screenshot.AudioOut);
             if (sound != null)
             {
+                // The file needs every sound as it plays: they render on other cores meanwhile.
+                _ = SoundLibrary.RenderInBackground();
                 session.World.Audio.UseBackend(sound);
                 host.AfterStep = () => sound.Render(DesktopHost.ScriptedStep);
             }
@@ -53,16 +62,28 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
 
     private static int Run(LaunchSettings launch, WindowRequest request, string? bot, bool vsync, Func<DesktopHost, GameSession, int> body, int defaultSeed)
     {
+        // One window per data folder: two would play over each other's save and preferences.
+        var folder = Engine.Services.DataFolder.Resolve(launch.DataDir);
+        using var folderLock = folder.TryLock();
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"fistwave: another Fistwave window is already playing from {folder.Root}; close it first, or give this one its own --data-dir.");
+            return Cli.ExitCodes.Usage;
+        }
         var options = WorldOptionsFactory.Create(launch, defaultSeed);
         using var log = options.Log!;
         using var session = GameSelection.Factory.Create(launch, options, bot);
         var placement = WindowPreferences.Resolve(session.World.Preferences, request, launch.ResetPrefs);
         using var window = DesktopWindow.Open(placement, vsync);
-        using var fonts = FontSet.Load(session.World.Resources, DisplayLanguage.Resolve(launch.Language, Environment.GetEnvironmentVariable), session.World.Log);
-        var text = new TextPainter(fonts);
-        using var renderer = new DesktopRenderer(text);
+        using var fonts = new LanguageFonts(session.World.Resources, session.World.Log, DisplayLanguage.Resolve(launch.Language, Environment.GetEnvironmentVariable));
+        using var renderer = new DesktopRenderer(fonts.Painter);
         using var clicks = X11MouseButtonEvents.Open();
-        var host = new DesktopHost(session, window, renderer, new RaylibInputBackend(session.World, clicks));
+        var localizer = session.World.State<Localizer>();
+        var host = new DesktopHost(session, window, renderer, new RaylibInputBackend(session.World, clicks))
+        {
+            // The settings can switch the language at any time; the fonts follow before each frame is drawn.
+            BeforeDraw = () => fonts.Follow(localizer.CurrentLanguage),
+        };
         return body(host, session);
     }
 }

@@ -12,6 +12,7 @@ public static class WorldOptionsFactory
         var folder = DataFolder.Resolve(launch.DataDir);
         folder.Ensure();
         var log = new Log(console, folder.LogFilePath);
+        CrashReport.Watch(folder, log);
         return new WorldOptions
         {
             Seed = launch.Seed ?? defaultSeed,
@@ -19,7 +20,7 @@ public static class WorldOptionsFactory
             DataFolder = launch.DataInMemory ? null : folder,
             Resources = new ResourceStore(null, launch.ResourcesDir),
             SystemLanguage = launch.Language,
-            AnalyticsPath = analyticsPath ?? System.IO.Path.Combine(folder.AnalyticsDirectory, "events.json"),
+            AnalyticsPath = analyticsPath ?? System.IO.Path.Combine(folder.AnalyticsDirectory, "events.jsonl"),
             // The key is configuration, never part of the build, and never logged.
             AnalyticsKey = Environment.GetEnvironmentVariable("FISTWAVE_ANALYTICS_KEY"),
         };

@@ -1,18 +1,34 @@
+using System.Buffers;
 using System.Text.Json;
 using Fistwave.Engine.Services;
 
 namespace Fistwave.Engine.Analytics;
 
 /// <summary>
-/// Where analytics events go: kept in memory and, when a file is given, rewritten atomically as a JSON
-/// array after each event. The application key comes from configuration; it is held for delivery only
-/// and never logged or written with the events.
+/// Where analytics events go: kept in memory and, when a file is given, appended to it as JSON lines
+/// (one event per line). Sending only encodes the event into a buffer; <see cref="Flush"/> appends the
+/// buffer to the file, so the game calls it where a pause costs nothing (a wave's end, pause, quit),
+/// never mid-fight. Earlier runs' events stay: the file grows across runs until it passes
+/// <see cref="MaxFileBytes"/>, then it becomes the one kept older file (".1" before the extension) and a
+/// new one starts. The application key comes from configuration; it is held for delivery only and
+/// never logged or written with the events.
 /// </summary>
 public sealed class AnalyticsService
 {
+    /// <summary>Size past which the file is set aside as the older file and a new one begun.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    private static readonly JsonEncodedText SinkName = JsonEncodedText.Encode("sink");
+    private static readonly JsonEncodedText EventName = JsonEncodedText.Encode("name");
+    private static readonly JsonEncodedText ParametersName = JsonEncodedText.Encode("parameters");
+    private static readonly JsonEncodedText GameTimeName = JsonEncodedText.Encode("gameTime");
+
     private readonly List<AnalyticsEvent> _events = [];
+    private readonly ArrayBufferWriter<byte> _pending = new(4096);
     private readonly Log _log;
+    private Utf8JsonWriter? _json;
     private string? _applicationKey;
+    private bool _writeFailed;
 
     public AnalyticsService(string? filePath, Log log)
     {
@@ -22,7 +38,13 @@ public sealed class AnalyticsService
 
     public string? FilePath { get; }
 
+    /// <summary>Where the file goes once it passes <see cref="MaxFileBytes"/> ("events.1.jsonl" for "events.jsonl").</summary>
+    public string? OlderFilePath => FilePath == null ? null : OlderPathOf(FilePath);
+
     public IReadOnlyList<AnalyticsEvent> Events => _events;
+
+    /// <summary>Bytes of encoded events not yet appended to the file.</summary>
+    public int PendingBytes => _pending.WrittenCount;
 
     public string? VersionName { get; private set; }
 
@@ -51,7 +73,7 @@ public sealed class AnalyticsService
 
     public void SetVersionName(string version) => VersionName = version;
 
-    /// <summary>Records an event for one sink.</summary>
+    /// <summary>Records an event for one sink; it reaches the file at the next <see cref="Flush"/>.</summary>
     public void Send(string sink, string name, IReadOnlyDictionary<string, string> parameters, float gameTime)
     {
         _events.Add(new AnalyticsEvent(sink, name, parameters, gameTime));
@@ -59,17 +81,67 @@ public sealed class AnalyticsService
         {
             return;
         }
+        var json = _json ??= new Utf8JsonWriter(_pending);
+        json.WriteStartObject();
+        json.WriteString(SinkName, sink);
+        json.WriteString(EventName, name);
+        json.WriteStartObject(ParametersName);
+        foreach (var (key, value) in parameters)
+        {
+            json.WriteString(key, value);
+        }
+        json.WriteEndObject();
+        json.WriteNumber(GameTimeName, gameTime);
+        json.WriteEndObject();
+        json.Flush();
+        json.Reset(_pending);
+        _pending.Write("\n"u8);
+    }
+
+    /// <summary>Appends the events sent since the last flush to the file; a failure is logged once and the events stay buffered.</summary>
+    public void Flush()
+    {
+        if (FilePath == null || _pending.WrittenCount == 0)
+        {
+            return;
+        }
         try
         {
-            AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(_events, JsonOptions) + "\n");
+            var dir = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+            var info = new FileInfo(FilePath);
+            if (info.Exists && info.Length + _pending.WrittenCount > MaxFileBytes && info.Length > 0)
+            {
+                File.Move(FilePath, OlderPathOf(FilePath), overwrite: true);
+            }
+            using (var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 1))
+            {
+                file.Write(_pending.WrittenSpan);
+            }
+            _pending.ResetWrittenCount();
+            _writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Analytics: cannot write {FilePath}: {e.Message}");
+            if (!_writeFailed)
+            {
+                _log.Error($"Analytics: cannot write {FilePath}: {e.Message}");
+            }
+            _writeFailed = true;
+            if (_pending.WrittenCount > MaxFileBytes)
+            {
+                // A file that stays unwritable must not make the buffer grow for ever.
+                _pending.ResetWrittenCount();
+            }
         }
     }
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+    /// <summary>"events.1.jsonl" for "events.jsonl".</summary>
+    public static string OlderPathOf(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".1" + Path.GetExtension(path));
 
     public static bool IsWellFormedKey(string? key) =>
         key is { Length: 20 } && key.All(static c => c is (>= 'A' and <= 'Z') or (>= '0' and <= '9'));

@@ -2,11 +2,15 @@ namespace Fistwave.Engine.Audio;
 
 /// <summary>
 /// A sound held in memory as float samples in −1..1, interleaved when stereo. Clips are immutable once
-/// built, so one clip can be shared by every world of the process.
+/// built, so one clip can be shared by every world of the process. A deferred clip knows its length up
+/// front and renders its samples on first use: a game that never reaches a sound device never pays for them.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] _samples;
+    private float[]? _samples;
+    private Func<float[]>? _render;
+    private readonly int _frames;
+    private readonly object? _renderLock;
 
     /// <param name="samples">Interleaved samples; the clip takes the array over and never changes it.</param>
     /// <param name="loopStart">First frame of the looped region.</param>
@@ -37,6 +41,7 @@ public sealed class AudioClip
         }
         Name = name;
         _samples = samples;
+        _frames = frames;
         SampleRate = sampleRate;
         Channels = channels;
         Loop = loop;
@@ -44,7 +49,26 @@ public sealed class AudioClip
         LoopEnd = loopEnd;
     }
 
+    /// <summary>
+    /// A clip of <paramref name="frames"/> frames whose samples <paramref name="render"/> makes on first use
+    /// (once, whichever thread asks first); the render must give exactly that many frames.
+    /// </summary>
+    public AudioClip(string name, int frames, int sampleRate, int channels, bool loop, Func<float[]> render)
+        : this(name, [], sampleRate, channels, loop, 0, 0)
+    {
+        ArgumentNullException.ThrowIfNull(render);
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        _samples = null;
+        _render = render;
+        _frames = frames;
+        _renderLock = new object();
+        LoopEnd = frames;
+    }
+
     public string Name { get; }
+
+    /// <summary>Whether the samples exist yet (a deferred clip renders them on first use).</summary>
+    public bool IsRendered => Volatile.Read(ref _samples) != null;
 
     /// <summary>1 for mono, 2 for interleaved stereo.</summary>
     public int Channels { get; }
@@ -53,7 +77,7 @@ public sealed class AudioClip
     public int SampleRate { get; }
 
     /// <summary>Frames per channel.</summary>
-    public int Frames => _samples.Length / Channels;
+    public int Frames => _frames;
 
     /// <summary>Length in seconds.</summary>
     public float Length => Frames / (float)SampleRate;
@@ -72,13 +96,38 @@ public sealed class AudioClip
     public float LoopEndSeconds => LoopEnd / (float)SampleRate;
 
     /// <summary>The interleaved samples.</summary>
-    public ReadOnlySpan<float> Samples => _samples;
+    public ReadOnlySpan<float> Samples => Volatile.Read(ref _samples) ?? Render();
+
+    /// <summary>The array itself, for a render that hands a freshly built clip's samples to a deferred one.</summary>
+    internal float[] SampleArray => Volatile.Read(ref _samples) ?? Render();
+
+    /// <summary>Renders a deferred clip's samples now (a no-op once rendered), e.g. on a background thread ahead of play.</summary>
+    public void EnsureRendered() => _ = Samples;
+
+    private float[] Render()
+    {
+        lock (_renderLock!)
+        {
+            if (_samples != null)
+            {
+                return _samples;
+            }
+            var samples = _render!();
+            if (samples.Length != _frames * Channels)
+            {
+                throw new InvalidOperationException($"Clip \"{Name}\" rendered {samples.Length} samples; {_frames * Channels} were announced.");
+            }
+            Volatile.Write(ref _samples, samples);
+            _render = null;
+            return samples;
+        }
+    }
 
     /// <summary>Largest absolute sample value.</summary>
     public float Peak()
     {
         float peak = 0f;
-        foreach (float s in _samples)
+        foreach (float s in Samples)
         {
             float a = MathF.Abs(s);
             if (a > peak)

@@ -45,8 +45,9 @@ public sealed class World
         Audio = new AudioSystem(this);
         Resources = options.Resources ?? new ResourceStore(null, null);
         DataFolder = options.DataFolder;
+        DataFolder?.CleanOrphanedTemporaries(Log);
         Preferences = options.Preferences ?? new Preferences(DataFolder?.PreferencesPath, Log);
-        Saves = new SaveStore(DataFolder?.SavesDirectory, Log);
+        Saves = new SaveStore(DataFolder?.SavesDirectory, Log, options.BackgroundSaves);
         Analytics = new AnalyticsService(options.AnalyticsPath, Log);
     }
 

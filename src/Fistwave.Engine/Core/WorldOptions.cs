@@ -18,6 +18,9 @@ public sealed class WorldOptions
 
     public Preferences? Preferences { get; init; }
 
+    /// <summary>Whether saves reach the disk on a worker thread (off the frames that play); reads see them at once either way.</summary>
+    public bool BackgroundSaves { get; init; } = true;
+
     /// <summary>File the analytics events are written to; null keeps them in memory.</summary>
     public string? AnalyticsPath { get; init; }
 

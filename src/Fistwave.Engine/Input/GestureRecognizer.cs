@@ -10,8 +10,8 @@ namespace Fistwave.Engine.Input;
 /// press, and its release then raises nothing. Distances are reference pixels (screen pixels divided by
 /// the canvas scale factor), so a swipe is the same gesture at any window size. Direction: four equal
 /// 90° sectors around the screen axes, y down (toward the bottom of the screen is Down); an exact
-/// diagonal counts as sideways. Keys: Space or J tap, arrows or W A S D swipe. Pad: A taps, the d-pad
-/// swipes, and a left-stick flick past <see cref="StickFlickThreshold"/> swipes once, re-armed when the
+/// diagonal counts as sideways. Keys and pad buttons tap or swipe as <see cref="Bindings"/> say
+/// (by default Space or J tap, W A S D or the arrows swipe, pad A taps and the d-pad swipes), and a left-stick flick past <see cref="StickFlickThreshold"/> swipes once, re-armed when the
 /// stick comes back inside <see cref="StickRearmThreshold"/>. Listeners run inside the input phase, at
 /// the start of the frame.
 /// </summary>
@@ -21,6 +21,9 @@ public sealed class GestureRecognizer
 
     private readonly GesturePress[] _presses = new GesturePress[MaxPointers];
     private bool _stickArmed = true;
+
+    /// <summary>Which keys and pad buttons punch and roll; the input system shares its own.</summary>
+    public InputBindings Bindings { get; set; } = new();
 
     /// <summary>Raised once per recognised tap.</summary>
     public event Action? Tapped;
@@ -100,50 +103,27 @@ public sealed class GestureRecognizer
         }
     }
 
-    internal void KeyDown(Key key)
-    {
-        switch (key)
-        {
-            case Key.Space:
-            case Key.J:
-                Tapped?.Invoke();
-                break;
-            case Key.ArrowUp:
-            case Key.W:
-                Swiped?.Invoke(SwipeDirection.Up);
-                break;
-            case Key.ArrowDown:
-            case Key.S:
-                Swiped?.Invoke(SwipeDirection.Down);
-                break;
-            case Key.ArrowLeft:
-            case Key.A:
-                Swiped?.Invoke(SwipeDirection.Left);
-                break;
-            case Key.ArrowRight:
-            case Key.D:
-                Swiped?.Invoke(SwipeDirection.Right);
-                break;
-        }
-    }
+    internal void KeyDown(Key key) => Raise(Bindings.ActionOf(key));
 
-    internal void PadDown(PadButton button)
+    internal void PadDown(PadButton button) => Raise(Bindings.ActionOf(button));
+
+    private void Raise(InputAction? action)
     {
-        switch (button)
+        switch (action)
         {
-            case PadButton.A:
+            case InputAction.Punch:
                 Tapped?.Invoke();
                 break;
-            case PadButton.DPadUp:
+            case InputAction.RollUp:
                 Swiped?.Invoke(SwipeDirection.Up);
                 break;
-            case PadButton.DPadDown:
+            case InputAction.RollDown:
                 Swiped?.Invoke(SwipeDirection.Down);
                 break;
-            case PadButton.DPadLeft:
+            case InputAction.RollLeft:
                 Swiped?.Invoke(SwipeDirection.Left);
                 break;
-            case PadButton.DPadRight:
+            case InputAction.RollRight:
                 Swiped?.Invoke(SwipeDirection.Right);
                 break;
         }

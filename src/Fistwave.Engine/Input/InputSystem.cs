@@ -28,7 +28,67 @@ public sealed class InputSystem
     private List<InputEvent> _queue = [];
     private List<InputEvent> _draining = [];
 
-    internal InputSystem(World world) => _world = world;
+    private bool _capturing;
+
+    internal InputSystem(World world)
+    {
+        _world = world;
+        Gestures.Bindings = Bindings;
+    }
+
+    /// <summary>The keys and pad buttons of the fight's actions; the gestures read the same table.</summary>
+    public InputBindings Bindings { get; } = new();
+
+    /// <summary>True while the next key or pad press is being caught for a rebind.</summary>
+    public bool IsCapturing => _capturing;
+
+    /// <summary>The key caught by the last capture, until <see cref="TakeCaptured"/>.</summary>
+    public Key CapturedKey { get; private set; }
+
+    /// <summary>The pad button caught by the last capture, until <see cref="TakeCaptured"/>.</summary>
+    public PadButton CapturedPad { get; private set; }
+
+    /// <summary>
+    /// Catches the next key or pad press: it goes nowhere else (no confirm, no gesture, not even
+    /// <see cref="WasPressedThisFrame(Key)"/>), so choosing Space for a binding does not also punch.
+    /// </summary>
+    public void BeginCapture()
+    {
+        _capturing = true;
+        CapturedKey = Key.None;
+        CapturedPad = PadButton.None;
+    }
+
+    public void CancelCapture() => _capturing = false;
+
+    /// <summary>True once a capture has caught something; hands it over and clears it.</summary>
+    public bool TakeCaptured(out Key key, out PadButton pad)
+    {
+        key = CapturedKey;
+        pad = CapturedPad;
+        if (key == Key.None && pad == PadButton.None)
+        {
+            return false;
+        }
+        CapturedKey = Key.None;
+        CapturedPad = PadButton.None;
+        return true;
+    }
+
+    /// <summary>True when a key or the pad button bound to <paramref name="action"/> went down this frame.</summary>
+    public bool WasPressedThisFrame(InputAction action)
+    {
+        for (int s = 0; s < InputBindings.KeySlots; s++)
+        {
+            var key = Bindings.KeyOf(action, s);
+            if (key != Key.None && _keyPressed[(int)key])
+            {
+                return true;
+            }
+        }
+        var pad = Bindings.PadOf(action);
+        return pad != PadButton.None && _padPressed[(int)pad];
+    }
 
     /// <summary>Turns unused pointer input, keys and pad into taps and swipes.</summary>
     public GestureRecognizer Gestures { get; } = new();
@@ -192,8 +252,14 @@ public sealed class InputSystem
             return;
         }
         _keyDown[k] = true;
-        _keyPressed[k] = true;
         LastDevice = InputDevice.Keyboard;
+        if (_capturing && key is not (Key.LeftAlt or Key.RightAlt or Key.LeftShift or Key.RightShift))
+        {
+            _capturing = false;
+            CapturedKey = key;
+            return;
+        }
+        _keyPressed[k] = true;
         // Alt+Enter belongs to the fullscreen toggle, not to the focused button.
         bool alt = _keyDown[(int)Key.LeftAlt] || _keyDown[(int)Key.RightAlt];
         if (key == Key.Enter && !alt && _world.Ui.Confirm())
@@ -217,8 +283,14 @@ public sealed class InputSystem
             return;
         }
         _padDown[b] = true;
-        _padPressed[b] = true;
         LastDevice = InputDevice.Gamepad;
+        if (_capturing)
+        {
+            _capturing = false;
+            CapturedPad = button;
+            return;
+        }
+        _padPressed[b] = true;
         // A confirms while a button waits for it (a popup), and attacks otherwise.
         if (button == PadButton.A && _world.Ui.Confirm())
         {

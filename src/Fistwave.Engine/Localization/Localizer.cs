@@ -1,4 +1,7 @@
+using System.Text;
+using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
+using Fistwave.Engine.Services;
 
 namespace Fistwave.Engine.Localization;
 
@@ -14,17 +17,87 @@ public sealed class Localizer
     {
         get
         {
-            if (_table == null)
-            {
-                var resources = World.Current.Resources;
-                _table = resources.TryLoadText(TablePath, out var text) ? TranslationTable.Parse(text) : new TranslationTable();
-            }
+            _table ??= LoadTable(World.Current.Resources, World.Current.Log);
             return _table;
         }
         set => _table = value;
     }
 
     public string CurrentLanguage { get; private set; } = "English";
+
+    /// <summary>
+    /// The translation table: the override's if it is a readable table, else the shipped one; a missing,
+    /// empty or binary file is logged and passed over, and with no table at all English term ids show.
+    /// </summary>
+    public static TranslationTable LoadTable(ResourceStore resources, Log log)
+    {
+        var candidates = new List<string>(2);
+        if (resources.FindFile(TablePath, [".txt"]) is { } found)
+        {
+            candidates.Add(found);
+        }
+        var shipped = Path.GetFullPath(Path.Combine(resources.ShippedRoot, TablePath + ".txt"));
+        if (!candidates.Contains(shipped))
+        {
+            candidates.Add(shipped);
+        }
+        foreach (var path in candidates)
+        {
+            if (ReadTable(path, out var problem) is { } table)
+            {
+                return table;
+            }
+            log.Error($"Translations file {path} {problem}; English is used");
+        }
+        return new TranslationTable();
+    }
+
+    private static TranslationTable? ReadTable(string path, out string problem)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                problem = "is missing";
+                return null;
+            }
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "cannot be read (" + e.Message + ")";
+            return null;
+        }
+        if (bytes.Length == 0)
+        {
+            problem = "is empty";
+            return null;
+        }
+        string text;
+        try
+        {
+            text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            problem = "is not UTF-8 text";
+            return null;
+        }
+        if (text.Contains('\0', StringComparison.Ordinal))
+        {
+            problem = "is not text";
+            return null;
+        }
+        var table = TranslationTable.Parse(text.TrimStart('\uFEFF'));
+        if (!text.TrimStart('\uFEFF').StartsWith("Term,", StringComparison.Ordinal) || !table.HasLanguage("English"))
+        {
+            problem = "has no \"Term,English,…\" header";
+            return null;
+        }
+        problem = "";
+        return table;
+    }
 
     /// <summary>The current world's localizer.</summary>
     public static Localizer Current => World.Current.State<Localizer>();

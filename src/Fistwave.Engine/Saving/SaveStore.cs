@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Fistwave.Engine.Services;
@@ -6,20 +8,51 @@ namespace Fistwave.Engine.Saving;
 
 /// <summary>
 /// Object graphs stored as JSON under string identifiers, one file each in the saves folder, written
-/// atomically. A stored file that cannot be decoded is moved aside (".corrupt"), logged, and treated as
-/// nothing stored. Without a folder everything stays in memory (tests).
+/// atomically. A stored file that cannot be decoded, fails the caller's check or is larger than
+/// <see cref="MaxBytes"/> is moved aside (".corrupt"), logged, and treated as nothing stored. Without a
+/// folder everything stays in memory (tests).
 /// </summary>
+/// <remarks>
+/// A save is encoded on the calling thread (a snapshot) and, with background writing on, put on disk by
+/// a worker so that the fsyncs stay off the frames that play; reads see the latest save at once. A write
+/// that fails never throws: it is reported by <see cref="Poll"/> on the caller's thread and the previous
+/// file stays. <see cref="Flush"/> waits for the worker (quitting calls it).
+/// </remarks>
 public sealed partial class SaveStore
 {
+    /// <summary>A stored file larger than this is damage, not a save, and is never read whole.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
+    private static readonly UTF8Encoding Utf8NoBom = new(false);
+
     private readonly string? _directory;
     private readonly Log _log;
-    private readonly Dictionary<string, string> _memory = new(StringComparer.Ordinal);
+    private readonly bool _background;
+    private readonly Dictionary<string, byte[]> _memory = new(StringComparer.Ordinal);
 
-    public SaveStore(string? directory, Log log)
+    // Work the worker has not started (null bytes: delete), and work it is doing now.
+    private readonly object _gate = new();
+    private readonly Dictionary<string, byte[]?> _pending = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]?> _inFlight = new(StringComparer.Ordinal);
+    private readonly ManualResetEventSlim _idle = new(true);
+    private readonly ConcurrentQueue<(string Identifier, string? Error)> _finished = new();
+    private bool _workerRunning;
+
+    // A folder in a save's place is said once, not at every look.
+    private readonly HashSet<string> _foldersReported = new(StringComparer.Ordinal);
+
+    public SaveStore(string? directory, Log log, bool writeInBackground = false)
     {
         _directory = directory;
         _log = log;
+        _background = writeInBackground;
     }
+
+    /// <summary>
+    /// Raised by <see cref="Poll"/> for every finished write or delete on disk: the identifier, and the
+    /// reason when it failed (already logged).
+    /// </summary>
+    public event Action<string, string?>? WriteFinished;
 
     /// <summary>Where a stored identifier lives, or null in memory mode.</summary>
     public string? PathOf(string identifier)
@@ -28,56 +61,32 @@ public sealed partial class SaveStore
         return _directory == null ? null : Path.Combine(_directory, identifier + ".json");
     }
 
-    public void Save<T>(string identifier, T value, JsonSerializerOptions options)
-    {
-        var json = JsonSerializer.Serialize(value, options);
-        var path = PathOf(identifier);
-        if (path == null)
-        {
-            _memory[identifier] = json;
-            return;
-        }
-        AtomicFile.WriteAllText(path, json);
-    }
+    /// <summary>Encodes <paramref name="value"/> now and stores it; a failed write is reported by <see cref="Poll"/>.</summary>
+    public void Save<T>(string identifier, T value, JsonSerializerOptions options) =>
+        Put(identifier, JsonSerializer.SerializeToUtf8Bytes(value, options));
 
-    /// <summary>The stored object, or <paramref name="defaultValue"/> when nothing (readable) is stored.</summary>
-    public T Load<T>(string identifier, T defaultValue, JsonSerializerOptions options)
+    /// <summary>
+    /// The stored object, or <paramref name="defaultValue"/> when nothing (readable) is stored. A
+    /// <paramref name="check"/> that names a problem with the decoded object sets the file aside as damaged.
+    /// </summary>
+    public T Load<T>(string identifier, T defaultValue, JsonSerializerOptions options, Func<T, string?>? check = null)
     {
         var path = PathOf(identifier);
-        string? json;
-        if (path == null)
+        if (!TryRead(identifier, path, out var bytes))
         {
-            if (!_memory.TryGetValue(identifier, out json))
-            {
-                return defaultValue;
-            }
-        }
-        else
-        {
-            if (!File.Exists(path))
-            {
-                return defaultValue;
-            }
-            try
-            {
-                json = File.ReadAllText(path);
-            }
-            catch (IOException e)
-            {
-                _log.Error($"Cannot read saved data \"{identifier}\": {e.Message}");
-                return defaultValue;
-            }
+            return defaultValue;
         }
         try
         {
-            var value = JsonSerializer.Deserialize<T>(json, options);
-            if (value == null)
+            var value = JsonSerializer.Deserialize<T>(bytes, options) ?? throw new JsonException("it holds null");
+            if (check?.Invoke(value) is { } problem)
             {
-                throw new JsonException("it holds null");
+                SetAside(identifier, path, problem);
+                return defaultValue;
             }
             return value;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException or ArgumentException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException or ArgumentException or OverflowException)
         {
             SetAside(identifier, path, e.Message);
             return defaultValue;
@@ -88,17 +97,13 @@ public sealed partial class SaveStore
     public bool Exists(string identifier)
     {
         var path = PathOf(identifier);
-        if (path == null)
-        {
-            return _memory.ContainsKey(identifier);
-        }
-        if (!File.Exists(path))
+        if (!TryRead(identifier, path, out var bytes))
         {
             return false;
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(bytes);
             return true;
         }
         catch (JsonException e)
@@ -108,31 +113,176 @@ public sealed partial class SaveStore
         }
     }
 
-    public void Clear(string identifier)
-    {
-        var path = PathOf(identifier);
-        if (path == null)
-        {
-            _memory.Remove(identifier);
-            return;
-        }
-        if (File.Exists(path))
-        {
-            File.Delete(path);
-        }
-    }
+    public void Clear(string identifier) => Put(identifier, null);
 
-    /// <summary>Stores raw text under an identifier (tests use it to plant damaged saves).</summary>
+    /// <summary>Stores raw text under an identifier at once (tests use it to plant damaged saves).</summary>
     public void WriteRaw(string identifier, string text)
     {
         var path = PathOf(identifier);
+        var bytes = Utf8NoBom.GetBytes(text);
         if (path == null)
         {
-            _memory[identifier] = text;
+            _memory[identifier] = bytes;
         }
         else
         {
-            AtomicFile.WriteAllText(path, text);
+            Flush();
+            AtomicFile.WriteAllBytes(path, bytes);
+        }
+    }
+
+    /// <summary>
+    /// Waits until every save so far is on disk (or failed), then reports them like <see cref="Poll"/>.
+    /// False when the disk did not answer within <paramref name="timeout"/> (default 10 s).
+    /// </summary>
+    public bool Flush(TimeSpan? timeout = null)
+    {
+        bool done = WaitForWrites(timeout ?? TimeSpan.FromSeconds(10));
+        Poll();
+        return done;
+    }
+
+    /// <summary>Waits for the worker without reporting (safe from any thread, such as a process-exit handler).</summary>
+    public bool WaitForWrites(TimeSpan timeout) => _idle.Wait(timeout);
+
+    /// <summary>Reports finished writes on the calling thread (the game's frame): failures are logged and raised.</summary>
+    public void Poll()
+    {
+        while (_finished.TryDequeue(out var result))
+        {
+            if (result.Error != null)
+            {
+                _log.Error($"Cannot write saved data \"{result.Identifier}\": {result.Error}; the previous save is kept");
+            }
+            WriteFinished?.Invoke(result.Identifier, result.Error);
+        }
+    }
+
+    private void Put(string identifier, byte[]? bytes)
+    {
+        var path = PathOf(identifier);
+        if (path == null)
+        {
+            if (bytes == null)
+            {
+                _memory.Remove(identifier);
+            }
+            else
+            {
+                _memory[identifier] = bytes;
+            }
+            return;
+        }
+        if (!_background)
+        {
+            _finished.Enqueue((identifier, Apply(path, bytes)));
+            return;
+        }
+        lock (_gate)
+        {
+            _pending[identifier] = bytes;
+            if (_workerRunning)
+            {
+                return;
+            }
+            _workerRunning = true;
+            _idle.Reset();
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(static store => store.Drain(), this, preferLocal: false);
+    }
+
+    private void Drain()
+    {
+        while (true)
+        {
+            string identifier;
+            byte[]? bytes;
+            lock (_gate)
+            {
+                if (_pending.Count == 0)
+                {
+                    _workerRunning = false;
+                    _idle.Set();
+                    return;
+                }
+                (identifier, bytes) = _pending.First();
+                _pending.Remove(identifier);
+                _inFlight[identifier] = bytes;
+            }
+            var error = Apply(PathOf(identifier)!, bytes);
+            lock (_gate)
+            {
+                _inFlight.Remove(identifier);
+            }
+            _finished.Enqueue((identifier, error));
+        }
+    }
+
+    /// <summary>Writes or deletes one file; the reason when that failed.</summary>
+    private static string? Apply(string path, byte[]? bytes)
+    {
+        try
+        {
+            if (bytes != null)
+            {
+                AtomicFile.WriteAllBytes(path, bytes);
+            }
+            else if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Directory.Exists(path) ? $"{path} is a folder" : e.Message;
+        }
+    }
+
+    /// <summary>The latest stored bytes: a save not yet on disk first, else the file (never more than <see cref="MaxBytes"/>).</summary>
+    private bool TryRead(string identifier, string? path, out byte[] bytes)
+    {
+        bytes = [];
+        if (path == null)
+        {
+            if (!_memory.TryGetValue(identifier, out var stored))
+            {
+                return false;
+            }
+            bytes = stored;
+            return true;
+        }
+        lock (_gate)
+        {
+            if (_pending.TryGetValue(identifier, out var queued) || _inFlight.TryGetValue(identifier, out queued))
+            {
+                bytes = queued ?? [];
+                return queued != null;
+            }
+        }
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                if (Directory.Exists(path) && _foldersReported.Add(identifier))
+                {
+                    _log.Error($"Saved data \"{identifier}\" cannot be read: {path} is a folder; treated as no save");
+                }
+                return false;
+            }
+            if (info.Length > MaxBytes)
+            {
+                SetAside(identifier, path, $"it is {info.Length} bytes, more than a save can be");
+                return false;
+            }
+            bytes = File.ReadAllBytes(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Cannot read saved data \"{identifier}\": {e.Message}; treated as no save");
+            return false;
         }
     }
 
@@ -144,12 +294,24 @@ public sealed partial class SaveStore
             _log.Error($"Saved data \"{identifier}\" cannot be decoded ({reason}); it is dropped and treated as no save");
             return;
         }
+        bool queued;
+        lock (_gate)
+        {
+            queued = _pending.ContainsKey(identifier) || _inFlight.ContainsKey(identifier);
+        }
+        if (queued)
+        {
+            // This run's own latest save failed the check: it is dropped before it can reach the disk.
+            Put(identifier, null);
+            _log.Error($"Saved data \"{identifier}\" cannot be decoded ({reason}); it is dropped and treated as no save");
+            return;
+        }
         string where;
         try
         {
-            where = AtomicFile.SetAside(path);
+            where = File.Exists(path) ? AtomicFile.SetAside(path) : "nowhere (it was not on disk yet)";
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             where = $"nowhere (cannot move it: {e.Message})";
         }

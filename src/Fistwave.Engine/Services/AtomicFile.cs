@@ -1,16 +1,27 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Fistwave.Engine.Services;
 
 /// <summary>Writes files so that a crash leaves either the old content or the new, never half of one.</summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     private static readonly UTF8Encoding Utf8NoBom = new(false);
 
+    /// <summary>A temporary file older than this is an orphan even if a process of its number runs.</summary>
+    private static readonly TimeSpan OrphanAge = TimeSpan.FromMinutes(10);
+
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
-    /// <summary>Writes a temporary file beside <paramref name="path"/>, flushes it to disk, then renames it over the target.</summary>
-    public static void WriteAllBytes(string path, byte[] bytes)
+    /// <summary>
+    /// Writes a temporary file beside <paramref name="path"/>, flushes it to disk, renames it over the
+    /// target, then flushes the folder so that the rename itself is on disk.
+    /// </summary>
+    public static void WriteAllBytes(string path, byte[] bytes) => WriteAllBytes(path, bytes, bytes.Length);
+
+    public static void WriteAllBytes(string path, byte[] bytes, int count)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
@@ -20,10 +31,11 @@ public static class AtomicFile
         {
             using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                fs.Write(bytes);
+                fs.Write(bytes, 0, count);
                 fs.Flush(true);
             }
             File.Move(temp, full, overwrite: true);
+            Posix.SyncDirectory(dir);
         }
         finally
         {
@@ -45,4 +57,72 @@ public static class AtomicFile
         File.Move(path, target);
         return target;
     }
+
+    /// <summary>
+    /// Deletes the temporary files an interrupted write left in <paramref name="directory"/>: those of a
+    /// process that no longer runs, or older than a few minutes. Answers how many went.
+    /// </summary>
+    public static int CleanOrphans(string directory)
+    {
+        if (!Directory.Exists(directory))
+        {
+            return 0;
+        }
+        int removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(directory, ".*.tmp"))
+            {
+                var match = TempName().Match(Path.GetFileName(file));
+                if (!match.Success)
+                {
+                    continue;
+                }
+                int pid = int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+                bool old = DateTime.UtcNow - File.GetLastWriteTimeUtc(file) > OrphanAge;
+                if ((old || !ProcessRuns(pid)) && TryDelete(file))
+                {
+                    removed++;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable folder keeps its leftovers; the writes themselves will say what is wrong.
+        }
+        return removed;
+    }
+
+    private static bool ProcessRuns(int pid)
+    {
+        if (pid == Environment.ProcessId)
+        {
+            return true;
+        }
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    [GeneratedRegex(@"^\..+\.(\d{1,9})\.[0-9a-f]{32}\.tmp$")]
+    private static partial Regex TempName();
 }

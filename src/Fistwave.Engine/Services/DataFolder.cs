@@ -22,6 +22,9 @@ public sealed class DataFolder
 
     public string CrashDirectory => Path.Combine(Root, "crashes");
 
+    /// <summary>The file a window holds locked while it plays from this folder.</summary>
+    public string LockFilePath => Path.Combine(Root, "fistwave.lock");
+
     /// <summary>The given folder, else $XDG_DATA_HOME/fistwave, else ~/.local/share/fistwave.</summary>
     public static DataFolder Resolve(string? explicitRoot)
     {
@@ -39,4 +42,40 @@ public sealed class DataFolder
     }
 
     public void Ensure() => Directory.CreateDirectory(Root);
+
+    /// <summary>Removes what interrupted atomic writes left behind in the folder and its sub-folders.</summary>
+    public void CleanOrphanedTemporaries(Log log)
+    {
+        int removed = 0;
+        foreach (var dir in new[] { Root, SavesDirectory, AnalyticsDirectory, LogsDirectory, CrashDirectory })
+        {
+            removed += AtomicFile.CleanOrphans(dir);
+        }
+        if (removed > 0)
+        {
+            log.Info($"Removed {removed} temporary file(s) left by an interrupted write in {Root}");
+        }
+    }
+
+    /// <summary>
+    /// Takes the folder for this process alone: the lock file held open with no sharing (an advisory
+    /// lock the system drops when the process ends, however it ends). Null when another process holds it.
+    /// </summary>
+    public FileStream? TryLock()
+    {
+        Ensure();
+        try
+        {
+            var stream = new FileStream(LockFilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream.SetLength(0);
+            var pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n");
+            stream.Write(pid);
+            stream.Flush();
+            return stream;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
 }

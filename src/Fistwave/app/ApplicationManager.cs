@@ -65,6 +65,8 @@ public class ApplicationManager : Component
         EnemyCoExistManager.Instance.Init();
         GameplayTutorialManager.Instance.Init();
         GameDataManager.Instance.Init();
+        // The player's settings last: they steer the mixer, the language and the camera set up above.
+        SettingsManager.Instance?.Init();
     }
 
     /// <summary>Saved-run handling, then the first scene. Clearing comes first, so a cleared run is never restored.</summary>

@@ -77,6 +77,8 @@ public class GameplayManager : Component
             CurrentEnterGameplayData.ResetState();
         }
 
+        // Says in the log where the run begins: a player's report of a lost run starts here.
+        World.Log.Info(saved ? $"Resuming the saved run at wave {CurrentWaveIndex}" : "No saved run: a new run starts");
         var player = MakeChild<GameplayerManager>("GameplayerManager");
         player.Init(saved ? data.GameDataCharacterId : CharacterId.TestDummy);
         MakeChild<EnemyManager>("EnemyManager").Init();
@@ -115,6 +117,7 @@ public class GameplayManager : Component
     {
         GoldManager.Instance.PlayerGetGold();
         CurrentEnterGameplayData.CurrentWaveIndex += 1;
+        AnalyticsManager.Instance.FlushEvents();
     }
 
     /// <summary>The wave's drops have arrived: a level-up if one is due and waves remain, else the next wave or the victory.</summary>
@@ -175,6 +178,7 @@ public class GameplayManager : Component
                 CameraManager.Instance.OnWaveIntro();
                 GameplayUI.Instance.OnWaveIntro();
                 GameDataManager.Instance.SaveGameData();
+                AnalyticsManager.Instance.FlushEvents();
                 break;
             case GameplayState.InGameplay:
                 CameraManager.Instance.OnWaveStart();
@@ -188,11 +192,13 @@ public class GameplayManager : Component
                 GameplayerManager.Instance.CurrentCharacter.PlayerCharacterState.RemoveAllStatus();
                 GameplayUI.Instance.WinPopup.OpenPopup();
                 GameDataManager.Instance.ClearGameData();
+                AnalyticsManager.Instance.FlushEvents();
                 break;
             case GameplayState.LoseGame:
                 GoldManager.Instance.ClearCoin();
                 GameplayerManager.Instance.CurrentCharacter.PlayerCharacterState.RemoveAllStatus();
                 GameplayUI.Instance.LosePopup.OpenPopup();
+                AnalyticsManager.Instance.FlushEvents();
                 break;
         }
     }

@@ -46,8 +46,25 @@ public class GameplayTutorialManager : Component
     public virtual void Init()
     {
         tutorialCompleted = new TutorialCompleted();
+        LocalizationManager.Instance.LanguageChanged += RefreshShownText;
+        if (SettingsManager.Instance is { } settings)
+        {
+            settings.Changed += RefreshShownText;
+        }
         EventManager.OnDestroyGameplaySceneEvent -= OnDestroyGameplayScene;
         EventManager.OnDestroyGameplaySceneEvent += OnDestroyGameplayScene;
+    }
+
+    private CanvasGroup? _shownPanel;
+    private string _shownKey = "";
+
+    /// <summary>A lesson on screen when the language (or a binding) changes says it again in the new words.</summary>
+    private void RefreshShownText()
+    {
+        if (_shownPanel != null && _shownPanel.IsLive() && _shownPanel.SceneObject.ActiveSelf)
+        {
+            SetText(_shownPanel, _shownKey);
+        }
     }
 
     /// <summary>
@@ -393,6 +410,8 @@ public class GameplayTutorialManager : Component
         panel.Alpha = 1f;
         panel.SceneObject.SetActive(true);
         SetText(panel, key);
+        _shownPanel = panel;
+        _shownKey = key;
     }
 
     private static void Hide(CanvasGroup? panel) => panel?.SceneObject.SetActive(false);
@@ -402,7 +421,8 @@ public class GameplayTutorialManager : Component
         var text = panel.GetComponentInChildren<Text>(includeInactive: true);
         if (text != null)
         {
-            text.Value = LocalizationManager.Instance.GetStringById(key);
+            // Lessons name the keys as bound now ("{Punch}", "{Ultimate}", ...).
+            text.Value = BindingNames.FillIn(LocalizationManager.Instance.GetStringById(key), World.Current.Input.Bindings);
         }
     }
 

@@ -39,13 +39,63 @@ public class GameDataManager : Component
         set => _gameData.tutorialCompleted = value;
     }
 
-    /// <summary>Whether a readable saved game exists (a damaged one has been set aside by now).</summary>
-    public bool ExistSavedGameData => SaveGameManager.Instance.ExistData(GameConstants.SaveGameKey.SavedGameData);
+    /// <summary>
+    /// Whether a saved run that can be played exists: one that decodes and passes <see cref="SavedGameCheck"/>
+    /// (a damaged or wrong one has been set aside by now, so an empty record never opens on a victory).
+    /// </summary>
+    public bool ExistSavedGameData => ReadChecked() != null;
 
-    public virtual void Init() => _gameData = new GameData();
+    /// <summary>True from a failed save write until one succeeds; the player is told once per such stretch.</summary>
+    public bool SaveWriteFailing { get; private set; }
 
-    public virtual void LoadGameData() =>
-        _gameData = SaveGameManager.Instance.Load(GameConstants.SaveGameKey.SavedGameData, new GameData());
+    /// <summary>Raised once when saving starts failing, with the reason (the HUD shows its notice).</summary>
+    public event Action<string>? SaveWriteFailed;
+
+    public virtual void Init()
+    {
+        _gameData = new GameData();
+        World.Saves.WriteFinished -= OnSaveWritten;
+        World.Saves.WriteFinished += OnSaveWritten;
+    }
+
+    public virtual void LoadGameData() => _gameData = ReadChecked() ?? new GameData();
+
+    private static GameData? ReadChecked()
+    {
+        var saves = SaveGameManager.Instance;
+        if (!saves.ExistData(GameConstants.SaveGameKey.SavedGameData))
+        {
+            return null;
+        }
+        var data = saves.Load<GameData?>(GameConstants.SaveGameKey.SavedGameData, null, SavedGameCheck.Problem);
+        if (data != null)
+        {
+            data.tutorialCompleted ??= new GameplayTutorialManager.TutorialCompleted();
+        }
+        return data;
+    }
+
+    /// <summary>Finished writes are reported here, on the game's frame, however the disk is written.</summary>
+    protected override void Update() => World.Saves.Poll();
+
+    protected virtual void OnSaveWritten(string identifier, string? error)
+    {
+        if (identifier != GameConstants.SaveGameKey.SavedGameData)
+        {
+            return;
+        }
+        if (error == null)
+        {
+            SaveWriteFailing = false;
+            return;
+        }
+        // The run goes on; the next wave's intro tries again.
+        if (!SaveWriteFailing)
+        {
+            SaveWriteFailing = true;
+            SaveWriteFailed?.Invoke(error);
+        }
+    }
 
     /// <summary>Collects the live run record, hero and tutorial record and stores them.</summary>
     public virtual void SaveGameData()

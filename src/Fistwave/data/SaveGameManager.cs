@@ -15,6 +15,9 @@ public class SaveGameManager : Component
 
     public virtual T Load<T>(string identifier, T defaultValue) => World.Saves.Load(identifier, defaultValue, JsonOptions);
 
+    /// <summary>As <see cref="Load{T}(string, T)"/>; a stored object that <paramref name="check"/> finds wrong is set aside like a damaged file.</summary>
+    public virtual T Load<T>(string identifier, T defaultValue, Func<T, string?> check) => World.Saves.Load(identifier, defaultValue, JsonOptions, check);
+
     public virtual bool ExistData(string identifier) => World.Saves.Exists(identifier);
 
     public virtual void Clear(string identifier) => World.Saves.Clear(identifier);

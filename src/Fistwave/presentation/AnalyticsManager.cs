@@ -70,6 +70,9 @@ public class AnalyticsManager : Component
         World.Analytics.Send("sdk", name, text, World.Clock.Time);
     }
 
+    /// <summary>Writes the events sent so far to their file: called where a pause costs nothing (a wave's end, pause, quit), never mid-fight.</summary>
+    public virtual void FlushEvents() => World.Analytics.Flush();
+
 #pragma warning disable IDE1006 // spelled as the game spells it
     public virtual object objectByParameterId(ParameterId id)
 #pragma warning restore IDE1006

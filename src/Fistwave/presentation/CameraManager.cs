@@ -46,6 +46,12 @@ public class CameraManager : Component
     private Tween _scripted;
     private Tween _introEnd;
 
+    /// <summary>The player's camera distance: a plain multiplier on the follow point's offsets.</summary>
+    public float DistanceScale = 1f;
+
+    /// <summary>The player's motion setting: anything but full drops the shake and the lens pulse and calms the blood tint.</summary>
+    public MotionLevel Motion = MotionLevel.Full;
+
     public static CameraManager Instance => World.Current.Singleton<CameraManager>()!;
 
     /// <summary>True exactly while the tween "BloodSplatScreen" runs.</summary>
@@ -211,11 +217,15 @@ public class CameraManager : Component
     public Vector3 OffsetFor(float contactDistance)
     {
         float t = Math.Clamp(contactDistance / GameConstants.Value.BattleRadius, 0f, 1f);
-        return CloestOffset + (FarOffset - CloestOffset) * t;
+        return (CloestOffset + (FarOffset - CloestOffset) * t) * DistanceScale;
     }
 
     public virtual void ShakeCamera()
     {
+        if (Motion != MotionLevel.Full)
+        {
+            return;
+        }
         CameraPivot.KillTweens();
         CameraPivot.LocalPosition = Vector3.Zero;
         CameraPivot.TweenPunchPosition(new Vector3(3, 3, 3), 0.5f, 10, 1f);
@@ -224,6 +234,10 @@ public class CameraManager : Component
     /// <summary>Narrows the lens to strength × its angle over a quarter of the time, holds half, and returns.</summary>
     public virtual void ChangeFOV(float strength, float duration)
     {
+        if (Motion != MotionLevel.Full)
+        {
+            return;
+        }
         var tweens = World.Tweens;
         float baseFov = FollowCamera.Lens.FieldOfView;
         float fov = baseFov;
@@ -240,10 +254,15 @@ public class CameraManager : Component
         var filter = BloodHitFilter;
         if (isShow && !IsBloodSplatingScreen)
         {
-            filter.Intensity = 0f;
-            tweens.To(() => filter.Intensity, v => filter.Intensity = v, 0.5f, 0.4f)
-                .SetLoops(-1, LoopType.Yoyo)
-                .SetId("BloodSplatScreen");
+            filter.Intensity = Motion == MotionLevel.Off ? 0.15f : 0f;
+            // Reduced: a fainter, slower pulse; off: a steady faint tint that still says "hurt" without flashing.
+            var pulse = Motion switch
+            {
+                MotionLevel.Full => tweens.To(() => filter.Intensity, v => filter.Intensity = v, 0.5f, 0.4f).SetLoops(-1, LoopType.Yoyo),
+                MotionLevel.Reduced => tweens.To(() => filter.Intensity, v => filter.Intensity = v, 0.2f, 1.2f).SetLoops(-1, LoopType.Yoyo),
+                _ => tweens.To(() => filter.Intensity, v => filter.Intensity = v, 0.15f, 1f).SetLoops(-1),
+            };
+            pulse.SetId("BloodSplatScreen");
         }
         else
         {

@@ -26,8 +26,18 @@ public sealed class SimulateCommandTests : IDisposable
         {
             Assert.True(root.TryGetProperty(field, out _), field);
         }
+        // Start-up counts from the process start, so it is inside the whole run's wall time, which holds the frame loop.
+        double startup = root.GetProperty("startupMs").GetDouble();
+        double wall = root.GetProperty("wallSeconds").GetDouble();
+        Assert.True(startup > 0);
+        Assert.True(wall >= root.GetProperty("realSeconds").GetDouble());
+        Assert.True(wall * 1000 >= startup);
         var frame = root.GetProperty("frame");
         Assert.True(frame.GetProperty("p99Us").GetDouble() > 0);
+        Assert.InRange(frame.GetProperty("p50Us").GetDouble(), 0.001, frame.GetProperty("p99Us").GetDouble());
+        // The fight began after the first intro: its frames are the warm ones, none slower than the slowest of all.
+        Assert.InRange(frame.GetProperty("warmMeanUs").GetDouble(), 0.001, frame.GetProperty("warmMaxUs").GetDouble());
+        Assert.InRange(frame.GetProperty("warmMaxUs").GetDouble(), 0.001, frame.GetProperty("maxUs").GetDouble());
         Assert.True(frame.TryGetProperty("allocatedBytesPerFrame", out _));
         Assert.True(File.Exists(Path.Combine(_dir, "saves", "SavedGameData.json")));
     }
@@ -36,12 +46,91 @@ public sealed class SimulateCommandTests : IDisposable
     public void The_report_and_the_analytics_go_to_the_files_named()
     {
         var reportFile = Path.Combine(_dir, "r.json");
-        var analytics = Path.Combine(_dir, "a.json");
+        var analytics = Path.Combine(_dir, "a.jsonl");
         var run = CliRun.Of($"simulate --stop-at-wave 0 --data-dir {_dir} --report {reportFile} --analytics {analytics}", display: false);
         Assert.Equal(0, run.ExitCode);
         Assert.DoesNotContain("\"result\"", run.Output); // the report went to its file
         Assert.Equal("Stopped", JsonDocument.Parse(File.ReadAllText(reportFile)).RootElement.GetProperty("result").GetString());
-        Assert.Contains("reach_wave", File.ReadAllText(analytics));
+        // One JSON object per line, one per sink.
+        var events = File.ReadAllLines(analytics).Select(static l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(["engine", "sdk"], events.Select(static e => e.GetProperty("sink").GetString()));
+        Assert.All(events, static e => Assert.Equal("reach_wave", e.GetProperty("name").GetString()));
+    }
+
+    /// <summary>Report fields that measure the machine, not the game.</summary>
+    private static readonly string[] WallClockFields = ["realSeconds", "wallSeconds", "startupMs", "frame"];
+
+    private static string WithoutWallClock(string reportJson)
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(reportJson)!.AsObject();
+        foreach (var field in WallClockFields)
+        {
+            Assert.True(node.Remove(field), field);
+        }
+        return node.ToJsonString();
+    }
+
+    [Fact]
+    public void A_sweep_plays_each_seed_from_a_fresh_start_in_its_own_folder_and_reports_what_single_runs_report()
+    {
+        const string Play = "--bot brawler --tutorial off --max-game-seconds 25";
+        var sweepData = Path.Combine(_dir, "sweep-data");
+        // Left over from an earlier sweep: a fresh start must not see it.
+        var stale = Path.Combine(sweepData, "sweep", "seed-2", "saves", "SavedGameData.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(stale)!);
+        File.WriteAllText(stale, "{ not a save");
+        var reports = Path.Combine(_dir, "reports");
+        var summaryFile = Path.Combine(_dir, "summary.json");
+
+        var sweep = CliRun.Of($"simulate --seeds 1-3 --jobs 3 {Play} --data-dir {sweepData} --report-dir {reports} --summary {summaryFile}", display: false);
+        Assert.Equal(0, sweep.ExitCode);
+        Assert.Equal("", sweep.Error);
+        Assert.Contains("total", sweep.Output);
+
+        using var summary = JsonDocument.Parse(File.ReadAllText(summaryFile));
+        var root = summary.RootElement;
+        Assert.Equal(3, root.GetProperty("runs").GetInt32());
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
+        int counted = root.GetProperty("wins").GetInt32() + root.GetProperty("losses").GetInt32() + root.GetProperty("timeouts").GetInt32();
+        Assert.Equal(3, counted);
+        Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0);
+        var lines = root.GetProperty("seeds").EnumerateArray().ToList();
+        Assert.Equal([1, 2, 3], lines.Select(static l => l.GetProperty("seed").GetInt32()));
+        double total = 0;
+        for (int seed = 1; seed <= 3; seed++)
+        {
+            var single = Path.Combine(_dir, $"single-{seed}.json");
+            var run = CliRun.Of($"simulate --seed {seed} {Play} --data-dir {Path.Combine(_dir, $"single-data-{seed}")} --report {single}", display: false);
+            Assert.Equal(0, run.ExitCode);
+            var swept = File.ReadAllText(Path.Combine(reports, $"seed-{seed}.json"));
+            Assert.Equal(WithoutWallClock(File.ReadAllText(single)), WithoutWallClock(swept));
+
+            using var report = JsonDocument.Parse(swept);
+            var line = lines[seed - 1];
+            Assert.Equal(report.RootElement.GetProperty("result").GetString(), line.GetProperty("result").GetString());
+            Assert.Equal(report.RootElement.GetProperty("gameSeconds").GetDouble(), line.GetProperty("gameSeconds").GetDouble());
+            total += line.GetProperty("gameSeconds").GetDouble();
+            // Each seed kept its own save.
+            Assert.True(File.Exists(Path.Combine(sweepData, "sweep", $"seed-{seed}", "saves", "SavedGameData.json")));
+        }
+        Assert.Equal(total, root.GetProperty("gameSeconds").GetDouble(), 3);
+    }
+
+    [Theory]
+    [InlineData("simulate --seeds 1-3 --seed 2")]
+    [InlineData("simulate --seeds 1-3 --report r.json")]
+    [InlineData("simulate --seeds 1-3 --analytics a.jsonl")]
+    [InlineData("simulate --seeds 3-1")]
+    [InlineData("simulate --seeds one-three")]
+    [InlineData("simulate --seeds 1-3 --jobs 0")]
+    [InlineData("simulate --report-dir reports")]
+    [InlineData("simulate --summary s.json")]
+    [InlineData("simulate --jobs 4")]
+    public void Sweep_options_out_of_place_exit_with_the_usage_code(string commandLine)
+    {
+        var run = CliRun.Of(commandLine, display: false);
+        Assert.Equal(2, run.ExitCode);
+        Assert.NotEqual("", run.Error);
     }
 
     [Fact]

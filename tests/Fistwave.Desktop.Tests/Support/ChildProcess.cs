@@ -7,7 +7,32 @@ public static class ChildProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error, bool TimedOut);
 
+    /// <summary>Starts the game without waiting; its output is read and dropped so that it never blocks on a full pipe.</summary>
+    public static Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
+    {
+        var process = Process.Start(Info(args, environment))!;
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, TimeSpan timeout)
+    {
+        using var process = Process.Start(Info(args, environment))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        bool exited = process.WaitForExit(timeout);
+        if (!exited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+        return new Result(exited ? process.ExitCode : -1, output.Result, error.Result, !exited);
+    }
+
+    private static ProcessStartInfo Info(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -32,15 +57,6 @@ public static class ChildProcess
                 info.Environment[key] = value;
             }
         }
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        bool exited = process.WaitForExit(timeout);
-        if (!exited)
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-        }
-        return new Result(exited ? process.ExitCode : -1, output.Result, error.Result, !exited);
+        return info;
     }
 }

@@ -30,4 +30,32 @@ public class AudioClipTests
         Assert.ThrowsAny<ArgumentException>(make);
         Assert.NotEmpty(what);
     }
+
+    [Fact]
+    public void A_deferred_clip_knows_its_length_and_renders_once_on_first_use_from_any_thread()
+    {
+        int renders = 0;
+        var clip = new AudioClip("later", 3000, 1000, channels: 1, loop: true, () =>
+        {
+            Interlocked.Increment(ref renders);
+            Thread.Sleep(20);
+            return new float[3000];
+        });
+        Assert.Equal(3f, clip.Length);
+        Assert.Equal(3000, clip.LoopEnd);
+        Assert.False(clip.IsRendered);
+        Assert.Equal(0, renders);
+
+        Parallel.For(0, 8, _ => Assert.Equal(3000, clip.Samples.Length));
+        Assert.True(clip.IsRendered);
+        Assert.Equal(1, renders);
+    }
+
+    [Fact]
+    public void A_deferred_render_of_another_length_than_announced_is_refused()
+    {
+        var clip = new AudioClip("liar", 100, 1000, channels: 1, loop: false, static () => new float[99]);
+        var error = Assert.Throws<InvalidOperationException>(() => clip.EnsureRendered());
+        Assert.Contains("liar", error.Message);
+    }
 }

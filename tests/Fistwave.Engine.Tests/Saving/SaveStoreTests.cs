@@ -78,4 +78,78 @@ public sealed class SaveStoreTests : IDisposable
         var store = new SaveStore(_dir, _log);
         Assert.Throws<ArgumentException>(() => store.Save(id, new Record(), Json));
     }
+
+    private string SavePath => Path.Combine(_dir, "SavedGameData.json");
+
+    [Fact]
+    public void A_background_save_is_seen_at_once_and_on_disk_after_a_flush()
+    {
+        var store = new SaveStore(_dir, _log, writeInBackground: true);
+        var written = new List<(string, string?)>();
+        store.WriteFinished += (id, error) => written.Add((id, error));
+        for (int wave = 1; wave <= 20; wave++)
+        {
+            store.Save("SavedGameData", new Record { Wave = wave }, Json);
+            Assert.Equal(wave, store.Load("SavedGameData", new Record(), Json).Wave);
+        }
+        Assert.True(store.Flush());
+        Assert.Equal(20, JsonSerializer.Deserialize<Record>(File.ReadAllText(SavePath), Json)!.Wave);
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp", new EnumerationOptions { AttributesToSkip = 0 }));
+        Assert.NotEmpty(written);
+        Assert.All(written, static w => Assert.Null(w.Item2));
+
+        // A clear right after a save wins, in memory and on disk.
+        store.Save("SavedGameData", new Record { Wave = 21 }, Json);
+        store.Clear("SavedGameData");
+        Assert.False(store.Exists("SavedGameData"));
+        store.Flush();
+        Assert.False(File.Exists(SavePath));
+        Assert.Empty(_errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_write_that_fails_does_not_throw_is_logged_and_reported_on_the_polling_thread(bool background)
+    {
+        Directory.CreateDirectory(SavePath); // a folder where the file should be
+        var store = new SaveStore(_dir, _log, background);
+        string? reported = null;
+        int callerThread = Environment.CurrentManagedThreadId, reportThread = -1;
+        store.WriteFinished += (_, error) => { reported = error; reportThread = Environment.CurrentManagedThreadId; };
+
+        store.Save("SavedGameData", new Record { Wave = 2 }, Json);
+        store.Flush();
+
+        Assert.Contains("is a folder", reported);
+        Assert.Equal(callerThread, reportThread);
+        var error = Assert.Single(_errors);
+        Assert.Contains("Cannot write saved data \"SavedGameData\"", error);
+        Assert.True(Directory.Exists(SavePath));
+    }
+
+    [Fact]
+    public void A_file_past_the_size_cap_is_set_aside_unread()
+    {
+        Directory.CreateDirectory(_dir);
+        using (var fs = new FileStream(SavePath, FileMode.CreateNew))
+        {
+            fs.SetLength(SaveStore.MaxBytes + 1); // a sparse file: reading it whole would be the fault
+        }
+        var store = new SaveStore(_dir, _log);
+        Assert.False(store.Exists("SavedGameData"));
+        Assert.True(File.Exists(SavePath + ".corrupt"));
+        Assert.Contains("bytes", Assert.Single(_errors));
+    }
+
+    [Fact]
+    public void A_check_that_names_a_problem_sets_the_file_aside_like_damage()
+    {
+        var store = new SaveStore(_dir, _log);
+        store.Save("SavedGameData", new Record { Wave = -3 }, Json);
+        var loaded = store.Load("SavedGameData", new Record { Wave = 0 }, Json, static r => r.Wave < 0 ? "a negative wave" : null);
+        Assert.Equal(0, loaded.Wave);
+        Assert.True(File.Exists(SavePath + ".corrupt"));
+        Assert.Contains("a negative wave", Assert.Single(_errors));
+    }
 }

@@ -98,18 +98,19 @@ public sealed class GameMixTests : IDisposable
         Assert.True(atSeam <= largestLocal + 1e-3, $"step at the seam {atSeam:0.0000}, largest step within 10 ms {largestLocal:0.0000}");
     }
 
-    /// <summary>Plays the real game with <paramref name="bot"/> for <paramref name="seconds"/> into a WAV, sliders set before the first frame.</summary>
+    /// <summary>Plays the real game with <paramref name="bot"/> for <paramref name="seconds"/> into a WAV, sliders held where asked.</summary>
     private string Run(string bot, float seconds, Action<AudioSystem>? sliders)
     {
         var wav = Path.Combine(_dir.Path, $"{Guid.NewGuid():N}.wav");
         using var game = new BootedGame(seed: 3);
         using var sound = new WavAudioBackend(wav);
         game.World.Audio.UseBackend(sound);
-        sliders?.Invoke(game.World.Audio);
         var player = Bots.Create(bot)!;
         int frames = (int)(seconds * 60f);
         for (int i = 0; i < frames; i++)
         {
+            // Every frame, as the stored settings put the sliders back at start-up.
+            sliders?.Invoke(game.World.Audio);
             player.BeforeFrame(game.World);
             game.Frame();
             sound.Render(game.Host.FrameTime);

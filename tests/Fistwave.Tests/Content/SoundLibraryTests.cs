@@ -116,6 +116,22 @@ public class SoundLibraryTests
         Assert.Throws<InvalidOperationException>(() => store.RegisterClip("AudioClips/BossMusic", other));
     }
 
+    [Fact]
+    public void Every_deferred_clip_announces_the_length_and_loop_that_building_its_recipe_gives()
+    {
+        foreach (var recipe in SoundLibrary.Recipes)
+        {
+            var deferred = Synthesizer.Deferred(recipe);
+            Assert.False(deferred.IsRendered);
+            var built = Synthesizer.Build(recipe);
+            Assert.Equal(built.Frames, deferred.Frames);
+            Assert.Equal(built.SampleRate, deferred.SampleRate);
+            Assert.Equal(built.Loop, deferred.Loop);
+            Assert.Equal(built.LoopEnd, deferred.LoopEnd);
+            Assert.Equal(built.Samples.ToArray(), deferred.Samples.ToArray());
+        }
+    }
+
     private static int IndexOf(string name)
     {
         for (int i = 0; i < SoundLibrary.Names.Count; i++)

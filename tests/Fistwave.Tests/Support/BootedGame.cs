@@ -19,7 +19,8 @@ public sealed class BootedGame : IDisposable
     /// <param name="start">Boot switches; by default the lessons are off, so that battles are not paused by them.</param>
     /// <param name="resourcesOverride">A folder whose files replace shipped ones (broken tables).</param>
     /// <param name="dataDir">Folder for saves and preferences; null keeps them in memory.</param>
-    public BootedGame(string? dataDir = null, GameStartOptions? start = null, int seed = 1, string? resourcesOverride = null, string language = "English")
+    /// <param name="analyticsPath">File the analytics events are written to; null keeps them in memory.</param>
+    public BootedGame(string? dataDir = null, GameStartOptions? start = null, int seed = 1, string? resourcesOverride = null, string language = "English", string? analyticsPath = null)
     {
         Log = new Log(console: false);
         Log.Written += (level, message) =>
@@ -37,6 +38,7 @@ public sealed class BootedGame : IDisposable
             DataFolder = folder,
             Resources = new ResourceStore(GameTestWorld.ShippedResources, resourcesOverride),
             SystemLanguage = language,
+            AnalyticsPath = analyticsPath,
         }, start ?? new GameStartOptions { IsTutorial = false });
         Host = new HeadlessHost(World);
         _scope = World.Enter();
@@ -106,6 +108,8 @@ public sealed class BootedGame : IDisposable
 
     public void Dispose()
     {
+        // As quitting does: the saves still on their way to disk land before the next run reads them.
+        World.Saves.Flush();
         _scope.Dispose();
         Log.Dispose();
     }

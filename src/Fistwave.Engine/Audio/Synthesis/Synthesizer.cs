@@ -17,6 +17,38 @@ public static class Synthesizer
         _ => throw new ArgumentException($"Unknown recipe kind {recipe.GetType().Name} for \"{recipe.Name}\".", nameof(recipe)),
     };
 
+    /// <summary>
+    /// A clip of the recipe's length that renders on first use: checking and sizing cost nothing, the
+    /// samples are made only when a backend that plays them asks.
+    /// </summary>
+    public static AudioClip Deferred(ClipRecipe recipe) => recipe switch
+    {
+        SoundRecipe sound => new AudioClip(sound.Name, SoundFrames(sound), sound.SampleRate, 1, loop: false, () => SamplesOf(BuildSound(sound))),
+        MusicRecipe music => new AudioClip(music.Name, MusicFrames(music), music.SampleRate, 1, loop: true, () => SamplesOf(BuildMusic(music))),
+        null => throw new ArgumentNullException(nameof(recipe)),
+        _ => throw new ArgumentException($"Unknown recipe kind {recipe.GetType().Name} for \"{recipe.Name}\".", nameof(recipe)),
+    };
+
+    /// <summary>Renders every deferred clip not rendered yet, in parallel, longest first.</summary>
+    public static void RenderAll(IReadOnlyList<AudioClip> clips)
+    {
+        var order = new int[clips.Count];
+        var cost = new float[clips.Count];
+        for (int i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+            cost[i] = -clips[i].Length;
+        }
+        Array.Sort(cost, order);
+        Parallel.ForEach(Partitioner.Create(order, loadBalance: true), i => clips[i].EnsureRendered());
+    }
+
+    private static float[] SamplesOf(AudioClip clip) => clip.SampleArray;
+
+    private static int SoundFrames(SoundRecipe recipe) => Math.Max(1, (int)MathF.Round(recipe.Duration * recipe.SampleRate));
+
+    private static int MusicFrames(MusicRecipe recipe) => (int)MathF.Round(recipe.LoopSeconds * recipe.SampleRate);
+
     /// <summary>Builds every recipe, in parallel (clips are independent); the result is in recipe order.</summary>
     public static AudioClip[] BuildAll(IReadOnlyList<ClipRecipe> recipes)
     {
@@ -54,7 +86,7 @@ public static class Synthesizer
             throw new ArgumentException($"Sound \"{recipe.Name}\" has no layers.", nameof(recipe));
         }
         int sr = recipe.SampleRate;
-        int frames = Math.Max(1, (int)MathF.Round(recipe.Duration * sr));
+        int frames = SoundFrames(recipe);
         var mix = new float[frames];
         var scratch = new float[frames];
         uint seed = SeedOf(recipe);
@@ -94,7 +126,7 @@ public static class Synthesizer
         }
         int sr = recipe.SampleRate;
         float stepSeconds = recipe.StepSeconds;
-        int frames = (int)MathF.Round(recipe.LoopSeconds * sr);
+        int frames = MusicFrames(recipe);
         uint seed = SeedOf(recipe);
 
         // Notes that sound alike are rendered once: a kick is the same kick every beat, and each

@@ -21,4 +21,10 @@ public sealed record SimulationOptions
 
     /// <summary>Seconds per frame.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
+
+    /// <summary>
+    /// When this run's start-up began (UTC): the process start for a single run, the run's own start in a
+    /// sweep; null means when the runner is called. The report's start-up and wall times count from it.
+    /// </summary>
+    public DateTime? StartedAtUtc { get; init; }
 }

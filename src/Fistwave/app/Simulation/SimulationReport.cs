@@ -18,8 +18,17 @@ public sealed class SimulationReport
     [JsonPropertyName("gameSeconds")]
     public double GameSeconds { get; set; }
 
+    /// <summary>Wall time of the frame loop, from the first frame to the end.</summary>
     [JsonPropertyName("realSeconds")]
     public double RealSeconds { get; set; }
+
+    /// <summary>Wall time of the whole run: start-up (process start for a single run) to the end.</summary>
+    [JsonPropertyName("wallSeconds")]
+    public double WallSeconds { get; set; }
+
+    /// <summary>Milliseconds from the start (process start for a single run) to the end of the first frame with the gameplay scene in place.</summary>
+    [JsonPropertyName("startupMs")]
+    public double StartupMs { get; set; }
 
     [JsonPropertyName("frames")]
     public int Frames { get; set; }
@@ -61,11 +70,22 @@ public sealed class SimulationReport
         [JsonPropertyName("meanUs")]
         public double MeanUs { get; set; }
 
+        [JsonPropertyName("p50Us")]
+        public double P50Us { get; set; }
+
         [JsonPropertyName("p99Us")]
         public double P99Us { get; set; }
 
         [JsonPropertyName("maxUs")]
         public double MaxUs { get; set; }
+
+        /// <summary>Mean over the frames after the first wave intro (the fight has begun, the code is warm).</summary>
+        [JsonPropertyName("warmMeanUs")]
+        public double WarmMeanUs { get; set; }
+
+        /// <summary>Slowest frame after the first wave intro.</summary>
+        [JsonPropertyName("warmMaxUs")]
+        public double WarmMaxUs { get; set; }
 
         [JsonPropertyName("allocatedBytesPerFrame")]
         public double AllocatedBytesPerFrame { get; set; }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Fistwave.Battle;
+using Fistwave.Content.Audio;
 using Fistwave.Engine.Audio.Mixing;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;
@@ -14,6 +15,9 @@ public static class SimulationRunner
 {
     public static SimulationOutcome Run(WorldOptions worldOptions, GameStartOptions start, SimulationOptions sim)
     {
+        var runStart = Stopwatch.StartNew();
+        // Start-up before this call (process launch, command line), counted once from the clock of the day.
+        double before = sim.StartedAtUtc is { } at ? Math.Max(0, (DateTime.UtcNow - at).TotalSeconds) : 0;
         var bot = Bots.Create(sim.Bot) ?? throw new ArgumentException($"Unknown bot \"{sim.Bot}\"; known: {string.Join(", ", Bots.Names)}", nameof(sim));
         var world = FistwaveGame.Create(worldOptions, start with { IsTutorial = sim.Tutorial });
         var host = new HeadlessHost(world, sim.FrameTime);
@@ -21,12 +25,16 @@ public static class SimulationRunner
         using var sound = sim.AudioOut == null ? null : new WavAudioBackend(sim.AudioOut);
         if (sound != null)
         {
+            // The file needs every sound as it plays: they render on other cores meanwhile.
+            _ = SoundLibrary.RenderInBackground();
             world.Audio.UseBackend(sound);
         }
         var recorder = new Recorder(world, sim);
         int errorsBefore = world.Log.ErrorCount;
         var wall = Stopwatch.StartNew();
-        var costs = new List<double>(capacity: 4096);
+        var costs = new List<double>(capacity: 8192);
+        int warmFrom = -1;
+        double startupSeconds = -1;
         long allocated = 0;
         int measuredFrames = 0;
         string? result = null;
@@ -41,24 +49,38 @@ public static class SimulationRunner
             long t0 = Stopwatch.GetTimestamp();
             host.StepFrame();
             long t1 = Stopwatch.GetTimestamp();
-            sound?.Render(sim.FrameTime);
             if (measureAllocation)
             {
                 allocated += GC.GetAllocatedBytesForCurrentThread() - allocBefore;
                 measuredFrames++;
             }
+            // Outside the frame's measure: a sound's first play may wait for its samples.
+            sound?.Render(sim.FrameTime);
             costs.Add((t1 - t0) * 1_000_000.0 / Stopwatch.Frequency);
 
             var boot = world.Singleton<ApplicationManager>();
             if (boot?.StartupError != null)
             {
+                world.Saves.Flush();
                 return new SimulationOutcome(null, boot.StartupError);
             }
             recorder.AfterFrame();
+            if (startupSeconds < 0 && recorder.GameplaySeen)
+            {
+                startupSeconds = before + runStart.Elapsed.TotalSeconds;
+            }
+            if (warmFrom < 0 && recorder.FirstFightSeen)
+            {
+                warmFrom = costs.Count;
+            }
             result = recorder.Ended
                 ?? (world.Clock.TimeAsDouble >= sim.MaxGameSeconds || world.Clock.UnscaledTimeAsDouble >= realLimit ? "Timeout" : null);
         }
+        // As closing the window does: the last save is on disk before the run counts as ended.
+        world.Saves.Flush();
         wall.Stop();
+        // The run ends as closing the window would: what is buffered reaches its file.
+        world.Analytics.Flush();
         sound?.Complete();
 
         var report = recorder.Report;
@@ -67,18 +89,28 @@ public static class SimulationRunner
         report.Result = result;
         report.GameSeconds = Math.Round(world.Clock.TimeAsDouble, 4);
         report.RealSeconds = Math.Round(wall.Elapsed.TotalSeconds, 4);
+        report.WallSeconds = Math.Round(before + runStart.Elapsed.TotalSeconds, 4);
+        report.StartupMs = startupSeconds < 0 ? 0 : Math.Round(startupSeconds * 1000.0, 1);
         report.Frames = world.Clock.FrameCount;
         report.Errors = world.Log.ErrorCount - errorsBefore;
-        report.Frame = Summarise(costs, measuredFrames == 0 ? 0 : (double)allocated / measuredFrames);
+        report.Frame = Summarise(costs, warmFrom < 0 ? costs.Count : warmFrom, measuredFrames == 0 ? 0 : (double)allocated / measuredFrames);
         return new SimulationOutcome(report, null);
     }
 
-    private static SimulationReport.FrameCost Summarise(List<double> costs, double allocatedPerFrame)
+    private static SimulationReport.FrameCost Summarise(List<double> costs, int warmFrom, double allocatedPerFrame)
     {
         if (costs.Count == 0)
         {
             return new SimulationReport.FrameCost();
         }
+        double warmSum = 0;
+        double warmMax = 0;
+        for (int i = warmFrom; i < costs.Count; i++)
+        {
+            warmSum += costs[i];
+            warmMax = Math.Max(warmMax, costs[i]);
+        }
+        int warmCount = costs.Count - warmFrom;
         var sorted = costs.ToArray();
         Array.Sort(sorted);
         double sum = 0;
@@ -90,6 +122,9 @@ public static class SimulationRunner
         return new SimulationReport.FrameCost
         {
             MeanUs = Math.Round(sum / sorted.Length, 2),
+            P50Us = Math.Round(sorted[(sorted.Length - 1) / 2], 2),
+            WarmMeanUs = warmCount == 0 ? 0 : Math.Round(warmSum / warmCount, 2),
+            WarmMaxUs = Math.Round(warmMax, 2),
             P99Us = Math.Round(sorted[Math.Max(0, p99)], 2),
             MaxUs = Math.Round(sorted[^1], 2),
             AllocatedBytesPerFrame = Math.Round(allocatedPerFrame, 1),
@@ -107,6 +142,12 @@ public static class SimulationRunner
         public string? Ended { get; private set; }
 
         public bool FirstIntroSeen { get; private set; }
+
+        /// <summary>The first wave intro has ended: the fight is on.</summary>
+        public bool FirstFightSeen { get; private set; }
+
+        /// <summary>The gameplay scene is in place.</summary>
+        public bool GameplaySeen => _watched != null;
 
         public void AfterFrame()
         {
@@ -151,6 +192,9 @@ public static class SimulationRunner
                     {
                         Ended ??= "Stopped";
                     }
+                    break;
+                case GameplayState.InGameplay:
+                    FirstFightSeen = true;
                     break;
                 case GameplayState.WinGame:
                     Ended ??= "Win";

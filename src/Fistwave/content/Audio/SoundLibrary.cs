@@ -5,8 +5,10 @@ using Fistwave.Engine.Content;
 namespace Fistwave.Content.Audio;
 
 /// <summary>
-/// Every sound of the game: one recipe per audio id name, built once per process into clips that
-/// every world shares, and registered as resources under "AudioClips/" followed by the name.
+/// Every sound of the game: one recipe per audio id name, made once per process into clips that every
+/// world shares, and registered as resources under "AudioClips/" followed by the name. The clips render
+/// their samples only when something plays them on a device (<see cref="RenderInBackground"/> gets that
+/// done ahead of play); a headless run never synthesises.
 /// </summary>
 public static class SoundLibrary
 {
@@ -36,7 +38,7 @@ public static class SoundLibrary
     /// <summary>The recipes in id order, one per name of <see cref="Names"/>.</summary>
     public static IReadOnlyList<ClipRecipe> Recipes => RecipeList.Value;
 
-    /// <summary>The built clips by name; built on first use (in parallel), then shared read-only.</summary>
+    /// <summary>The clips by name, deferred (see the class summary), then shared read-only.</summary>
     public static IReadOnlyDictionary<string, AudioClip> Clips => ClipTable.Value;
 
     /// <summary>The resource path of a clip ("AudioClips/BossMusic").</summary>
@@ -50,6 +52,9 @@ public static class SoundLibrary
             store.RegisterClip(ClipPath(name), clip);
         }
     }
+
+    /// <summary>Starts rendering every clip on worker threads, so that sounds are ready by the time they play.</summary>
+    public static Task RenderInBackground() => Task.Run(static () => Synthesizer.RenderAll([.. Clips.Values]));
 
     /// <summary>Builds a fresh set of clips (the shared <see cref="Clips"/> are built once; this is for measuring).</summary>
     public static AudioClip[] BuildAll() => Synthesizer.BuildAll(Recipes);
@@ -85,11 +90,10 @@ public static class SoundLibrary
 
     private static IReadOnlyDictionary<string, AudioClip> BuildClips()
     {
-        var clips = Synthesizer.BuildAll(Recipes);
-        var table = new Dictionary<string, AudioClip>(clips.Length, StringComparer.Ordinal);
-        foreach (var clip in clips)
+        var table = new Dictionary<string, AudioClip>(Recipes.Count, StringComparer.Ordinal);
+        foreach (var recipe in Recipes)
         {
-            table[clip.Name] = clip;
+            table[recipe.Name] = Synthesizer.Deferred(recipe);
         }
         return table;
     }

@@ -22,6 +22,7 @@ public static class GameplayHudBuilder
         ui.UltimateButton = BuildUltimate(canvas);
         ui.ComboText = BuildCombo(canvas);
         ui.NotificationText = BuildNotification(canvas);
+        ui.SaveNotice = BuildSaveNotice(canvas);
 
         // The overlay dims at most this much however opaque its image gets.
         var dimmer = UiLayout.CreateChild(canvas, "Dimmer", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
@@ -42,14 +43,17 @@ public static class GameplayHudBuilder
         var health = UiLayout.CreateChild(panel.Transform, "PlayerHealthBar", UiAnchor.TopLeft, new Vector2(20f, 20f), new Vector2(580f, 58f));
         Backdrop(health.Transform, "Track", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Track);
         var bar = health.SceneObject.AddComponent<PlayerHealthBar>();
-        bar.DelaySlider = Bar(health.Transform, "DelaySlider", 4f, HealthDelay);
-        bar.InstantSlider = Bar(health.Transform, "InstantSlider", 4f, Health);
+        bar.DelaySlider = Swatch(Bar(health.Transform, "DelaySlider", 4f, HealthDelay), PaletteRole.HealthDelay);
+        bar.InstantSlider = Swatch(Bar(health.Transform, "InstantSlider", 4f, Health), PaletteRole.Health);
         bar.HealthText = Label(health.Transform, "HealthText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 40f);
         ui.PlayerHealthBar = bar;
 
         var exp = UiLayout.CreateChild(panel.Transform, "ExpBar", UiAnchor.TopLeft, new Vector2(20f, 92f), new Vector2(580f, 48f));
         var expBar = exp.SceneObject.AddComponent<ExpBar>();
         expBar.LevelText = Label(exp.Transform, "LevelText", UiAnchor.Left, Vector2.Zero, new Vector2(190f, 48f), "", 36f, TextAlignment.Left);
+        LocalizedText.Attach(expBar.LevelText, "Level", static word => World.Current.Singleton<Battle.GameplayManager>() is { } g
+            ? word + " " + g.CurrentEnterGameplayData.CurrentPlayerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : word);
         var track = Backdrop(exp.Transform, "Track", UiAnchor.Right, Vector2.Zero, new Vector2(380f, 30f), Track);
         expBar.ExpSlider = Bar(track.Transform, "ExpSlider", 3f, Experience);
         expBar.ExpSlider.Value = 0f;
@@ -83,7 +87,13 @@ public static class GameplayHudBuilder
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 0f;
         ultimate.EnergyFillImage = fill;
-        Label(button.Transform, "Caption", UiAnchor.Bottom, new Vector2(0f, 40f), new Vector2(300f, 50f), LocalizationManager.Instance.GetStringById("Ultimate"), 34f);
+        var caption = Label(button.Transform, "Caption", UiAnchor.Bottom, new Vector2(0f, 40f), new Vector2(300f, 50f), LocalizationManager.Instance.GetStringById("Ultimate"), 34f);
+        LocalizedText.Attach(caption, "Ultimate");
+        // The key that fires it, in a chip at the top of the button.
+        var chip = Backdrop(root.Transform, "KeyHint", UiAnchor.Top, new Vector2(0f, -44f), new Vector2(140f, 66f), Track);
+        chip.Sprite = HudSprites.Disc;
+        ultimate.KeyHintText = Label(chip.Transform, "KeyHintText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 44f);
+        ultimate.KeyHintText.Color = Gold;
         return ultimate;
     }
 
@@ -101,7 +111,19 @@ public static class GameplayHudBuilder
         }
         combo.amountText = Label(rect.Transform, "amountText", UiAnchor.Center, new Vector2(0f, 10f), new Vector2(340f, 140f), "0", 124f);
         combo.comboText = Label(rect.Transform, "comboText", UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(340f, 60f), "", 48f);
+        LocalizedText.Attach(combo.comboText, "Combo");
         return combo;
+    }
+
+    /// <summary>The one-line notice that the run could not be saved, top centre, between the status and gold panels.</summary>
+    private static SaveNotice BuildSaveNotice(Transform canvas)
+    {
+        var root = UiLayout.CreateChild(canvas, "SaveNotice", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        var notice = root.SceneObject.AddComponent<SaveNotice>();
+        notice.NoticeText = Label(root.Transform, "NoticeText", UiAnchor.Top, new Vector2(0f, 60f), new Vector2(1000f, 110f), "", 40f);
+        notice.NoticeText.Color = Gold;
+        notice.NoticeText.SceneObject.SetActive(false);
+        return notice;
     }
 
     private static NotificationText BuildNotification(Transform canvas)
@@ -114,6 +136,7 @@ public static class GameplayHudBuilder
         notification.WarningImage = Backdrop(root.Transform, "WarningImage", UiAnchor.Top, new Vector2(0f, 230f), new Vector2(1920f, 150f), Color.FromHex("#a01818", 0f));
         notification.WarningText = Label(root.Transform, "WarningText", UiAnchor.Top, new Vector2(0f, 230f), new Vector2(1400f, 150f),
             LocalizationManager.Instance.GetStringById("BossWarning"), 96f);
+        LocalizedText.Attach(notification.WarningText, "BossWarning");
         notification.WarningText.Color = new Color(1f, 1f, 1f, 0f);
         notification.WarningText.OutlineWidth = 6f;
         return notification;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistwave.Enemies;
 using Fistwave.Engine.UI;
+using Fistwave.Presentation;
 using Fistwave.Presentation.Hud;
 using static Fistwave.Content.Hud.HudStyle;
 
@@ -29,8 +30,8 @@ public static class HealthBarBuilder
         bar.NameText = Label(t, "NameText", UiAnchor.Top, Vector2.Zero, new Vector2(340f, 40f), "", 30f);
         bar.SliderRect = UiLayout.CreateChild(t, "Slider", UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(HealthBar.DefaultWidth, 30f));
         Backdrop(bar.SliderRect.Transform, "Track", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Track);
-        bar.DelaySlider = Bar(bar.SliderRect.Transform, "DelaySlider", 3f, HealthDelay);
-        bar.InstantSlider = Bar(bar.SliderRect.Transform, "InstantSlider", 3f, Health);
+        bar.DelaySlider = Swatch(Bar(bar.SliderRect.Transform, "DelaySlider", 3f, HealthDelay), PaletteRole.HealthDelay);
+        bar.InstantSlider = Swatch(Bar(bar.SliderRect.Transform, "InstantSlider", 3f, Health), PaletteRole.Health);
         enemy.HealthBar = bar;
         canvas.SceneObject.SetActive(false);
         return bar;

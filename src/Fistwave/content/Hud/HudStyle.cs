@@ -68,6 +68,16 @@ public static class HudStyle
         return slider;
     }
 
+    /// <summary>Paints a bar's fill from the player's palette.</summary>
+    public static Slider Swatch(Slider bar, Fistwave.Presentation.PaletteRole role)
+    {
+        if (bar.Fill is Image fill)
+        {
+            Fistwave.Presentation.PaletteSwatch.Attach(fill, role);
+        }
+        return bar;
+    }
+
     /// <summary>A game button with a centred caption; confirm keys press it when <paramref name="isDefault"/>.</summary>
     public static OverrideButton Button(Transform parent, string name, UiAnchor anchor, Vector2 offset, Vector2 size, Color color,
         string caption, float fontSize, bool isDefault, out Text label)

@@ -65,7 +65,8 @@ public static class PopupBuilder
         var group = UiLayout.CreateChild(t, "HomeButtonGroup", UiAnchor.Center, new Vector2(0f, 220f), new Vector2(420f, 130f));
         popup.HomeButtonCanvasGroup = group.SceneObject.AddComponent<CanvasGroup>();
         popup.HomeButton = Button(group.Transform, "HomeButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Confirm,
-            LocalizationManager.Instance.GetStringById("Home"), 60f, isDefault: true, out _);
+            LocalizationManager.Instance.GetStringById("Home"), 60f, isDefault: true, out var home);
+        LocalizedText.Attach(home, "Home");
         root.SceneObject.SetActive(false);
         return popup;
     }
@@ -88,7 +89,8 @@ public static class PopupBuilder
         var group = UiLayout.CreateChild(t, "RetryButtonGroup", UiAnchor.Center, new Vector2(0f, 220f), new Vector2(420f, 130f));
         popup.RetryButtonCanvasGroup = group.SceneObject.AddComponent<CanvasGroup>();
         popup.RetryButton = Button(group.Transform, "RetryButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Danger,
-            LocalizationManager.Instance.GetStringById("Retry"), 60f, isDefault: true, out _);
+            LocalizationManager.Instance.GetStringById("Retry"), 60f, isDefault: true, out var retry);
+        LocalizedText.Attach(retry, "Retry");
         root.SceneObject.SetActive(false);
         return popup;
     }
@@ -98,12 +100,26 @@ public static class PopupBuilder
         // A full-screen shade of its own: the pause does not dim through the overlay, and the shade keeps presses off the HUD.
         var shade = UiLayout.CreateImage(canvas, "PausePopup", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Color.FromHex("#101418", 0.55f));
         var popup = shade.SceneObject.AddComponent<PausePopup>();
-        var panel = Backdrop(shade.Transform, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(760f, 460f), PopupPanel);
-        popup.PauseText = Label(panel.Transform, "PauseText", UiAnchor.Top, new Vector2(0f, 50f), new Vector2(700f, 130f), "", 100f);
-        popup.ResumeButton = Button(panel.Transform, "ResumeButton", UiAnchor.Bottom, new Vector2(0f, -60f), new Vector2(420f, 130f), Confirm,
-            LocalizationManager.Instance.GetStringById("Resume"), 60f, isDefault: true, out _);
+        // Below the centre, so that a lesson's banner at the top of the screen does not cover the title.
+        var panel = Backdrop(shade.Transform, "Panel", UiAnchor.Center, new Vector2(0f, 120f), new Vector2(760f, 710f), PopupPanel);
+        popup.Panel = panel.SceneObject;
+        popup.PauseText = Label(panel.Transform, "PauseText", UiAnchor.Top, new Vector2(0f, 30f), new Vector2(700f, 120f), "", 96f);
+        LocalizedText.Attach(popup.PauseText, "Pause");
+        // Resume is made last: the top-most default, so Enter and the pad's A resume unless the focus moved.
+        popup.SettingsButton = PauseButton(panel.Transform, "SettingsButton", 300f, Card, "Settings");
+        popup.ControlsButton = PauseButton(panel.Transform, "ControlsButton", 430f, Card, "Controls");
+        popup.QuitButton = PauseButton(panel.Transform, "QuitButton", 560f, Danger, "Quit");
+        popup.ResumeButton = PauseButton(panel.Transform, "ResumeButton", 170f, Confirm, "Resume");
         shade.SceneObject.SetActive(false);
         return popup;
+    }
+
+    /// <summary>One of the pause popup's stacked buttons, its caption kept in the current language.</summary>
+    private static OverrideButton PauseButton(Transform panel, string name, float top, Color color, string term)
+    {
+        var button = Button(panel, name, UiAnchor.Top, new Vector2(0f, top), new Vector2(480f, 110f), color, "", 54f, isDefault: true, out var label);
+        LocalizedText.Attach(label, term);
+        return button;
     }
 
     /// <summary>A coin and the gold counter under its own group.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Content.Hud;
 using Fistwave.Battle;
 using Fistwave.Data;
 using Fistwave.Enemies;
@@ -56,6 +57,8 @@ public static class BootScene
         Manager<TimeManager>();
         Manager<SaveGameManager>();
         Manager<EquationManager>();
+        var settings = Manager<SettingsManager>();
+        SettingsPopupBuilder.Build(settings);
 
         // The formulas read the run being played.
         EquationManager.CurrentRun = static () => World.Current.Singleton<GameplayManager>()?.CurrentEnterGameplayData;
@@ -150,6 +153,7 @@ public static class BootScene
         text.Color = Color.White;
         manager.LoadingScreen = group;
         manager.LoadingText = text;
+        LocalizedText.Attach(text, "Loading");
         panel.SceneObject.SetActive(false);
     }
 }

@@ -24,6 +24,7 @@ public class GameplayUI : Component
     public UltimateButton UltimateButton = null!;
     public ComboText ComboText = null!;
     public NotificationText NotificationText = null!;
+    public SaveNotice SaveNotice = null!;
     public MoneyText MoneyText = null!;
     public SkillUpgradePopup SkillUpgradePopup = null!;
     public WinPopup WinPopup = null!;
@@ -70,6 +71,7 @@ public class GameplayUI : Component
         PlayerHealthBar.Init();
         ExpBar.Init();
         NotificationText.InitText();
+        SaveNotice.Init();
         MoneyText.Init();
         SkillUpgradePopup.InitPopup();
         WinPopup.InitPopup();
@@ -84,13 +86,25 @@ public class GameplayUI : Component
     public virtual void OnClickPause() => PausePopup.OpenPopup();
 
     /// <summary>
-    /// Escape, P or the pad's start button press the pause button, or the resume button while paused,
-    /// through their clicks, so the UI lock still rules. Nothing while another popup dims the screen.
+    /// Escape, the pad's Start or the pause binding (P, the pad's Select) press the pause button, or the
+    /// resume button while paused, through their clicks, so the UI lock still rules; nothing while another
+    /// popup dims the screen, and nothing while the settings or the controls card are open over the pause
+    /// (they take the key themselves). The ultimate binding presses the ultimate button while nothing is
+    /// paused.
     /// </summary>
     protected override void Update()
     {
         var input = World.Input;
-        if (!input.WasPressedThisFrame(Key.Escape) && !input.WasPressedThisFrame(Key.P) && !input.WasPressedThisFrame(PadButton.Start))
+        if (input.WasPressedThisFrame(InputAction.Ultimate) && !PausePopup.IsOpened && backgroundCount == 0
+            && UltimateButton.SceneObject.ActiveInHierarchy && !CoveredBySettings())
+        {
+            UltimateButton.Button.Click();
+        }
+        if (!input.WasPressedThisFrame(Key.Escape) && !input.WasPressedThisFrame(PadButton.Start) && !input.WasPressedThisFrame(InputAction.Pause))
+        {
+            return;
+        }
+        if (CoveredBySettings())
         {
             return;
         }
@@ -103,6 +117,9 @@ public class GameplayUI : Component
             PauseButton.Click();
         }
     }
+
+    private static bool CoveredBySettings() =>
+        (SettingsPopup.Instance?.HoldsBackKeys ?? false) || (ControlsPopup.Instance?.HoldsBackKeys ?? false);
 
     private void HideBackground() => BackgroundImage.SceneObject.SetActive(false);
 }

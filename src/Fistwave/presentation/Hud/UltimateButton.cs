@@ -1,6 +1,7 @@
 using Fistwave.App;
 using Fistwave.Battle;
 using Fistwave.Engine.Core;
+using Fistwave.Engine.Input;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Tweening;
 using Fistwave.Engine.UI;
@@ -31,6 +32,12 @@ public class UltimateButton : Component
     /// <summary>Designer setting: the glow that pulses while the button is full.</summary>
     public Image GlowImage = null!;
 
+    /// <summary>Designer setting: the key (or pad button, for a pad player) that presses the button.</summary>
+    public Text? KeyHintText;
+
+    private int _hintVersion = -1;
+    private InputDevice _hintDevice;
+
     /// <summary>The energy fraction shown now; the fill tween animates it.</summary>
     public float CurrentShowPercentage;
 
@@ -40,6 +47,28 @@ public class UltimateButton : Component
     public bool IsClickable => EnergyFillImage.FillAmount >= 1f;
 
     private static PlayerRuntime Hero => GameplayerManager.Instance.CurrentCharacter;
+
+    /// <summary>Keeps the key hint on the button in step with the bindings and the device last used.</summary>
+    protected override void Update()
+    {
+        if (KeyHintText == null)
+        {
+            return;
+        }
+        var input = World.Input;
+        var device = input.LastDevice == InputDevice.Gamepad ? InputDevice.Gamepad : InputDevice.Keyboard;
+        if (input.Bindings.Version == _hintVersion && device == _hintDevice)
+        {
+            return;
+        }
+        _hintVersion = input.Bindings.Version;
+        _hintDevice = device;
+        var bindings = input.Bindings;
+        var key = bindings.KeyOf(InputAction.Ultimate, 0);
+        KeyHintText.Value = device == InputDevice.Gamepad
+            ? BindingNames.PadName(bindings.PadOf(InputAction.Ultimate))
+            : BindingNames.KeyName(key == Key.None ? bindings.KeyOf(InputAction.Ultimate, 1) : key);
+    }
 
     public virtual void Init()
     {

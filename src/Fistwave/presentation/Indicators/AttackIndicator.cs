@@ -13,11 +13,11 @@ namespace Fistwave.Presentation.Indicators;
 /// </summary>
 public abstract class AttackIndicator : Component
 {
-    /// <summary>Colour when the marker appears: yellow at half alpha.</summary>
-    public static readonly Color StartColor = new(1f, 1f, 0f, 0.5f);
+    /// <summary>Colour when the marker appears: yellow at half alpha (sky blue in the colour-blind palette).</summary>
+    public static Color StartColor => GamePalette.Warning(GamePalette.Current);
 
-    /// <summary>Colour when the attack lands: red at half alpha.</summary>
-    public static readonly Color EndColor = new(1f, 0f, 0f, 0.5f);
+    /// <summary>Colour when the attack lands: red at half alpha (vermilion in the colour-blind palette).</summary>
+    public static Color EndColor => GamePalette.Now(GamePalette.Current);
 
     private Action? _removeByTimer;
     private Tween _removeTimer;

@@ -1,6 +1,7 @@
 using Fistwave.App;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.UI;
+using Fistwave.Presentation.Popups;
 
 namespace Fistwave.Presentation.Menu;
 
@@ -13,12 +14,45 @@ public class MenuUi : Component
     /// <summary>Designer setting: the replay button's label.</summary>
     public Text replayButtonText = null!;
 
+    /// <summary>Designer setting: opens the settings.</summary>
+    public OverrideButton? SettingsButton;
+
+    /// <summary>Designer setting: the group of the menu's buttons, out of reach while the settings cover them.</summary>
+    public CanvasGroup? ButtonsGroup;
+
     public static MenuUi Instance => World.Current.Singleton<MenuUi>()!;
 
     public virtual void Init()
     {
         ReplayButton.OnClick.AddListener(OnClickStartGame);
         replayButtonText.Value = LocalizationManager.Instance.GetStringById("Menu_ReplayButton");
+        SettingsButton?.OnClick.AddListener(OnClickSettings);
+    }
+
+    public virtual void OnClickSettings()
+    {
+        var settings = SettingsPopup.Instance;
+        if (settings == null)
+        {
+            return;
+        }
+        if (ButtonsGroup != null)
+        {
+            ButtonsGroup.Interactable = false;
+        }
+        settings.Closed -= OnSettingsClosed;
+        settings.Closed += OnSettingsClosed;
+        settings.OpenPopup();
+    }
+
+    private void OnSettingsClosed()
+    {
+        SettingsPopup.Instance!.Closed -= OnSettingsClosed;
+        if (ButtonsGroup != null && ButtonsGroup.IsLive())
+        {
+            ButtonsGroup.Interactable = true;
+            World.Ui.FocusedButton = SettingsButton;
+        }
     }
 
     public virtual void OnClickStartGame()

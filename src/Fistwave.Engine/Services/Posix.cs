@@ -1,0 +1,104 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Fistwave.Engine.Services;
+
+/// <summary>
+/// The few C library calls .NET does not expose: a real append-mode open (the runtime's own append
+/// mode seeks once and then writes at its remembered offset, so parallel writers overwrite each
+/// other) and fsync of a folder (so a rename survives a power cut). Linux and macOS only.
+/// </summary>
+internal static class Posix
+{
+    public static bool Supported => OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
+
+    private static int AppendFlags => OperatingSystem.IsMacOS()
+        ? 0x0001 | 0x0200 | 0x0008 | 0x1000000 // O_WRONLY | O_CREAT | O_APPEND | O_CLOEXEC
+        : 0x0001 | 0x0040 | 0x0400 | 0x80000; // the same on Linux
+
+    /// <summary>Opens <paramref name="path"/> for appending, creating it (0644); -1 and the error number on failure.</summary>
+    public static int OpenAppend(string path, out int errno)
+    {
+        int fd = open(Utf8Z(path), AppendFlags, Convert.ToInt32("644", 8));
+        errno = fd < 0 ? Marshal.GetLastPInvokeError() : 0;
+        return fd;
+    }
+
+    /// <summary>Writes all of <paramref name="bytes"/> with write(2); in append mode each call lands whole at the end.</summary>
+    public static bool WriteAll(int fd, byte[] bytes, int count)
+    {
+        int done = 0;
+        while (done < count)
+        {
+            nint n = WritePinned(fd, bytes, done, count - done);
+            if (n < 0)
+            {
+                if (Marshal.GetLastPInvokeError() == 4)
+                {
+                    continue; // EINTR
+                }
+                return false;
+            }
+            done += (int)n;
+        }
+        return true;
+    }
+
+    public static void Close(int fd)
+    {
+        if (fd >= 0)
+        {
+            _ = close(fd);
+        }
+    }
+
+    /// <summary>Flushes a folder's entries (a rename into it) to disk; best effort.</summary>
+    public static void SyncDirectory(string directory)
+    {
+        if (!Supported)
+        {
+            return;
+        }
+        int fd = open(Utf8Z(directory), 0, 0); // O_RDONLY
+        if (fd < 0)
+        {
+            return;
+        }
+        _ = fsync(fd);
+        _ = close(fd);
+    }
+
+    private static byte[] Utf8Z(string s)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(s) + 1];
+        Encoding.UTF8.GetBytes(s, bytes);
+        return bytes;
+    }
+
+    private static nint WritePinned(int fd, byte[] buffer, int offset, int count)
+    {
+        var handle = GCHandle.Alloc(buffer, GCHandleType.Pinned);
+        try
+        {
+            return write(fd, handle.AddrOfPinnedObject() + offset, count);
+        }
+        finally
+        {
+            handle.Free();
+        }
+    }
+
+#pragma warning disable SYSLIB1054, CA5392, IDE1006 // plain libc calls, no string marshalling
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open(byte[] path, int flags, int mode);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern nint write(int fd, nint buffer, nint count);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int fsync(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int close(int fd);
+#pragma warning restore SYSLIB1054, CA5392, IDE1006
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Fistwave.App;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Input;
+using Fistwave.Engine.Mathematics;
+using Fistwave.Engine.UI;
+using Fistwave.Presentation;
+using Fistwave.Presentation.Popups;
+using static Fistwave.Content.Hud.HudStyle;
+
+namespace Fistwave.Content.Hud;
+
+/// <summary>
+/// The settings popup and the controls card, on a canvas of their own above the battle's HUD and
+/// the lessons, so the menu and the pause popup both reach them. Both are built closed; the settings
+/// manager initialises them once the managers are up.
+/// </summary>
+public static class SettingsPopupBuilder
+{
+    public const int SortOrder = 700;
+
+    private static readonly Color Shade = Color.FromHex("#101418", 0.55f);
+    private static readonly Color Heading = Color.FromHex("#9fb3c8");
+
+    public static void Build(SettingsManager manager)
+    {
+        var canvas = UiLayout.CreateCanvas("SettingsCanvas", SortOrder, manager.Transform);
+        manager.SettingsPopup = BuildSettings(canvas.Transform);
+        manager.SettingsPopup.SceneObject.SetActive(false);
+        manager.ControlsPopup = BuildControls(canvas.Transform);
+        manager.ControlsPopup.SceneObject.SetActive(false);
+    }
+
+    private static SettingsPopup BuildSettings(Transform canvas)
+    {
+        var shade = UiLayout.CreateImage(canvas, "SettingsPopup", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Shade);
+        var popup = shade.SceneObject.AddComponent<SettingsPopup>();
+        var panel = Backdrop(shade.Transform, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1780f, 1050f), PopupPanel).Transform;
+        popup.TitleText = Label(panel, "TitleText", UiAnchor.Top, new Vector2(0f, 20f), new Vector2(1200f, 100f), "", 72f);
+
+        // Left: the values, each with a step back and a step on.
+        var general = Label(panel, "GeneralHeading", UiAnchor.TopLeft, new Vector2(60f, 130f), new Vector2(800f, 60f), "", 40f, TextAlignment.Left);
+        general.Color = Heading;
+        popup.Headers.Add(LocalizedText.Attach(general, "Settings_General"));
+        var settings = Enum.GetValues<SettingId>();
+        for (int i = 0; i < settings.Length; i++)
+        {
+            popup.Rows.Add(SettingRow(panel, settings[i], new Vector2(60f, 200f + i * 90f)));
+        }
+
+        // Right: the bindings, two keys and a pad button per action.
+        var keys = Label(panel, "BindingsHeading", UiAnchor.TopLeft, new Vector2(920f, 130f), new Vector2(360f, 60f), "", 40f, TextAlignment.Left);
+        keys.Color = Heading;
+        popup.Headers.Add(LocalizedText.Attach(keys, "Settings_Bindings"));
+        string[] columns = ["Controls_Key", "Controls_AltKey", "Controls_Pad"];
+        for (int c = 0; c < columns.Length; c++)
+        {
+            var h = Label(panel, "Column" + c, UiAnchor.TopLeft, new Vector2(1220f + c * 180f, 130f), new Vector2(170f, 60f), "", 30f);
+            h.Color = Heading;
+            popup.Headers.Add(LocalizedText.Attach(h, columns[c]));
+        }
+        var actions = InputBindings.Actions;
+        for (int i = 0; i < actions.Count; i++)
+        {
+            popup.BindingRows.Add(BindingRowAt(panel, actions[i], new Vector2(920f, 200f + i * 86f)));
+        }
+
+        popup.StatusText = Label(panel, "StatusText", UiAnchor.Bottom, new Vector2(0f, -140f), new Vector2(1660f, 56f), "", 34f);
+        popup.StatusText.Color = Gold;
+        popup.ResetButton = Button(panel, "ResetButton", UiAnchor.Bottom, new Vector2(-260f, -30f), new Vector2(460f, 96f), Card, "", 44f, isDefault: true, out popup.ResetButtonCaption);
+        popup.BackButton = Button(panel, "BackButton", UiAnchor.Bottom, new Vector2(260f, -30f), new Vector2(460f, 96f), Confirm, "", 48f, isDefault: true, out popup.BackButtonCaption);
+        return popup;
+    }
+
+    private static SettingsRow SettingRow(Transform panel, SettingId setting, Vector2 at)
+    {
+        var rect = UiLayout.CreateChild(panel, "Row" + setting, UiAnchor.TopLeft, at, new Vector2(800f, 84f));
+        var row = rect.SceneObject.AddComponent<SettingsRow>();
+        row.Setting = setting;
+        var t = rect.Transform;
+        row.NameText = Label(t, "NameText", UiAnchor.Left, new Vector2(0f, 0f), new Vector2(400f, 84f), "", 38f, TextAlignment.Left);
+        row.PreviousButton = Button(t, "PreviousButton", UiAnchor.Left, new Vector2(410f, 0f), new Vector2(80f, 76f), Card, "<", 44f, isDefault: true, out _);
+        row.ValueText = Label(t, "ValueText", UiAnchor.Left, new Vector2(495f, 0f), new Vector2(210f, 84f), "", 36f);
+        row.NextButton = Button(t, "NextButton", UiAnchor.Left, new Vector2(710f, 0f), new Vector2(80f, 76f), Card, ">", 44f, isDefault: true, out _);
+        return row;
+    }
+
+    private static BindingRow BindingRowAt(Transform panel, InputAction action, Vector2 at)
+    {
+        var rect = UiLayout.CreateChild(panel, "Binding" + action, UiAnchor.TopLeft, at, new Vector2(840f, 76f));
+        var row = rect.SceneObject.AddComponent<BindingRow>();
+        row.Action = action;
+        var t = rect.Transform;
+        row.NameText = Label(t, "NameText", UiAnchor.Left, Vector2.Zero, new Vector2(290f, 76f), "", 34f, TextAlignment.Left);
+        for (int slot = 0; slot < InputBindings.KeySlots + 1; slot++)
+        {
+            row.Buttons.Add(Button(t, "Slot" + slot, UiAnchor.Left, new Vector2(300f + slot * 180f, 0f), new Vector2(170f, 68f), Card, "", 30f, isDefault: true, out var caption));
+            row.Captions.Add(caption);
+        }
+        return row;
+    }
+
+    private static ControlsPopup BuildControls(Transform canvas)
+    {
+        var shade = UiLayout.CreateImage(canvas, "ControlsPopup", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Shade);
+        var popup = shade.SceneObject.AddComponent<ControlsPopup>();
+        var panel = Backdrop(shade.Transform, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1600f, 980f), PopupPanel).Transform;
+        popup.TitleText = Label(panel, "TitleText", UiAnchor.Top, new Vector2(0f, 20f), new Vector2(1200f, 100f), "", 72f);
+        float[] widths = [330f, 470f, 370f, 300f];
+        float[] lefts = [60f, 400f, 880f, 1260f];
+        for (int c = 0; c < widths.Length; c++)
+        {
+            var h = Label(panel, "Heading" + c, UiAnchor.TopLeft, new Vector2(lefts[c], 140f), new Vector2(widths[c], 60f), "", 36f, TextAlignment.Left);
+            h.Color = Heading;
+            popup.Headers.Add(h);
+        }
+        var actions = InputBindings.Actions;
+        for (int i = 0; i < actions.Count; i++)
+        {
+            var row = new Text[widths.Length];
+            if (i % 2 == 0)
+            {
+                Backdrop(panel, "Stripe" + i, UiAnchor.TopLeft, new Vector2(40f, 210f + i * 80f), new Vector2(1520f, 80f), Color.FromHex("#ffffff", 0.05f));
+            }
+            for (int c = 0; c < widths.Length; c++)
+            {
+                row[c] = Label(panel, "Cell" + i + "_" + c, UiAnchor.TopLeft, new Vector2(lefts[c], 210f + i * 80f), new Vector2(widths[c], 80f), "", 32f, TextAlignment.Left);
+            }
+            popup.Cells.Add(row);
+        }
+        popup.BackButton = Button(panel, "BackButton", UiAnchor.Bottom, new Vector2(0f, -50f), new Vector2(460f, 100f), Confirm, "", 48f, isDefault: true, out popup.BackButtonCaption);
+        return popup;
+    }
+}

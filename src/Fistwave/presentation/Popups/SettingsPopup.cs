@@ -1,0 +1,284 @@
+using System.Globalization;
+using Fistwave.App;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Input;
+using Fistwave.Engine.Tweening;
+using Fistwave.Engine.UI;
+using Fistwave.Presentation.Menu;
+
+namespace Fistwave.Presentation.Popups;
+
+/// <summary>
+/// The settings: volumes, language, window, motion, palette, camera distance and the key bindings.
+/// Every change is applied and stored at once. Mouse clicks, Tab / arrows / Enter and the pad's
+/// shoulders / d-pad / A all reach every button; a binding button waits for the next key or pad
+/// button (Escape or Start gives up), and a key another action holds is refused with a message.
+/// Escape, the pad's B or Back closes it and returns to whatever opened it.
+/// </summary>
+public class SettingsPopup : PopupRuntime
+{
+    public Text TitleText = null!;
+    public Text StatusText = null!;
+    public OverrideButton ResetButton = null!;
+    public OverrideButton BackButton = null!;
+    public readonly List<SettingsRow> Rows = [];
+    public readonly List<BindingRow> BindingRows = [];
+
+    private int _closedFrame = -1;
+    private BindingRow? _waitingRow;
+    private int _waitingSlot;
+    private Action? _refresh;
+
+    public static SettingsPopup? Instance => SettingsManager.Instance?.SettingsPopup;
+
+    /// <summary>Raised when the popup closes, so that what opened it shows itself again.</summary>
+    public event Action? Closed;
+
+    /// <summary>True while open and on the frame it closed, so that the Escape that closed it does nothing else.</summary>
+    public bool HoldsBackKeys => IsOpened || _closedFrame == World.Clock.FrameCount;
+
+    /// <summary>The binding button waiting for a key, if any.</summary>
+    public bool IsWaitingForKey => _waitingRow != null;
+
+    private static SettingsManager Settings => SettingsManager.Instance!;
+
+    public override void InitPopup()
+    {
+        foreach (var row in Rows)
+        {
+            var r = row;
+            r.PreviousButton.OnClick.AddListener(() => Step(r.Setting, -1));
+            r.NextButton.OnClick.AddListener(() => Step(r.Setting, 1));
+        }
+        foreach (var row in BindingRows)
+        {
+            for (int slot = 0; slot < row.Buttons.Count; slot++)
+            {
+                var (r, s) = (row, slot);
+                row.Buttons[slot].OnClick.AddListener(() => WaitForKey(r, s));
+            }
+        }
+        ResetButton.OnClick.AddListener(OnClickReset);
+        BackButton.OnClick.AddListener(OnClickBack);
+        _refresh = Refresh;
+        Settings.Changed += _refresh;
+        LocalizationManager.Instance.LanguageChanged += _refresh;
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>Shows at once (no animation: the fight is already paused or not running).</summary>
+    public override Tween OpenPopup()
+    {
+        SceneObject.SetActive(true);
+        StatusText.Value = "";
+        Refresh();
+        World.Ui.FocusedButton = Rows.Count > 0 ? Rows[0].NextButton : BackButton;
+        return World.Tweens.Sequence();
+    }
+
+    public override Tween ClosePopup()
+    {
+        StopWaiting();
+        SceneObject.SetActive(false);
+        _closedFrame = World.Clock.FrameCount;
+        World.Ui.FocusedButton = null;
+        Closed?.Invoke();
+        return World.Tweens.Sequence();
+    }
+
+    public virtual void OnClickBack() => ClosePopup();
+
+    public virtual void OnClickReset()
+    {
+        StopWaiting();
+        Settings.ResetBindings();
+        StatusText.Value = LocalizationManager.Instance.GetStringById("Settings_ResetDone");
+    }
+
+    /// <summary>One step of a row: volumes and the camera by ten, the others to the previous or next choice.</summary>
+    public virtual void Step(SettingId setting, int direction)
+    {
+        StopWaiting();
+        var s = Settings;
+        var now = s.Settings;
+        switch (setting)
+        {
+            case SettingId.MusicVolume:
+                s.SetMusicVolume(now.MusicVolume + direction * GameSettings.VolumeStep);
+                break;
+            case SettingId.EffectsVolume:
+                s.SetEffectsVolume(now.EffectsVolume + direction * GameSettings.VolumeStep);
+                break;
+            case SettingId.Language:
+                s.SetLanguage(Cycle(SettingsManager.Languages, s.CurrentLanguage, direction));
+                break;
+            case SettingId.Window:
+                s.SetFullscreen(!s.IsFullscreen);
+                break;
+            case SettingId.Motion:
+                s.SetMotion(Cycle(Enum.GetValues<MotionLevel>(), now.Motion, direction));
+                break;
+            case SettingId.Palette:
+                s.SetPalette(Cycle(Enum.GetValues<PaletteId>(), now.Palette, direction));
+                break;
+            case SettingId.CameraDistance:
+                s.SetCameraDistance(now.CameraDistance + direction * GameSettings.CameraDistanceStep);
+                break;
+        }
+    }
+
+    /// <summary>Makes a binding button wait for the next key (slots 0 and 1) or pad button (slot 2).</summary>
+    public virtual void WaitForKey(BindingRow row, int slot)
+    {
+        StopWaiting();
+        _waitingRow = row;
+        _waitingSlot = slot;
+        row.Captions[slot].Value = "...";
+        StatusText.Value = LocalizationManager.Instance.GetStringById(slot < InputBindings.KeySlots ? "Settings_PressKey" : "Settings_PressPad");
+        World.Input.BeginCapture();
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (_waitingRow != null)
+        {
+            if (input.TakeCaptured(out var key, out var pad))
+            {
+                Bind(key, pad);
+            }
+            return;
+        }
+        if (input.WasPressedThisFrame(Key.Escape) || input.WasPressedThisFrame(PadButton.B) || input.WasPressedThisFrame(PadButton.Start))
+        {
+            ClosePopup();
+            return;
+        }
+        if (input.WasPressedThisFrame(Key.ArrowDown) || input.WasPressedThisFrame(PadButton.DPadDown))
+        {
+            World.Ui.MoveFocus(1);
+        }
+        else if (input.WasPressedThisFrame(Key.ArrowUp) || input.WasPressedThisFrame(PadButton.DPadUp))
+        {
+            World.Ui.MoveFocus(-1);
+        }
+    }
+
+    private void Bind(Key key, PadButton pad)
+    {
+        var row = _waitingRow!;
+        int slot = _waitingSlot;
+        var localization = LocalizationManager.Instance;
+        // Escape and Start give up; a device that does not fit the slot asks again.
+        if (key == Key.Escape || pad == PadButton.Start)
+        {
+            StopWaiting();
+            StatusText.Value = "";
+            return;
+        }
+        bool keySlot = slot < InputBindings.KeySlots;
+        if (keySlot ? key == Key.None : pad == PadButton.None)
+        {
+            World.Input.BeginCapture();
+            return;
+        }
+        var refusal = keySlot
+            ? Settings.TryBindKey(row.Action, slot, key == Key.Backspace && slot > 0 ? Key.None : key, out var holder)
+            : Settings.TryBindPad(row.Action, pad, out holder);
+        string name = keySlot ? BindingNames.KeyName(key) : BindingNames.PadName(pad);
+        _waitingRow = null;
+        Refresh();
+        StatusText.Value = refusal switch
+        {
+            BindingRefusal.InUse => string.Format(CultureInfo.InvariantCulture, localization.GetStringById("Settings_InUse"), name, BindingNames.Action(holder)),
+            BindingRefusal.Reserved => string.Format(CultureInfo.InvariantCulture, localization.GetStringById("Settings_Reserved"), name),
+            _ => "",
+        };
+    }
+
+    private void StopWaiting()
+    {
+        if (_waitingRow != null)
+        {
+            _waitingRow = null;
+            World.Input.CancelCapture();
+            Refresh();
+        }
+    }
+
+    /// <summary>Every caption and value from the settings as they are now.</summary>
+    public void Refresh()
+    {
+        var localization = LocalizationManager.Instance;
+        var s = Settings;
+        TitleText.Value = localization.GetStringById("Settings");
+        foreach (var row in Rows)
+        {
+            row.NameText.Value = localization.GetStringById("Settings_" + row.Setting);
+            row.ValueText.Value = row.Setting switch
+            {
+                SettingId.MusicVolume => s.Settings.MusicVolume.ToString(CultureInfo.InvariantCulture),
+                SettingId.EffectsVolume => s.Settings.EffectsVolume.ToString(CultureInfo.InvariantCulture),
+                SettingId.Language => localization.GetStringById("Language_" + s.CurrentLanguage),
+                SettingId.Window => localization.GetStringById(s.IsFullscreen ? "Window_Fullscreen" : "Window_Windowed"),
+                SettingId.Motion => localization.GetStringById("Motion_" + s.Settings.Motion),
+                SettingId.Palette => localization.GetStringById("Palette_" + s.Settings.Palette),
+                SettingId.CameraDistance => s.Settings.CameraDistance.ToString(CultureInfo.InvariantCulture) + "%",
+                _ => "",
+            };
+        }
+        var bindings = s.Bindings;
+        foreach (var row in BindingRows)
+        {
+            row.NameText.Value = BindingNames.Action(row.Action);
+            for (int slot = 0; slot < row.Captions.Count; slot++)
+            {
+                if (row == _waitingRow && slot == _waitingSlot)
+                {
+                    continue;
+                }
+                row.Captions[slot].Value = slot < InputBindings.KeySlots
+                    ? BindingNames.KeyName(bindings.KeyOf(row.Action, slot))
+                    : BindingNames.PadName(bindings.PadOf(row.Action));
+            }
+        }
+        ResetButtonCaption.Value = localization.GetStringById("Settings_Reset");
+        BackButtonCaption.Value = localization.GetStringById("Back");
+        foreach (var header in Headers)
+        {
+            header.Refresh();
+        }
+    }
+
+    public Text ResetButtonCaption = null!;
+    public Text BackButtonCaption = null!;
+
+    /// <summary>Column and section headings.</summary>
+    public readonly List<LocalizedText> Headers = [];
+
+    private static T Cycle<T>(IReadOnlyList<T> values, T current, int direction)
+    {
+        int at = -1;
+        for (int i = 0; i < values.Count; i++)
+        {
+            if (EqualityComparer<T>.Default.Equals(values[i], current))
+            {
+                at = i;
+            }
+        }
+        int n = values.Count;
+        return values[(((at < 0 ? 0 : at + direction) % n) + n) % n];
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_refresh != null && SettingsManager.Instance is { } s)
+        {
+            s.Changed -= _refresh;
+        }
+        if (_refresh != null && World.Current.Singleton<LocalizationManager>() is { } l)
+        {
+            l.LanguageChanged -= _refresh;
+        }
+    }
+}

@@ -1,0 +1,118 @@
+using Fistwave.Desktop.Cli;
+using Fistwave.Desktop.Hosting;
+using Fistwave.Desktop.Tests.Support;
+using Fistwave.Engine.Services;
+
+namespace Fistwave.Desktop.Tests.Cli;
+
+/// <summary>Every path a run writes is checked before it starts: one line, exit 2, nothing played and nothing written.</summary>
+public sealed class PathCheckTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("fw-paths-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    private string AFile
+    {
+        get
+        {
+            var path = Path.Combine(_dir, "plain.txt");
+            File.WriteAllText(path, "not a folder");
+            return path;
+        }
+    }
+
+    public static TheoryData<string, string> BadPaths => new()
+    {
+        // The command line with {file} (an existing file) and {dir} (an existing folder) filled in; the message.
+        { "simulate --data-dir {file}", "--data-dir: '{file}' is a file, not a folder." },
+        { "simulate --data-dir {file}/below", "--data-dir: '{file}/below' cannot be written" },
+        { "simulate --data-dir /proc/fistwave-data", "--data-dir: '/proc/fistwave-data' cannot be written" },
+        { "simulate --data-dir {dir} --report {dir}", "--report: '{dir}' is a folder, not a file." },
+        { "simulate --data-dir {dir} --analytics {dir}", "--analytics: '{dir}' is a folder, not a file." },
+        { "simulate --data-dir {dir} --report {file}/r.json", "--report: '{file}' is a file" },
+        { "simulate --data-dir {dir} --analytics /proc/fistwave/a.json", "--analytics: '/proc/fistwave/a.json' cannot be written" },
+        { "simulate --seeds 1-2 --data-dir {dir} --summary {dir}", "--summary: '{dir}' is a folder, not a file." },
+        { "simulate --seeds 1-2 --data-dir {dir} --report-dir {file}", "--report-dir: '{file}' is a file, not a folder." },
+        { "play --data-dir {file}", "--data-dir: '{file}' is a file, not a folder." },
+        { "screenshot --out {dir}/shot.png --data-dir {file}", "--data-dir: '{file}' is a file, not a folder." },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadPaths))]
+    public void A_path_that_cannot_be_written_stops_the_run_before_it_starts(string commandLine, string message)
+    {
+        string file = AFile;
+        string Fill(string s) => s.Replace("{file}", file).Replace("{dir}", _dir);
+        var run = CliRun.Of(Fill(commandLine));
+
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines);
+        Assert.StartsWith("fistwave: " + Fill(message), line);
+        Assert.DoesNotContain(" at ", run.Error);
+        Assert.Null(run.Runner.Called);
+        Assert.False(Directory.Exists(Path.Combine(_dir, "saves")), "no run started");
+    }
+
+    [Fact]
+    public void A_seed_too_long_for_a_number_is_out_of_range()
+    {
+        var run = CliRun.Of("--seed 99999999999");
+
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Contains("--seed: 99999999999 is out of range", run.Error);
+        Assert.Null(run.Runner.Called);
+    }
+
+    [Fact]
+    public void A_second_window_on_a_folder_in_use_says_so_and_exits_cleanly()
+    {
+        // This process holds the folder as a playing window would.
+        using var held = new DataFolder(_dir).TryLock();
+        Assert.NotNull(held);
+        var result = ChildProcess.Run(["play", "--data-dir", _dir], new Dictionary<string, string?> { ["DISPLAY"] = ":9999" }, TimeSpan.FromSeconds(30));
+
+        Assert.False(result.TimedOut);
+        Assert.Equal(ExitCodes.Usage, result.ExitCode);
+        Assert.Contains("another Fistwave window is already playing from " + _dir, result.Error);
+    }
+
+    [Fact]
+    public void Headless_runs_sharing_a_folder_keep_every_log_line()
+    {
+        const int runs = 6;
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var results = new ChildProcess.Result[runs];
+        Parallel.For(0, runs, i => results[i] = ChildProcess.Run(
+            ["simulate", "--stop-at-wave", "0", "--tutorial", "off", "--data-dir", _dir, "--report", Path.Combine(_dir, $"r{i}.json")],
+            env, TimeSpan.FromSeconds(60)));
+
+        Assert.All(results, static r => Assert.Equal(0, r.ExitCode));
+        var log = File.ReadAllLines(Path.Combine(_dir, "logs", "fistwave.log"));
+        // Each run logs its language once; none of the six lines may be lost or torn.
+        Assert.Equal(runs, log.Count(static l => l.EndsWith(" INFO CurrentLanguage = English", StringComparison.Ordinal)));
+        Assert.All(log, static l => Assert.Matches(@"^\d{4}-\d\d-\d\dT[\d:.]+Z (INFO|ERROR) ", l));
+    }
+
+    private sealed class FailingRunner : IDesktopRunner
+    {
+        public int Play(LaunchSettings launch, WindowRequest window) => throw new InvalidOperationException("the window fell over");
+
+        public int Screenshot(LaunchSettings launch, WindowRequest window, ScreenshotRequest screenshot) => 0;
+
+        public int BenchRender(LaunchSettings launch, WindowRequest window, BenchRequest bench) => 0;
+    }
+
+    [Fact]
+    public void An_unexpected_error_reaches_the_crash_handler_and_leaves_a_report()
+    {
+        var context = new CliContext(new FailingRunner(), new StringWriter(), new StringWriter(), static name => name == "DISPLAY" ? ":0" : null);
+        var error = Assert.Throws<InvalidOperationException>(() => FistwaveCli.Run(["play", "--data-dir", _dir], context));
+
+        var report = CrashReport.Write(new DataFolder(_dir), error, Program.Version, null);
+        Assert.NotNull(report);
+        Assert.Contains("the window fell over", File.ReadAllText(report));
+        Assert.Contains("Version: " + Program.Version, File.ReadAllText(report));
+    }
+}

@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using Fistwave.Engine.Services;
+
+namespace Fistwave.Engine.Tests.Services;
+
+public sealed class DataFileTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fistwave-files-" + Guid.NewGuid().ToString("N"));
+
+    public DataFileTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [Fact]
+    public void Logs_writing_to_one_file_at_once_keep_every_line_whole()
+    {
+        var path = Path.Combine(_dir, "logs", "fistwave.log");
+        const int writers = 8, lines = 400;
+        var logs = Enumerable.Range(0, writers).Select(_ => new Log(console: false, path)).ToArray();
+        Parallel.For(0, writers, w =>
+        {
+            for (int i = 0; i < lines; i++)
+            {
+                logs[w].Info($"writer {w} line {i} " + new string('x', 40));
+            }
+        });
+        foreach (var log in logs)
+        {
+            log.Dispose();
+        }
+
+        var kept = File.ReadAllLines(path);
+        Assert.Equal(writers * lines, kept.Length);
+        Assert.All(kept, static l => Assert.Matches(@"^\d{4}-\d\d-\d\dT[\d:.]+Z INFO writer \d line \d+ x{40}$", l));
+    }
+
+    [Fact]
+    public void A_log_past_its_size_starts_afresh_and_keeps_a_few_old_ones()
+    {
+        var path = Path.Combine(_dir, "fistwave.log");
+        using (var log = new Log(console: false, path))
+        {
+            var line = new string('y', 1000);
+            for (int i = 0; i < 5000; i++) // about 5 MB in all
+            {
+                log.Info(line);
+            }
+        }
+        Assert.True(new FileInfo(path).Length <= Log.RotateBytes + 2048);
+        for (int n = 1; n <= Log.RotatedKept; n++)
+        {
+            Assert.True(File.Exists(Log.RotatedPath(path, n)), $"rotation {n}");
+            Assert.InRange(new FileInfo(Log.RotatedPath(path, n)).Length, Log.RotateBytes, Log.RotateBytes + 2048);
+        }
+        Assert.False(File.Exists(Log.RotatedPath(path, Log.RotatedKept + 1)));
+    }
+
+    [Fact]
+    public void The_last_lines_are_kept_for_a_crash_report()
+    {
+        using var log = new Log(console: false);
+        for (int i = 0; i < 100; i++)
+        {
+            log.Info("line " + i);
+        }
+        var recent = log.RecentLines();
+        Assert.Equal(40, recent.Count);
+        Assert.EndsWith("INFO line 60", recent[0]);
+        Assert.EndsWith("INFO line 99", recent[^1]);
+    }
+
+    [Fact]
+    public void Temporaries_of_a_process_that_no_longer_runs_are_cleaned_and_others_kept()
+    {
+        // A process that has certainly ended.
+        using var gone = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
+        gone.WaitForExit();
+        var orphan = Path.Combine(_dir, $".SavedGameData.json.{gone.Id}.{Guid.NewGuid():N}.tmp");
+        var ours = Path.Combine(_dir, $".SavedGameData.json.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var other = Path.Combine(_dir, ".hidden.tmp");
+        foreach (var f in new[] { orphan, ours, other })
+        {
+            File.WriteAllText(f, "half a save");
+        }
+
+        Assert.Equal(1, AtomicFile.CleanOrphans(_dir));
+        Assert.False(File.Exists(orphan));
+        Assert.True(File.Exists(ours), "a write in progress in this process is left alone");
+        Assert.True(File.Exists(other), "only the atomic writer's own names are touched");
+    }
+
+    [Fact]
+    public void A_second_lock_on_a_data_folder_is_refused_until_the_first_is_released()
+    {
+        var folder = new DataFolder(_dir);
+        using (var first = folder.TryLock())
+        {
+            Assert.NotNull(first);
+            Assert.Null(folder.TryLock());
+        }
+        using var again = folder.TryLock();
+        Assert.NotNull(again);
+    }
+
+    [Fact]
+    public void A_crash_report_holds_the_time_version_error_stack_and_last_log_lines()
+    {
+        var folder = new DataFolder(_dir);
+        using var log = new Log(console: false);
+        log.Info("wave 3 begins");
+        Exception error;
+        try
+        {
+            throw new InvalidOperationException("the arena fell over");
+        }
+        catch (InvalidOperationException e)
+        {
+            error = e;
+        }
+
+        var path = CrashReport.Write(folder, error, "1.2.3", log);
+
+        Assert.NotNull(path);
+        Assert.StartsWith(folder.CrashDirectory, path);
+        var text = File.ReadAllText(path);
+        Assert.Matches(@"Time: \d{4}-\d\d-\d\dT", text);
+        Assert.Contains("Version: 1.2.3", text);
+        Assert.Contains("System.InvalidOperationException: the arena fell over", text);
+        Assert.Contains(nameof(A_crash_report_holds_the_time_version_error_stack_and_last_log_lines), text); // the stack
+        Assert.Contains("INFO wave 3 begins", text);
+    }
+}
