@@ -12,13 +12,13 @@ public sealed record MomentPlan(ScreenMoment Moment, string Bot, int? StartWaveI
     public static ScreenMoment Parse(string name) => Enum.Parse<ScreenMoment>(name, ignoreCase: true);
 
     /// <summary>
-    /// The brawler plays for everything but the defeat, which needs a hero nobody defends; the boss and
-    /// the victory start at the last wave, so they are minutes nearer.
+    /// The brawler plays for everything but the defeat, which needs a hero nobody defends; the boss, the
+    /// victory and the defeat start at the last wave, so they are minutes nearer.
     /// </summary>
     public static MomentPlan For(ScreenMoment moment) => moment switch
     {
         ScreenMoment.Boss or ScreenMoment.Victory => new MomentPlan(moment, "brawler", -1, 4 * Minute),
-        ScreenMoment.Defeat => new MomentPlan(moment, "idle", null, 4 * Minute),
+        ScreenMoment.Defeat => new MomentPlan(moment, "idle", -1, 4 * Minute),
         ScreenMoment.Ultimate or ScreenMoment.Upgrade => new MomentPlan(moment, "brawler", null, 4 * Minute),
         _ => new MomentPlan(moment, "brawler", null, 2 * Minute),
     };

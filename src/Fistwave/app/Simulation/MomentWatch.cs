@@ -60,7 +60,7 @@ public sealed class MomentWatch(ScreenMoment moment)
             ScreenMoment.Telegraph => state == GameplayState.InGameplay && !popupOpen && hero != null && MarkerNear(world, hero.Transform.Position),
             ScreenMoment.Upgrade => ui.SkillUpgradePopup.IsOpened && !InputManager.IsUILock,
             ScreenMoment.Ultimate => state == GameplayState.InGameplay && hero != null && UltimateInPlay(world, hero),
-            ScreenMoment.Boss => state == GameplayState.InGameplay && !popupOpen && gameplay.CurrentWaveData.IsBossWave && BossInView(world),
+            ScreenMoment.Boss => state is GameplayState.WaveIntro or GameplayState.InGameplay && !popupOpen && gameplay.CurrentWaveData.IsBossWave && BossInView(world),
             ScreenMoment.Victory => ui.WinPopup.IsOpened && !InputManager.IsUILock,
             ScreenMoment.Defeat => ui.LosePopup.IsOpened && !InputManager.IsUILock,
             _ => false,
@@ -125,7 +125,8 @@ public sealed class MomentWatch(ScreenMoment moment)
         }
         foreach (var enemy in enemies)
         {
-            if (enemy is MageBossEnemyRuntime boss && boss.IsLive() && !boss.IsDead && InView(world, boss.Transform.Position))
+            // Well inside the picture, not at its edge under the HUD.
+            if (enemy is MageBossEnemyRuntime boss && boss.IsLive() && !boss.IsDead && InView(world, boss.Transform.Position, 0.25f))
             {
                 return true;
             }
@@ -133,8 +134,8 @@ public sealed class MomentWatch(ScreenMoment moment)
         return false;
     }
 
-    /// <summary>In front of the main camera and inside the middle nine tenths of the screen.</summary>
-    private static bool InView(World world, Vector3 point)
+    /// <summary>In front of the main camera and at least <paramref name="margin"/> of the screen from every edge.</summary>
+    private static bool InView(World world, Vector3 point, float margin = 0.05f)
     {
         var camera = Camera.MainOf(world);
         if (camera == null)
@@ -143,7 +144,7 @@ public sealed class MomentWatch(ScreenMoment moment)
         }
         var size = world.Input.ScreenSize;
         var at = camera.WorldToScreenPoint(point + new Vector3(0f, 1f, 0f), size);
-        return at.Z > 0f && at.X >= size.X * 0.05f && at.X <= size.X * 0.95f && at.Y >= size.Y * 0.05f && at.Y <= size.Y * 0.95f;
+        return at.Z > 0f && at.X >= size.X * margin && at.X <= size.X * (1f - margin) && at.Y >= size.Y * margin && at.Y <= size.Y * (1f - margin);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

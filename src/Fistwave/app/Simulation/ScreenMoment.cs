@@ -18,7 +18,7 @@ public enum ScreenMoment
     /// <summary>The hero's ultimate in play (the big punch, the speed boost or the freeze).</summary>
     Ultimate,
 
-    /// <summary>The boss wave, the boss in view.</summary>
+    /// <summary>The boss wave, the boss well inside the picture (its opening framing or the fight).</summary>
     Boss,
 
     /// <summary>The victory popup fully revealed.</summary>
