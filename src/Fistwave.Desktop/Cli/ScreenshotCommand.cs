@@ -45,8 +45,9 @@ public static class ScreenshotCommand
         };
         at.AcceptOnlyFromAmong([.. MomentPlan.Names]);
         var audioOut = AudioOutOption.Create();
+        var skill = SkillOption();
 
-        var command = new Command(Name, "Play for a few seconds, or to a named moment, save the window as a PNG and quit") { output, seconds, bot, at, audioOut };
+        var command = new Command(Name, "Play for a few seconds, or to a named moment, save the window as a PNG and quit") { output, seconds, bot, skill, at, audioOut };
         context.Window.AddTo(command);
         command.SetAction(result =>
         {
@@ -57,7 +58,7 @@ public static class ScreenshotCommand
             var moment = result.GetValue(at) is { } name ? MomentPlan.Parse(name) : (ScreenMoment?)null;
             // With a moment, --seconds counts from it and waits nothing unless given.
             float wait = moment != null && result.GetResult(seconds) is null or { Implicit: true } ? 0f : result.GetValue(seconds);
-            var request = new ScreenshotRequest(result.GetValue(output)!.FullName, wait, result.GetValue(bot), result.GetValue(audioOut)?.FullName, moment);
+            var request = new ScreenshotRequest(result.GetValue(output)!.FullName, wait, result.GetValue(bot), result.GetValue(skill), result.GetValue(audioOut)?.FullName, moment);
             var launch = context.Common.Read(result);
             if (!context.RequireWritablePaths(launch.DataDir, ("--out", request.OutPath)))
             {
@@ -66,5 +67,17 @@ public static class ScreenshotCommand
             return context.Runner.Screenshot(launch, context.Window.Read(result), request);
         });
         return command;
+    }
+
+    /// <summary>The player bot's skill level; shared with <c>simulate</c>.</summary>
+    internal static Option<string?> SkillOption()
+    {
+        var skill = new Option<string?>("--skill")
+        {
+            Description = $"How well the player bot plays: {string.Join(", ", PlayerSkillTable.Names)} (default {Bots.DefaultSkill})",
+            HelpName = "LEVEL",
+        };
+        skill.AcceptOnlyFromAmong([.. PlayerSkillTable.Names]);
+        return skill;
     }
 }

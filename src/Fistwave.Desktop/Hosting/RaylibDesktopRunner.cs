@@ -13,7 +13,7 @@ namespace Fistwave.Desktop.Hosting;
 public sealed class RaylibDesktopRunner : IDesktopRunner
 {
     public int Play(LaunchSettings launch, WindowRequest window) =>
-        Run(launch, window, bot: null, vsync: true, (host, session) =>
+        Run(launch, window, bot: null, skill: null, vsync: true, (host, session) =>
         {
             using var audio = new RaylibAudioBackend(session.World.Audio);
             if (audio.IsAudible)
@@ -37,7 +37,7 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         {
             launch = launch with { StartWaveIndex = plan.StartWaveIndex, Tutorial = false, DataInMemory = true };
         }
-        return Run(launch, window, screenshot.Bot ?? plan?.Bot, vsync: false, (host, session) =>
+        return Run(launch, window, screenshot.Bot ?? plan?.Bot, screenshot.Skill, vsync: false, (host, session) =>
         {
             using var sound = screenshot.AudioOut == null ? null : new WavAudioBackend(screenshot.AudioOut);
             if (sound != null)
@@ -60,7 +60,7 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
 
     public int BenchRender(LaunchSettings launch, WindowRequest window, BenchRequest bench) => RenderBenchmark.Run(launch, window, bench);
 
-    private static int Run(LaunchSettings launch, WindowRequest request, string? bot, bool vsync, Func<DesktopHost, GameSession, int> body, int defaultSeed)
+    private static int Run(LaunchSettings launch, WindowRequest request, string? bot, string? skill, bool vsync, Func<DesktopHost, GameSession, int> body, int defaultSeed)
     {
         // One window per data folder: two would play over each other's save and preferences.
         var folder = Engine.Services.DataFolder.Resolve(launch.DataDir);
@@ -72,7 +72,7 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         }
         var options = WorldOptionsFactory.Create(launch, defaultSeed);
         using var log = options.Log!;
-        using var session = GameSelection.Factory.Create(launch, options, bot);
+        using var session = GameSelection.Factory.Create(launch, options, bot, skill);
         var placement = WindowPreferences.Resolve(session.World.Preferences, request, launch.ResetPrefs);
         using var window = DesktopWindow.Open(placement, vsync);
         using var fonts = new LanguageFonts(session.World.Resources, session.World.Log, DisplayLanguage.Resolve(launch.Language, Environment.GetEnvironmentVariable));

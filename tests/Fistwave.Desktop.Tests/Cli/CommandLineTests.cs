@@ -97,6 +97,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_screenshot_passes_the_player_bots_skill_on()
+    {
+        var run = CliRun.Of("screenshot --out /tmp/shot.png --bot player --skill novice");
+
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        Assert.Equal("novice", run.Runner.Screenshot!.Skill);
+    }
+
+    [Fact]
     public void Options_not_given_stay_unset_so_stored_preferences_can_apply()
     {
         var run = CliRun.Of("play");
@@ -115,7 +124,7 @@ public class CommandLineTests
         var run = CliRun.Of(commandLine);
 
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
-        Assert.Equal(new ScreenshotRequest("/tmp/a.png", seconds, null, audio, moment), run.Runner.Screenshot);
+        Assert.Equal(new ScreenshotRequest("/tmp/a.png", seconds, null, null, audio, moment), run.Runner.Screenshot);
     }
 
     [Fact]
