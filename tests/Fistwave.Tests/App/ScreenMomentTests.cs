@@ -56,17 +56,24 @@ public class ScreenMomentTests
     }
 
     [Fact]
-    public void A_plan_that_watches_for_one_moment_does_not_report_it_at_another()
+    public void Through_the_first_intro_only_the_intro_is_seen()
     {
-        // Played to the first intro, nothing but the intro holds yet.
         using var game = new BootedGame();
+        var watches = Enum.GetValues<ScreenMoment>().Select(static m => new MomentWatch(m)).ToArray();
+        var seen = new HashSet<ScreenMoment>();
         game.UntilState(GameplayState.WaveIntro, 10f);
-        game.Seconds(1.2f);
-        Assert.True(new MomentWatch(ScreenMoment.Intro).Reached(game.World));
-        foreach (var other in new[] { ScreenMoment.Upgrade, ScreenMoment.Victory, ScreenMoment.Defeat, ScreenMoment.Ultimate, ScreenMoment.Boss })
+        while (game.State == GameplayState.WaveIntro)
         {
-            Assert.False(new MomentWatch(other).Reached(game.World), other.ToString());
+            game.Frame();
+            foreach (var watch in watches)
+            {
+                if (watch.Reached(game.World))
+                {
+                    seen.Add(watch.Moment);
+                }
+            }
         }
+        Assert.Equal([ScreenMoment.Intro], seen);
     }
 
     [Theory]
