@@ -146,12 +146,39 @@ public sealed class SimulateCommandTests : IDisposable
         Assert.NotEqual("", run.Error);
     }
 
+    [Fact]
+    public void The_runs_sound_goes_to_a_wav_file_as_long_as_the_run()
+    {
+        var wav = Path.Combine(_dir, "run.wav");
+        var run = CliRun.Of($"simulate --max-game-seconds 9 --tutorial off --data-dir {_dir} --audio-out {wav}", display: false);
+        Assert.Equal(0, run.ExitCode);
+        var bytes = File.ReadAllBytes(wav);
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+        Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(bytes, 8, 4));
+        Assert.Equal(1, BitConverter.ToInt16(bytes, 22));
+        Assert.Equal(44100, BitConverter.ToInt32(bytes, 24));
+        Assert.Equal(16, BitConverter.ToInt16(bytes, 34));
+        int dataBytes = BitConverter.ToInt32(bytes, 40);
+        Assert.Equal(bytes.Length - 44, dataBytes);
+        // 9 s of game time from start-up, one frame either way.
+        Assert.InRange(dataBytes / 2 / 44100.0, 9.0 - 1.0 / 60, 9.0 + 1.0 / 60);
+        // Music plays from the first intro on: the file is not silence.
+        short loudest = 0;
+        for (int i = 44; i + 1 < bytes.Length; i += 2)
+        {
+            loudest = Math.Max(loudest, Math.Abs(BitConverter.ToInt16(bytes, i)));
+        }
+        Assert.True(loudest > 1000, $"loudest sample {loudest}");
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
+
     [Theory]
     [InlineData("simulate --tutorial maybe")]
     [InlineData("simulate --bot nobody")]
     [InlineData("simulate --max-game-seconds -5")]
     [InlineData("simulate --stop-at-wave two")]
     [InlineData("simulate --lang Klingon")]
+    [InlineData("simulate --audio-out sound.ogg")]
     [InlineData("simulate --bot player --skill godlike")]
     public void Bad_options_exit_with_the_usage_code(string commandLine)
     {

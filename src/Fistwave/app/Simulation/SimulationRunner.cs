@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Fistwave.Battle;
+using Fistwave.Content.Audio;
 using Fistwave.Data;
+using Fistwave.Engine.Audio.Mixing;
 using Fistwave.Engine.Rendering;
 using Fistwave.Player;
 using Fistwave.Engine.Core;
@@ -23,6 +25,13 @@ public static class SimulationRunner
         var world = FistwaveGame.Create(worldOptions, start with { IsTutorial = sim.Tutorial });
         var host = new HeadlessHost(world, sim.FrameTime);
         using var scope = world.Enter();
+        using var sound = sim.AudioOut == null ? null : new WavAudioBackend(sim.AudioOut);
+        if (sound != null)
+        {
+            // The file needs every sound as it plays: they render on other cores meanwhile.
+            _ = SoundLibrary.RenderInBackground();
+            world.Audio.UseBackend(sound);
+        }
         var recorder = new Recorder(world, sim);
         int errorsBefore = world.Log.ErrorCount;
         var wall = Stopwatch.StartNew();
@@ -48,6 +57,8 @@ public static class SimulationRunner
                 allocated += GC.GetAllocatedBytesForCurrentThread() - allocBefore;
                 measuredFrames++;
             }
+            // Outside the frame's measure: a sound's first play may wait for its samples.
+            sound?.Render(sim.FrameTime);
             costs.Add((t1 - t0) * 1_000_000.0 / Stopwatch.Frequency);
 
             var boot = world.Singleton<ApplicationManager>();
@@ -73,6 +84,7 @@ public static class SimulationRunner
         wall.Stop();
         // The run ends as closing the window would: what is buffered reaches its file.
         world.Analytics.Flush();
+        sound?.Complete();
 
         var report = recorder.Report;
         report.Seed = sim.Seed;
