@@ -367,6 +367,7 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
             }
             VisualEffectManager.Instance.CreateNumberPopup(type, dealt, enemy.Transform.Position + new Vector3(0, 1, 0));
             enemy.GetHurt(new AttackData(dealt));
+            VisualEffectManager.Instance.CreatePunchLanded(enemy, Transform.Position, dealt / (float)Math.Max(1, PlayerCharacterData.BaseAttack), type == NumberType.Critical);
             if (IsFullEnergy())
             {
                 PlayerAnimatorController.CreateFullEnergyEffect();

@@ -420,9 +420,35 @@ public class CameraManager : Component
         {
             return;
         }
+        _shakeUntil = World.Clock.Time + 0.5f;
         CameraPivot.KillTweens();
         CameraPivot.LocalPosition = Vector3.Zero;
         CameraPivot.TweenPunchPosition(new Vector3(3, 3, 3), 0.5f, 10, 1f);
+    }
+
+    /// <summary>Largest camera kick of a punch, in units, reached at <see cref="KickFullDamage"/> times the hero's base attack.</summary>
+    public const float KickMax = 0.16f;
+
+    public const float KickFullDamage = 2.5f;
+
+    private float _shakeUntil = float.NegativeInfinity;
+
+    /// <summary>
+    /// A short jolt of the view when a punch lands, larger for harder hits (<paramref name="weight"/> is the
+    /// damage over the hero's base attack). Never over the ultimate's own shake; it moves only the pivot,
+    /// so the framing and the fight are untouched.
+    /// </summary>
+    public virtual void KickCamera(float weight, bool critical)
+    {
+        // Reduced motion keeps the view still, as it does for the ultimate's shake.
+        if (CameraPivot == null || Motion != MotionLevel.Full || World.Clock.Time < _shakeUntil)
+        {
+            return;
+        }
+        float size = KickMax * Math.Clamp(weight / KickFullDamage, 0.2f, 1f) * (critical ? 1.6f : 1f);
+        CameraPivot.KillTweens();
+        CameraPivot.LocalPosition = Vector3.Zero;
+        CameraPivot.TweenPunchPosition(new Vector3(size * 0.35f, -size, size * 0.6f), critical ? 0.22f : 0.14f, 6, 0.6f);
     }
 
     /// <summary>Narrows the lens to strength × its angle over a quarter of the time, holds half, and returns.</summary>

@@ -119,7 +119,8 @@ public static class BootScene
         var canvas = UiLayout.CreateCanvas("TutorialCanvas", 500, tutorial.Transform);
         CanvasGroup makePanel(string name, UiAnchor anchor, Vector2 offset, float height = 120)
         {
-            var image = UiLayout.CreateImage(canvas.Transform, name, anchor, offset, new Vector2(1400, height), Color.FromHex("#101418", 0.8f));
+            var image = UiLayout.CreateImage(canvas.Transform, name, anchor, offset, new Vector2(1400, height), Content.Hud.HudStyle.Panel);
+            image.Sprite = Content.Hud.HudSprites.Panel;
             image.RaycastTarget = false;
             var group = image.SceneObject.AddComponent<CanvasGroup>();
             group.BlocksRaycasts = false;

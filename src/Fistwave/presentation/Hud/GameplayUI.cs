@@ -26,6 +26,12 @@ public class GameplayUI : Component
     public NotificationText NotificationText = null!;
     public SaveNotice SaveNotice = null!;
     public MoneyText MoneyText = null!;
+
+    /// <summary>Designer setting: the run's numbers for the result popups.</summary>
+    public RunTally RunTally = null!;
+
+    /// <summary>Designer setting: the boss's bar across the top during a boss wave.</summary>
+    public BossHealthBar BossHealthBar = null!;
     public SkillUpgradePopup SkillUpgradePopup = null!;
     public WinPopup WinPopup = null!;
     public LosePopup LosePopup = null!;
@@ -76,6 +82,8 @@ public class GameplayUI : Component
         NotificationText.InitText();
         SaveNotice.Init();
         MoneyText.Init();
+        RunTally.Init();
+        BossHealthBar.Init();
         SkillUpgradePopup.InitPopup();
         WinPopup.InitPopup();
         LosePopup.InitPopup();
