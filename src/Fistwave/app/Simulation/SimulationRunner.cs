@@ -93,6 +93,12 @@ public static class SimulationRunner
         report.HitsTaken = recorder.Hits.HitsTaken;
         report.HitsOffScreen = recorder.Hits.HitsOffScreen;
         report.OffScreenHitShare = Math.Round(recorder.Hits.OffScreenShare, 4);
+        report.DamageBySource = recorder.Damage.Sources();
+        report.DamageTaken = recorder.Damage.Total;
+        if (result == "Lose" && recorder.LostAtWaveIndex is int lost)
+        {
+            report.LostInWave = lost + 1;
+        }
         report.Result = result;
         report.GameSeconds = Math.Round(world.Clock.TimeAsDouble, 4);
         report.RealSeconds = Math.Round(wall.Elapsed.TotalSeconds, 4);
@@ -143,10 +149,15 @@ public static class SimulationRunner
     {
         private GameplayManager? _watched;
         private PlayerRuntime? _hero;
-        private Action<AttackData>? _onHurt;
+        private Action<AttackData, int>? _onHurt;
         private int _lastWaveIndex = -1;
 
         public OffScreenHitCounter Hits { get; } = new();
+
+        public DamageTally Damage { get; } = new();
+
+        /// <summary>The index of the wave being fought when the battle was lost.</summary>
+        public int? LostAtWaveIndex { get; private set; }
 
         public SimulationReport Report { get; } = new();
 
@@ -194,7 +205,11 @@ public static class SimulationRunner
             }
         }
 
-        private void OnHeroHurt(AttackData hit) => Hits.Count(hit, _hero!, Camera.MainOf(world), world.Input.ScreenSize);
+        private void OnHeroHurt(AttackData hit, int taken)
+        {
+            Hits.Count(hit, _hero!, Camera.MainOf(world), world.Input.ScreenSize);
+            Damage.Count(hit, taken);
+        }
 
         private void OnStateChanged(GameplayState state)
         {
@@ -227,6 +242,7 @@ public static class SimulationRunner
                     Ended ??= "Win";
                     break;
                 case GameplayState.LoseGame:
+                    LostAtWaveIndex ??= gameplay.CurrentWaveIndex;
                     Ended ??= "Lose";
                     break;
             }
