@@ -55,6 +55,7 @@ public static class SimulateCommand
             HelpName = "FILE",
         };
 
+        var audioOut = AudioOutOption.Create();
         var seeds = new Option<SeedRange?>("--seeds")
         {
             Description = "Play every seed of this range, each from a fresh start in its own sub-folder of the data folder, on several cores",
@@ -100,7 +101,7 @@ public static class SimulateCommand
 
         var command = new Command(Name, "Run the game headless with a bot, as fast as possible, and report what happened")
         {
-            bot, skill, tutorial, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary, record, replay,
+            bot, skill, tutorial, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary, audioOut, record, replay,
         };
         command.Validators.Add(result =>
         {
@@ -163,6 +164,7 @@ public static class SimulateCommand
                 Tutorial = result.GetValue(tutorial) == "on",
                 MaxGameSeconds = result.GetValue(maxSeconds),
                 StopAtWave = result.GetValue(stopAt),
+                AudioOut = result.GetValue(audioOut)?.FullName,
                 StartedAtUtc = ProcessStartUtc(),
                 RecordPath = result.GetValue(record)?.FullName,
             };

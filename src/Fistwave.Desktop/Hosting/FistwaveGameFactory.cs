@@ -18,6 +18,8 @@ public sealed class FistwaveGameFactory : IGameFactory
         {
             ResetPlayerPrefs = launch.ResetPrefs,
             ClearGameData = launch.ClearSave,
+            IsTutorial = launch.Tutorial ?? true,
+            StartWaveIndex = launch.StartWaveIndex,
         };
         var world = FistwaveGame.Create(options, start);
         var session = new FistwaveGameSession(world, player);

@@ -24,6 +24,10 @@ public sealed class ReplayHeader
     [JsonPropertyName("clearGameData")]
     public bool ClearGameData { get; set; }
 
+    /// <summary>The wave a fresh run started at (scripted runs), or null for the first.</summary>
+    [JsonPropertyName("startWaveIndex")]
+    public int? StartWaveIndex { get; set; }
+
     /// <summary>The language the run was started with; null followed the system locale.</summary>
     [JsonPropertyName("language")]
     public string? Language { get; set; }

@@ -36,6 +36,7 @@ public static class ReplayWorld
             IsTutorial = header.Tutorial,
             ResetPlayerPrefs = header.ResetPlayerPrefs,
             ClearGameData = header.ClearGameData,
+            StartWaveIndex = header.StartWaveIndex,
         });
         if (header.SavedGame != null)
         {

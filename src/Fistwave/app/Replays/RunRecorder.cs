@@ -64,6 +64,7 @@ public sealed class RunRecorder
             Tutorial = start.IsTutorial,
             ResetPlayerPrefs = start.ResetPlayerPrefs,
             ClearGameData = start.ClearGameData,
+            StartWaveIndex = start.StartWaveIndex,
             Language = world.Options.SystemLanguage,
             Bot = bot,
             Skill = skill,
