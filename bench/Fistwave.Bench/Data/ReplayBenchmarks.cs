@@ -44,6 +44,10 @@ public class ReplayBenchmarks
     public int RecordBusyFrame()
     {
         _frame++;
+        if (_warm.Length > 32 * 1024 * 1024)
+        {
+            _warm.Clear();
+        }
         _warm.OnFrame(_frame, _frame % 2 == 0 ? 0.016f : 0.017f, new Vector2(1280, 720));
         _warm.OnEvent(new InputEvent(InputEventKind.PointerDown, 0, new Vector2(640, 400), Key.None, PadButton.None));
         _warm.OnEvent(new InputEvent(InputEventKind.PointerUp, 0, new Vector2(640, 400), Key.None, PadButton.None));

@@ -80,6 +80,15 @@ public sealed class InputLogWriter : IInputObserver
         }
     }
 
+    /// <summary>Forgets what was recorded and keeps the buffer: a new log, frame numbers still absolute.</summary>
+    public void Clear()
+    {
+        _length = 0;
+        _lastEntryFrame = 0;
+        _hasDelta = false;
+        _lastScreen = new Vector2(float.NaN);
+    }
+
     /// <summary>A copy of the bytes so far (for writing a file at a calm moment).</summary>
     public byte[] ToArray() => Bytes.ToArray();
 
