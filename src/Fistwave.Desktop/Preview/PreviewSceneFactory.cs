@@ -7,7 +7,7 @@ namespace Fistwave.Desktop.Preview;
 /// <summary>Runs the preview arena instead of the game.</summary>
 public sealed class PreviewSceneFactory : IGameFactory
 {
-    public GameSession Create(LaunchSettings launch, WorldOptions options, string? bot)
+    public GameSession Create(LaunchSettings launch, WorldOptions options, string? bot, string? skill = null)
     {
         var world = new World(options);
         if (launch.ResetPrefs)

@@ -284,7 +284,7 @@ public class EnemyRuntime : Component
         {
             return;
         }
-        hero.GetHurt(new AttackData(currentSkillDamage));
+        hero.GetHurt(new AttackData(currentSkillDamage) { Attacker = this, SourceEnemy = EnemyId, SourceSkill = lastUsedSkill });
         if (hero.IsInvincible)
         {
             return;

@@ -128,6 +128,34 @@ public class AttackIndicatorTests
     }
 
     [Theory]
+    [InlineData(AttackIndicatorId.Circle)]
+    [InlineData(AttackIndicatorId.Cone)]
+    [InlineData(AttackIndicatorId.Groundline)]
+    public void A_ground_marker_fills_evenly_from_a_sliver_to_whole_by_the_moment_of_the_hit(AttackIndicatorId kind)
+    {
+        using var game = Boot();
+        var marker = Show(kind, 1.2f);
+        var sprite = marker.GetComponent<AttackIndicator>() switch
+        {
+            CircleAttackIndicator c => c.SpriteRenderer,
+            ConeAttackIndicator c => c.SpriteRenderer,
+            GroundlineAttackIndicator g => g.SpriteRenderer,
+            _ => throw new InvalidOperationException("not a ground marker"),
+        };
+        Assert.Equal(AttackIndicator.StartFill, sprite.Fill, 3);
+        game.Frames(36);
+        Assert.Equal(AttackIndicator.StartFill + (1f - AttackIndicator.StartFill) * 0.5f, sprite.Fill, 2);
+        game.Frames(35);
+        Assert.InRange(sprite.Fill, 0.97f, 1f);
+
+        // A reused marker starts its fill over, whatever the last use left.
+        game.Frame();
+        AssertPooled(marker);
+        Assert.Same(marker, Show(kind, 0.5f));
+        Assert.Equal(AttackIndicator.StartFill, sprite.Fill, 3);
+    }
+
+    [Theory]
     [InlineData(AttackIndicatorId.Circle, 6f, 6f, 6f)] // radius 3
     [InlineData(AttackIndicatorId.Cone, 2f, 2f, 4f)]
     [InlineData(AttackIndicatorId.Groundline, 1f, 1f, 2f)]

@@ -7,6 +7,9 @@ public sealed record SimulationOptions
 
     public string Bot { get; init; } = "idle";
 
+    /// <summary>The player bot's skill level (other bots ignore it).</summary>
+    public string Skill { get; init; } = Bots.DefaultSkill;
+
     /// <summary>The gameplay scene's tutorial setting for this run.</summary>
     public bool Tutorial { get; init; } = true;
 
@@ -15,6 +18,12 @@ public sealed record SimulationOptions
 
     /// <summary>End once the intro of this wave index has begun and the run is saved; null plays on.</summary>
     public int? StopAtWave { get; init; }
+
+    /// <summary>Write the run's replay to this file; null records nothing.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Write the run's mixed sound to this WAV file; null runs silent.</summary>
+    public string? AudioOut { get; init; }
 
     /// <summary>Seconds per frame.</summary>
     public float FrameTime { get; init; } = 1f / 60f;

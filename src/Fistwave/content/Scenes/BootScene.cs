@@ -30,6 +30,7 @@ public static class BootScene
         var test = new SceneObject("TestGameplay").AddComponent<TestGameplay>();
         test.TestGameplayId = TestGameplayId.UseLevelId;
         test.LevelId = LevelId.Test_Forest_Level;
+        test.StartWaveIndex = options.StartWaveIndex;
 
         Manager<ObjectPoolManager>();
         Manager<DatabaseManager>();
@@ -63,6 +64,9 @@ public static class BootScene
         EquationManager.CurrentRun = static () => World.Current.Singleton<GameplayManager>()?.CurrentEnterGameplayData;
     }
 
+    /// <summary>Metres from where a one-shot started within which it is heard at full volume.</summary>
+    public const float OneShotFullVolumeDistance = 40f;
+
     private static T Manager<T>() where T : Component, new() => new SceneObject(typeof(T).Name).AddComponent<T>();
 
     /// <summary>Main camera → pivot (the shake moves only the view); the follow camera drives the main camera.</summary>
@@ -79,6 +83,9 @@ public static class BootScene
         manager.BloodHitFilter = main.AddComponent<ScreenFilter>();
         manager.CameraPivot = pivot.Transform;
         World.Current.Audio.Listener = pivot.Transform;
+        // Effects start at the camera; one flying off on a wave's opening move or a dash must not
+        // fade out under the music, so a one-shot keeps full volume across the whole arena.
+        World.Current.Audio.PointMinDistance = OneShotFullVolumeDistance;
 
         var follow = new SceneObject("CameraPosition");
         var lookAt = new SceneObject("LookAt");
@@ -113,13 +120,14 @@ public static class BootScene
         manager.AimIcon = icon;
     }
 
-    /// <summary>One panel per lesson, high in the middle of the screen (clear of the hero), each with its message text.</summary>
+    /// <summary>One panel per lesson, high in the middle of the screen (clear of the hero and below the status panel), each with its message text.</summary>
     private static void BuildTutorialPanels(GameplayTutorialManager tutorial)
     {
         var canvas = UiLayout.CreateCanvas("TutorialCanvas", 500, tutorial.Transform);
-        CanvasGroup makePanel(string name, UiAnchor anchor, Vector2 offset)
+        CanvasGroup makePanel(string name, UiAnchor anchor, Vector2 offset, float height = 120)
         {
-            var image = UiLayout.CreateImage(canvas.Transform, name, anchor, offset, new Vector2(1400, 120), Color.FromHex("#101418", 0.8f));
+            var image = UiLayout.CreateImage(canvas.Transform, name, anchor, offset, new Vector2(1400, height), Content.Hud.HudStyle.Panel);
+            image.Sprite = Content.Hud.HudSprites.Panel;
             image.RaycastTarget = false;
             var group = image.SceneObject.AddComponent<CanvasGroup>();
             group.BlocksRaycasts = false;
@@ -131,8 +139,9 @@ public static class BootScene
         tutorial.TapTutorialUI = makePanel("TapTutorialUI", UiAnchor.Top, new Vector2(0, 225));
         tutorial.RollBackTutorialUI = makePanel("RollBackTutorialUI", UiAnchor.Top, new Vector2(0, 225));
         tutorial.RollSideTutorialUI = makePanel("RollSideTutorialUI", UiAnchor.Top, new Vector2(0, 225));
-        tutorial.UpgradeTutorialUI = makePanel("UpgradeTutorialUI", UiAnchor.Top, new Vector2(0, 80));
-        tutorial.UltimateUpgradeTutorialUI = makePanel("UltimateUpgradeTutorialUI", UiAnchor.Top, new Vector2(0, 80));
+        // Between the status panel (down to 190) and the upgrade cards (from 310).
+        tutorial.UpgradeTutorialUI = makePanel("UpgradeTutorialUI", UiAnchor.Top, new Vector2(0, 200), 100);
+        tutorial.UltimateUpgradeTutorialUI = makePanel("UltimateUpgradeTutorialUI", UiAnchor.Top, new Vector2(0, 200), 100);
         tutorial.UltimateUsageTutorialUI = makePanel("UltimateUsageTutorialUI", UiAnchor.Top, new Vector2(0, 225));
     }
 
