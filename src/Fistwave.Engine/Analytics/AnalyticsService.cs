@@ -24,7 +24,7 @@ public sealed class AnalyticsService
     private static readonly JsonEncodedText GameTimeName = JsonEncodedText.Encode("gameTime");
 
     /// <summary>Events kept in memory (the newest ones; the file has them all).</summary>
-    public const int KeptEvents = 4096;
+    public const int KeptEvents = 2048;
 
     private readonly RecentEvents _events = new(KeptEvents);
     private readonly ArrayBufferWriter<byte> _pending = new(4096);

@@ -1,12 +1,12 @@
 namespace Fistwave.Engine.Analytics;
 
 /// <summary>
-/// The last <see cref="Capacity"/> events in the order sent: a ring that grows until full and then
+/// The last <see cref="Capacity"/> events in the order sent: a ring made whole at once that then
 /// overwrites the oldest, so an endless fight keeps its memory flat and allocates nothing per event.
 /// </summary>
 public sealed class RecentEvents(int capacity) : IReadOnlyList<AnalyticsEvent>
 {
-    private AnalyticsEvent[] _items = new AnalyticsEvent[Math.Min(16, capacity)];
+    private readonly AnalyticsEvent[] _items = new AnalyticsEvent[capacity];
     private int _start;
 
     public int Capacity { get; } = capacity;
@@ -27,14 +27,6 @@ public sealed class RecentEvents(int capacity) : IReadOnlyList<AnalyticsEvent>
     {
         if (Count < _items.Length)
         {
-            _items[(_start + Count) % _items.Length] = e;
-            Count++;
-            return;
-        }
-        if (_items.Length < Capacity)
-        {
-            // Not full yet: grow, keeping the order (the ring has not wrapped while growing).
-            Array.Resize(ref _items, Math.Min(Capacity, _items.Length * 2));
             _items[Count++] = e;
             return;
         }

@@ -7,7 +7,7 @@ public class RecentEventsTests
     private static AnalyticsEvent Event(int n) => new("engine", "e" + n, new Dictionary<string, string>(), n);
 
     [Theory]
-    [InlineData(5, 8, 5)]     // grows past its first size while under the capacity
+    [InlineData(5, 3, 3)]     // not full yet
     [InlineData(40, 40, 40)]  // exactly full
     [InlineData(40, 41, 40)]  // the oldest one overwritten
     [InlineData(40, 135, 40)] // wrapped more than three times
