@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Text.Json;
 using Fistwave.App;
 using Fistwave.App.Simulation;
-using Fistwave.Desktop.Hosting;
 using Fistwave.Engine.Services;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Cli;
 

@@ -4,6 +4,7 @@ using Fistwave.Desktop.Rendering;
 using Fistwave.Engine.Services;
 using Fistwave.Engine.Timing;
 using Raylib_cs;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Hosting;
 

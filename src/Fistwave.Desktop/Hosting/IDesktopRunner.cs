@@ -1,3 +1,5 @@
+using Fistwave.Hosting;
+
 namespace Fistwave.Desktop.Hosting;
 
 /// <summary>What the window commands do once their arguments are parsed; tests swap in a recorder.</summary>

@@ -4,6 +4,7 @@ using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
 using Fistwave.Desktop.Fonts;
 using Fistwave.Engine.Localization;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Hosting;
 

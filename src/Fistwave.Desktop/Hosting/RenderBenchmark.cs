@@ -7,6 +7,8 @@ using Fistwave.Desktop.Rendering;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;
 using Raylib_cs;
+using Fistwave.Engine.Rendering.Collect;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Hosting;
 

@@ -1,6 +1,6 @@
-using Fistwave.Desktop.Hosting;
 using Fistwave.Desktop.Fonts;
 using Fistwave.Engine.Core;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Preview;
 

@@ -1,5 +1,5 @@
-using Fistwave.Desktop.Hosting;
 using Fistwave.Engine.Core;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Preview;
 

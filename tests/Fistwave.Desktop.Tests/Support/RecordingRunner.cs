@@ -1,4 +1,5 @@
 using Fistwave.Desktop.Hosting;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Tests.Support;
 

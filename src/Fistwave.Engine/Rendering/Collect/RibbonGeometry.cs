@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fistwave.Engine.Mathematics;
 
-namespace Fistwave.Desktop.Rendering;
+namespace Fistwave.Engine.Rendering.Collect;
 
 /// <summary>
 /// Camera-facing strips through a polyline (line and trail renderers), in engine space. Feed points

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Fistwave.Engine.Mathematics;
-using Fistwave.Engine.Rendering;
 
-namespace Fistwave.Desktop.Rendering;
+namespace Fistwave.Engine.Rendering.Collect;
 
 /// <summary>
 /// Triangles of a sprite's shape in its own plane (x = local x, y = local z for ground sprites),

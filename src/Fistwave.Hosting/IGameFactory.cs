@@ -1,6 +1,6 @@
 using Fistwave.Engine.Core;
 
-namespace Fistwave.Desktop.Hosting;
+namespace Fistwave.Hosting;
 
 /// <summary>Builds the world a window runs. <see cref="GameSelection"/> says which one.</summary>
 public interface IGameFactory

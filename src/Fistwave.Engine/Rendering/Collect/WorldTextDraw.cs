@@ -1,8 +1,7 @@
 using System.Numerics;
 using Fistwave.Engine.Mathematics;
-using Fistwave.Engine.Rendering;
 
-namespace Fistwave.Desktop.Rendering;
+namespace Fistwave.Engine.Rendering.Collect;
 
 /// <summary>Text that sits at a point of the world and faces the camera (damage numbers).</summary>
 public struct WorldTextDraw

@@ -1,4 +1,4 @@
-namespace Fistwave.Desktop.Hosting;
+namespace Fistwave.Hosting;
 
 /// <summary>What every run is started with, whatever it shows: folders, seed, language and start-up switches.</summary>
 public sealed record LaunchSettings

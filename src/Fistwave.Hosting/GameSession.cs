@@ -1,6 +1,6 @@
 using Fistwave.Engine.Core;
 
-namespace Fistwave.Desktop.Hosting;
+namespace Fistwave.Hosting;
 
 /// <summary>
 /// One running world as the window sees it, with the hooks the window calls. The game's start-up

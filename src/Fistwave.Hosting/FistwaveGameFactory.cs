@@ -2,7 +2,7 @@ using Fistwave.App;
 using Fistwave.App.Simulation;
 using Fistwave.Engine.Core;
 
-namespace Fistwave.Desktop.Hosting;
+namespace Fistwave.Hosting;
 
 /// <summary>Runs the game itself: the boot scene starts it at the first frame.</summary>
 public sealed class FistwaveGameFactory : IGameFactory

@@ -1,9 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Fistwave.Engine.Core;
-using Fistwave.Engine.Rendering;
 
-namespace Fistwave.Desktop.Rendering;
+namespace Fistwave.Engine.Rendering.Collect;
 
 /// <summary>
 /// Reads the world's render components into a <see cref="DrawList"/>: the main camera, meshes,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fistwave.Engine.UI;
 
-namespace Fistwave.Desktop.Rendering;
+namespace Fistwave.Engine.Rendering.Collect;
 
 /// <summary>
 /// Outlines of the round sprite backdrops, in the image's own frame (y down): the ellipse touching a

@@ -1,4 +1,4 @@
-namespace Fistwave.Desktop.Hosting;
+namespace Fistwave.Hosting;
 
 /// <summary>Frame time as the world gets it.</summary>
 public static class FrameTiming

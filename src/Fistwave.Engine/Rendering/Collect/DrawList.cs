@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fistwave.Engine.Mathematics;
 
-namespace Fistwave.Desktop.Rendering;
+namespace Fistwave.Engine.Rendering.Collect;
 
 /// <summary>
 /// Everything one frame draws, gathered from the scene before drawing starts. Flat things (sprites,

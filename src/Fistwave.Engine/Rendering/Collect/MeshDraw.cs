@@ -1,8 +1,7 @@
 using System.Numerics;
 using Fistwave.Engine.Mathematics;
-using Fistwave.Engine.Rendering;
 
-namespace Fistwave.Desktop.Rendering;
+namespace Fistwave.Engine.Rendering.Collect;
 
 /// <summary>One primitive to draw: its unit shape placed by an engine-space matrix.</summary>
 public struct MeshDraw

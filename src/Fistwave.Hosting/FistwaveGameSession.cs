@@ -3,7 +3,7 @@ using Fistwave.App.Simulation;
 using Fistwave.Engine.Core;
 using Fistwave.Presentation.Hud;
 
-namespace Fistwave.Desktop.Hosting;
+namespace Fistwave.Hosting;
 
 /// <summary>The game as the window runs it: a start-up error ends the run, a bot may play.</summary>
 public sealed class FistwaveGameSession : GameSession

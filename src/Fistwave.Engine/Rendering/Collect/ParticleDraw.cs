@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fistwave.Engine.Mathematics;
 
-namespace Fistwave.Desktop.Rendering;
+namespace Fistwave.Engine.Rendering.Collect;
 
 /// <summary>One camera-facing particle quad, in engine space.</summary>
 public struct ParticleDraw

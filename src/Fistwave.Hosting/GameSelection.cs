@@ -1,4 +1,4 @@
-namespace Fistwave.Desktop.Hosting;
+namespace Fistwave.Hosting;
 
 /// <summary>Which world `play` and `screenshot` run: switch this one line to the game's own factory.</summary>
 public static class GameSelection

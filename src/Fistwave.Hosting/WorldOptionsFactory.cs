@@ -2,7 +2,7 @@ using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Services;
 
-namespace Fistwave.Desktop.Hosting;
+namespace Fistwave.Hosting;
 
 /// <summary>Turns the command line's folders and seed into the options a world is built with.</summary>
 public static class WorldOptionsFactory
