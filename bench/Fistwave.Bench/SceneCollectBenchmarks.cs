@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Fistwave.Desktop.Preview;
+using Fistwave.Hosting.Bench;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;
 using Fistwave.Engine.Rendering.Collect;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Fistwave.Desktop.Fonts;
 using Fistwave.Desktop.Input;
-using Fistwave.Desktop.Preview;
+using Fistwave.Hosting.Bench;
 using Fistwave.Desktop.Rendering;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;

@@ -1,13 +1,13 @@
 using Fistwave.Engine.Content;
 
-namespace Fistwave.Desktop.Preview;
+namespace Fistwave.Hosting.Bench;
 
-/// <summary>Looks terms up in the shipped translation table for the preview's labels; a missing term shows its id.</summary>
-public sealed class PreviewTexts
+/// <summary>Looks terms up in the shipped translation table for the bench scene's labels; a missing term shows its id.</summary>
+internal sealed class BenchTexts
 {
     private readonly Dictionary<string, string> _terms = new(StringComparer.Ordinal);
 
-    public PreviewTexts(ResourceStore resources, string language)
+    public BenchTexts(ResourceStore resources, string language)
     {
         if (!resources.TryLoadText("Localization/Translations", out var table))
         {
