@@ -1,6 +1,6 @@
 using Fistwave.Engine.Core;
 
-namespace Fistwave.Engine.Physics;
+namespace Fistwave.App;
 
 /// <summary>The tags the game's contact and query code tests objects for.</summary>
 public static class Tags
