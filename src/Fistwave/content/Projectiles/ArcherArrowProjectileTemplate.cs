@@ -1,13 +1,14 @@
 using System.Numerics;
+using Fistwave.Content.Enemies;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Rendering;
 using static Fistwave.Content.Common.Shapes;
 
-namespace Fistwave.Content.Enemies;
+namespace Fistwave.Content.Projectiles;
 
 /// <summary>The archer's visible arrow: a shaft along its forward axis, a steel head and pale fletching.</summary>
-public static class ArcherArrowTemplate
+public static class ArcherArrowProjectileTemplate
 {
     public const string Path = "Prefabs/Projectiles/ArcherArrow";
 

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Content.Enemies;
 using Fistwave.Enemies;
 using Fistwave.Engine.Audio;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Rendering;
 using static Fistwave.Content.Common.Shapes;
 
-namespace Fistwave.Content.Enemies;
+namespace Fistwave.Content.Projectiles;
 
 /// <summary>The sky-bomb trap's bomb: a dark iron sphere with a short fuse glowing red, whistling as it falls.</summary>
-public static class SkyBombTemplate
+public static class SkyBombProjectileTemplate
 {
     public const string Path = "Prefabs/Projectiles/SkyBomb";
 

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Fistwave.Content.Enemies;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Rendering;
 using static Fistwave.Content.Common.Shapes;
 
-namespace Fistwave.Content.Enemies;
+namespace Fistwave.Content.Projectiles;
 
 /// <summary>The arrow trap's arrow: longer than the archer's, with a dark shaft and red fletching, so it reads as it streaks across.</summary>
 public static class TrapArrowProjectileTemplate
