@@ -1,9 +1,6 @@
 using System.Numerics;
-using Fistwave.Content.Enemies;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
-using Fistwave.Engine.Rendering;
-using static Fistwave.Content.Common.Shapes;
 
 namespace Fistwave.Content.Projectiles;
 
@@ -12,13 +9,8 @@ public static class TrapArrowProjectileTemplate
 {
     public const string Path = "Prefabs/Projectiles/TrapArrow";
 
-    public static void Build(SceneObject root)
-    {
-        root.AddComponent<TrapArrow>();
-        var t = root.Transform;
-        Part(t, "Shaft", PrimitiveShape.Cylinder, Hex("#5e4630"), new Vector3(0, 0, 0.1f), new Vector3(0.045f, 1.1f, 0.045f), EnemyParts.Tilt(90, 0, 0));
-        Part(t, "Head", PrimitiveShape.Cone, Hex("#cfd3db"), new Vector3(0, 0, 0.72f), new Vector3(0.1f, 0.18f, 0.1f), EnemyParts.Tilt(90, 0, 0));
-        Part(t, "Fletching", PrimitiveShape.Box, Hex("#d8452f"), new Vector3(0, 0, -0.36f), new Vector3(0.15f, 0.014f, 0.2f));
-        Part(t, "Fletching2", PrimitiveShape.Box, Hex("#d8452f"), new Vector3(0, 0, -0.36f), new Vector3(0.014f, 0.15f, 0.2f));
-    }
+    private static readonly ArrowLook Look = new("#5e4630", 0.045f, 1.1f, 0.72f, new Vector3(0.1f, 0.18f, 0.1f), "#d8452f", "#d8452f", -0.36f,
+        new Vector3(0.15f, 0.014f, 0.2f));
+
+    public static void Build(SceneObject root) => ArrowProjectile.Build<TrapArrow>(root, Look);
 }
