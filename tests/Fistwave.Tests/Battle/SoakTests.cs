@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
-using Fistwave.App;
 using Fistwave.App.Simulation;
+using Fistwave.App;
 using Fistwave.Battle;
 using Fistwave.Data;
 using Fistwave.Engine.Core;
@@ -9,6 +9,7 @@ using Fistwave.Engine.UI;
 using Fistwave.Player;
 using Fistwave.Presentation.Hud;
 using Fistwave.Presentation.Menu;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 using Xunit.Abstractions;
 

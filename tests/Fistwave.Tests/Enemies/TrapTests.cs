@@ -3,6 +3,7 @@ using Fistwave.App;
 using Fistwave.Content.Projectiles;
 using Fistwave.Data;
 using Fistwave.Enemies;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Enemies;
 

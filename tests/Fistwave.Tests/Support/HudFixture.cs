@@ -6,6 +6,7 @@ using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Player;
 using Fistwave.Presentation.Hud;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Support;
 

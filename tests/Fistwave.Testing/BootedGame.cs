@@ -5,7 +5,7 @@ using Fistwave.Engine.Core;
 using Fistwave.Engine.Services;
 using Fistwave.Engine.Timing;
 
-namespace Fistwave.Tests.Support;
+namespace Fistwave.Testing;
 
 /// <summary>
 /// The real game from its boot scene on a headless host, as a player's run would start it. Settings of

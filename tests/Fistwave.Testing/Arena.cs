@@ -5,9 +5,8 @@ using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Player;
-using Fistwave.Tests.Support;
 
-namespace Fistwave.Tests.Enemies;
+namespace Fistwave.Testing;
 
 /// <summary>
 /// The real game booted on a run of the given spawn rows and stepped until the first wave is being

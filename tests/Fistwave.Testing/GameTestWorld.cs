@@ -4,7 +4,7 @@ using Fistwave.Engine.Core;
 using Fistwave.Engine.Services;
 using Fistwave.Engine.Timing;
 
-namespace Fistwave.Tests.Support;
+namespace Fistwave.Testing;
 
 /// <summary>
 /// A fresh world made current for one test, with the game's shipped resources (or a folder of the test's

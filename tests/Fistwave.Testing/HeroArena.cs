@@ -6,9 +6,8 @@ using Fistwave.Engine.Animation;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Physics;
 using Fistwave.Player;
-using Fistwave.Tests.Support;
 
-namespace Fistwave.Tests.Player;
+namespace Fistwave.Testing;
 
 /// <summary>
 /// The real game booted into a fight with waves that bring no enemies of their own, so a test places

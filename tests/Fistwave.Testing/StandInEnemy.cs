@@ -1,7 +1,7 @@
 using Fistwave.Data;
 using Fistwave.Enemies;
 
-namespace Fistwave.Tests.Player;
+namespace Fistwave.Testing;
 
 /// <summary>An enemy body for the hero's tests: it only counts the blows it takes.</summary>
 public sealed class StandInEnemy : EnemyRuntime
