@@ -100,14 +100,7 @@ public sealed class Arena : IDisposable
     }
 
     /// <summary>No enemy starts an attack on its own for a long while.</summary>
-    public void HoldAttacks()
-    {
-        foreach (var e in Enemies)
-        {
-            e.lastAttackTime = Now;
-            e.CurrentEnemyState.CurrBaseAttackCoolDown = 1000f;
-        }
-    }
+    public void HoldAttacks() => EnemyHold.HoldAttacks(Enemies, Now, 1000f);
 
     public void Kill(EnemyRuntime enemy) => enemy.GetHurt(new AttackData(100000));
 

@@ -14,6 +14,7 @@ namespace Fistwave.Testing;
 public sealed class BootedGame : IDisposable
 {
     private readonly World.WorldScope _scope;
+    private readonly LogCapture _log = new();
     private readonly List<GameplayState> _states = [];
 
     /// <param name="start">Boot switches; by default the lessons are off, so that battles are not paused by them.</param>
@@ -22,19 +23,11 @@ public sealed class BootedGame : IDisposable
     /// <param name="analyticsPath">File the analytics events are written to; null keeps them in memory.</param>
     public BootedGame(string? dataDir = null, GameStartOptions? start = null, int seed = 1, string? resourcesOverride = null, string language = "English", string? analyticsPath = null)
     {
-        Log = new Log(console: false);
-        Log.Written += (level, message) =>
-        {
-            lock (Lines)
-            {
-                Lines.Add((level, message));
-            }
-        };
         var folder = dataDir == null ? null : new DataFolder(dataDir);
         World = FistwaveGame.Create(new WorldOptions
         {
             Seed = seed,
-            Log = Log,
+            Log = _log.Log,
             DataFolder = folder,
             Resources = new ResourceStore(GameTestWorld.ShippedResources, resourcesOverride),
             SystemLanguage = language,
@@ -48,11 +41,11 @@ public sealed class BootedGame : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public Log Log { get; }
+    public Log Log => _log.Log;
 
-    public List<(LogLevel Level, string Message)> Lines { get; } = [];
+    public List<(LogLevel Level, string Message)> Lines => _log.Lines;
 
-    public IEnumerable<string> Errors => Lines.Where(static l => l.Level == LogLevel.Error).Select(static l => l.Message);
+    public IEnumerable<string> Errors => _log.Errors;
 
     public ApplicationManager App => World.Singleton<ApplicationManager>()!;
 
@@ -111,6 +104,6 @@ public sealed class BootedGame : IDisposable
         // As quitting does: the saves still on their way to disk land before the next run reads them.
         World.Saves.Flush();
         _scope.Dispose();
-        Log.Dispose();
+        _log.Dispose();
     }
 }

@@ -13,22 +13,15 @@ namespace Fistwave.Testing;
 public sealed class GameTestWorld : IDisposable
 {
     private readonly World.WorldScope _scope;
+    private readonly LogCapture _log = new();
 
     /// <param name="resourcesRoot">A Resources folder to use instead of the shipped one.</param>
     public GameTestWorld(int seed = 1, string? resourcesRoot = null)
     {
-        Log = new Log(console: false);
-        Log.Written += (level, message) =>
-        {
-            lock (Lines)
-            {
-                Lines.Add((level, message));
-            }
-        };
         World = new World(new WorldOptions
         {
             Seed = seed,
-            Log = Log,
+            Log = _log.Log,
             Resources = new ResourceStore(resourcesRoot ?? ShippedResources, null),
         });
         Host = new HeadlessHost(World);
@@ -42,13 +35,13 @@ public sealed class GameTestWorld : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public Log Log { get; }
+    public Log Log => _log.Log;
 
-    public List<(LogLevel Level, string Message)> Lines { get; } = [];
+    public List<(LogLevel Level, string Message)> Lines => _log.Lines;
 
-    public IEnumerable<string> Errors => Lines.Where(static l => l.Level == LogLevel.Error).Select(static l => l.Message);
+    public IEnumerable<string> Errors => _log.Errors;
 
-    public IEnumerable<string> Infos => Lines.Where(static l => l.Level == LogLevel.Info).Select(static l => l.Message);
+    public IEnumerable<string> Infos => _log.Infos;
 
     /// <summary>Adds the database manager to the scene and loads the tables (throws for a broken table).</summary>
     public DatabaseManager LoadDatabase()
@@ -61,6 +54,6 @@ public sealed class GameTestWorld : IDisposable
     public void Dispose()
     {
         _scope.Dispose();
-        Log.Dispose();
+        _log.Dispose();
     }
 }

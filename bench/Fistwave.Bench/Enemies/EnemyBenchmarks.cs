@@ -3,6 +3,7 @@ using Fistwave.App;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;
+using Fistwave.Testing;
 
 namespace Fistwave.Bench.Enemies;
 
@@ -44,14 +45,8 @@ public class EnemyBenchmarks
 
     private void HoldAttacks()
     {
-        foreach (var e in _manager.Enemies)
-        {
-            e.lastAttackTime = _world.Clock.Time;
-            e.CurrentEnemyState.CurrBaseAttackCoolDown = float.MaxValue;
-        }
-        // The hero stays whole, so the frames measured stay alike.
-        var hero = Fistwave.Player.GameplayerManager.Instance.CurrentCharacter;
-        hero.PlayerCharacterState.CurrentHP = int.MaxValue / 2;
+        EnemyHold.HoldAttacks(_manager.Enemies, _world.Clock.Time);
+        EnemyHold.KeepHeroWhole();
     }
 
     [Benchmark]

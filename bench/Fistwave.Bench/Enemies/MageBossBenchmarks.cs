@@ -4,6 +4,7 @@ using Fistwave.App;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;
+using Fistwave.Testing;
 
 namespace Fistwave.Bench.Enemies;
 
@@ -40,14 +41,9 @@ public class MageBossBenchmarks
 
     private void Hold()
     {
-        foreach (var e in EnemyManager.Instance.Enemies)
-        {
-            e.lastAttackTime = _world.Clock.Time;
-            e.CurrentEnemyState.CurrBaseAttackCoolDown = float.MaxValue;
-        }
-        var hero = Fistwave.Player.GameplayerManager.Instance.CurrentCharacter;
-        hero.PlayerCharacterState.CurrentHP = int.MaxValue / 2;
-        _boss.Transform.Position = hero.Transform.Position + new Vector3(0, 0, 8);
+        EnemyHold.HoldAttacks(EnemyManager.Instance.Enemies, _world.Clock.Time);
+        EnemyHold.KeepHeroWhole();
+        _boss.Transform.Position = Fistwave.Player.GameplayerManager.Instance.CurrentCharacter.Transform.Position + new Vector3(0, 0, 8);
     }
 
     [Benchmark]

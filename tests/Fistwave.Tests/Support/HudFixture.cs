@@ -19,11 +19,7 @@ public static class HudFixture
         var game = new BootedGame(start: start);
         game.UntilState(GameplayState.InGameplay);
         // The HUD's tests read counters and bars: the wave's enemies must not hit the hero meanwhile.
-        foreach (var e in EnemyManager.Instance.Enemies)
-        {
-            e.lastAttackTime = game.World.Clock.Time;
-            e.CurrentEnemyState.CurrBaseAttackCoolDown = float.MaxValue;
-        }
+        EnemyHold.HoldAttacks(EnemyManager.Instance.Enemies, game.World.Clock.Time);
         return game;
     }
 
