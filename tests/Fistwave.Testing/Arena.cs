@@ -3,8 +3,8 @@ using Fistwave.App;
 using Fistwave.Data;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
-using Fistwave.Engine.Mathematics;
 using Fistwave.Player;
+using Fistwave.Scenarios;
 
 namespace Fistwave.Testing;
 
@@ -22,8 +22,7 @@ public sealed class Arena : IDisposable
     public Arena(int seed, params string[] spawnIds)
     {
         Game = new BootedGame(seed: seed);
-        Game.TestGameplay.TestGameplayId = TestGameplayId.UseSpawnId;
-        Game.TestGameplay.SpawnIds = [.. spawnIds];
+        FightSetup.ChooseSpawns(Game.World, spawnIds);
         Game.UntilState(GameplayState.InGameplay, 30);
         FightStart = Game.World.Clock.Time;
     }
@@ -41,66 +40,28 @@ public sealed class Arena : IDisposable
 
     public List<EnemyRuntime> Enemies => Manager.Enemies;
 
-    public PlayerRuntime Hero => GameplayerManager.Instance.CurrentCharacter;
+    public PlayerRuntime Hero => FightSetup.Hero;
 
     public IEnumerable<Engine.Analytics.AnalyticsEvent> HurtEvents =>
         World.Analytics.Events.Where(static e => e.Name == nameof(EventId.player_hurted_by_enemy) && e.Sink == "engine");
 
     /// <summary>Puts the hero at <paramref name="position"/> facing <paramref name="forward"/> (a teleport, no sweep).</summary>
-    public void PlaceHero(Vector3 position, Vector3? forward = null)
-    {
-        var body = Hero.GetComponent<Engine.Physics.Rigidbody>()!;
-        body.Position = position;
-        body.Velocity = Vector3.Zero;
-        Hero.Transform.Rotation = MathUtil.LookRotation(forward ?? Vector3.UnitZ);
-    }
+    public void PlaceHero(Vector3 position, Vector3? forward = null) => FightSetup.PlaceHero(position, forward);
 
     /// <summary>Puts an enemy at <paramref name="position"/>, facing the hero unless told otherwise.</summary>
-    public void Place(EnemyRuntime enemy, Vector3 position, Vector3? forward = null)
-    {
-        enemy.Rigidbody!.Position = position;
-        enemy.Rigidbody.Velocity = Vector3.Zero;
-        if (forward is { } f)
-        {
-            enemy.Transform.Rotation = MathUtil.LookRotation(f);
-        }
-        else
-        {
-            enemy.FaceTarget();
-        }
-    }
+    public void Place(EnemyRuntime enemy, Vector3 position, Vector3? forward = null) => FightSetup.Place(enemy, position, forward);
 
     /// <summary>A point at contact distance <paramref name="contact"/> from the hero, <paramref name="degrees"/> off the hero's +z.</summary>
-    public Vector3 AtContact(EnemyRuntime enemy, float contact, float degrees = 0f)
-    {
-        float d = contact + enemy.Radius + Hero.Radius;
-        var dir = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(0, degrees, 0));
-        return Hero.Transform.Position + d * dir;
-    }
+    public Vector3 AtContact(EnemyRuntime enemy, float contact, float degrees = 0f) => FightSetup.AtContact(enemy, contact, degrees);
 
     /// <summary>Starts the enemy's skill at once, as the attack cycle would once allowed.</summary>
-    public void StartSkill(EnemyRuntime enemy, EnemySkillData skill)
-    {
-        enemy.currSkillTask = enemy.StartTask(EnemySkillManager.Instance.ActivateSkillEffect(skill, enemy));
-        enemy.currentSkillDamage = (int)(skill.damageRatio * enemy.CurrentEnemyData.Damage);
-        enemy.ResetBaseAttackCooldown();
-    }
+    public void StartSkill(EnemyRuntime enemy, EnemySkillData skill) => FightSetup.StartSkill(enemy, skill);
 
     /// <summary>Keeps every enemy but <paramref name="keep"/> out of the fight (back in the pool).</summary>
-    public void Only(params EnemyRuntime[] keep)
-    {
-        foreach (var e in Enemies.ToArray())
-        {
-            if (!keep.Contains(e))
-            {
-                Enemies.Remove(e);
-                ObjectPoolManager.Instance.DestroyObject(e.SceneObject);
-            }
-        }
-    }
+    public void Only(params EnemyRuntime[] keep) => FightSetup.Only(keep);
 
     /// <summary>No enemy starts an attack on its own for a long while.</summary>
-    public void HoldAttacks() => EnemyHold.HoldAttacks(Enemies, Now, 1000f);
+    public void HoldAttacks() => FightSetup.HoldAttacks(Enemies, 1000f);
 
     public void Kill(EnemyRuntime enemy) => enemy.GetHurt(new AttackData(100000));
 

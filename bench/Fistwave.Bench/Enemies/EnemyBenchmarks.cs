@@ -3,7 +3,7 @@ using Fistwave.App;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;
-using Fistwave.Testing;
+using Fistwave.Scenarios;
 
 namespace Fistwave.Bench.Enemies;
 
@@ -45,8 +45,8 @@ public class EnemyBenchmarks
 
     private void HoldAttacks()
     {
-        EnemyHold.HoldAttacks(_manager.Enemies, _world.Clock.Time);
-        EnemyHold.KeepHeroWhole();
+        FightSetup.HoldAttacks(_manager.Enemies);
+        FightSetup.KeepHeroWhole();
     }
 
     [Benchmark]

@@ -4,7 +4,7 @@ using Fistwave.App;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;
-using Fistwave.Testing;
+using Fistwave.Scenarios;
 
 namespace Fistwave.Bench.Enemies;
 
@@ -41,8 +41,8 @@ public class MageBossBenchmarks
 
     private void Hold()
     {
-        EnemyHold.HoldAttacks(EnemyManager.Instance.Enemies, _world.Clock.Time);
-        EnemyHold.KeepHeroWhole();
+        FightSetup.HoldAttacks(EnemyManager.Instance.Enemies);
+        FightSetup.KeepHeroWhole();
         _boss.Transform.Position = Fistwave.Player.GameplayerManager.Instance.CurrentCharacter.Transform.Position + new Vector3(0, 0, 8);
     }
 

@@ -6,6 +6,7 @@ using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Player;
 using Fistwave.Presentation.Hud;
+using Fistwave.Scenarios;
 using Fistwave.Testing;
 
 namespace Fistwave.Tests.Support;
@@ -19,7 +20,7 @@ public static class HudFixture
         var game = new BootedGame(start: start);
         game.UntilState(GameplayState.InGameplay);
         // The HUD's tests read counters and bars: the wave's enemies must not hit the hero meanwhile.
-        EnemyHold.HoldAttacks(EnemyManager.Instance.Enemies, game.World.Clock.Time);
+        FightSetup.HoldAttacks(EnemyManager.Instance.Enemies);
         return game;
     }
 
