@@ -1,6 +1,7 @@
-using Fistwave.App;
 using Fistwave.App.Simulation;
+using Fistwave.App;
 using Fistwave.Engine.Core;
+using Fistwave.Scenarios;
 
 namespace Fistwave.Hosting;
 
@@ -9,6 +10,10 @@ public sealed class FistwaveGameFactory : IGameFactory
 {
     public GameSession Create(LaunchSettings launch, WorldOptions options, string? bot)
     {
+        if (launch.Scenario != null)
+        {
+            return CreateScenario(launch, options);
+        }
         IBot? player = null;
         if (bot != null)
         {
@@ -20,5 +25,21 @@ public sealed class FistwaveGameFactory : IGameFactory
             ClearGameData = launch.ClearSave,
         });
         return new FistwaveGameSession(world, player);
+    }
+
+    /// <summary>The scenario's start, its run chosen before the first frame, and the scenario playing as the session's bot.</summary>
+    private static FistwaveGameSession CreateScenario(LaunchSettings launch, WorldOptions options)
+    {
+        var scenario = ScenarioCatalogue.Find(launch.Scenario!) ?? throw new ArgumentException($"Unknown scenario \"{launch.Scenario}\"; known: {string.Join(", ", ScenarioCatalogue.Names)}", nameof(launch));
+        var world = FistwaveGame.Create(options, scenario.Start with
+        {
+            ResetPlayerPrefs = launch.ResetPrefs,
+            ClearGameData = launch.ClearSave,
+        });
+        using (world.Enter())
+        {
+            scenario.Prepare(world);
+        }
+        return new FistwaveGameSession(world, new ScenarioRun(scenario));
     }
 }

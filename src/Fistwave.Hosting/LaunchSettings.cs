@@ -20,4 +20,7 @@ public sealed record LaunchSettings
 
     /// <summary>Delete the saved run at start-up.</summary>
     public bool ClearSave { get; init; }
+
+    /// <summary>The scenario to play instead of a free run (a name from <c>ScenarioCatalogue</c>), or null.</summary>
+    public string? Scenario { get; init; }
 }

@@ -39,14 +39,19 @@ public static class ScreenshotCommand
 
         var command = new Command(Name, "Play for a few seconds, save the window as a PNG and quit") { output, seconds, bot };
         context.Window.AddTo(command);
+        context.Scenarios.AddTo(command);
         command.SetAction(result =>
         {
+            if (context.Scenarios.Listed(result, context.Output))
+            {
+                return ExitCodes.Ok;
+            }
             if (!context.RequireDisplay(Name))
             {
                 return ExitCodes.Usage;
             }
             var request = new ScreenshotRequest(result.GetValue(output)!.FullName, result.GetValue(seconds), result.GetValue(bot));
-            var launch = context.Common.Read(result);
+            var launch = context.Scenarios.Apply(result, context.Common.Read(result));
             if (!context.RequireWritablePaths(launch.DataDir, ("--out", request.OutPath)))
             {
                 return ExitCodes.Usage;

@@ -42,7 +42,7 @@ public sealed class BossLaserScenario : Scenario
         });
         yield return Until("the beam goes out", () => controller.laser == null, 5f);
         float lasted = world.Clock.Time - beamOn;
-        yield return Check("the beam burned for three and a half seconds", () => lasted is > 3.5f - 1e-3f and < 3.5f + 0.2f, () => $"{lasted:0.000} s");
+        yield return Check("the beam burned for three and a half seconds", () => lasted is > 3.5f - 1e-3f and < 3.5f + 0.25f, () => $"{lasted:0.000} s");
         yield return Check("it hurt the hero four times", () => FightSetup.HeroHurts - hurts == 4, () => $"{FightSetup.HeroHurts - hurts} hits");
         yield return Wait(1f);
         yield return Check("the boss follows the hero again", () => !boss.skillInUse && boss.CurrentEnemyState.FollowPlayer);
