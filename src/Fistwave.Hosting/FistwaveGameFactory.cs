@@ -8,7 +8,7 @@ namespace Fistwave.Hosting;
 /// <summary>Runs the game itself: the boot scene starts it at the first frame.</summary>
 public sealed class FistwaveGameFactory : IGameFactory
 {
-    public GameSession Create(LaunchSettings launch, WorldOptions options, string? bot)
+    public GameSession Create(LaunchSettings launch, WorldOptions options, string? bot, string? skill = null)
     {
         if (launch.Scenario != null)
         {
@@ -17,7 +17,7 @@ public sealed class FistwaveGameFactory : IGameFactory
         IBot? player = null;
         if (bot != null)
         {
-            player = Bots.Create(bot) ?? throw new ArgumentException($"Unknown bot \"{bot}\"; known: {string.Join(", ", Bots.Names)}", nameof(bot));
+            player = Bots.Create(bot, skill, options.Seed) ?? throw new ArgumentException($"Unknown bot \"{bot}\"; known: {string.Join(", ", Bots.Names)}", nameof(bot));
         }
         var world = FistwaveGame.Create(options, new GameStartOptions
         {

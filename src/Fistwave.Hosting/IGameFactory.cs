@@ -8,5 +8,6 @@ public interface IGameFactory
     /// <param name="launch">The command line's settings (language, start-up switches).</param>
     /// <param name="options">Folders, log, preferences and seed, already resolved.</param>
     /// <param name="bot">Name of a bot to play (screenshot runs), or null.</param>
-    GameSession Create(LaunchSettings launch, WorldOptions options, string? bot);
+    /// <param name="skill">The player bot's skill level, or null for its default.</param>
+    GameSession Create(LaunchSettings launch, WorldOptions options, string? bot, string? skill = null);
 }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Fistwave.App.Simulation;
 using Fistwave.Desktop.Hosting;
 
 namespace Fistwave.Desktop.Cli;
@@ -37,7 +38,8 @@ public static class ScreenshotCommand
             HelpName = "NAME",
         };
 
-        var command = new Command(Name, "Play for a few seconds, save the window as a PNG and quit") { output, seconds, bot };
+        var skill = SkillOption();
+        var command = new Command(Name, "Play for a few seconds, save the window as a PNG and quit") { output, seconds, bot, skill };
         context.Window.AddTo(command);
         context.Scenarios.AddTo(command);
         command.SetAction(result =>
@@ -50,7 +52,7 @@ public static class ScreenshotCommand
             {
                 return ExitCodes.Usage;
             }
-            var request = new ScreenshotRequest(result.GetValue(output)!.FullName, result.GetValue(seconds), result.GetValue(bot));
+            var request = new ScreenshotRequest(result.GetValue(output)!.FullName, result.GetValue(seconds), result.GetValue(bot), result.GetValue(skill));
             var launch = context.Scenarios.Apply(result, context.Common.Read(result));
             if (!context.RequireWritablePaths(launch.DataDir, ("--out", request.OutPath)))
             {
@@ -59,5 +61,17 @@ public static class ScreenshotCommand
             return context.Runner.Screenshot(launch, context.Window.Read(result), request);
         });
         return command;
+    }
+
+    /// <summary>The player bot's skill level; shared with <c>simulate</c>.</summary>
+    internal static Option<string?> SkillOption()
+    {
+        var skill = new Option<string?>("--skill")
+        {
+            Description = $"How well the player bot plays: {string.Join(", ", PlayerSkillTable.Names)} (default {Bots.DefaultSkill})",
+            HelpName = "LEVEL",
+        };
+        skill.AcceptOnlyFromAmong([.. PlayerSkillTable.Names]);
+        return skill;
     }
 }

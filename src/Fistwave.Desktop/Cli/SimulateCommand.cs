@@ -21,6 +21,7 @@ public static class SimulateCommand
             DefaultValueFactory = static _ => "idle",
         };
         bot.AcceptOnlyFromAmong([.. Bots.Names]);
+        var skill = ScreenshotCommand.SkillOption();
         var tutorial = new Option<string>("--tutorial")
         {
             Description = "Whether the tutorial lessons show in this run",
@@ -86,7 +87,7 @@ public static class SimulateCommand
 
         var command = new Command(Name, "Run the game headless with a bot, as fast as possible, and report what happened")
         {
-            bot, tutorial, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary,
+            bot, skill, tutorial, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary,
         };
         command.Validators.Add(result =>
         {
@@ -126,6 +127,7 @@ public static class SimulateCommand
             {
                 Seed = launch.Seed ?? 1,
                 Bot = result.GetValue(bot)!,
+                Skill = result.GetValue(skill) ?? Bots.DefaultSkill,
                 Tutorial = result.GetValue(tutorial) == "on",
                 MaxGameSeconds = result.GetValue(maxSeconds),
                 StopAtWave = result.GetValue(stopAt),

@@ -12,7 +12,7 @@ namespace Fistwave.Desktop.Hosting;
 public sealed class RaylibDesktopRunner : IDesktopRunner
 {
     public int Play(LaunchSettings launch, WindowRequest window) =>
-        Run(launch, window, bot: null, vsync: true, (host, session) =>
+        Run(launch, window, bot: null, skill: null, vsync: true, (host, session) =>
         {
             using var audio = new RaylibAudioBackend(session.World.Audio);
             if (audio.IsAudible)
@@ -26,11 +26,11 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
 
     /// <summary>Screenshots run silent: they are for looking, often on machines without sound.</summary>
     public int Screenshot(LaunchSettings launch, WindowRequest window, ScreenshotRequest screenshot) =>
-        Run(launch, window, screenshot.Bot, vsync: false, (host, _) => host.RunScreenshot(screenshot.OutPath, screenshot.Seconds), 1);
+        Run(launch, window, screenshot.Bot, screenshot.Skill, vsync: false, (host, _) => host.RunScreenshot(screenshot.OutPath, screenshot.Seconds), 1);
 
     public int BenchRender(LaunchSettings launch, WindowRequest window, BenchRequest bench) => RenderBenchmark.Run(launch, window, bench);
 
-    private static int Run(LaunchSettings launch, WindowRequest request, string? bot, bool vsync, Func<DesktopHost, GameSession, int> body, int defaultSeed)
+    private static int Run(LaunchSettings launch, WindowRequest request, string? bot, string? skill, bool vsync, Func<DesktopHost, GameSession, int> body, int defaultSeed)
     {
         // One window per data folder: two would play over each other's save and preferences.
         var folder = Engine.Services.DataFolder.Resolve(launch.DataDir);
@@ -42,7 +42,7 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         }
         var options = WorldOptionsFactory.Create(launch, defaultSeed);
         using var log = options.Log!;
-        using var session = GameSelection.Factory.Create(launch, options, bot);
+        using var session = GameSelection.Factory.Create(launch, options, bot, skill);
         var placement = WindowPreferences.Resolve(session.World.Preferences, request, launch.ResetPrefs);
         using var window = DesktopWindow.Open(placement, vsync);
         using var fonts = new LanguageFonts(session.World.Resources, session.World.Log, DisplayLanguage.Resolve(launch.Language, Environment.GetEnvironmentVariable));

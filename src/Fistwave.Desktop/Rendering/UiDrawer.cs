@@ -24,6 +24,8 @@ public sealed class UiDrawer
     private readonly Dictionary<UiText, WrapCache> _wrapCache = new(64);
     private readonly Vector2[] _fan = new Vector2[8];
     private readonly Vector2[] _round = new Vector2[Math.Max(UiSpriteGeometry.MaxDiscPoints, UiSpriteGeometry.MaxRingPoints)];
+    private readonly Vector2[] _outline = new Vector2[UiSpriteGeometry.RoundedPoints];
+    private readonly Vector2[] _outline2 = new Vector2[UiSpriteGeometry.RoundedPoints];
     private Engine.Content.ResourceStore? _resources;
     private float _measureSize;
 
@@ -139,6 +141,9 @@ public sealed class UiDrawer
                     Rlgl.End();
                 }
                 break;
+            case UiSpriteShape.RoundedRect:
+                DrawPanel(sprite, rect, toScreen, shapeColor, color.A);
+                break;
             case UiSpriteShape.Ring:
                 if (shapeColor.A > 0.002f)
                 {
@@ -173,6 +178,86 @@ public sealed class UiDrawer
         }
         var centreOnScreen = Vector2.Transform(rect.Center, toScreen);
         _text.Draw(sprite.Glyph, centreOnScreen - new Vector2(width * 0.5f, size * 0.5f), size, ColorConvert.ToRaylib(glyphColor));
+    }
+
+    /// <summary>
+    /// A panel: the soft shadow (a band fading out over its spread), the rounded body, then the rim
+    /// inside the edge. Shadow and rim follow only the image's alpha, the body its full colour.
+    /// </summary>
+    private void DrawPanel(UiSprite sprite, UiRect rect, Matrix3x2 toScreen, EngineColor body, float alpha)
+    {
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+        int n = UiSpriteGeometry.RoundedPoints;
+        var shadow = sprite.ShadowColor.WithAlpha(sprite.ShadowColor.A * alpha);
+        if (sprite.ShadowSize > 0f && shadow.A > 0.002f)
+        {
+            // Only a band: from just inside the body's edge (the drop leaves no gap) out to nothing; the body
+            // covers the rest, so software GL never blends the panel's area twice.
+            var dropped = new UiRect(rect.Min + sprite.ShadowOffset, rect.Size);
+            float inset = -(MathF.Abs(sprite.ShadowOffset.X) + MathF.Abs(sprite.ShadowOffset.Y) + 2f);
+            UiSpriteGeometry.RoundedRect(dropped, sprite.CornerRadius, inset, _outline);
+            UiSpriteGeometry.RoundedRect(dropped, sprite.CornerRadius, sprite.ShadowSize, _outline2);
+            Band(_outline, _outline2, n, toScreen, ColorConvert.ToRaylib(shadow), ColorConvert.ToRaylib(shadow.WithAlpha(0f)));
+        }
+        UiSpriteGeometry.RoundedRect(rect, sprite.CornerRadius, 0f, _outline);
+        if (body.A > 0.002f)
+        {
+            Fan(_outline, n, Vector2.Transform(rect.Center, toScreen), toScreen, ColorConvert.ToRaylib(body));
+        }
+        var rim = sprite.BorderColor.WithAlpha(sprite.BorderColor.A * alpha);
+        if (sprite.BorderWidth > 0f && rim.A > 0.002f)
+        {
+            UiSpriteGeometry.RoundedRect(rect, sprite.CornerRadius, -sprite.BorderWidth, _outline2);
+            var c = ColorConvert.ToRaylib(rim);
+            Band(_outline, _outline2, n, toScreen, c, c);
+        }
+    }
+
+    private static void Fan(Vector2[] outline, int n, Vector2 centre, Matrix3x2 toScreen, Color color)
+    {
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var prev = Vector2.Transform(outline[n - 1], toScreen);
+        for (int i = 0; i < n; i++)
+        {
+            var next = Vector2.Transform(outline[i], toScreen);
+            Vertex(centre);
+            Vertex(prev);
+            Vertex(next);
+            prev = next;
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>The closed band between two outlines of the same point count, coloured from the first to the second.</summary>
+    private static void Band(Vector2[] a, Vector2[] b, int n, Matrix3x2 toScreen, Color from, Color to)
+    {
+        Rlgl.Begin(DrawMode.Triangles);
+        var a0 = Vector2.Transform(a[n - 1], toScreen);
+        var b0 = Vector2.Transform(b[n - 1], toScreen);
+        for (int i = 0; i < n; i++)
+        {
+            var a1 = Vector2.Transform(a[i], toScreen);
+            var b1 = Vector2.Transform(b[i], toScreen);
+            Coloured(a0, from);
+            Coloured(b0, to);
+            Coloured(b1, to);
+            Coloured(a0, from);
+            Coloured(b1, to);
+            Coloured(a1, from);
+            a0 = a1;
+            b0 = b1;
+        }
+        Rlgl.End();
+    }
+
+    private static void Coloured(Vector2 p, Color color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)

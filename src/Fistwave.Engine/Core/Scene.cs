@@ -46,6 +46,11 @@ public sealed class Scene
 
     internal long NextId() => ++_nextId;
 
+    /// <summary>Grows whenever a component joins or an object becomes active: a lookup that found nothing may find something now.</summary>
+    internal long Arrivals { get; private set; }
+
+    internal void NoteArrival() => Arrivals++;
+
     internal List<SceneObject> RootList => _roots;
 
     /// <summary>First live component of type <typeparamref name="T"/> (active objects only unless asked), in creation order.</summary>
@@ -99,6 +104,7 @@ public sealed class Scene
     internal void Register(Component c)
     {
         _components.Add(c);
+        Arrivals++;
         var flags = ComponentHooks.For(c.GetType());
         if (flags.HasUpdate)
         {

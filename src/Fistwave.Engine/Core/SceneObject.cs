@@ -12,6 +12,7 @@ public sealed class SceneObject
 
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private bool _activeInHierarchy = true;
 
     /// <summary>Makes an object in the current world.</summary>
     public SceneObject(string name = "SceneObject") : this(World.Current, name)
@@ -54,7 +55,18 @@ public sealed class SceneObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and all its ancestors, and not destroyed.</summary>
-    public bool ActiveInHierarchy { get; private set; } = true;
+    public bool ActiveInHierarchy
+    {
+        get => _activeInHierarchy;
+        private set
+        {
+            if (value && !_activeInHierarchy)
+            {
+                World.Scene.NoteArrival();
+            }
+            _activeInHierarchy = value;
+        }
+    }
 
     /// <summary>Made inside a template build: components wait to wake until the build ends.</summary>
     internal bool Awaiting { get; private set; }

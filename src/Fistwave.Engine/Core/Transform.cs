@@ -7,12 +7,26 @@ namespace Fistwave.Engine.Core;
 /// Local position, rotation and scale of a scene object, with its world placement derived from the
 /// parent chain. World rotation = parent rotation × local rotation.
 /// </summary>
+/// <remarks>
+/// A set only bumps this transform's own stamp, so moving the root of a rig costs the same as moving a
+/// leaf. <see cref="Version"/> is the sum of the stamps up the chain: it grows whenever this transform or
+/// an ancestor changes, and the world pose is computed when read and kept until the version moves on.
+/// </remarks>
 public sealed class Transform
 {
     private readonly List<Transform> _children = [];
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private long _stamp;
+
+    // The world pose as of _poseVersion (-1: never computed).
+    private long _poseVersion = -1;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _worldScale = Vector3.One;
+    private long _matrixVersion = -1;
+    private Matrix4x4 _localToWorld;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -26,8 +40,8 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    /// <summary>Bumped whenever this transform or an ancestor moves; renderers use it to skip unchanged work.</summary>
-    public int Version { get; private set; }
+    /// <summary>Grows whenever this transform or an ancestor moves or is re-parented (never repeats); caches use it to skip unchanged work.</summary>
+    public long Version => Parent == null ? _stamp : _stamp + Parent.Version;
 
     public Vector3 LocalPosition
     {
@@ -67,13 +81,21 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            RefreshPose();
+            return _worldPosition;
+        }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            RefreshPose();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -84,7 +106,14 @@ public sealed class Transform
     }
 
     /// <summary>World scale, ignoring skew from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            RefreshPose();
+            return _worldScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -101,12 +130,48 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-            return Parent == null ? local : local * Parent.LocalToWorld;
+            long version = Version;
+            if (version != _matrixVersion)
+            {
+                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
+                _matrixVersion = version;
+            }
+            return _localToWorld;
         }
     }
 
-    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(LossyScale * local, Rotation);
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        RefreshPose();
+        return _worldPosition + Vector3.Transform(_worldScale * local, _worldRotation);
+    }
+
+    /// <summary>Brings the cached world pose up to date with the chain; returns the current version.</summary>
+    private long RefreshPose()
+    {
+        var parent = Parent;
+        if (parent == null)
+        {
+            if (_poseVersion != _stamp)
+            {
+                _worldPosition = _localPosition;
+                _worldRotation = _localRotation;
+                _worldScale = _localScale;
+                _poseVersion = _stamp;
+            }
+            return _stamp;
+        }
+        long version = _stamp + parent.RefreshPose();
+        if (_poseVersion != version)
+        {
+            _worldPosition = parent._worldPosition + Vector3.Transform(parent._worldScale * _localPosition, parent._worldRotation);
+            _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
+            _worldScale = parent._worldScale * _localScale;
+            _poseVersion = version;
+        }
+        return version;
+    }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
@@ -192,7 +257,7 @@ public sealed class Transform
         var worldRot = Rotation;
         var worldScale = LossyScale;
         RemoveFromParentList();
-        Parent = parent;
+        ChangeParent(parent);
         if (parent == null)
         {
             if (!SceneObject.IsPrototype)
@@ -230,7 +295,18 @@ public sealed class Transform
     internal void DetachForDestroy()
     {
         RemoveFromParentList();
-        Parent = null;
+        ChangeParent(null);
+    }
+
+    /// <summary>
+    /// Swaps the parent so that the version still only grows: the new chain may sum to less than the
+    /// old one, and a cache (here or in a descendant) holding an old version must not match again.
+    /// </summary>
+    private void ChangeParent(Transform? parent)
+    {
+        long old = Version;
+        Parent = parent;
+        _stamp = old + 1 - (parent?.Version ?? 0);
     }
 
     public int GetSiblingIndex()
@@ -287,14 +363,7 @@ public sealed class Transform
         return t;
     }
 
-    private void Touch()
-    {
-        Version++;
-        foreach (var c in _children)
-        {
-            c.Touch();
-        }
-    }
+    private void Touch() => _stamp++;
 
     public override string ToString() => $"{Name} {Position}";
 }

@@ -26,6 +26,7 @@ public sealed class World
 
     private readonly Dictionary<Type, object> _state = [];
     private readonly Dictionary<Type, Component?> _singletons = [];
+    private readonly Dictionary<Type, long> _singletonMisses = [];
 
     public World(WorldOptions? options = null)
     {
@@ -109,8 +110,18 @@ public sealed class World
         {
             return (T)cached;
         }
+        // After a miss nothing can turn up until a component joins or an object wakes: no rescan till then.
+        long arrivals = Scene.Arrivals;
+        if (cached == null && _singletonMisses.TryGetValue(typeof(T), out long missedAt) && missedAt == arrivals)
+        {
+            return null;
+        }
         var found = Scene.FindFirstLive<T>();
         _singletons[typeof(T)] = found;
+        if (found == null)
+        {
+            _singletonMisses[typeof(T)] = arrivals;
+        }
         return found;
     }
 

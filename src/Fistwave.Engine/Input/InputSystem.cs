@@ -234,8 +234,9 @@ public sealed class InputSystem
                     break;
             }
         }
+        bool inputArrived = _draining.Count > 0;
         _draining.Clear();
-        ui.UpdateVisuals();
+        ui.UpdateVisuals(inputArrived);
     }
 
     private void Seen(InputDevice device, Vector2 position)

@@ -12,7 +12,7 @@ namespace Fistwave.Engine.Physics;
 public abstract class Collider : Component
 {
     private WorldShape _shape;
-    private int _shapeVersion;
+    private long _shapeVersion = -1;
     private bool _shapeDirty = true;
 
     private protected Collider()
@@ -50,10 +50,11 @@ public abstract class Collider : Component
         get
         {
             var t = Transform;
-            if (_shapeDirty || _shapeVersion != t.Version)
+            long version = t.Version;
+            if (_shapeDirty || _shapeVersion != version)
             {
                 _shape = ComputeShape(t);
-                _shapeVersion = t.Version;
+                _shapeVersion = version;
                 _shapeDirty = false;
             }
             return ref _shape;

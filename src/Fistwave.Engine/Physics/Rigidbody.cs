@@ -109,6 +109,9 @@ public sealed class Rigidbody : Component
 
     internal bool Pushed { get; set; }
 
+    /// <summary>Place among the world's bodies at this step: where the separation gathers its push.</summary>
+    internal int SolverIndex { get; set; }
+
     /// <summary>Colliders moved by this body, gathered at each step.</summary>
     internal List<Collider> Colliders { get; } = [];
 

@@ -44,17 +44,18 @@ public sealed class Camera : Component
     /// x from the left edge, y from the bottom edge, z the distance in front of the camera (negative
     /// behind it, where x and y are meaningless).
     /// </summary>
-    public Vector3 WorldToScreenPoint(Vector3 worldPoint, Vector2 screenSize)
+    public Vector3 WorldToScreenPoint(Vector3 worldPoint, Vector2 screenSize) => ProjectionFor(screenSize).WorldToScreenPoint(worldPoint);
+
+    /// <summary>This camera's projection onto a screen of <paramref name="screenSize"/> pixels, as it stands now.</summary>
+    public ViewProjection ProjectionFor(Vector2 screenSize) => new(EyeTransform.Position, EyeTransform.Rotation, FieldOfView, screenSize);
+
+    /// <summary>
+    /// Whether <paramref name="worldPoint"/> shows on a screen of <paramref name="screenSize"/> pixels, in
+    /// front of the camera and at least <paramref name="inset"/> of the width and height inside the edges.
+    /// </summary>
+    public bool IsInView(Vector3 worldPoint, Vector2 screenSize, float inset = 0f)
     {
-        var eye = EyeTransform;
-        var inverse = Quaternion.Inverse(eye.Rotation);
-        var view = Vector3.Transform(worldPoint - eye.Position, inverse);
-        float tanHalf = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
-        float aspect = screenSize.Y <= 0f ? 1f : screenSize.X / screenSize.Y;
-        float depth = MathF.Abs(view.Z) < 1e-6f ? 1e-6f : view.Z;
-        float ndcX = view.X / (depth * tanHalf * aspect);
-        float ndcY = view.Y / (depth * tanHalf);
-        return new Vector3((ndcX + 1f) * 0.5f * screenSize.X, (ndcY + 1f) * 0.5f * screenSize.Y, view.Z);
+        return ProjectionFor(screenSize).Shows(worldPoint, inset, inset, inset, inset, NearClipPlane);
     }
 
     /// <summary>The ray from the camera through <paramref name="screenPoint"/> (pixels, y up from the bottom).</summary>

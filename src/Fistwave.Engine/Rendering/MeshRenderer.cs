@@ -17,6 +17,27 @@ public sealed class MeshRenderer : Component
     /// <summary>False hides the mesh without leaving the registry (cheaper than toggling the component).</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>How far the drawn colour is pushed toward <see cref="FlashColor"/>, 0..1: hit flashes, visual only.</summary>
+    public float Flash { get; set; }
+
+    public Color FlashColor { get; set; } = Color.White;
+
+    /// <summary>The colour as drawn: <see cref="Color"/> with the flash mixed in, keeping its alpha.</summary>
+    public Color DrawColor
+    {
+        get
+        {
+            float f = Math.Clamp(Flash, 0f, 1f);
+            if (f <= 0f)
+            {
+                return Color;
+            }
+            var c = Color;
+            var w = FlashColor;
+            return new Color(c.R + (w.R - c.R) * f, c.G + (w.G - c.G) * f, c.B + (w.B - c.B) * f, c.A);
+        }
+    }
+
     public bool CastShadows { get; set; } = true;
 
     /// <summary>Drawn without lighting or fog, for glows and effects.</summary>

@@ -21,7 +21,8 @@ internal sealed class SequenceCore : TweenCore
         base.Clear();
     }
 
-    internal IReadOnlyList<SequenceEntry> Entries => _entries;
+    // The list itself, so a foreach over it uses the struct enumerator and allocates nothing.
+    internal List<SequenceEntry> Entries => _entries;
 
     internal void Append(TweenCore child) => Insert(DurationValue, child);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fistwave.Engine.Mathematics;
 
 namespace Fistwave.Engine.UI;
@@ -24,4 +25,24 @@ public sealed record UiSprite
 
     /// <summary>Width of a ring as a fraction of its radius, 0..1.</summary>
     public float RingThickness { get; init; } = 0.2f;
+
+    /// <summary>Corner radius of a rounded rectangle in the image's own units; shrinks to fit small rectangles.</summary>
+    public float CornerRadius { get; init; } = 16f;
+
+    /// <summary>Width of the rim drawn inside a rounded rectangle's edge (0 = none).</summary>
+    public float BorderWidth { get; init; }
+
+    /// <summary>
+    /// Rim colour. The rim and the shadow take only the image's alpha (canvas-group fades), not its tint,
+    /// so a dark panel keeps a light rim.
+    /// </summary>
+    public Color BorderColor { get; init; } = Color.White;
+
+    /// <summary>How far the soft shadow spreads beyond the rectangle (0 = no shadow).</summary>
+    public float ShadowSize { get; init; }
+
+    public Color ShadowColor { get; init; } = new(0f, 0f, 0f, 0.45f);
+
+    /// <summary>Shadow offset in the image's own units (y down: a positive y drops it below).</summary>
+    public Vector2 ShadowOffset { get; init; } = new(0f, 6f);
 }

@@ -11,4 +11,9 @@ public enum UiSpriteShape
     Disc,
     /// <summary>The ellipse's outline, <see cref="UiSprite.RingThickness"/> of the radius wide.</summary>
     Ring,
+    /// <summary>
+    /// The rectangle with rounded corners (<see cref="UiSprite.CornerRadius"/>), a rim of
+    /// <see cref="UiSprite.BorderWidth"/> and a soft shadow: the panels, cards and buttons.
+    /// </summary>
+    RoundedRect,
 }

@@ -28,6 +28,7 @@ public sealed class UiSystem
     private Vector2 _hoverPoint;
     private bool _hasHover;
     private bool _hoverMoved;
+    private bool _layoutDue;
 
     internal UiSystem(World world) => _world = world;
 
@@ -52,7 +53,12 @@ public sealed class UiSystem
     public Button? FocusedButton
     {
         get => _focused.IsLive() ? _focused : null;
-        set => _focused = value;
+        set
+        {
+            _focused = value;
+            // A popup sets the focus as it opens: its buttons must be in the next looks update.
+            _layoutDue = true;
+        }
     }
 
     /// <summary>The button under the mouse after the last input phase, or null.</summary>
@@ -129,6 +135,7 @@ public sealed class UiSystem
     /// </summary>
     public void Layout()
     {
+        _layoutDue = false;
         _drawList.Clear();
         _worldDrawList.Clear();
         _buttons.Clear();
@@ -291,11 +298,17 @@ public sealed class UiSystem
     /// <summary>
     /// Sets every listed button's look from the pointers, hover and focus; run at the end of the input
     /// phase. The default buttons (a popup's choices) show one selection: the pointer moving onto one
-    /// gives it the focus, Tab and the shoulders move it on, and only the focused one is lit.
+    /// gives it the focus, Tab and the shoulders move it on, and only the focused one is lit. It lays
+    /// out afresh only when input arrived this frame or the focus was set: otherwise the last layout
+    /// stands (the renderer's, in a window, which lays out every drawn frame), so a headless frame with
+    /// no input does not walk the whole interface.
     /// </summary>
-    internal void UpdateVisuals()
+    internal void UpdateVisuals(bool inputArrived)
     {
-        Layout();
+        if (inputArrived || _layoutDue)
+        {
+            Layout();
+        }
         HoveredButton = null;
         if (_hasHover)
         {
@@ -314,6 +327,10 @@ public sealed class UiSystem
         var focused = FocusedButton;
         foreach (var b in _buttons)
         {
+            if (!b.IsLive())
+            {
+                continue;
+            }
             ButtonState state;
             if (!b.IsInteractable())
             {

@@ -40,6 +40,10 @@ public class EnemyRuntime : Component
 
     public SkillId lastUsedSkill = SkillId.None;
 
+    private string? _hurtSkillName;
+    private EnemyId _hurtSkillNameEnemy;
+    private SkillId _hurtSkillNameSkill;
+
     /// <summary>Designer setting: which unit row this template is.</summary>
     public EnemyId EnemyId;
 
@@ -277,14 +281,26 @@ public class EnemyRuntime : Component
         {
             return;
         }
-        hero.GetHurt(new AttackData(currentSkillDamage));
+        hero.GetHurt(new AttackData(currentSkillDamage) { Attacker = this });
         if (hero.IsInvincible)
         {
             return;
         }
         var analytics = AnalyticsManager.Instance;
-        analytics.ParameterObjectCache[ParameterId.hurt_enemy_skill_name] = EnemyId.ToString() + lastUsedSkill.ToString();
+        analytics.ParameterObjectCache[ParameterId.hurt_enemy_skill_name] = HurtSkillName();
         analytics.TrackEvent(EventId.player_hurted_by_enemy);
+    }
+
+    /// <summary>The enemy and skill names joined, as analytics reports a blow; kept while they stay the same, so a blow makes no new string.</summary>
+    private string HurtSkillName()
+    {
+        if (_hurtSkillName == null || _hurtSkillNameEnemy != EnemyId || _hurtSkillNameSkill != lastUsedSkill)
+        {
+            _hurtSkillName = EnemyId.ToString() + lastUsedSkill.ToString();
+            _hurtSkillNameEnemy = EnemyId;
+            _hurtSkillNameSkill = lastUsedSkill;
+        }
+        return _hurtSkillName;
     }
 
     /// <summary>A blow from the hero; ignored once dead. Hit points never go below 0.</summary>

@@ -367,6 +367,7 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
             }
             VisualEffectManager.Instance.CreateNumberPopup(type, dealt, enemy.Transform.Position + new Vector3(0, 1, 0));
             enemy.GetHurt(new AttackData(dealt));
+            VisualEffectManager.Instance.CreatePunchLanded(enemy, Transform.Position, dealt / (float)Math.Max(1, PlayerCharacterData.BaseAttack), type == NumberType.Critical);
             if (IsFullEnergy())
             {
                 PlayerAnimatorController.CreateFullEnergyEffect();
@@ -435,6 +436,9 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
         GameplayUI.Instance.ComboText.LoadFromData();
     }
 
+    /// <summary>Raised for every blow that costs the hero health, after the loss: watchers such as run reports.</summary>
+    public event Action<AttackData>? Hurt;
+
     /// <summary>
     /// An enemy's blow. Ignored while rolling or ultimating (the combo survives); otherwise a dodge test,
     /// then either a miss or the damage with its hurt or death, and in both cases the combo breaks. There
@@ -458,6 +462,7 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
             int taken = EquationManager.EnemyDamageToPlayer(attackData.Damage, PlayerCharacterData.BaseDefense, 0f, 0);
             state.NoDodgeCount += 1;
             state.UpdateHp(-taken);
+            Hurt?.Invoke(attackData);
             PlayerAnimatorController.OnGetHurt();
             GameplayUI.Instance.PlayerHealthBar.UpdateSliderValue();
             if (state.CurrentHP <= 0)

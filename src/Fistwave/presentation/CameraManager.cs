@@ -7,6 +7,8 @@ using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Rendering;
 using Fistwave.Engine.Tweening;
 using Fistwave.Player;
+using Fistwave.Presentation.Hud;
+using Fistwave.Presentation.Indicators;
 
 namespace Fistwave.Presentation;
 
@@ -42,6 +44,55 @@ public class CameraManager : Component
 
     /// <summary>Offset when the hero is a battle radius or more from its target.</summary>
     public Vector3 FarOffset = new(0, 3, -10);
+
+    /// <summary>Designer setting: the share of the way to the target the fight view aims at (0 the hero, 1 the target).</summary>
+    public float AimShare = 0.5f;
+
+    /// <summary>Designer setting: the farthest the aim may lead the hero, in world units, so the hero stays near the middle.</summary>
+    public float MaxAimLead = 2f;
+
+    /// <summary>Designer setting: the aim stays put while its goal is this close (world units), so small steps do not sway the view.</summary>
+    public float AimDeadZone = 0.4f;
+
+    /// <summary>Designer setting: seconds for the aim to close most of its gap beyond the dead zone.</summary>
+    public float AimDamping = 0.25f;
+
+    /// <summary>Designer setting: seconds for the view to swing most of the way round behind the hero's new heading.</summary>
+    public float HeadingDamping = 0.35f;
+
+    /// <summary>Designer setting: degrees the fight view stands round from straight behind the hero, so a target right in front is not hidden by the hero's back.</summary>
+    public float ShoulderAngle = 20f;
+
+    /// <summary>Designer setting: the most the offset may grow to bring an attacker into view.</summary>
+    public float MaxPullOut = 2.2f;
+
+    /// <summary>Designer setting: seconds to pull out (quick: the blow is coming) and to come back in (slow).</summary>
+    public float PullOutDamping = 0.12f;
+
+    public float PullInDamping = 0.8f;
+
+    /// <summary>
+    /// Designer setting: the frame, as shares of the screen's width and height from its left, right,
+    /// bottom and top edges, inside which the hero, its target and every attacker about to hit it are kept.
+    /// The top share keeps them below the status and gold panels.
+    /// </summary>
+    public Vector4 SafeFrame = new(0.07f, 0.07f, 0.08f, 0.2f);
+
+    /// <summary>Designer setting: an enemy in the middle of an attack this close (contact distance) is about to hit the hero.</summary>
+    public float ThreatRange = 3f;
+
+    /// <summary>Designer setting: seconds an attacker whose marker covered the hero stays framed after the marker goes (its shot may still be on the way).</summary>
+    public float ThreatHold = 1.2f;
+
+    private readonly List<AttackIndicator> _markers = [];
+    private readonly Dictionary<EnemyRuntime, float> _threatUntil = [];
+    private readonly List<EnemyRuntime> _threatsOver = [];
+    private readonly List<Vector3> _framed = [];
+    private Vector3 _ringAt;
+    private bool _hasRing;
+    private Vector3 _focus;
+    private float _heading;
+    private float _pullOut = 1f;
 
     private Tween _scripted;
     private Tween _introEnd;
@@ -163,6 +214,11 @@ public class CameraManager : Component
         LookAt.Position = Hero.MovementDependTarget.Position;
         PlaceFollowPoint();
         FollowCamera.Enabled = true;
+        // The fight view starts where the walk-in ended and eases into its own framing from there.
+        _focus = LookAt.Position;
+        _heading = HeadingOf(Hero.Transform.Forward);
+        _pullOut = 1f;
+        _threatUntil.Clear();
     }
 
     public virtual void OnLevelComplete()
@@ -185,12 +241,146 @@ public class CameraManager : Component
         UpdateAimIcon();
     }
 
-    /// <summary>The aim point closes a tenth of its gap to the target each frame; the follow point keeps the offset rule.</summary>
+    /// <summary>
+    /// The fight view for a wide screen: it aims part of the way from the hero to its target (the hero stays
+    /// near the middle, the aim waits inside a dead zone and then eases), stands behind the hero's heading
+    /// at the offset the gap to the target gives, and pulls out, or at the last shifts, until the hero, its
+    /// target and every enemy about to hit the hero sit inside the safe frame.
+    /// </summary>
     public virtual void UpdateCameraPosition()
     {
-        LookAt.Position = Vector3.Lerp(LookAt.Position, Hero.MovementDependTarget.Position, 0.1f);
-        PlaceFollowPoint();
+        var hero = Hero;
+        float dt = World.Clock.ScaledFrameDelta;
+        var at = hero.Transform.Position;
+        var lead = (hero.MovementDependTarget.Position - at).Flat();
+        float length = lead.Length();
+        var goal = length > 1e-4f ? at + lead * (MathF.Min(length * AimShare, MaxAimLead) / length) : at;
+        var gap = goal - _focus;
+        float g = gap.Length();
+        if (g > AimDeadZone)
+        {
+            _focus += gap * ((g - AimDeadZone) / g) * Blend(AimDamping, dt);
+        }
+        float turn = ((HeadingOf(hero.Transform.Forward) - _heading) % 360f + 540f) % 360f - 180f;
+        _heading += turn * Blend(HeadingDamping, dt);
+        var offset = Vector3.Transform(OffsetFor(hero.TargetContactDistance), MathUtil.Euler(0f, _heading + ShoulderAngle, 0f));
+
+        CollectFramed(hero);
+        float need = PullOutFor(at, offset, _focus, out var shift);
+        _pullOut += (need - _pullOut) * Blend(need > _pullOut ? PullOutDamping : PullInDamping, dt);
+        LookAt.Position = _focus + shift;
+        CameraPosition.Position = at + offset * _pullOut;
     }
+
+    /// <summary>The points the fight view must show: the hero, its target, and the attackers about to hit it.</summary>
+    private void CollectFramed(PlayerRuntime hero)
+    {
+        _framed.Clear();
+        _hasRing = false;
+        _framed.Add(hero.Transform.Position + hero.PlayerCenterPointOffset);
+        var target = hero.CurrentAttackTarget;
+        if (target.IsLive() && !target.IsDead)
+        {
+            _framed.Add(target.PlayerCenterPoint);
+            // The ring over its bar need only be on screen: it may sit higher than the HUD's bottom edge.
+            _ringAt = target.AimIconPosition;
+            _hasRing = true;
+        }
+        float now = World.Clock.Time;
+        World.Scene.FindAllLive(_markers);
+        foreach (var marker in _markers)
+        {
+            var owner = marker.EnemyAnimatorController?.EnemyRuntime;
+            if (owner.IsLive() && MarkerFootprint.Covers(marker, hero.Transform.Position, hero.Radius))
+            {
+                _threatUntil[owner] = now + ThreatHold;
+            }
+        }
+        _markers.Clear();
+        foreach (var (enemy, until) in _threatUntil)
+        {
+            if (!enemy.IsLive() || enemy.IsDead || until < now)
+            {
+                _threatsOver.Add(enemy);
+            }
+            else if (enemy != target)
+            {
+                _framed.Add(enemy.PlayerCenterPoint);
+            }
+        }
+        foreach (var enemy in _threatsOver)
+        {
+            _threatUntil.Remove(enemy);
+        }
+        _threatsOver.Clear();
+        var enemies = World.Singleton<EnemyManager>()?.Enemies;
+        if (enemies == null)
+        {
+            return;
+        }
+        foreach (var enemy in enemies)
+        {
+            if (enemy.IsLive() && enemy != target && !enemy.IsDead && enemy.skillInUse && ExtensionMethod.ToType(enemy.EnemyId) != AIType.Trap
+                && Vector3.Distance(enemy.Transform.Position, hero.Transform.Position) - enemy.Radius - hero.Radius <= ThreatRange)
+            {
+                _framed.Add(enemy.PlayerCenterPoint);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The least growth of the offset that shows every framed point inside the safe frame, looking at the aim;
+    /// when even the most is not enough, the aim shifts half-way toward the middle of the framed points.
+    /// </summary>
+    private float PullOutFor(Vector3 hero, Vector3 offset, Vector3 aim, out Vector3 shift)
+    {
+        shift = Vector3.Zero;
+        var screen = World.Input.ScreenSize;
+        float fov = FollowCamera.Lens.FieldOfView;
+        for (float k = 1f; k <= MaxPullOut + 1e-3f; k += 0.1f)
+        {
+            if (AllFramed(hero + offset * k, aim, fov, screen))
+            {
+                return k;
+            }
+        }
+        var middle = Vector3.Zero;
+        foreach (var p in _framed)
+        {
+            middle += p;
+        }
+        middle /= _framed.Count;
+        shift = (middle - aim).Flat() * 0.5f;
+        return MaxPullOut;
+    }
+
+    private bool AllFramed(Vector3 eye, Vector3 aim, float fov, Vector2 screen)
+    {
+        var dir = aim - eye;
+        if (dir.LengthSquared() < 1e-8f)
+        {
+            return false;
+        }
+        var view = new ViewProjection(eye, MathUtil.LookRotation(dir, Vector3.UnitY), fov, screen);
+        if (_hasRing && !view.Shows(_ringAt, 0.03f, 0.03f, 0.03f, 0.03f))
+        {
+            return false;
+        }
+        foreach (var p in _framed)
+        {
+            if (!view.Shows(p, SafeFrame.X, SafeFrame.Y, SafeFrame.Z, SafeFrame.W))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The heading of a direction in degrees, 0 along +z and positive toward +x.</summary>
+    private static float HeadingOf(Vector3 forward) =>
+        forward.X * forward.X + forward.Z * forward.Z < 1e-10f ? 0f : MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg;
+
+    private static float Blend(float damping, float dt) => damping <= 0f ? 1f : 1f - MathF.Exp(-dt / damping);
 
     public virtual void UpdateAimIcon()
     {
@@ -204,6 +394,10 @@ public class CameraManager : Component
         AimIcon.SceneObject.SetActive(true);
         AimIcon.Transform.Position = target.AimIconPosition;
         AimIcon.Transform.LookAt(MainCamera.EyeTransform.Position);
+        // The ring is left out while it would sit under a HUD panel.
+        var ui = World.Singleton<GameplayUI>();
+        float half = AimIcon.Size.X * 0.5f * AimIcon.Transform.LossyScale.X;
+        AimIcon.Visible = ui == null || !HudZones.CoversBillboard(ui, MainCamera, AimIcon.Transform.Position, half, half);
     }
 
     /// <summary>Places the follow point: the offset blends from close to far with the gap to the target, turned by the hero's facing.</summary>
@@ -226,9 +420,35 @@ public class CameraManager : Component
         {
             return;
         }
+        _shakeUntil = World.Clock.Time + 0.5f;
         CameraPivot.KillTweens();
         CameraPivot.LocalPosition = Vector3.Zero;
         CameraPivot.TweenPunchPosition(new Vector3(3, 3, 3), 0.5f, 10, 1f);
+    }
+
+    /// <summary>Largest camera kick of a punch, in units, reached at <see cref="KickFullDamage"/> times the hero's base attack.</summary>
+    public const float KickMax = 0.16f;
+
+    public const float KickFullDamage = 2.5f;
+
+    private float _shakeUntil = float.NegativeInfinity;
+
+    /// <summary>
+    /// A short jolt of the view when a punch lands, larger for harder hits (<paramref name="weight"/> is the
+    /// damage over the hero's base attack). Never over the ultimate's own shake; it moves only the pivot,
+    /// so the framing and the fight are untouched.
+    /// </summary>
+    public virtual void KickCamera(float weight, bool critical)
+    {
+        // Reduced motion keeps the view still, as it does for the ultimate's shake.
+        if (CameraPivot == null || Motion != MotionLevel.Full || World.Clock.Time < _shakeUntil)
+        {
+            return;
+        }
+        float size = KickMax * Math.Clamp(weight / KickFullDamage, 0.2f, 1f) * (critical ? 1.6f : 1f);
+        CameraPivot.KillTweens();
+        CameraPivot.LocalPosition = Vector3.Zero;
+        CameraPivot.TweenPunchPosition(new Vector3(size * 0.35f, -size, size * 0.6f), critical ? 0.22f : 0.14f, 6, 0.6f);
     }
 
     /// <summary>Narrows the lens to strength × its angle over a quarter of the time, holds half, and returns.</summary>
@@ -258,16 +478,16 @@ public class CameraManager : Component
             // Reduced: a fainter, slower pulse; off: a steady faint tint that still says "hurt" without flashing.
             var pulse = Motion switch
             {
-                MotionLevel.Full => tweens.To(() => filter.Intensity, v => filter.Intensity = v, 0.5f, 0.4f).SetLoops(-1, LoopType.Yoyo),
-                MotionLevel.Reduced => tweens.To(() => filter.Intensity, v => filter.Intensity = v, 0.2f, 1.2f).SetLoops(-1, LoopType.Yoyo),
-                _ => tweens.To(() => filter.Intensity, v => filter.Intensity = v, 0.15f, 1f).SetLoops(-1),
+                MotionLevel.Full => tweens.To(filter, static f => f.Intensity, static (f, v) => f.Intensity = v, 0.5f, 0.4f).SetLoops(-1, LoopType.Yoyo),
+                MotionLevel.Reduced => tweens.To(filter, static f => f.Intensity, static (f, v) => f.Intensity = v, 0.2f, 1.2f).SetLoops(-1, LoopType.Yoyo),
+                _ => tweens.To(filter, static f => f.Intensity, static (f, v) => f.Intensity = v, 0.15f, 1f).SetLoops(-1),
             };
             pulse.SetId("BloodSplatScreen");
         }
         else
         {
             tweens.KillById("BloodSplatScreen");
-            tweens.To(() => filter.Intensity, v => filter.Intensity = v, 0f, 0.4f);
+            tweens.To(filter, static f => f.Intensity, static (f, v) => f.Intensity = v, 0f, 0.4f);
         }
     }
 

@@ -51,6 +51,31 @@ public class VisualEffectManager : Component
         Take<NumberPopup>(VisualEffectId.NumberPopup).InitEffect(type, amount, position);
 
     /// <summary>Sparks of an enemy's blow landing on the hero.</summary>
+    /// <summary>Resource path of the ring layered over a critical punch's hit sound.</summary>
+    public const string CriticalHitClip = "AudioClips/PlayerHitCritical";
+
+    /// <summary>
+    /// The weight of a normal blow that landed, for the eye and ear only: the body flashes and jolts back,
+    /// the view kicks by <paramref name="weight"/> (damage over the hero's base attack). A critical one
+    /// flashes gold, bursts at the body and rings over the hit sound.
+    /// </summary>
+    public virtual void CreatePunchLanded(Fistwave.Enemies.EnemyRuntime enemy, Vector3 from, float weight, bool critical)
+    {
+        var body = enemy.Transform.Position;
+        var direction = body - from;
+        enemy.GetComponent<HitFlash>()?.Play(direction, critical);
+        World.Singleton<CameraManager>()?.KickCamera(weight, critical);
+        if (critical)
+        {
+            var flat = new Vector3(direction.X, 0f, direction.Z);
+            CreatePunchImpactEffect(body + new Vector3(0f, 1f, 0f), flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Zero);
+            if (World.Resources.TryLoadClip(CriticalHitClip, out var clip))
+            {
+                World.Singleton<AudioManager>()?.PlayAudioClip(clip);
+            }
+        }
+    }
+
     public virtual void CreateHitParticle(Vector3 spawnPosition) => Particle(VisualEffectId.HitWhite1).InitEffect(spawnPosition, Vector3.Zero);
 
     /// <summary>Dust kicked up by the hero's dash, blown along <paramref name="direction"/>.</summary>

@@ -94,6 +94,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_screenshot_passes_the_player_bots_skill_on()
+    {
+        var run = CliRun.Of("screenshot --out /tmp/shot.png --bot player --skill novice");
+
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        Assert.Equal("novice", run.Runner.Screenshot!.Skill);
+    }
+
+    [Fact]
     public void Options_not_given_stay_unset_so_stored_preferences_can_apply()
     {
         var run = CliRun.Of("play");

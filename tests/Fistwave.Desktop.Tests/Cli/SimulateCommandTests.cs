@@ -43,6 +43,19 @@ public sealed class SimulateCommandTests : IDisposable
     }
 
     [Fact]
+    public void The_player_bot_plays_at_the_skill_named_and_the_report_counts_its_hits()
+    {
+        var run = CliRun.Of($"simulate --bot player --skill expert --max-game-seconds 30 --seed 2 --tutorial off --data-dir {_dir}", display: false);
+        Assert.Equal(0, run.ExitCode);
+        var root = JsonDocument.Parse(run.Output).RootElement;
+        Assert.Equal("player", root.GetProperty("bot").GetString());
+        Assert.Equal("expert", root.GetProperty("skill").GetString());
+        int taken = root.GetProperty("hitsTaken").GetInt32();
+        Assert.InRange(root.GetProperty("hitsOffScreen").GetInt32(), 0, taken);
+        Assert.InRange(root.GetProperty("offScreenHitShare").GetDouble(), 0, 1);
+    }
+
+    [Fact]
     public void The_report_and_the_analytics_go_to_the_files_named()
     {
         var reportFile = Path.Combine(_dir, "r.json");
@@ -139,6 +152,7 @@ public sealed class SimulateCommandTests : IDisposable
     [InlineData("simulate --max-game-seconds -5")]
     [InlineData("simulate --stop-at-wave two")]
     [InlineData("simulate --lang Klingon")]
+    [InlineData("simulate --bot player --skill godlike")]
     public void Bad_options_exit_with_the_usage_code(string commandLine)
     {
         var run = CliRun.Of(commandLine, display: false);

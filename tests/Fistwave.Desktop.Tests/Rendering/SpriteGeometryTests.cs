@@ -68,7 +68,8 @@ public class SpriteGeometryTests
     [InlineData(SpriteShape.Ring, 1f, 2f)]
     public void Round_shapes_grow_from_their_centre(SpriteShape shape, float fill, float radius)
     {
-        var v = Build(shape, new Vector2(4f), new Vector2(0.5f), fill).Select(p => p.Position).ToList();
+        // The faint part still to fill is not the fill.
+        var v = Build(shape, new Vector2(4f), new Vector2(0.5f), fill).Where(p => p.Color != SpriteGeometry.Ahead(Fill)).Select(p => p.Position).ToList();
 
         Assert.Equal(radius, v.Max(p => p.Length()), 3);
     }
@@ -85,13 +86,30 @@ public class SpriteGeometryTests
     public void A_rim_follows_the_whole_outline_even_while_the_fill_is_small()
     {
         var v = Build(SpriteShape.Circle, new Vector2(4f), new Vector2(0.5f), fill: 0.2f, rim: 0.1f);
-        var rim = v.Where(p => p.Color != Fill).ToList();
+        var rim = v.Where(p => p.Color == SpriteGeometry.RimColor(Fill)).ToList();
 
         Assert.NotEmpty(rim);
         Assert.Equal(2f, rim.Max(p => p.Position.Length()), 3);
         Assert.Equal(1.8f, rim.Min(p => p.Position.Length()), 3);
         Assert.True(rim[0].Color.A > Fill.A, "the rim is more opaque than the fill");
         Assert.Equal(0.4f, Filled(v).Max(p => p.Length()), 3);
+    }
+
+    [Theory]
+    [InlineData(SpriteShape.Circle)]
+    [InlineData(SpriteShape.Cone)]
+    [InlineData(SpriteShape.Rect)]
+    public void A_part_filled_telegraph_shows_its_whole_reach_faintly_under_the_fill(SpriteShape shape)
+    {
+        var half = Build(shape, new Vector2(4f), new Vector2(0.5f), fill: 0.3f);
+        var ahead = half.Where(p => p.Color == SpriteGeometry.Ahead(Fill)).Select(p => p.Position).ToList();
+        var whole = Filled(Build(shape, new Vector2(4f), new Vector2(0.5f), fill: 1f)).ToList();
+
+        Assert.True(SpriteGeometry.Ahead(Fill).A < Fill.A, "the part still to fill is fainter");
+        Assert.Equal(whole.Max(p => p.Length()), ahead.Max(p => p.Length()), 3);
+        Assert.True(Filled(half).Max(p => p.Length()) < whole.Max(p => p.Length()) - 0.5f);
+        // A whole marker has nothing left to fill.
+        Assert.DoesNotContain(Build(shape, new Vector2(4f), new Vector2(0.5f), fill: 1f), p => p.Color == SpriteGeometry.Ahead(Fill));
     }
 
     [Fact]

@@ -68,4 +68,44 @@ public class UiSpriteGeometryTests
             Assert.Equal(0.75f, Radii(points[i + 1]), 3);
         }
     }
+
+    [Theory]
+    [InlineData(16f, 0f)]
+    [InlineData(16f, 6f)]    // a shadow's outer edge
+    [InlineData(16f, -4f)]   // a rim's inner edge
+    [InlineData(16f, -30f)]  // inset past the radius: sharp corners, still the even inset
+    [InlineData(500f, 0f)]   // a radius larger than the box: a pill
+    [InlineData(0f, 0f)]     // square corners
+    public void A_rounded_outline_keeps_an_even_distance_from_the_box_and_turns_clockwise(float radius, float grow)
+    {
+        var points = new Vector2[UiSpriteGeometry.RoundedPoints];
+        int n = UiSpriteGeometry.RoundedRect(Box, radius, grow, points);
+
+        Assert.Equal(UiSpriteGeometry.RoundedPoints, n);
+        Assert.Equal(Box.Left - grow, points.Min(p => p.X), 3);
+        Assert.Equal(Box.Right + grow, points.Max(p => p.X), 3);
+        Assert.Equal(Box.Top - grow, points.Min(p => p.Y), 3);
+        Assert.Equal(Box.Bottom + grow, points.Max(p => p.Y), 3);
+        // Clockwise on a y-down screen: the signed area (shoelace) is positive, and the outline is convex.
+        float area = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % n];
+            var c = points[(i + 2) % n];
+            area += a.X * b.Y - b.X * a.Y;
+            Assert.True((b.X - a.X) * (c.Y - b.Y) - (b.Y - a.Y) * (c.X - b.X) >= -1e-3f, "convex");
+        }
+        Assert.True(area > 0f);
+    }
+
+    [Fact]
+    public void Corners_round_off_the_box_s_corner_points()
+    {
+        var points = new Vector2[UiSpriteGeometry.RoundedPoints];
+        UiSpriteGeometry.RoundedRect(Box, 20f, 0f, points);
+        // The corner itself is cut: its nearest outline point lies (√2 − 1)·r in from it.
+        float nearest = points.Min(p => Vector2.Distance(p, Box.Min));
+        Assert.Equal(20f * (MathF.Sqrt(2f) - 1f), nearest, 2);
+    }
 }

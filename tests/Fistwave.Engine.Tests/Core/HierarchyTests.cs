@@ -105,6 +105,37 @@ public class HierarchyTests
         Assert.Same(second, tw.World.Singleton<Probe>());
     }
 
+    [Theory]
+    [InlineData("added")]           // a component joins after the miss
+    [InlineData("woken")]           // an inactive object holding one switches on
+    [InlineData("parent woken")]    // its parent switches on
+    public void Singleton_after_a_miss_finds_what_arrives_later(string how)
+    {
+        using var tw = new TestWorld();
+        var parent = new SceneObject("parent");
+        var holder = new SceneObject("holder");
+        holder.Transform.SetParent(parent.Transform);
+        Probe? probe = null;
+        if (how != "added")
+        {
+            (how == "woken" ? holder : parent).SetActive(false);
+            probe = holder.AddComponent<Probe>();
+        }
+        Assert.Null(tw.World.Singleton<Probe>());
+        Assert.Null(tw.World.Singleton<Probe>()); // the remembered miss
+
+        if (how == "added")
+        {
+            probe = holder.AddComponent<Probe>();
+        }
+        else
+        {
+            (how == "woken" ? holder : parent).SetActive(true);
+        }
+
+        Assert.Same(probe, tw.World.Singleton<Probe>());
+    }
+
     [Fact]
     public void SetAsLastSibling_moves_to_the_end()
     {

@@ -268,6 +268,25 @@ public class DispatchTests
     }
 
     [Fact]
+    public void A_button_that_appears_under_a_still_mouse_lights_up_once_the_screen_is_laid_out()
+    {
+        using var tw = new TestWorld();
+        var canvas = UiFixture.Canvas();
+        tw.World.Input.PointerMove(0, Middle);
+        tw.Host.StepFrame();
+
+        var (button, clicks) = UiFixture.Button(canvas, Middle); // no input since
+        tw.Host.StepFrame();
+        tw.World.Ui.Layout(); // as the window's drawing does every frame
+        tw.Host.StepFrame();
+
+        Assert.Same(button, tw.World.Ui.HoveredButton);
+        Assert.Equal(ButtonState.Highlighted, button.State);
+        Assert.True(tw.Host.Click(button));
+        Assert.Equal(1, clicks.Count);
+    }
+
+    [Fact]
     public void Interactable_slider_follows_the_pointer_and_bars_do_not()
     {
         using var tw = new TestWorld();

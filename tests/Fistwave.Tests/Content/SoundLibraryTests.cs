@@ -107,7 +107,7 @@ public class SoundLibraryTests
         var store = new ResourceStore(Path.GetTempPath(), null);
         SoundLibrary.RegisterClips(store);
         SoundLibrary.RegisterClips(store);
-        Assert.Equal(48, store.ClipPaths.Count());
+        Assert.Equal(48 + SoundLibrary.ExtraNames.Count, store.ClipPaths.Count());
         Assert.True(store.TryLoadClip("AudioClips/BossMusic", out var boss));
         Assert.Same(SoundLibrary.Clips["BossMusic"], boss);
         Assert.False(store.TryLoadClip("AudioClips/NoSuchSound", out _));

@@ -61,6 +61,37 @@ public class AttackIndicatorTests
     }
 
     [Fact]
+    public void The_live_marker_list_shows_what_a_scan_of_the_scene_finds_as_markers_come_and_go()
+    {
+        using var game = Boot();
+        var scanned = new List<AttackIndicator>();
+        void AssertSameAsScan()
+        {
+            game.World.Scene.FindAllLive(scanned);
+            var listed = AttackIndicator.All(game.World).Where(static m => m.SceneObject.ActiveInHierarchy).ToList();
+            Assert.Equal(scanned, listed);
+        }
+
+        Show(AttackIndicatorId.Circle, 0.5f);
+        Show(AttackIndicatorId.Groundline, 2f);
+        game.Frames(1);
+        AttackIndicatorManager.Instance.CreateCircleIndicator(null, new Vector3(5f, 0f, 0f), 2f, 2f, null); // a second circle: the pool grows
+        game.Frames(1);
+        Assert.Equal(3, AttackIndicator.All(game.World).Count(static m => m.SceneObject.ActiveInHierarchy));
+        AssertSameAsScan();
+
+        game.Seconds(1f); // the first circle went back to the pool
+        Assert.Equal(2, AttackIndicator.All(game.World).Count(static m => m.SceneObject.ActiveInHierarchy));
+        AssertSameAsScan();
+
+        var groundline = InUse(MarkerTemplate(AttackIndicatorId.Groundline));
+        ObjectPoolManager.Instance.DestroyObject(groundline, forceDestroy: true);
+        Assert.Equal(1, AttackIndicator.All(game.World).Count(static m => m.SceneObject.ActiveInHierarchy));
+        Assert.DoesNotContain(AttackIndicator.All(game.World), static m => m.SceneObject.IsDestroyed);
+        AssertSameAsScan();
+    }
+
+    [Fact]
     public void Init_keeps_one_spare_of_each_marker_in_the_pool()
     {
         using var game = Boot();
@@ -94,6 +125,34 @@ public class AttackIndicatorTests
         game.Frame();
         AssertColor(Red, ColorOf(marker));
         AssertPooled(marker);
+    }
+
+    [Theory]
+    [InlineData(AttackIndicatorId.Circle)]
+    [InlineData(AttackIndicatorId.Cone)]
+    [InlineData(AttackIndicatorId.Groundline)]
+    public void A_ground_marker_fills_evenly_from_a_sliver_to_whole_by_the_moment_of_the_hit(AttackIndicatorId kind)
+    {
+        using var game = Boot();
+        var marker = Show(kind, 1.2f);
+        var sprite = marker.GetComponent<AttackIndicator>() switch
+        {
+            CircleAttackIndicator c => c.SpriteRenderer,
+            ConeAttackIndicator c => c.SpriteRenderer,
+            GroundlineAttackIndicator g => g.SpriteRenderer,
+            _ => throw new InvalidOperationException("not a ground marker"),
+        };
+        Assert.Equal(AttackIndicator.StartFill, sprite.Fill, 3);
+        game.Frames(36);
+        Assert.Equal(AttackIndicator.StartFill + (1f - AttackIndicator.StartFill) * 0.5f, sprite.Fill, 2);
+        game.Frames(35);
+        Assert.InRange(sprite.Fill, 0.97f, 1f);
+
+        // A reused marker starts its fill over, whatever the last use left.
+        game.Frame();
+        AssertPooled(marker);
+        Assert.Same(marker, Show(kind, 0.5f));
+        Assert.Equal(AttackIndicator.StartFill, sprite.Fill, 3);
     }
 
     [Theory]

@@ -112,4 +112,44 @@ public class HudLayoutTests
             Assert.True(item.Graphic.GetComponentInParent<Button>() != null, $"{item.Graphic.Name} swallows taps meant for the fight");
         }
     }
+
+    [Theory]
+    [InlineData("upgrade")]
+    [InlineData("victory")]
+    [InlineData("defeat")]
+    public void Nothing_of_the_fight_draws_over_a_popup_s_dimmer(string screen)
+    {
+        using var game = Fighting();
+        var items = Seen(game, () =>
+        {
+            Show(game, "fight");
+            Show(game, screen);
+        });
+        var popup = screen switch
+        {
+            "upgrade" => Ui.SkillUpgradePopup.Transform,
+            "victory" => Ui.WinPopup.Transform,
+            _ => Ui.LosePopup.Transform,
+        };
+        int dimmer = items.FindIndex(static i => ReferenceEquals(i.Graphic, Ui.BackgroundImage));
+        Assert.True(dimmer >= 0, "the screen is dimmed");
+        for (int i = 0; i < items.Count; i++)
+        {
+            var t = items[i].Graphic.Transform;
+            bool inPopup = t == popup || t.IsChildOf(popup);
+            Assert.True(inPopup == i > dimmer, $"{items[i].Graphic.Name} draws {(i > dimmer ? "over" : "under")} the dimmer");
+        }
+    }
+
+    [Theory]
+    [InlineData("victory")]
+    [InlineData("defeat")]
+    public void Result_panels_are_opaque(string screen)
+    {
+        using var game = Fighting();
+        Seen(game, () => Show(game, screen));
+        var panel = screen == "victory" ? Ui.WinPopup.Background : Ui.LosePopup.Background;
+        Assert.Equal(1f, panel.Color.A);
+        Assert.Equal(Fistwave.Content.Hud.HudSprites.PopupPanel, panel.Sprite);
+    }
 }

@@ -183,7 +183,7 @@ public class SettingsPopupTests
         Assert.Equal("暫停", Ui.PausePopup.PauseText.Value);
         Assert.Equal("連擊", Ui.ComboText.comboText.Value);
         Assert.Equal("等級 1", Ui.ExpBar.LevelText.Value);
-        Assert.Equal("終極技能", Ui.UltimateButton.Button.Transform.Find("Caption")!.SceneObject.GetComponent<Fistwave.Engine.UI.Text>()!.Value);
+        Assert.Equal("終極技能", Ui.UltimateButton.Button.Transform.Find("CaptionPill/Caption")!.SceneObject.GetComponent<Fistwave.Engine.UI.Text>()!.Value);
         Assert.True(game.Host.Click(language.NextButton));
         Assert.Equal("继续", ResumeCaption());
         Assert.Equal("设置", Popup.TitleText.Value);

@@ -42,7 +42,7 @@ public sealed class SceneCollector
         {
             if (m.Visible && m.Color.A > 0.001f)
             {
-                list.Meshes.Add(new MeshDraw { Shape = m.Primitive, World = m.WorldMatrix, Color = m.Color, Unlit = m.Unlit });
+                list.Meshes.Add(new MeshDraw { Shape = m.Primitive, World = m.WorldMatrix, Color = m.DrawColor, Unlit = m.Unlit });
             }
         }
 

@@ -39,6 +39,10 @@ public static class SpriteGeometry
                 bool growY = edgeY || !edgeX;
                 var fmin = new Vector2(growX ? min.X * fill : min.X, growY ? min.Y * fill : min.Y);
                 var fmax = new Vector2(growX ? max.X * fill : max.X, growY ? max.Y * fill : max.Y);
+                if (fill < 1f)
+                {
+                    Quad(triangles, min, max, Ahead(color));
+                }
                 Quad(triangles, fmin, fmax, color);
                 if (rimFraction > 0f)
                 {
@@ -51,6 +55,10 @@ public static class SpriteGeometry
                 break;
             }
             case SpriteShape.Circle:
+                if (fill < 1f)
+                {
+                    Fan(triangles, centre, radii, 0f, 360f, Ahead(color), Ahead(color));
+                }
                 Fan(triangles, centre * fill, radii * fill, 0f, 360f, color, color);
                 if (rimFraction > 0f)
                 {
@@ -73,6 +81,10 @@ public static class SpriteGeometry
             case SpriteShape.Cone:
             {
                 float half = Math.Clamp(coneAngle, 0f, 360f) * 0.5f;
+                if (fill < 1f)
+                {
+                    Fan(triangles, centre, radii, -half, half, Ahead(color), Ahead(color));
+                }
                 Fan(triangles, centre * fill, radii * fill, -half, half, color, color);
                 if (rimFraction > 0f)
                 {
@@ -88,6 +100,9 @@ public static class SpriteGeometry
             }
         }
     }
+
+    /// <summary>The part a telegraph has not filled yet: the same colour, faint, so the whole reach shows from the start.</summary>
+    public static Color Ahead(Color c) => c.WithAlpha(c.A * 0.35f);
 
     /// <summary>The outline: the same hue pushed toward white and more opaque, so it reads on grass.</summary>
     public static Color RimColor(Color c) => new(

@@ -63,6 +63,40 @@ public static class UiSpriteGeometry
         return n;
     }
 
+    /// <summary>Segments of each rounded corner's quarter turn.</summary>
+    public const int CornerSegments = 6;
+
+    /// <summary>Points of a rounded rectangle's outline: four corners of <see cref="CornerSegments"/> + 1 points.</summary>
+    public const int RoundedPoints = 4 * (CornerSegments + 1);
+
+    /// <summary>
+    /// The outline of <paramref name="rect"/> with corners of <paramref name="radius"/> (shrunk to half the
+    /// shorter side), moved outward by <paramref name="grow"/> (inward when negative), clockwise on screen from
+    /// the top-left corner's top end. Always writes <see cref="RoundedPoints"/> points; the shape is convex,
+    /// so a fan from the centre fills it.
+    /// </summary>
+    public static int RoundedRect(UiRect rect, float radius, float grow, Span<Vector2> points)
+    {
+        float r = Math.Clamp(radius, 0f, MathF.Max(0f, MathF.Min(rect.Width, rect.Height) * 0.5f));
+        // The grown rectangle keeps the corner centres while its arcs stay round; inset past the radius, the corners go sharp.
+        float arc = MathF.Max(0f, r + grow);
+        float left = rect.Left - grow + arc, right = rect.Right + grow - arc;
+        float top = rect.Top - grow + arc, bottom = rect.Bottom + grow - arc;
+        Span<Vector2> centres = [new(left, top), new(right, top), new(right, bottom), new(left, bottom)];
+        int n = 0;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            // Top-left starts pointing left (angle -90° from up) and each corner turns a quarter further.
+            float start = -MathF.PI * 0.5f + corner * MathF.PI * 0.5f;
+            for (int i = 0; i <= CornerSegments; i++)
+            {
+                float a = start + MathF.PI * 0.5f * i / CornerSegments;
+                points[n++] = new Vector2(centres[corner].X + MathF.Sin(a) * arc, centres[corner].Y - MathF.Cos(a) * arc);
+            }
+        }
+        return n;
+    }
+
     private static float Sweep(float fill) => 2f * MathF.PI * Math.Clamp(fill, 0f, 1f);
 
     private static int Segments(float fill)

@@ -21,7 +21,6 @@ public sealed class BrawlerBot : IBot
     private const float TapInterval = 0.22f;
     private const float DodgeCooldown = 0.7f;
 
-    private readonly List<AttackIndicator> _markers = [];
     private Key _heldKey = Key.None;
     private Vector2? _heldPointer;
     private float _nextTap;
@@ -135,11 +134,16 @@ public sealed class BrawlerBot : IBot
     /// <summary>The roll that takes the hero off a marker it stands on, or none.</summary>
     private Key DodgeFor(World world, PlayerRuntime hero)
     {
-        world.Scene.FindAllLive(_markers);
         var at = hero.Transform.Position;
         Key best = Key.None;
-        foreach (var marker in _markers)
+        var markers = AttackIndicator.All(world);
+        for (int i = 0; i < markers.Count; i++)
         {
+            var marker = markers[i];
+            if (!marker.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
             var sprite = marker.GetComponentInChildren<SpriteRenderer>();
             if (sprite == null || !sprite.Visible)
             {
@@ -164,7 +168,6 @@ public sealed class BrawlerBot : IBot
             }
             best = Key.ArrowDown;
         }
-        _markers.Clear();
         return best;
     }
 }

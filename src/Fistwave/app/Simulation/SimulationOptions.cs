@@ -7,6 +7,9 @@ public sealed record SimulationOptions
 
     public string Bot { get; init; } = "idle";
 
+    /// <summary>The player bot's skill level (other bots ignore it).</summary>
+    public string Skill { get; init; } = Bots.DefaultSkill;
+
     /// <summary>The gameplay scene's tutorial setting for this run.</summary>
     public bool Tutorial { get; init; } = true;
 

@@ -12,6 +12,11 @@ public sealed class SimulationReport
     public string Bot { get; set; } = "";
 
     /// <summary>"Win", "Lose", "Stopped" or "Timeout".</summary>
+    /// <summary>The player bot's skill level; absent for other bots.</summary>
+    [JsonPropertyName("skill")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? Skill { get; set; }
+
     [JsonPropertyName("result")]
     public string Result { get; set; } = "";
 
@@ -39,6 +44,17 @@ public sealed class SimulationReport
 
     [JsonPropertyName("wavesCleared")]
     public int WavesCleared { get; set; }
+
+    /// <summary>Blows that cost the hero health.</summary>
+    [JsonPropertyName("hitsTaken")]
+    public int HitsTaken { get; set; }
+
+    /// <summary>Of those, the blows whose attacker (or, for shots from afar, the hero under their marker) was off screen.</summary>
+    [JsonPropertyName("hitsOffScreen")]
+    public int HitsOffScreen { get; set; }
+
+    [JsonPropertyName("offScreenHitShare")]
+    public double OffScreenHitShare { get; set; }
 
     [JsonPropertyName("stateChanges")]
     public List<StateChange> StateChanges { get; set; } = [];

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using Fistwave.Battle;
+using Fistwave.Data;
+using Fistwave.Engine.Rendering;
+using Fistwave.Player;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;
 
@@ -16,7 +19,7 @@ public static class SimulationRunner
         var runStart = Stopwatch.StartNew();
         // Start-up before this call (process launch, command line), counted once from the clock of the day.
         double before = sim.StartedAtUtc is { } at ? Math.Max(0, (DateTime.UtcNow - at).TotalSeconds) : 0;
-        var bot = Bots.Create(sim.Bot) ?? throw new ArgumentException($"Unknown bot \"{sim.Bot}\"; known: {string.Join(", ", Bots.Names)}", nameof(sim));
+        var bot = Bots.Create(sim.Bot, sim.Skill, sim.Seed) ?? throw new ArgumentException($"Unknown bot \"{sim.Bot}\"; known: {string.Join(", ", Bots.Names)}", nameof(sim));
         var world = FistwaveGame.Create(worldOptions, start with { IsTutorial = sim.Tutorial });
         var host = new HeadlessHost(world, sim.FrameTime);
         using var scope = world.Enter();
@@ -74,6 +77,10 @@ public static class SimulationRunner
         var report = recorder.Report;
         report.Seed = sim.Seed;
         report.Bot = bot.Name;
+        report.Skill = bot is PlayerBot player ? player.Skill.Name : null;
+        report.HitsTaken = recorder.Hits.HitsTaken;
+        report.HitsOffScreen = recorder.Hits.HitsOffScreen;
+        report.OffScreenHitShare = Math.Round(recorder.Hits.OffScreenShare, 4);
         report.Result = result;
         report.GameSeconds = Math.Round(world.Clock.TimeAsDouble, 4);
         report.RealSeconds = Math.Round(wall.Elapsed.TotalSeconds, 4);
@@ -123,7 +130,11 @@ public static class SimulationRunner
     private sealed class Recorder(World world, SimulationOptions sim)
     {
         private GameplayManager? _watched;
+        private PlayerRuntime? _hero;
+        private Action<AttackData>? _onHurt;
         private int _lastWaveIndex = -1;
+
+        public OffScreenHitCounter Hits { get; } = new();
 
         public SimulationReport Report { get; } = new();
 
@@ -139,6 +150,20 @@ public static class SimulationRunner
 
         public void AfterFrame()
         {
+            var hero = world.Singleton<GameplayerManager>()?.CurrentCharacter;
+            if (hero != _hero)
+            {
+                _onHurt ??= OnHeroHurt;
+                if (_hero != null)
+                {
+                    _hero.Hurt -= _onHurt;
+                }
+                _hero = hero;
+                if (hero != null)
+                {
+                    hero.Hurt += _onHurt;
+                }
+            }
             var gameplay = world.Singleton<GameplayManager>();
             if (gameplay != null && gameplay != _watched)
             {
@@ -156,6 +181,8 @@ public static class SimulationRunner
                 _lastWaveIndex = index;
             }
         }
+
+        private void OnHeroHurt(AttackData hit) => Hits.Count(hit, _hero!, Camera.MainOf(world), world.Input.ScreenSize);
 
         private void OnStateChanged(GameplayState state)
         {

@@ -13,17 +13,26 @@ internal static class HeroSounds
             Whoosh(0.38f, 700f, 4200f, highPass: 250f, rise: 0.3f),
             Thump(140f, 55f, 0.22f, volume: 0.7f));
 
-        // Punches that land: a low body thud, a fleshy smack, a short knuckle crack.
-        yield return Sound("PlayerHit1", 0.3f, 0.95f,
-            Thump(170f, 48f, 0.16f, drive: 1.5f),
-            Burst(0.07f, 3200f, 900f, highPass: 150f, volume: 0.8f),
-            Burst(0.015f, 9000f, highPass: 2500f, volume: 0.35f),
-            Tone(Waveform.Triangle, 320f, 0.01f, 0.001f, 0.07f, volume: 0.45f, endFrequency: 140f));
-        yield return Sound("PlayerHit2", 0.3f, 0.95f,
-            Thump(200f, 55f, 0.14f, drive: 2f),
-            Burst(0.06f, 4200f, 1100f, highPass: 200f, volume: 0.85f),
-            Burst(0.02f, 8000f, highPass: 3000f, volume: 0.3f, start: 0.004f),
-            Tone(Waveform.Triangle, 260f, 0.01f, 0.001f, 0.08f, volume: 0.5f, endFrequency: 110f));
+        // Punches that land: a short low thud, a tight fleshy smack and a bright knuckle snap on top, so
+        // each blow reads crisp over the music.
+        yield return Sound("PlayerHit1", 0.26f, 0.95f,
+            Thump(180f, 52f, 0.11f, drive: 1.8f),
+            Burst(0.045f, 3600f, 1000f, highPass: 220f, volume: 0.85f),
+            Burst(0.012f, 11000f, highPass: 3500f, volume: 0.5f),
+            Tone(Waveform.Triangle, 360f, 0.006f, 0.001f, 0.05f, volume: 0.45f, endFrequency: 150f));
+        yield return Sound("PlayerHit2", 0.26f, 0.95f,
+            Thump(210f, 58f, 0.1f, drive: 2.2f),
+            Burst(0.04f, 4400f, 1200f, highPass: 260f, volume: 0.9f),
+            Burst(0.014f, 10000f, highPass: 4000f, volume: 0.45f, start: 0.003f),
+            Tone(Waveform.Triangle, 300f, 0.006f, 0.001f, 0.06f, volume: 0.5f, endFrequency: 120f));
+
+        // A critical punch, layered over the normal hit: a heavier boom and a metallic ring that hangs on.
+        yield return Sound("PlayerHitCritical", 0.5f, 0.9f,
+            Thump(120f, 38f, 0.2f, drive: 2.5f, volume: 0.8f),
+            Burst(0.02f, 12000f, highPass: 5000f, volume: 0.4f),
+            Ring(1760f, 0.32f, volume: 0.35f, start: 0.005f),
+            Ring(2637f, 0.24f, volume: 0.22f, start: 0.005f),
+            Tone(Waveform.Square, 880f, 0.04f, 0.001f, 0.12f, volume: 0.18f, endFrequency: 1320f) with { LowPass = 5000f });
 
         // Rolls: a body tumbling through air, cloth and ground brushing.
         yield return Sound("PlayerRoll1", 0.38f, 0.7f,

@@ -32,10 +32,13 @@ public static class SoundLibrary
         "LevelMusic", "BossMusic",
     ];
 
+    /// <summary>Clips of the look and feel that no audio id names, played by their path: the critical punch's ring.</summary>
+    public static IReadOnlyList<string> ExtraNames { get; } = ["PlayerHitCritical"];
+
     private static readonly Lazy<IReadOnlyList<ClipRecipe>> RecipeList = new(CollectRecipes);
     private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> ClipTable = new(BuildClips);
 
-    /// <summary>The recipes in id order, one per name of <see cref="Names"/>.</summary>
+    /// <summary>The recipes in id order, one per name of <see cref="Names"/>, then one per name of <see cref="ExtraNames"/>.</summary>
     public static IReadOnlyList<ClipRecipe> Recipes => RecipeList.Value;
 
     /// <summary>The clips by name, deferred (see the class summary), then shared read-only.</summary>
@@ -72,12 +75,13 @@ public static class SoundLibrary
                 }
             }
         }
-        var ordered = new ClipRecipe[Names.Count];
-        for (int i = 0; i < Names.Count; i++)
+        var ordered = new ClipRecipe[Names.Count + ExtraNames.Count];
+        for (int i = 0; i < ordered.Length; i++)
         {
-            if (!byName.Remove(Names[i], out var recipe))
+            string name = i < Names.Count ? Names[i] : ExtraNames[i - Names.Count];
+            if (!byName.Remove(name, out var recipe))
             {
-                throw new InvalidOperationException($"No sound recipe for \"{Names[i]}\".");
+                throw new InvalidOperationException($"No sound recipe for \"{name}\".");
             }
             ordered[i] = recipe;
         }

@@ -47,6 +47,7 @@ public static class EnemyParts
         // The sprite is one unit across; the shadow's Init scales it to the body's width.
         var shadow = GroundSprite(root.Transform, "Shadow", SpriteShape.SoftBlob, Shadow, new Vector2(1.25f));
         runtime.characterShadow = shadow.SceneObject.AddComponent<CharacterShadow>();
+        root.AddComponent<Fistwave.Presentation.Effects.HitFlash>();
     }
 
     /// <summary>The animator bridge with its animator and rig on the root.</summary>

@@ -11,7 +11,9 @@ namespace Fistwave.Content.Environments;
 
 /// <summary>
 /// The forest arena: a grass ground wider than the battle radius with dirt patches, borders on the
-/// left, right and back, a few rocks and stumps to bump into, trees and fog at the edges.
+/// left, right and back, a few rocks and stumps to bump into, and around the fighting ground trees of
+/// three shapes, bushes, boulders and grass tufts, fading into fog at the edges. Decoration stays low,
+/// dull and at the rim, so nothing competes with the fight; it has no colliders.
 /// </summary>
 public static class TestForestTemplate
 {
@@ -83,12 +85,13 @@ public static class TestForestTemplate
             AddTree(t, "BackTree" + i, new Vector3(x, 0, -HalfWidth - 6 - (float)rnd.NextDouble() * 6), 0.9f + (float)rnd.NextDouble() * 0.4f, i + 40);
             AddTree(t, "FarTree" + i, new Vector3(x + 2, 0, HalfWidth + 8 + (float)rnd.NextDouble() * 8), 1.0f + (float)rnd.NextDouble() * 0.5f, i + 80);
         }
+        AddRimDecor(t, rnd);
 
         var lighting = root.AddComponent<BakedLighting>();
         lighting.fogInfo.fog = true;
         lighting.fogInfo.fogColor = Hex("#b9c9d6");
-        lighting.fogInfo.fogStartDistance = 34f;
-        lighting.fogInfo.fogEndDistance = 95f;
+        lighting.fogInfo.fogStartDistance = 30f;
+        lighting.fogInfo.fogEndDistance = 88f;
         env.BakedLighting = lighting;
     }
 
@@ -111,14 +114,70 @@ public static class TestForestTemplate
         return o;
     }
 
+    /// <summary>A tree of one of three shapes by <paramref name="seed"/>: a tall fir, a two-tier fir, or a round broadleaf.</summary>
     private static void AddTree(Transform parent, string name, Vector3 at, float scale, int seed)
     {
         var tree = new SceneObject(name);
         tree.Transform.SetParent(parent, false);
         tree.Transform.LocalPosition = at;
         tree.Transform.LocalScale = new Vector3(scale);
-        Part(tree.Transform, "Trunk", PrimitiveShape.Cylinder, Hex("#6b4a2f"), new Vector3(0, 1.2f, 0), new Vector3(0.7f, 2.4f, 0.7f));
-        var canopy = seed % 3 == 0 ? "#3f7a3c" : "#2f5d34";
-        Part(tree.Transform, "Canopy", PrimitiveShape.Cone, Hex(canopy), new Vector3(0, 4.2f, 0), new Vector3(3.6f, 4.2f, 3.6f));
+        tree.Transform.LocalRotation = MathUtil.Euler(0, seed * 47 % 360, 0);
+        var canopy = Hex(seed % 3 == 0 ? "#3f7a3c" : "#2f5d34");
+        switch (seed % 4)
+        {
+            case 1:
+                // Two tiers: a wide skirt and a narrower top.
+                Part(tree.Transform, "Trunk", PrimitiveShape.Cylinder, Hex("#6b4a2f"), new Vector3(0, 1f, 0), new Vector3(0.6f, 2f, 0.6f));
+                Part(tree.Transform, "Canopy", PrimitiveShape.Cone, canopy, new Vector3(0, 3.3f, 0), new Vector3(4.2f, 3.2f, 4.2f));
+                Part(tree.Transform, "Top", PrimitiveShape.Cone, canopy, new Vector3(0, 5.6f, 0), new Vector3(2.8f, 2.8f, 2.8f));
+                break;
+            case 3:
+                // A round broadleaf, lower and lighter.
+                Part(tree.Transform, "Trunk", PrimitiveShape.Cylinder, Hex("#6b4a2f"), new Vector3(0, 1.3f, 0), new Vector3(0.6f, 2.6f, 0.6f));
+                Part(tree.Transform, "Canopy", PrimitiveShape.Sphere, Hex("#3f7a3c"), new Vector3(0, 3.7f, 0), new Vector3(3.6f, 3f, 3.4f));
+                break;
+            default:
+                Part(tree.Transform, "Trunk", PrimitiveShape.Cylinder, Hex("#6b4a2f"), new Vector3(0, 1.2f, 0), new Vector3(0.7f, 2.4f, 0.7f));
+                Part(tree.Transform, "Canopy", PrimitiveShape.Cone, canopy, new Vector3(0, 4.2f, 0), new Vector3(3.6f, 4.2f, 3.6f + (seed % 5) * 0.2f));
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Bushes and boulders along the hedges and grass tufts near the rim of the fighting ground: a few
+    /// primitives each, kept to the edges (|x| or |z| beyond 20) so the middle stays clear for markers.
+    /// </summary>
+    private static void AddRimDecor(Transform parent, Random rnd)
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            float side = i % 2 == 0 ? -1 : 1;
+            var at = new Vector3(side * (HalfWidth + 2.2f + (float)rnd.NextDouble()), 0, -HalfWidth + 6 + i * 10f + (float)rnd.NextDouble() * 3);
+            float size = 1.6f + (float)rnd.NextDouble() * 1.2f;
+            Part(parent, "Bush" + i, PrimitiveShape.Sphere, Hex(i % 3 == 0 ? "#4f7d3a" : "#3f7a3c"), at + new Vector3(0, size * 0.3f, 0),
+                new Vector3(size * 1.3f, size * 0.8f, size), MathUtil.Euler(0, i * 53, 0)).CastShadows = false;
+        }
+        var boulders = new (Vector3 at, float size)[] { (new(-26, 0, -29), 2.6f), (new(27, 0, -28), 2.2f), (new(-29, 0, 14), 1.8f), (new(29, 0, 22), 2.4f) };
+        int n = 0;
+        foreach (var (at, size) in boulders)
+        {
+            Part(parent, "Boulder" + n, PrimitiveShape.Sphere, Hex(n % 2 == 0 ? "#7d7f86" : "#6e7077"), at + new Vector3(0, size * 0.3f, 0),
+                new Vector3(size * 1.2f, size * 0.7f, size), MathUtil.Euler(0, n * 71, 8)).CastShadows = false;
+            n++;
+        }
+        for (int i = 0; i < 14; i++)
+        {
+            // Around the rim of the ground, never in its middle; one cone a tuft keeps the draw count low.
+            float a = i / 14f * MathF.PI * 2f + (float)rnd.NextDouble() * 0.2f;
+            float r = 23f + (float)rnd.NextDouble() * 6f;
+            var at = new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
+            var tuft = new SceneObject("Tuft" + i);
+            tuft.Transform.SetParent(parent, false);
+            tuft.Transform.LocalPosition = at;
+            tuft.Transform.LocalRotation = MathUtil.Euler(0, i * 41, 0);
+            float h = 0.45f + (float)rnd.NextDouble() * 0.35f;
+            var green = Hex(i % 2 == 0 ? "#6fa04c" : "#5e8f44");
+            Part(tuft.Transform, "Blade", PrimitiveShape.Cone, green, new Vector3(0, h * 0.5f, 0), new Vector3(0.5f, h, 0.4f)).CastShadows = false;
+        }
     }
 }

@@ -20,8 +20,11 @@ public static class GameplayHudBuilder
         BuildStatus(canvas, ui);
         BuildGoldAndPause(canvas, ui);
         ui.UltimateButton = BuildUltimate(canvas);
+        ui.HudPanels.Add(ui.UltimateButton.GetComponent<RectTransform>()!);
         ui.ComboText = BuildCombo(canvas);
         ui.NotificationText = BuildNotification(canvas);
+        ui.BossHealthBar = BuildBossBar(canvas);
+        ui.RunTally = canvas.SceneObject.AddComponent<RunTally>();
         ui.SaveNotice = BuildSaveNotice(canvas);
 
         // The overlay dims at most this much however opaque its image gets.
@@ -38,7 +41,7 @@ public static class GameplayHudBuilder
 
     private static void BuildStatus(Transform canvas, GameplayUI ui)
     {
-        var panel = Backdrop(canvas, "StatusPanel", UiAnchor.TopLeft, new Vector2(30f, 30f), new Vector2(620f, 160f), Panel);
+        var panel = PanelBox(canvas, "StatusPanel", UiAnchor.TopLeft, new Vector2(30f, 30f), new Vector2(620f, 160f), Panel);
 
         var health = UiLayout.CreateChild(panel.Transform, "PlayerHealthBar", UiAnchor.TopLeft, new Vector2(20f, 20f), new Vector2(580f, 58f));
         Backdrop(health.Transform, "Track", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Track);
@@ -47,6 +50,7 @@ public static class GameplayHudBuilder
         bar.InstantSlider = Swatch(Bar(health.Transform, "InstantSlider", 4f, Health), PaletteRole.Health);
         bar.HealthText = Label(health.Transform, "HealthText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 40f);
         ui.PlayerHealthBar = bar;
+        ui.HudPanels.Add(panel.GetComponent<RectTransform>()!);
 
         var exp = UiLayout.CreateChild(panel.Transform, "ExpBar", UiAnchor.TopLeft, new Vector2(20f, 92f), new Vector2(580f, 48f));
         var expBar = exp.SceneObject.AddComponent<ExpBar>();
@@ -62,14 +66,16 @@ public static class GameplayHudBuilder
 
     private static void BuildGoldAndPause(Transform canvas, GameplayUI ui)
     {
-        var gold = Backdrop(canvas, "MoneyPanel", UiAnchor.TopRight, new Vector2(-150f, 30f), new Vector2(280f, 96f), Panel);
+        var gold = PanelBox(canvas, "MoneyPanel", UiAnchor.TopRight, new Vector2(-150f, 30f), new Vector2(280f, 96f), Panel);
         Picture(gold.Transform, "Coin", UiAnchor.Left, new Vector2(18f, 0f), new Vector2(60f, 60f), HudSprites.Coin);
         var money = gold.SceneObject.AddComponent<MoneyText>();
         money.MoneyCountText = Label(gold.Transform, "MoneyCountText", UiAnchor.Right, new Vector2(-20f, 0f), new Vector2(180f, 80f), "0", 52f, TextAlignment.Right);
         money.MoneyCountText.Color = Gold;
         ui.MoneyText = money;
+        ui.HudPanels.Add(gold.GetComponent<RectTransform>()!);
 
         ui.PauseButton = Button(canvas, "PauseButton", UiAnchor.TopRight, new Vector2(-30f, 30f), new Vector2(100f, 96f), Panel, "II", 52f, isDefault: false, out _);
+        ui.HudPanels.Add(ui.PauseButton.GetComponent<RectTransform>()!);
     }
 
     private static UltimateButton BuildUltimate(Transform canvas)
@@ -81,13 +87,22 @@ public static class GameplayHudBuilder
         button.GetComponent<Image>()!.Sprite = HudSprites.Disc;
         button.PressedTint = new Color(0.7f, 0.7f, 0.7f);
         ultimate.Button = button;
-        ultimate.UltimateImage = Picture(button.Transform, "UltimateImage", UiAnchor.Stretch, Vector2.Zero, new Vector2(-36f, -36f), HudSprites.Disc, new Color(0.4f, 0.4f, 0.4f, 1f));
+        // Charging: the icon sits dim and cool under the fill, inside a faint track ring the energy ring sweeps round.
+        Picture(button.Transform, "ChargeTrack", UiAnchor.Stretch, Vector2.Zero, new Vector2(-10f, -10f), HudSprites.Ring, new Color(1f, 1f, 1f, 0.14f));
+        var ring = Picture(button.Transform, "EnergyRingImage", UiAnchor.Stretch, Vector2.Zero, new Vector2(-10f, -10f), HudSprites.Ring, Color.FromHex("#ffd34a"));
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0f;
+        ultimate.EnergyRingImage = ring;
+        ultimate.UltimateImage = Picture(button.Transform, "UltimateImage", UiAnchor.Stretch, Vector2.Zero, new Vector2(-36f, -36f), HudSprites.Disc, new Color(0.42f, 0.46f, 0.55f, 0.55f));
         var fill = Picture(button.Transform, "EnergyFillImage", UiAnchor.Stretch, Vector2.Zero, new Vector2(-36f, -36f), HudSprites.Disc);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 0f;
         ultimate.EnergyFillImage = fill;
-        var caption = Label(button.Transform, "Caption", UiAnchor.Bottom, new Vector2(0f, 40f), new Vector2(300f, 50f), LocalizationManager.Instance.GetStringById("Ultimate"), 34f);
+        // The caption sits on a pill of its own below the disc, so nothing behind it shows through its letters.
+        var pill = PanelBox(button.Transform, "CaptionPill", UiAnchor.Bottom, new Vector2(0f, 34f), new Vector2(220f, 50f), Panel, HudSprites.ButtonPanel);
+        var caption = Label(pill.Transform, "Caption", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, LocalizationManager.Instance.GetStringById("Ultimate"), 32f);
         LocalizedText.Attach(caption, "Ultimate");
         // The key that fires it, in a chip at the top of the button.
         var chip = Backdrop(root.Transform, "KeyHint", UiAnchor.Top, new Vector2(0f, -44f), new Vector2(140f, 66f), Track);
@@ -95,6 +110,21 @@ public static class GameplayHudBuilder
         ultimate.KeyHintText = Label(chip.Transform, "KeyHintText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 44f);
         ultimate.KeyHintText.Color = Gold;
         return ultimate;
+    }
+
+    /// <summary>Top centre, between the status panel and the gold: the boss's name over a wide bar.</summary>
+    private static BossHealthBar BuildBossBar(Transform canvas)
+    {
+        var panel = PanelBox(canvas, "BossHealthBar", UiAnchor.Top, new Vector2(0f, 30f), new Vector2(580f, 128f), Panel);
+        var bar = panel.SceneObject.AddComponent<BossHealthBar>();
+        bar.CanvasGroup = panel.SceneObject.AddComponent<CanvasGroup>();
+        bar.NameText = Label(panel.Transform, "NameText", UiAnchor.Top, new Vector2(0f, 8f), new Vector2(540f, 54f), "", 40f);
+        bar.NameText.Color = Color.FromHex("#ffe08a");
+        var health = UiLayout.CreateChild(panel.Transform, "Bar", UiAnchor.Top, new Vector2(0f, 66f), new Vector2(540f, 42f));
+        Backdrop(health.Transform, "Track", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Track);
+        bar.DelaySlider = Bar(health.Transform, "DelaySlider", 4f, HealthDelay);
+        bar.InstantSlider = Bar(health.Transform, "InstantSlider", 4f, Health);
+        return bar;
     }
 
     private static ComboText BuildCombo(Transform canvas)

@@ -21,6 +21,11 @@ public static class HudSprites
     public const string Laurel = "Sprites/UI/Laurel";
     public const string PraisePrefix = "Sprites/UI/Praise";
 
+    /// <summary>The one panel style, in three weights: HUD panels, popup panels and cards, buttons.</summary>
+    public const string Panel = "Sprites/UI/Panel";
+    public const string PopupPanel = "Sprites/UI/PopupPanel";
+    public const string ButtonPanel = "Sprites/UI/ButtonPanel";
+
     /// <summary>Praise levels: one star more every ten hits.</summary>
     public const int PraiseCount = 5;
 
@@ -28,6 +33,9 @@ public static class HudSprites
     {
         resources.RegisterSprite(Disc, new UiSprite { Shape = UiSpriteShape.Disc });
         resources.RegisterSprite(Ring, new UiSprite { Shape = UiSpriteShape.Ring, RingThickness = 0.18f });
+        resources.RegisterSprite(Panel, PanelStyle(18f, 3f, 16f, 0.35f));
+        resources.RegisterSprite(PopupPanel, PanelStyle(30f, 4f, 34f, 0.55f));
+        resources.RegisterSprite(ButtonPanel, PanelStyle(22f, 3f, 12f, 0.4f) with { BorderColor = new Color(1f, 1f, 1f, 0.35f) });
         resources.RegisterSprite(Coin, Icon("#ffd34a", "\u25c6", "#b8860b", 0.55f));
         resources.RegisterSprite(Crown, Icon("#e0b84a", "\u2605", "#fff6d5", 0.7f));
         resources.RegisterSprite(Skull, Icon("#d9d4c7", "X", "#3a2f2f", 0.62f));
@@ -59,6 +67,18 @@ public static class HudSprites
         SkillUpgradeId.HealOnKill => Icon("#4caf50", "\u271a", "#ffffff", 0.62f),
         SkillUpgradeId.MaxHpUp => Icon("#d6336c", "\u2665", "#ffffff", 0.62f),
         _ => Icon("#7d7f86", "?", "#ffffff", 0.6f),
+    };
+
+    /// <summary>A rounded panel with a faint light rim and a soft shadow that falls a little below it; the image tints the body.</summary>
+    public static UiSprite PanelStyle(float corner, float rim, float shadow, float shadowAlpha) => new()
+    {
+        Shape = UiSpriteShape.RoundedRect,
+        CornerRadius = corner,
+        BorderWidth = rim,
+        BorderColor = new Color(1f, 1f, 1f, 0.16f),
+        ShadowSize = shadow,
+        ShadowColor = new Color(0f, 0f, 0f, shadowAlpha),
+        ShadowOffset = new System.Numerics.Vector2(0f, shadow * 0.3f),
     };
 
     private static UiSprite Icon(string disc, string glyph, string glyphColor, float glyphScale) => new()

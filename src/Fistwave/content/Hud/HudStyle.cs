@@ -12,10 +12,10 @@ namespace Fistwave.Content.Hud;
 /// </summary>
 public static class HudStyle
 {
-    public static readonly Color Panel = Color.FromHex("#101418", 0.8f);
+    public static readonly Color Panel = Color.FromHex("#101418", 0.82f);
 
-    /// <summary>Popup panels: the same ink, nearly opaque over the dimmed fight.</summary>
-    public static readonly Color PopupPanel = Color.FromHex("#101418", 0.94f);
+    /// <summary>Popup panels: the same ink, opaque so the fight never shows through a result.</summary>
+    public static readonly Color PopupPanel = Color.FromHex("#151b22");
     public static readonly Color Health = Color.FromHex("#e0443a");
     public static readonly Color HealthDelay = Color.FromHex("#f4a49c");
     public static readonly Color Experience = Color.FromHex("#4aa3ff");
@@ -30,6 +30,14 @@ public static class HudStyle
     {
         var image = UiLayout.CreateImage(parent, name, anchor, offset, size, color);
         image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A rounded HUD or popup panel (see <see cref="HudSprites.PanelStyle"/>) the pointer passes through.</summary>
+    public static Image PanelBox(Transform parent, string name, UiAnchor anchor, Vector2 offset, Vector2 size, Color color, string style = HudSprites.Panel)
+    {
+        var image = Backdrop(parent, name, anchor, offset, size, color);
+        image.Sprite = style;
         return image;
     }
 
@@ -83,6 +91,7 @@ public static class HudStyle
         string caption, float fontSize, bool isDefault, out Text label)
     {
         var button = UiLayout.CreateButton<OverrideButton>(parent, name, anchor, offset, size, color);
+        button.GetComponent<Image>()!.Sprite = HudSprites.ButtonPanel;
         button.IsDefault = isDefault;
         button.NormalTint = new Color(0.85f, 0.85f, 0.85f);
         button.HighlightedTint = Color.White;

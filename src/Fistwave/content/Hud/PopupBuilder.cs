@@ -34,6 +34,7 @@ public static class PopupBuilder
     {
         var card = UiLayout.CreateButton<OverrideButton>(parent, "SkillUpgradeButton" + (index + 1), UiAnchor.Center, new Vector2((index - 1) * 500f, 20f), new Vector2(440f, 500f), Card);
         // Every card answers confirm keys; Tab walks them, and the focused one shows at full brightness.
+        card.GetComponent<Image>()!.Sprite = HudSprites.PopupPanel;
         card.IsDefault = true;
         card.NormalTint = new Color(0.7f, 0.7f, 0.7f);
         card.HighlightedTint = Color.White;
@@ -52,7 +53,7 @@ public static class PopupBuilder
         var root = UiLayout.CreateChild(canvas, "WinPopup", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(1000f, 900f));
         var popup = root.SceneObject.AddComponent<WinPopup>();
         var t = root.Transform;
-        popup.Background = Backdrop(t, "Background", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(860f, 560f), PopupPanel);
+        popup.Background = PanelBox(t, "Background", UiAnchor.Center, new Vector2(0f, 80f), new Vector2(860f, 640f), PopupPanel, HudSprites.PopupPanel);
         popup.Laurel1Image = Picture(t, "Laurel1Image", UiAnchor.Center, new Vector2(-150f, -330f), new Vector2(110f, 210f), HudSprites.Laurel);
         popup.Laurel1Image.Transform.LocalEulerAngles = new Vector3(0f, 0f, 25f);
         popup.Laure21Image = Picture(t, "Laure21Image", UiAnchor.Center, new Vector2(150f, -330f), new Vector2(110f, 210f), HudSprites.Laurel);
@@ -61,8 +62,13 @@ public static class PopupBuilder
         popup.RibbonImage = Backdrop(t, "RibbonImage", UiAnchor.Center, new Vector2(0f, -200f), new Vector2(1000f, 140f), Color.FromHex("#c8962a"));
         popup.TitleText = Label(popup.RibbonImage.Transform, "TitleText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 92f);
         popup.TitleText.Color = Hidden;
-        (popup.MoneyCanvasGroup, popup.MoneyText) = MoneyRow(t, new Vector2(0f, 30f));
-        var group = UiLayout.CreateChild(t, "HomeButtonGroup", UiAnchor.Center, new Vector2(0f, 220f), new Vector2(420f, 130f));
+        (popup.MoneyCanvasGroup, popup.MoneyText) = MoneyRow(t, new Vector2(0f, -40f));
+        var stats = StatsGroup(t, new Vector2(0f, 110f), new Vector2(760f, 160f), out popup.StatsCanvasGroup);
+        popup.TimeText = Stat(stats, "Time", "Stat_Time", new Vector2(-190f, -40f));
+        popup.WavesText = Stat(stats, "Waves", "Stat_Waves", new Vector2(190f, -40f));
+        popup.BestComboText = Stat(stats, "BestCombo", "Stat_BestCombo", new Vector2(-190f, 40f));
+        popup.EnemiesText = Stat(stats, "Enemies", "Stat_Enemies", new Vector2(190f, 40f));
+        var group = UiLayout.CreateChild(t, "HomeButtonGroup", UiAnchor.Center, new Vector2(0f, 280f), new Vector2(420f, 120f));
         popup.HomeButtonCanvasGroup = group.SceneObject.AddComponent<CanvasGroup>();
         popup.HomeButton = Button(group.Transform, "HomeButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Confirm,
             LocalizationManager.Instance.GetStringById("Home"), 60f, isDefault: true, out var home);
@@ -76,7 +82,7 @@ public static class PopupBuilder
         var root = UiLayout.CreateChild(canvas, "LosePopup", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(1000f, 900f));
         var popup = root.SceneObject.AddComponent<LosePopup>();
         var t = root.Transform;
-        popup.Background = Backdrop(t, "Background", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(860f, 560f), PopupPanel);
+        popup.Background = PanelBox(t, "Background", UiAnchor.Center, new Vector2(0f, 80f), new Vector2(860f, 640f), PopupPanel, HudSprites.PopupPanel);
         popup.CloudImage = Picture(t, "CloudImage", UiAnchor.Center, new Vector2(0f, -390f), new Vector2(620f, 170f), HudSprites.Cloud);
         popup.SkullImage = Picture(t, "SkullImage", UiAnchor.Center, new Vector2(0f, -350f), new Vector2(190f, 190f), HudSprites.Skull, Hidden);
         popup.RibbonImage = Backdrop(t, "RibbonImage", UiAnchor.Center, new Vector2(0f, -200f), new Vector2(1000f, 140f), Color.FromHex("#6a2430"));
@@ -85,8 +91,10 @@ public static class PopupBuilder
         popup.Arrow1Image = Arrow(t, "Arrow1Image", new Vector2(-250f, -300f));
         popup.Arrow2Image = Arrow(t, "Arrow2Image", new Vector2(260f, -330f));
         popup.Arrow3Image = Arrow(t, "Arrow3Image", new Vector2(-60f, -470f));
-        (popup.MoneyCanvasGroup, popup.MoneyText) = MoneyRow(t, new Vector2(0f, 30f));
-        var group = UiLayout.CreateChild(t, "RetryButtonGroup", UiAnchor.Center, new Vector2(0f, 220f), new Vector2(420f, 130f));
+        (popup.MoneyCanvasGroup, popup.MoneyText) = MoneyRow(t, new Vector2(0f, -40f));
+        var stats = StatsGroup(t, new Vector2(0f, 110f), new Vector2(760f, 160f), out popup.StatsCanvasGroup);
+        popup.WaveReachedText = Stat(stats, "WaveReached", "Stat_WaveReached", new Vector2(0f, 0f));
+        var group = UiLayout.CreateChild(t, "RetryButtonGroup", UiAnchor.Center, new Vector2(0f, 280f), new Vector2(420f, 120f));
         popup.RetryButtonCanvasGroup = group.SceneObject.AddComponent<CanvasGroup>();
         popup.RetryButton = Button(group.Transform, "RetryButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Danger,
             LocalizationManager.Instance.GetStringById("Retry"), 60f, isDefault: true, out var retry);
@@ -101,7 +109,7 @@ public static class PopupBuilder
         var shade = UiLayout.CreateImage(canvas, "PausePopup", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Color.FromHex("#101418", 0.55f));
         var popup = shade.SceneObject.AddComponent<PausePopup>();
         // Below the centre, so that a lesson's banner at the top of the screen does not cover the title.
-        var panel = Backdrop(shade.Transform, "Panel", UiAnchor.Center, new Vector2(0f, 120f), new Vector2(760f, 710f), PopupPanel);
+        var panel = PanelBox(shade.Transform, "Panel", UiAnchor.Center, new Vector2(0f, 120f), new Vector2(760f, 710f), PopupPanel, HudSprites.PopupPanel);
         popup.Panel = panel.SceneObject;
         popup.PauseText = Label(panel.Transform, "PauseText", UiAnchor.Top, new Vector2(0f, 30f), new Vector2(700f, 120f), "", 96f);
         LocalizedText.Attach(popup.PauseText, "Pause");
@@ -112,6 +120,28 @@ public static class PopupBuilder
         popup.ResumeButton = PauseButton(panel.Transform, "ResumeButton", 170f, Confirm, "Resume");
         shade.SceneObject.SetActive(false);
         return popup;
+    }
+
+    /// <summary>The group of the run's numbers, faded as one.</summary>
+    private static Transform StatsGroup(Transform parent, Vector2 at, Vector2 size, out CanvasGroup group)
+    {
+        var rect = UiLayout.CreateChild(parent, "StatsGroup", UiAnchor.Center, at, size);
+        group = rect.SceneObject.AddComponent<CanvasGroup>();
+        return rect.Transform;
+    }
+
+    /// <summary>One number of the run: a soft caption on the left of its cell, the value bold on the right.</summary>
+    private static Text Stat(Transform parent, string name, string term, Vector2 at)
+    {
+        var cell = PanelBox(parent, name, UiAnchor.Center, at, new Vector2(360f, 70f), Color.FromHex("#222b36"), HudSprites.ButtonPanel);
+        var caption = Label(cell.Transform, "Caption", UiAnchor.Left, new Vector2(18f, 0f), new Vector2(250f, 60f),
+            LocalizationManager.Instance.GetStringById(term), 28f, TextAlignment.Left);
+        LocalizedText.Attach(caption, term);
+        caption.Color = Color.FromHex("#aab4c3");
+        caption.Wrap = false;
+        var value = Label(cell.Transform, "Value", UiAnchor.Right, new Vector2(-18f, 0f), new Vector2(90f, 60f), "", 40f, TextAlignment.Right);
+        value.Wrap = false;
+        return value;
     }
 
     /// <summary>One of the pause popup's stacked buttons, its caption kept in the current language.</summary>

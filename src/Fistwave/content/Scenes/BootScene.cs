@@ -113,13 +113,14 @@ public static class BootScene
         manager.AimIcon = icon;
     }
 
-    /// <summary>One panel per lesson, high in the middle of the screen (clear of the hero), each with its message text.</summary>
+    /// <summary>One panel per lesson, high in the middle of the screen (clear of the hero and below the status panel), each with its message text.</summary>
     private static void BuildTutorialPanels(GameplayTutorialManager tutorial)
     {
         var canvas = UiLayout.CreateCanvas("TutorialCanvas", 500, tutorial.Transform);
-        CanvasGroup makePanel(string name, UiAnchor anchor, Vector2 offset)
+        CanvasGroup makePanel(string name, UiAnchor anchor, Vector2 offset, float height = 120)
         {
-            var image = UiLayout.CreateImage(canvas.Transform, name, anchor, offset, new Vector2(1400, 120), Color.FromHex("#101418", 0.8f));
+            var image = UiLayout.CreateImage(canvas.Transform, name, anchor, offset, new Vector2(1400, height), Content.Hud.HudStyle.Panel);
+            image.Sprite = Content.Hud.HudSprites.Panel;
             image.RaycastTarget = false;
             var group = image.SceneObject.AddComponent<CanvasGroup>();
             group.BlocksRaycasts = false;
@@ -131,8 +132,9 @@ public static class BootScene
         tutorial.TapTutorialUI = makePanel("TapTutorialUI", UiAnchor.Top, new Vector2(0, 225));
         tutorial.RollBackTutorialUI = makePanel("RollBackTutorialUI", UiAnchor.Top, new Vector2(0, 225));
         tutorial.RollSideTutorialUI = makePanel("RollSideTutorialUI", UiAnchor.Top, new Vector2(0, 225));
-        tutorial.UpgradeTutorialUI = makePanel("UpgradeTutorialUI", UiAnchor.Top, new Vector2(0, 80));
-        tutorial.UltimateUpgradeTutorialUI = makePanel("UltimateUpgradeTutorialUI", UiAnchor.Top, new Vector2(0, 80));
+        // Between the status panel (down to 190) and the upgrade cards (from 310).
+        tutorial.UpgradeTutorialUI = makePanel("UpgradeTutorialUI", UiAnchor.Top, new Vector2(0, 200), 100);
+        tutorial.UltimateUpgradeTutorialUI = makePanel("UltimateUpgradeTutorialUI", UiAnchor.Top, new Vector2(0, 200), 100);
         tutorial.UltimateUsageTutorialUI = makePanel("UltimateUsageTutorialUI", UiAnchor.Top, new Vector2(0, 225));
     }
 

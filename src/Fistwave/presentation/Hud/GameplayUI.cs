@@ -26,6 +26,12 @@ public class GameplayUI : Component
     public NotificationText NotificationText = null!;
     public SaveNotice SaveNotice = null!;
     public MoneyText MoneyText = null!;
+
+    /// <summary>Designer setting: the run's numbers for the result popups.</summary>
+    public RunTally RunTally = null!;
+
+    /// <summary>Designer setting: the boss's bar across the top during a boss wave.</summary>
+    public BossHealthBar BossHealthBar = null!;
     public SkillUpgradePopup SkillUpgradePopup = null!;
     public WinPopup WinPopup = null!;
     public LosePopup LosePopup = null!;
@@ -35,6 +41,9 @@ public class GameplayUI : Component
     public OverrideButton PauseButton = null!;
 
     private int backgroundCount;
+
+    /// <summary>Designer setting: the panels that hold the screen's corners (status, gold, pause, ultimate); world labels keep out from under them.</summary>
+    public List<RectTransform> HudPanels = [];
 
     public static GameplayUI Instance => World.Current.Singleton<GameplayUI>()!;
 
@@ -73,6 +82,8 @@ public class GameplayUI : Component
         NotificationText.InitText();
         SaveNotice.Init();
         MoneyText.Init();
+        RunTally.Init();
+        BossHealthBar.Init();
         SkillUpgradePopup.InitPopup();
         WinPopup.InitPopup();
         LosePopup.InitPopup();

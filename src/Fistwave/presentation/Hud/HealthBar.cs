@@ -35,6 +35,8 @@ public class HealthBar : Component
     public Text NameText = null!;
 
     /// <summary>For each spawned enemy: full bar of its kind's width at its offset, hidden.</summary>
+    private Canvas? _canvas;
+
     public virtual void Init()
     {
         float max = EnemyRuntime.CurrentEnemyData.MaxHP;
@@ -63,6 +65,14 @@ public class HealthBar : Component
         if (camera != null)
         {
             Transform.LookAt(camera.Transform.Position);
+            // A bar that would run under a HUD panel is left out until it comes clear.
+            var canvas = _canvas ??= GetComponent<Canvas>();
+            var ui = World.Singleton<GameplayUI>();
+            if (canvas != null && ui != null)
+            {
+                var half = canvas.RectTransform.SizeDelta * (0.5f * Transform.LossyScale.X);
+                canvas.Enabled = !HudZones.CoversBillboard(ui, camera, Transform.Position, half.X, half.Y);
+            }
         }
     }
 

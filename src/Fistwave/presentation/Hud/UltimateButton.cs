@@ -26,6 +26,9 @@ public class UltimateButton : Component
     /// <summary>Designer setting: the radially filled icon; its fill amount is the energy shown.</summary>
     public Image EnergyFillImage = null!;
 
+    /// <summary>Designer setting (optional): a ring round the button that shows the same energy while it charges.</summary>
+    public Image? EnergyRingImage;
+
     /// <summary>Designer setting: the icon under the fill.</summary>
     public Image UltimateImage = null!;
 
@@ -74,7 +77,7 @@ public class UltimateButton : Component
     {
         Button.OnClick.AddListener(OnClickUltimate);
         CurrentShowPercentage = Hero.CurrentEnergyPercentage;
-        EnergyFillImage.FillAmount = CurrentShowPercentage;
+        ShowFill(CurrentShowPercentage);
         ChangeSkillImage(Hero.PlayerCharacterData.LastUltimateSkill());
         EventManager.OnDestroyGameplaySceneEvent += OnDestroyGameplayScene;
     }
@@ -116,7 +119,7 @@ public class UltimateButton : Component
         tweens.To(this, static b => b.CurrentShowPercentage, static (b, v) =>
             {
                 b.CurrentShowPercentage = v;
-                b.EnergyFillImage.FillAmount = v;
+                b.ShowFill(v);
             }, Hero.CurrentEnergyPercentage, 0.2f)
             .SetId(UpdateEnergyId)
             .OnComplete(_onEnergyTweenCompleted ??= OnEnergyTweenCompleted);
@@ -126,7 +129,7 @@ public class UltimateButton : Component
     public virtual void ConsumeAllEnergy()
     {
         CurrentShowPercentage = Hero.CurrentEnergyPercentage;
-        EnergyFillImage.FillAmount = CurrentShowPercentage;
+        ShowFill(CurrentShowPercentage);
         StopFadeUltimateGlow();
     }
 
@@ -152,6 +155,16 @@ public class UltimateButton : Component
     {
         StopFadeUltimateGlow();
         EventManager.OnDestroyGameplaySceneEvent -= OnDestroyGameplayScene;
+    }
+
+    /// <summary>The fill and its ring show the same energy.</summary>
+    private void ShowFill(float amount)
+    {
+        EnergyFillImage.FillAmount = amount;
+        if (EnergyRingImage != null)
+        {
+            EnergyRingImage.FillAmount = amount;
+        }
     }
 
     private void OnEnergyTweenCompleted()

@@ -28,6 +28,19 @@ public abstract class AttackIndicator : Component
     /// <summary>The running colour tween of this use.</summary>
     protected Tween ColorTween;
 
+    /// <summary>The running fill of this use: the marker fills from its pivot as the hit comes.</summary>
+    protected Tween FillTween;
+
+    /// <summary>Share of the shape filled when the marker appears; the rest fills in by the moment of the hit.</summary>
+    public const float StartFill = 0.08f;
+
+    /// <summary>Every marker of the world that has woken and is not destroyed, pooled ones included (check activity): read instead of scanning the scene.</summary>
+    public static IReadOnlyList<AttackIndicator> All(World world) => world.State<AttackIndicatorList>().Items;
+
+    protected override void Awake() => World.State<AttackIndicatorList>().Items.Add(this);
+
+    protected override void OnDestroy() => World.State<AttackIndicatorList>().Items.Remove(this);
+
     /// <summary>Takes the marker away: the owner forgets it and it goes back to the pool.</summary>
     public virtual void DestroyAttackIndicator()
     {
@@ -39,6 +52,7 @@ public abstract class AttackIndicator : Component
         // The timer and the tween belong to this use: a reused instance must not be ended by them.
         _removeTimer.Kill();
         ColorTween.Kill();
+        FillTween.Kill();
         if (EnemyAnimatorController != null)
         {
             EnemyAnimatorController.RemoveAttackIndicator();
@@ -52,6 +66,7 @@ public abstract class AttackIndicator : Component
     {
         _removeTimer.Kill();
         ColorTween.Kill();
+        FillTween.Kill();
         EnemyAnimatorController = owner;
         if (parent != null)
         {
@@ -63,6 +78,13 @@ public abstract class AttackIndicator : Component
         {
             Transform.Position = position;
         }
+    }
+
+    /// <summary>Fills <paramref name="sprite"/> from <see cref="StartFill"/> to whole, evenly over <paramref name="duration"/>: "when" as well as "where".</summary>
+    protected void GrowFill(Engine.Rendering.SpriteRenderer sprite, float duration)
+    {
+        sprite.Fill = StartFill;
+        FillTween = IndicatorTweens.TweenFill(sprite, duration);
     }
 
     /// <summary>Removes the marker after <paramref name="duration"/> seconds of game time.</summary>

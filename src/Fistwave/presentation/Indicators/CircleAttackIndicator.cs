@@ -18,6 +18,7 @@ public class CircleAttackIndicator : AttackIndicator
         Transform.LocalScale = new Vector3(2f * radius);
         Place(enemyAnimatorController, position, parent);
         ColorTween = IndicatorTweens.TweenColor(SpriteRenderer, EndColor, duration);
+        GrowFill(SpriteRenderer, duration);
         ScheduleRemoval(duration);
         return this;
     }

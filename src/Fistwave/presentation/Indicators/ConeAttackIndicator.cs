@@ -21,6 +21,7 @@ public class ConeAttackIndicator : AttackIndicator
         Place(enemyAnimatorController, position, parent);
         Transform.Forward = direction;
         ColorTween = IndicatorTweens.TweenColor(SpriteRenderer, EndColor, duration);
+        GrowFill(SpriteRenderer, duration);
         GameplayTutorialManager.Instance.BeginTutorial(TutorialType.RollBack, duration * 0.25f);
         ScheduleRemoval(duration);
         return this;

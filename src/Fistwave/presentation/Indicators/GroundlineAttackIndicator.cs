@@ -60,6 +60,7 @@ public class GroundlineAttackIndicator : AttackIndicator
         Transform.Forward = direction;
         FitEdges();
         ColorTween = World.Tweens.To(this, static g => g.Color, static (g, c) => g.Color = c, EndColor, duration);
+        GrowFill(SpriteRenderer, duration);
         GameplayTutorialManager.Instance.BeginTutorial(TutorialType.RollSide, duration * 0.25f);
         ScheduleRemoval(duration);
         return this;

@@ -28,6 +28,9 @@ public abstract class LevelEndPopup : PopupRuntime
     public Text MoneyText = null!;
     public CanvasGroup MoneyCanvasGroup = null!;
 
+    /// <summary>Designer setting: the run's numbers beside the gold; they fade in with it.</summary>
+    public CanvasGroup StatsCanvasGroup = null!;
+
     private Vector2 _backgroundSize;
     private float _moneyShown;
 
@@ -43,7 +46,22 @@ public abstract class LevelEndPopup : PopupRuntime
         button.Alpha = 0f;
         MoneyCanvasGroup.Alpha = 0f;
         MoneyText.Value = "0";
+        StatsCanvasGroup.Alpha = 0f;
+        FillStats();
         SceneObject.SetActive(true);
+    }
+
+    /// <summary>Writes the run's numbers into the stats texts; they are shown, never counted up.</summary>
+    protected abstract void FillStats();
+
+    /// <summary>A wave count as "reached/total" (3/8).</summary>
+    public static string WaveOf(int wave, int total) => NumberText.Of(wave) + "/" + NumberText.Of(total);
+
+    /// <summary>Seconds of play as minutes and seconds (2:07).</summary>
+    public static string Clock(int seconds)
+    {
+        seconds = Math.Max(0, seconds);
+        return NumberText.Of(seconds / 60) + ":" + (seconds % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>The ribbon unrolls, then the title and the emblem fade in at 0.5 s while the emblem punches.</summary>
@@ -72,6 +90,7 @@ public abstract class LevelEndPopup : PopupRuntime
     {
         int money = GameplayManager.Instance.CurrentEnterGameplayData.MoneyGained;
         seq.Insert(at, MoneyCanvasGroup.TweenAlpha(1f, 0.5f));
+        seq.Insert(at, StatsCanvasGroup.TweenAlpha(1f, 0.5f));
         _moneyShown = 0f;
         seq.Insert(at + 0.5f, World.Tweens.To(this, static p => p._moneyShown, static (p, v) =>
         {

@@ -34,6 +34,9 @@ public class LosePopup : LevelEndPopup
     /// <summary>Designer setting: a cloud that unrolls with the panel.</summary>
     public Image CloudImage = null!;
 
+    /// <summary>Designer setting: the wave the hero fell in, of the level's waves.</summary>
+    public Text WaveReachedText = null!;
+
     private Vector2 _arrow1Place;
     private Vector2 _arrow2Place;
     private Vector2 _arrow3Place;
@@ -66,6 +69,13 @@ public class LosePopup : LevelEndPopup
         seq.InsertCallback(2.05f, PlayRain);
         InsertMoneyAndButton(seq, 2.05f, RetryButtonCanvasGroup);
         return seq;
+    }
+
+    protected override void FillStats()
+    {
+        var gameplay = GameplayManager.Instance;
+        int total = gameplay.CurrentEnterGameplayData.WaveDatas.Count;
+        WaveReachedText.Value = WaveOf(Math.Min(gameplay.CurrentWaveIndex + 1, total), total);
     }
 
     /// <summary>The hero's death already deleted the saved run, so the new battle starts the level from its first wave.</summary>

@@ -12,6 +12,9 @@ namespace Fistwave.Presentation.Popups;
 /// </summary>
 public class SkillUpgradePopup : PopupRuntime
 {
+    /// <summary>Share of the popup time the cards trail the dimming by: they come in after it and go before it.</summary>
+    public const float CardLag = 0.4f;
+
     /// <summary>Designer setting: faded for opening and closing.</summary>
     public CanvasGroup CanvasGroup = null!;
 
@@ -65,9 +68,12 @@ public class SkillUpgradePopup : PopupRuntime
         SceneObject.SetActive(true);
         CanvasGroup.Alpha = 0f;
         // Real time: the offer can open while the game is paused, and its lock must still come back.
+        // The dimming leads and the cards follow, so they never stand half-seen over the bare fight.
+        float time = GameConstants.Value.PopupTweenTime;
         return World.Tweens.Sequence()
             .SetUpdate(unscaled: true)
-            .Append(CanvasGroup.TweenAlpha(1f, GameConstants.Value.PopupTweenTime))
+            .AppendInterval(time * CardLag)
+            .Append(CanvasGroup.TweenAlpha(1f, time * (1f - CardLag)))
             .AppendCallback(OnOpened);
     }
 
@@ -80,9 +86,12 @@ public class SkillUpgradePopup : PopupRuntime
         }
         InputManager.Instance.UIlockCount += 1;
         GameplayUI.Instance.BackgroundCount -= 1;
+        // The cards are gone before the dimming has lifted; the battle moves on at the usual time.
+        float time = GameConstants.Value.PopupTweenTime;
         return World.Tweens.Sequence()
             .SetUpdate(unscaled: true)
-            .Append(CanvasGroup.TweenAlpha(0f, GameConstants.Value.PopupTweenTime))
+            .Append(CanvasGroup.TweenAlpha(0f, time * (1f - CardLag)).SetEase(Ease.OutQuad))
+            .AppendInterval(time * CardLag)
             .AppendCallback(OnClosed);
     }
 

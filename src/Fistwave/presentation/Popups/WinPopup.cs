@@ -26,6 +26,12 @@ public class WinPopup : LevelEndPopup
     public OverrideButton HomeButton = null!;
     public CanvasGroup HomeButtonCanvasGroup = null!;
 
+    /// <summary>Designer setting: the run's numbers: play time, waves cleared, best combo, enemies defeated.</summary>
+    public Text TimeText = null!;
+    public Text WavesText = null!;
+    public Text BestComboText = null!;
+    public Text EnemiesText = null!;
+
     /// <summary>Designer setting: confetti, started when the crown has landed.</summary>
     public ParticleSystem RibbonParticle = null!;
 
@@ -52,6 +58,16 @@ public class WinPopup : LevelEndPopup
         InsertPanel(seq, 1.0f);
         InsertMoneyAndButton(seq, 1.5f, HomeButtonCanvasGroup);
         return seq;
+    }
+
+    protected override void FillStats()
+    {
+        var gameplay = GameplayManager.Instance;
+        var tally = GameplayUI.Instance.RunTally;
+        TimeText.Value = Clock(gameplay.PlayLevelTotalTime);
+        WavesText.Value = NumberText.Of(gameplay.CurrentEnterGameplayData.WaveDatas.Count);
+        BestComboText.Value = NumberText.Of(tally.BestCombo);
+        EnemiesText.Value = NumberText.Of(tally.EnemiesDefeated);
     }
 
     public virtual void OnClickHome() => GameSceneManager.Instance.LoadScene(SceneId.Menu);

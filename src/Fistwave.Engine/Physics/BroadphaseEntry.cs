@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Fistwave.Engine.Physics;
+
+/// <summary>A collider's box in the ground grid, with the range of cells it covers.</summary>
+internal struct BroadphaseEntry
+{
+    public Vector3 Min;
+    public Vector3 Max;
+    public Collider Collider;
+    public int CellX0;
+    public int CellZ0;
+    public int CellX1;
+    public int CellZ1;
+
+    /// <summary>Too big (or not finite) to bin: tested against every other entry instead.</summary>
+    public bool Oversized;
+
+    public readonly bool Overlaps(in BroadphaseEntry other) =>
+        Min.X <= other.Max.X && other.Min.X <= Max.X &&
+        Min.Y <= other.Max.Y && other.Min.Y <= Max.Y &&
+        Min.Z <= other.Max.Z && other.Min.Z <= Max.Z;
+}

@@ -1,0 +1,372 @@
+using System.Numerics;
+using Fistwave.Battle;
+using Fistwave.Enemies;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Input;
+using Fistwave.Engine.Rendering;
+using Fistwave.Engine.UI;
+using Fistwave.Player;
+using Fistwave.Presentation.Hud;
+using Fistwave.Presentation.Indicators;
+using Fistwave.Presentation.Popups;
+
+namespace Fistwave.App.Simulation;
+
+/// <summary>
+/// A bot that plays like a person of a given skill: it acts only on what the camera shows (a marker or an
+/// enemy counts once it is on screen), after a reaction time drawn for each thing it notices, sometimes
+/// rolls the wrong way or not at all, punches at a human rate, hesitates after a roll, waits a little
+/// before firing a full ultimate, and picks upgrades by taste with some chance. It has its own seeded
+/// random, so a seed plays the same run, and it touches the game only through keys and clicks.
+/// </summary>
+public sealed class PlayerBot : IBot
+{
+    private readonly Random _random;
+    private readonly string? _skillName;
+    private PlayerSkill _skill;
+    private readonly List<AttackIndicator> _markers = [];
+    private readonly Dictionary<AttackIndicator, float> _noticed = [];
+    private readonly HashSet<AttackIndicator> _decided = [];
+    private readonly List<AttackIndicator> _gone = [];
+    private Key _heldKey = Key.None;
+    private Vector2? _heldPointer;
+    private float _nextPunch;
+    private float _ultimateAt = float.NaN;
+    private float _upgradeAt = float.NaN;
+    private float _lessonAt = float.NaN;
+    private Key _lessonKey = Key.None;
+    private bool _fighting;
+
+    /// <summary>A bot of a skill read from the shipped skill table at its first frame.</summary>
+    public PlayerBot(string skill, int seed) : this(seed)
+    {
+        _skillName = skill;
+        _skill = new PlayerSkill { Name = skill };
+    }
+
+    /// <summary>A bot with the given parameters (tests and tools).</summary>
+    public PlayerBot(PlayerSkill skill, int seed) : this(seed) => _skill = skill;
+
+    private PlayerBot(int seed)
+    {
+        // Its own random: the game's random must draw the same numbers whoever plays.
+        _random = new Random(unchecked(seed * 7919 + 104729));
+        _skill = new PlayerSkill();
+    }
+
+    public string Name => "player";
+
+    public PlayerSkill Skill => _skill;
+
+    public void BeforeFrame(World world)
+    {
+        if (_skillName != null && _skill.PunchRateMax <= 0f)
+        {
+            var table = PlayerSkillTable.Parse(world.Resources.LoadText(PlayerSkillTable.ResourcePath));
+            _skill = table.TryGetValue(_skillName, out var row)
+                ? row
+                : throw new ArgumentException($"Unknown skill \"{_skillName}\"; known: {string.Join(", ", PlayerSkillTable.Names)}");
+        }
+        var input = world.Input;
+        // A press is released on the next frame, as a quick tap or click is.
+        if (_heldKey != Key.None)
+        {
+            input.KeyUp(_heldKey);
+            _heldKey = Key.None;
+            return;
+        }
+        if (_heldPointer is { } at)
+        {
+            input.PointerUp(HeadlessInput.PointerId, at);
+            _heldPointer = null;
+            return;
+        }
+
+        var gameplay = world.Singleton<GameplayManager>();
+        if (gameplay == null || gameplay.CurrentGameplayState != GameplayState.InGameplay || InputManager.IsUILock)
+        {
+            Forget();
+            return;
+        }
+        float now = world.Clock.UnscaledTime;
+        if (!_fighting)
+        {
+            // The first punch comes once the player has taken in the fight.
+            _fighting = true;
+            _nextPunch = now + Reaction();
+        }
+        var ui = world.Singleton<GameplayUI>();
+        if (ui != null && ui.SkillUpgradePopup.IsOpened)
+        {
+            if (float.IsNaN(_upgradeAt))
+            {
+                _upgradeAt = now + Reaction() + Between(_skill.UpgradeThinkMinSeconds, _skill.UpgradeThinkMaxSeconds);
+            }
+            else if (now >= _upgradeAt && ui.SkillUpgradePopup.SkillUpgradeButtons.Count > 0)
+            {
+                _upgradeAt = float.NaN;
+                Click(input, PickUpgrade(ui.SkillUpgradePopup.SkillUpgradeButtons).Button);
+            }
+            return;
+        }
+        _upgradeAt = float.NaN;
+
+        if (Lesson(world, now, input))
+        {
+            return;
+        }
+        var hero = world.Singleton<GameplayerManager>()?.CurrentCharacter;
+        var camera = Camera.MainOf(world);
+        if (hero == null || camera == null)
+        {
+            return;
+        }
+        var screen = input.ScreenSize;
+        if (_skill.Rolls && Dodge(world, hero, camera, screen, now, input))
+        {
+            return;
+        }
+        if (ui != null && ui.UltimateButton.IsActiveAndEnabled && ui.UltimateButton.IsClickable)
+        {
+            if (float.IsNaN(_ultimateAt))
+            {
+                _ultimateAt = now + Reaction() + Between(_skill.UltimateDelayMinSeconds, _skill.UltimateDelayMaxSeconds);
+            }
+            else if (now >= _ultimateAt)
+            {
+                _ultimateAt = float.NaN;
+                Click(input, ui.UltimateButton.Button);
+                return;
+            }
+        }
+        else
+        {
+            _ultimateAt = float.NaN;
+        }
+        if (now >= _nextPunch && EnemyInView(world, camera, screen))
+        {
+            _nextPunch = now + 1f / Between(_skill.PunchRateMin, _skill.PunchRateMax);
+            Press(input, Key.Space);
+        }
+    }
+
+    /// <summary>A reaction time: log-normal around the skill's median, kept within what people do.</summary>
+    public float Reaction()
+    {
+        // Box-Muller: one standard normal draw.
+        double u1 = 1.0 - _random.NextDouble();
+        double u2 = _random.NextDouble();
+        double normal = Math.Sqrt(-2.0 * Math.Log(u1)) * Math.Cos(2.0 * Math.PI * u2);
+        float t = _skill.ReactionMedianSeconds * (float)Math.Exp(_skill.ReactionSpread * normal);
+        return Math.Clamp(t, 0.1f, 4f * _skill.ReactionMedianSeconds);
+    }
+
+    private float Between(float min, float max) => min + (max - min) * (float)_random.NextDouble();
+
+    private void Forget()
+    {
+        _fighting = false;
+        _noticed.Clear();
+        _decided.Clear();
+        _ultimateAt = float.NaN;
+        _lessonAt = float.NaN;
+    }
+
+    /// <summary>A lesson on screen is read, then answered with the input it asks for.</summary>
+    private bool Lesson(World world, float now, InputSystem input)
+    {
+        var key = LessonShown(world);
+        if (key == Key.None)
+        {
+            _lessonAt = float.NaN;
+            return false;
+        }
+        if (key != _lessonKey || float.IsNaN(_lessonAt))
+        {
+            _lessonKey = key;
+            _lessonAt = now + Reaction() * 2f;
+        }
+        if (now >= _lessonAt)
+        {
+            _lessonAt = float.NaN;
+            Press(input, key);
+        }
+        return true;
+    }
+
+    private static Key LessonShown(World world)
+    {
+        var tutorial = world.Singleton<GameplayTutorialManager>();
+        if (tutorial == null)
+        {
+            return Key.None;
+        }
+        if (Shown(tutorial.RollBackTutorialUI))
+        {
+            return Key.ArrowDown;
+        }
+        if (Shown(tutorial.RollSideTutorialUI))
+        {
+            return Key.ArrowLeft;
+        }
+        return Shown(tutorial.TapTutorialUI) ? Key.Space : Key.None;
+    }
+
+    private static bool Shown(CanvasGroup? panel) => panel != null && panel.SceneObject.ActiveInHierarchy;
+
+    /// <summary>
+    /// Notices markers as they come on screen; once its reaction time for one has passed, and the marker
+    /// covers the hero, decides once: the right roll, the wrong one, or none.
+    /// </summary>
+    private bool Dodge(World world, PlayerRuntime hero, Camera camera, Vector2 screen, float now, InputSystem input)
+    {
+        world.Scene.FindAllLive(_markers);
+        foreach (var seen in _noticed.Keys)
+        {
+            if (!_markers.Contains(seen) || !Visible(seen))
+            {
+                _gone.Add(seen);
+            }
+        }
+        foreach (var marker in _gone)
+        {
+            _noticed.Remove(marker);
+            _decided.Remove(marker);
+        }
+        _gone.Clear();
+        Key roll = Key.None;
+        foreach (var marker in _markers)
+        {
+            if (!Visible(marker) || _decided.Contains(marker))
+            {
+                continue;
+            }
+            if (!_noticed.TryGetValue(marker, out float reactAt))
+            {
+                if (MarkerFootprint.InView(marker, camera, screen))
+                {
+                    _noticed[marker] = now + Reaction();
+                }
+                continue;
+            }
+            if (now < reactAt || roll != Key.None)
+            {
+                continue;
+            }
+            var right = EscapeFrom(marker, hero);
+            if (right == Key.None)
+            {
+                continue;
+            }
+            _decided.Add(marker);
+            double draw = _random.NextDouble();
+            if (draw < _skill.MissedRollChance)
+            {
+                continue;
+            }
+            roll = draw < _skill.MissedRollChance + _skill.WrongRollChance ? Opposite(right) : right;
+        }
+        _markers.Clear();
+        if (roll == Key.None)
+        {
+            return false;
+        }
+        Press(input, roll);
+        _nextPunch = MathF.Max(_nextPunch, now + Between(_skill.RollHesitationMinSeconds, _skill.RollHesitationMaxSeconds));
+        return true;
+    }
+
+    private static bool Visible(AttackIndicator marker) => MarkerFootprint.Shown(marker) != null;
+
+    /// <summary>The roll off a marker under the hero: back from circles and cones, sideways off lines; none when it is clear.</summary>
+    private static Key EscapeFrom(AttackIndicator marker, PlayerRuntime hero)
+    {
+        var at = hero.Transform.Position;
+        if (!MarkerFootprint.Covers(marker, at, hero.Radius))
+        {
+            return Key.None;
+        }
+        if (marker is GroundlineAttackIndicator)
+        {
+            var axis = MarkerFootprint.AxisPointNear(marker, at);
+            return Vector3.Dot(at - axis, hero.Transform.Right) >= 0f ? Key.ArrowRight : Key.ArrowLeft;
+        }
+        return Key.ArrowDown;
+    }
+
+    private static Key Opposite(Key key) => key switch
+    {
+        Key.ArrowDown => Key.ArrowUp,
+        Key.ArrowUp => Key.ArrowDown,
+        Key.ArrowLeft => Key.ArrowRight,
+        _ => Key.ArrowLeft,
+    };
+
+    private bool EnemyInView(World world, Camera camera, Vector2 screen)
+    {
+        var manager = world.Singleton<EnemyManager>();
+        if (manager == null)
+        {
+            return false;
+        }
+        foreach (var enemy in manager.Enemies)
+        {
+            if (enemy.IsLive() && !enemy.IsDead && camera.IsInView(enemy.PlayerCenterPoint, screen))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The most wanted card on offer, or, now and then, any card.</summary>
+    private SkillUpgradeButton PickUpgrade(List<SkillUpgradeButton> cards)
+    {
+        if (_random.NextDouble() < _skill.UpgradeRandomness)
+        {
+            return cards[_random.Next(cards.Count)];
+        }
+        var best = cards[0];
+        int bestRank = int.MaxValue;
+        foreach (var card in cards)
+        {
+            int rank = IndexOf(_skill.UpgradePreference, card.CurrentSkillUpgradeId);
+            if (rank >= 0 && rank < bestRank)
+            {
+                bestRank = rank;
+                best = card;
+            }
+        }
+        return best;
+    }
+
+    private static int IndexOf(IReadOnlyList<SkillUpgradeId> list, SkillUpgradeId id)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] == id)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private void Press(InputSystem input, Key key)
+    {
+        input.KeyDown(key);
+        _heldKey = key;
+    }
+
+    private void Click(InputSystem input, Button button)
+    {
+        var rect = button.GetComponent<RectTransform>();
+        if (rect == null)
+        {
+            return;
+        }
+        var at = HeadlessInput.ScreenCenterOf(rect);
+        input.PointerDown(HeadlessInput.PointerId, at);
+        _heldPointer = at;
+    }
+}
