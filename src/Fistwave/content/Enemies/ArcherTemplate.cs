@@ -40,7 +40,7 @@ public static class ArcherTemplate
         movement.moveSpeed = 2f;
         movement.StopWalkingDistance = 8f;
         HealthBarBuilder.Build(runtime);
-        runtime.SkillSet = [EnemyParts.TriggerSkill("Aimed shot", SkillId.NormalAttack, 20f, AnimatorTrigger.NormalAttack)];
+        runtime.SkillSet = [EnemySkills.TriggerSkill("Aimed shot", SkillId.NormalAttack, 20f, AnimatorTrigger.NormalAttack)];
     }
 
     private static Transform Dress(Biped b)
