@@ -470,20 +470,12 @@ public sealed class Animator : Component
             }
             var states = l.Layer.CompiledStates;
             var state = states[l.State];
-            Sample(state, l.Time, l.Positions, l.Rotations, l.Keyed);
+            PoseSampler.Sample(state, l.Time, l.Positions, l.Rotations, l.Keyed);
             if (l.FadeFrom >= 0)
             {
-                Sample(states[l.FadeFrom], l.FadeFromTime, l.FromPositions, l.FromRotations, l.FromKeyed);
+                PoseSampler.Sample(states[l.FadeFrom], l.FadeFromTime, l.FromPositions, l.FromRotations, l.FromKeyed);
                 float w = l.FadeDuration <= 0f ? 1f : Math.Clamp(l.FadeElapsed / l.FadeDuration, 0f, 1f);
-                for (int b = 0; b < HumanoidRig.BoneCount; b++)
-                {
-                    if (l.Keyed[b] || l.FromKeyed[b])
-                    {
-                        l.Positions[b] = Vector3.Lerp(l.FromPositions[b], l.Positions[b], w);
-                        l.Rotations[b] = Quaternion.Slerp(l.FromRotations[b], l.Rotations[b], w);
-                        l.Keyed[b] = true;
-                    }
-                }
+                PoseSampler.CrossFade(l.FromPositions, l.FromRotations, l.FromKeyed, l.Positions, l.Rotations, l.Keyed, w);
             }
             var mask = l.Layer.CompiledMask;
             for (int b = 0; b < HumanoidRig.BoneCount; b++)
@@ -521,27 +513,6 @@ public sealed class Animator : Component
             {
                 t.LocalRotation = _finalRotations[b];
             }
-        }
-    }
-
-    /// <summary>The clip's offsets from rest at total normalised time <paramref name="time"/>.</summary>
-    private static void Sample(AnimatorState state, float time, Vector3[] positions, Quaternion[] rotations, bool[] keyed)
-    {
-        var clip = state.Clip;
-        float t = state.Loops ? time - MathF.Floor(time) : Math.Clamp(time, 0f, 1f);
-        for (int b = 0; b < HumanoidRig.BoneCount; b++)
-        {
-            var track = clip?.TrackAt(b);
-            if (track == null)
-            {
-                keyed[b] = false;
-                positions[b] = Vector3.Zero;
-                rotations[b] = Quaternion.Identity;
-                continue;
-            }
-            keyed[b] = true;
-            positions[b] = track.SamplePosition(t);
-            rotations[b] = track.SampleRotation(t);
         }
     }
 
