@@ -1,6 +1,7 @@
 using Fistwave.App;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;
+using Fistwave.Scenarios;
 using Fistwave.Testing;
 
 namespace Fistwave.Bench;
@@ -17,4 +18,8 @@ internal static class BenchGame
         game.UntilState(GameplayState.InGameplay, 2000 / 60f);
         return (game.World, game.Host);
     }
+
+    /// <summary>As <see cref="BootIntoFight"/>, on a run of these spawn rows (one wave each).</summary>
+    public static (World World, HeadlessHost Host) BootIntoWave(params string[] spawnIds) =>
+        BootIntoFight(test => FightSetup.ChooseSpawns(test.World, spawnIds));
 }

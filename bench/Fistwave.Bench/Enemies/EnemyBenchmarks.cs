@@ -25,11 +25,7 @@ public class EnemyBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        (_world, _host) = BenchGame.BootIntoFight(static test =>
-        {
-            test.TestGameplayId = TestGameplayId.UseSpawnId;
-            test.SpawnIds = ["Forest_W7_Mixed"];
-        });
+        (_world, _host) = BenchGame.BootIntoWave("Forest_W7_Mixed");
         using var scope = _world.Enter();
         _host.StepFrames(60 * 9); // every delayed spawn is in
         _manager = EnemyManager.Instance;

@@ -24,11 +24,7 @@ public class MageBossBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        (_world, _host) = BenchGame.BootIntoFight(static test =>
-        {
-            test.TestGameplayId = TestGameplayId.UseSpawnId;
-            test.SpawnIds = ["Forest_W8_Boss"];
-        });
+        (_world, _host) = BenchGame.BootIntoWave("Forest_W8_Boss");
         using var scope = _world.Enter();
         _boss = (MageBossEnemyRuntime)EnemyManager.Instance.Enemies.First(static e => e.EnemyId == EnemyId.DummyMageBoss);
         Hold();
