@@ -47,6 +47,7 @@ public sealed class Animator : Component
     /// <summary>Slot in the animator system's list (-1 when not registered).</summary>
     internal int SystemIndex { get; set; } = -1;
 
+    /// <summary>The layer count.</summary>
     public int LayerCount => Bind() ? _layers.Length : 0;
 
     /// <summary>Name of the state layer 0 plays ("" without a graph).</summary>
@@ -69,6 +70,7 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>Gets the current state info.</summary>
     public AnimatorStateInfo GetCurrentStateInfo(int layer)
     {
         if (!Bind() || (uint)layer >= (uint)_layers.Length)
@@ -79,11 +81,13 @@ public sealed class Animator : Component
         return Info(l.Layer.CompiledStates[l.State], l.Time);
     }
 
+    /// <summary>Whether it is in state.</summary>
     public bool IsInState(string stateName, int layer = 0) => GetCurrentStateInfo(layer).Name == stateName;
 
     /// <summary>True while layer <paramref name="layer"/> cross-fades from its previous state.</summary>
     public bool IsInTransition(int layer = 0) => Bind() && (uint)layer < (uint)_layers.Length && _layers[layer].FadeFrom >= 0;
 
+    /// <summary>Gets the layer index.</summary>
     public int GetLayerIndex(string layerName)
     {
         if (Bind())
@@ -99,44 +103,61 @@ public sealed class Animator : Component
         return -1;
     }
 
+    /// <summary>Whether it has parameter.</summary>
     public bool HasParameter(string name) => _graph?.FindParameter(name) != null;
 
+    /// <summary>Gets the bone transform.</summary>
     public Transform? GetBoneTransform(HumanBone bone) => ResolveRig()?.GetBoneTransform(bone);
 
+    /// <summary>Sets the trigger.</summary>
     public void SetTrigger(string name) => Write(Find(name, AnimatorParameterType.Trigger), 1f);
 
+    /// <summary>Sets the trigger.</summary>
     public void SetTrigger(int id) => Write(Find(id, AnimatorParameterType.Trigger), 1f);
 
     /// <summary>Clears a trigger; a name the graph lacks is ignored quietly (callers reset whole sets).</summary>
     public void ResetTrigger(string name) => Write(Find(name, AnimatorParameterType.Trigger, quiet: true), 0f);
 
+    /// <summary>Resets trigger.</summary>
     public void ResetTrigger(int id) => Write(Find(id, AnimatorParameterType.Trigger, quiet: true), 0f);
 
     /// <summary>Whether a trigger is set and not yet consumed.</summary>
     public bool GetTrigger(string name) => Read(Find(name, AnimatorParameterType.Trigger)) != 0f;
 
+    /// <summary>Sets the bool.</summary>
     public void SetBool(string name, bool value) => Write(Find(name, AnimatorParameterType.Bool), value ? 1f : 0f);
 
+    /// <summary>Sets the bool.</summary>
     public void SetBool(int id, bool value) => Write(Find(id, AnimatorParameterType.Bool), value ? 1f : 0f);
 
+    /// <summary>Gets the bool.</summary>
     public bool GetBool(string name) => Read(Find(name, AnimatorParameterType.Bool)) != 0f;
 
+    /// <summary>Gets the bool.</summary>
     public bool GetBool(int id) => Read(Find(id, AnimatorParameterType.Bool)) != 0f;
 
+    /// <summary>Sets the integer.</summary>
     public void SetInteger(string name, int value) => Write(Find(name, AnimatorParameterType.Int), value);
 
+    /// <summary>Sets the integer.</summary>
     public void SetInteger(int id, int value) => Write(Find(id, AnimatorParameterType.Int), value);
 
+    /// <summary>Gets the integer.</summary>
     public int GetInteger(string name) => (int)Read(Find(name, AnimatorParameterType.Int));
 
+    /// <summary>Gets the integer.</summary>
     public int GetInteger(int id) => (int)Read(Find(id, AnimatorParameterType.Int));
 
+    /// <summary>Sets the float.</summary>
     public void SetFloat(string name, float value) => Write(Find(name, AnimatorParameterType.Float), value);
 
+    /// <summary>Sets the float.</summary>
     public void SetFloat(int id, float value) => Write(Find(id, AnimatorParameterType.Float), value);
 
+    /// <summary>Gets the float.</summary>
     public float GetFloat(string name) => Read(Find(name, AnimatorParameterType.Float));
 
+    /// <summary>Gets the float.</summary>
     public float GetFloat(int id) => Read(Find(id, AnimatorParameterType.Float));
 
     /// <summary>
@@ -206,8 +227,10 @@ public sealed class Animator : Component
         ApplyPose();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => World.Animators.Register(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         World.Animators.Unregister(this);

@@ -7,8 +7,12 @@ public enum AnimatorConditionMode
     If,
     /// <summary>The bool is false.</summary>
     IfNot,
+    /// <summary>Greater.</summary>
     Greater,
+    /// <summary>Less.</summary>
     Less,
+    /// <summary>Equals.</summary>
     Equals,
+    /// <summary>Not equals.</summary>
     NotEquals,
 }

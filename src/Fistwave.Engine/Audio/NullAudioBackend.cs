@@ -8,26 +8,33 @@ public sealed class NullAudioBackend : IAudioBackend
 {
     private int _nextHandle;
 
+    /// <summary>Whether it is audible.</summary>
     public bool IsAudible => false;
 
+    /// <summary>Loads.</summary>
     public int Load(AudioClip clip) => ++_nextHandle;
 
+    /// <summary>Starts.</summary>
     public void Start(AudioVoice voice)
     {
     }
 
+    /// <summary>Stops.</summary>
     public void Stop(AudioVoice voice)
     {
     }
 
+    /// <summary>Sets the paused.</summary>
     public void SetPaused(AudioVoice voice, bool paused)
     {
     }
 
+    /// <summary>Applies.</summary>
     public void Apply(AudioVoice voice)
     {
     }
 
+    /// <summary>Seeks.</summary>
     public void Seek(AudioVoice voice)
     {
     }

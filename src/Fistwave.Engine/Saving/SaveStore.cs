@@ -41,6 +41,7 @@ public sealed partial class SaveStore
     // A folder in a save's place is said once, not at every look.
     private readonly HashSet<string> _foldersReported = new(StringComparer.Ordinal);
 
+    /// <summary>Creates a save store.</summary>
     public SaveStore(string? directory, Log log, bool writeInBackground = false)
     {
         _directory = directory;
@@ -113,6 +114,7 @@ public sealed partial class SaveStore
         }
     }
 
+    /// <summary>Removes everything it holds.</summary>
     public void Clear(string identifier) => Put(identifier, null);
 
     /// <summary>Stores raw text under an identifier at once (tests use it to plant damaged saves).</summary>

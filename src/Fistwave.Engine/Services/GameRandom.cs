@@ -5,8 +5,10 @@ public sealed class GameRandom(int seed)
 {
     private Random _random = new(seed);
 
+    /// <summary>The seed.</summary>
     public int Seed { get; private set; } = seed;
 
+    /// <summary>Reseeds.</summary>
     public void Reseed(int seed)
     {
         Seed = seed;

@@ -40,6 +40,7 @@ public sealed class TaskHandle
         return true;
     }
 
+    /// <summary>The owner.</summary>
     public Component Owner { get; }
 
     internal TaskRunner Scheduler { get; }

@@ -17,6 +17,7 @@ public readonly struct Sequence : IEquatable<Sequence>
         _version = core.Version;
     }
 
+    /// <summary>Converts without a cast.</summary>
     public static implicit operator Tween(Sequence sequence) => new(sequence._core, sequence._version);
 
     private Tween AsTween => this;
@@ -27,19 +28,25 @@ public readonly struct Sequence : IEquatable<Sequence>
     private static TweenCore Child(Tween tween) =>
         tween.Core ?? throw new InvalidOperationException("Only an active tween can be added to a sequence.");
 
+    /// <summary>Whether it is active.</summary>
     public bool IsActive => AsTween.IsActive;
 
+    /// <summary>Whether it is playing.</summary>
     public bool IsPlaying => AsTween.IsPlaying;
 
+    /// <summary>The elapsed.</summary>
     public float Elapsed => AsTween.Elapsed;
 
     /// <summary>Seconds of the timeline (one loop).</summary>
     public float Duration => AsTween.Duration;
 
+    /// <summary>The full duration.</summary>
     public float FullDuration => AsTween.FullDuration;
 
+    /// <summary>The completed loops.</summary>
     public int CompletedLoops => AsTween.CompletedLoops;
 
+    /// <summary>The id.</summary>
     public string? Id => AsTween.Id;
 
     /// <summary>Adds <paramref name="tween"/> at the end of the timeline (after its own delay, if it has one).</summary>
@@ -106,36 +113,42 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <summary>Sets the id.</summary>
     public Sequence SetId(string? id)
     {
         AsTween.SetId(id);
         return this;
     }
 
+    /// <summary>Sets the target.</summary>
     public Sequence SetTarget(object? target)
     {
         AsTween.SetTarget(target);
         return this;
     }
 
+    /// <summary>Sets the delay.</summary>
     public Sequence SetDelay(float seconds)
     {
         AsTween.SetDelay(seconds);
         return this;
     }
 
+    /// <summary>Sets the loops.</summary>
     public Sequence SetLoops(int loops, LoopType loopType = LoopType.Restart)
     {
         AsTween.SetLoops(loops, loopType);
         return this;
     }
 
+    /// <summary>Sets the update.</summary>
     public Sequence SetUpdate(bool unscaled)
     {
         AsTween.SetUpdate(unscaled);
         return this;
     }
 
+    /// <summary>Called on start.</summary>
     public Sequence OnStart(Action? callback)
     {
         AsTween.OnStart(callback);
@@ -149,6 +162,7 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <summary>Called on step complete.</summary>
     public Sequence OnStepComplete(Action? callback)
     {
         AsTween.OnStepComplete(callback);
@@ -162,14 +176,17 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <summary>Called on kill.</summary>
     public Sequence OnKill(Action? callback)
     {
         AsTween.OnKill(callback);
         return this;
     }
 
+    /// <summary>Pauses.</summary>
     public void Pause() => AsTween.Pause();
 
+    /// <summary>Plays.</summary>
     public void Play() => AsTween.Play();
 
     /// <summary>
@@ -178,15 +195,21 @@ public readonly struct Sequence : IEquatable<Sequence>
     /// </summary>
     public void Kill(bool complete = false) => AsTween.Kill(complete);
 
+    /// <summary>Completes.</summary>
     public void Complete() => AsTween.Complete();
 
+    /// <summary>Equalses.</summary>
     public bool Equals(Sequence other) => _core == other._core && _version == other._version;
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is Sequence other && Equals(other);
 
+    /// <inheritdoc/>
     public override int GetHashCode() => HashCode.Combine(_core, _version);
 
+    /// <summary>Whether the two are equal.</summary>
     public static bool operator ==(Sequence left, Sequence right) => left.Equals(right);
 
+    /// <summary>Whether the two differ.</summary>
     public static bool operator !=(Sequence left, Sequence right) => !left.Equals(right);
 }

@@ -20,12 +20,14 @@ public struct RibbonGeometry
     private Color _prevColor;
     private bool _emitted;
 
+    /// <summary>Creates a ribbon geometry.</summary>
     public RibbonGeometry(List<ColoredVertex> triangles, Vector3 eye)
     {
         _triangles = triangles;
         _eye = eye;
     }
 
+    /// <summary>Begins.</summary>
     public void Begin()
     {
         _count = 0;
@@ -54,6 +56,7 @@ public struct RibbonGeometry
         _count++;
     }
 
+    /// <summary>Ends.</summary>
     public void End()
     {
         if (_count >= 2)

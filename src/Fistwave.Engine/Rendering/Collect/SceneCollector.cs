@@ -14,6 +14,7 @@ public sealed class SceneCollector
     private readonly List<FlatVertex> _flat = new(256);
     private readonly List<SpriteRenderer> _sprites = new(128);
 
+    /// <summary>Collects.</summary>
     public void Collect(World world, DrawList list)
     {
         list.Clear();

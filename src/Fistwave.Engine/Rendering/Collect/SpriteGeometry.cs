@@ -11,8 +11,10 @@ namespace Fistwave.Engine.Rendering.Collect;
 /// </summary>
 public static class SpriteGeometry
 {
+    /// <summary>The circle segments.</summary>
     public const int CircleSegments = 32;
 
+    /// <summary>Builds.</summary>
     public static void Build(SpriteShape shape, Vector2 size, Vector2 pivot, float coneAngle, float ringThickness, float rimWidth, float fill,
         Color color, List<FlatVertex> triangles)
     {
