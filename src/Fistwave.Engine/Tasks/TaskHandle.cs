@@ -69,15 +69,3 @@ public sealed class TaskHandle
         }
     }
 }
-
-/// <summary>When a waiting task resumes.</summary>
-internal enum TaskPhase
-{
-    NextFrame,
-    ScaledTime,
-    UnscaledTime,
-    Condition,
-    PhysicsStep,
-    EndOfFrame,
-    Task,
-}

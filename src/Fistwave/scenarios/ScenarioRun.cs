@@ -12,6 +12,7 @@ public sealed class ScenarioRun : IBot
     private readonly Scenario _scenario;
     private IEnumerator<ScenarioStep>? _steps;
     private float _deadline = float.NaN;
+    private string? _previous;
 
     public ScenarioRun(Scenario scenario) => _scenario = scenario;
 
@@ -59,11 +60,15 @@ public sealed class ScenarioRun : IBot
         }
         catch (Exception e)
         {
-            Finish(world, $"step \"{Current?.Name ?? "start"}\": {e.Message}");
+            // Code between two steps fails with no step current: name the step it followed.
+            string step = Current?.Name ?? (_previous == null ? "start" : "after " + _previous);
+            Finish(world, $"step \"{step}\": {e.Message}");
         }
 
         bool next()
         {
+            _previous = Current?.Name ?? _previous;
+            Current = null;
             if (_steps!.MoveNext())
             {
                 Current = _steps.Current;

@@ -15,12 +15,6 @@ using Xunit.Abstractions;
 
 namespace Fistwave.Tests.Battle;
 
-/// <summary>The soak measures the managed heap, so nothing else may run beside it.</summary>
-[CollectionDefinition(nameof(SoakCollection), DisableParallelization = true)]
-public sealed class SoakCollection
-{
-}
-
 /// <summary>
 /// Fifty runs in one process, alternating a win (home, then play again) and a defeat (retry), on a level of
 /// one wave with one weak enemy so that each run is short. Every run must start from the same state as the

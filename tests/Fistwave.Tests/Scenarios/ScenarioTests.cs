@@ -53,6 +53,7 @@ public class ScenarioTests
     [InlineData("until", "step \"a pig flies\": \"a pig flies\" did not happen within 0.5 s")]
     [InlineData("throw", "step \"start\": broken setup")]
     [InlineData("limit", "step \"wait 5 s\": not over within 1 s")]
+    [InlineData("between", "step \"after wait 0.1 s\": the wave never came")]
     public void A_failing_step_ends_the_run_at_once_and_names_the_step(string fault, string expected)
     {
         var (game, run) = Play(new Faulty(fault));
@@ -88,6 +89,8 @@ public class ScenarioTests
                 case "check":
                     yield return Check("the hero is gone", static () => false, static () => "it is not");
                     break;
+                case "between":
+                    throw new InvalidOperationException("the wave never came");
                 case "until":
                     yield return Until("a pig flies", static () => false, 0.5f);
                     break;
