@@ -30,7 +30,7 @@ public sealed class AnalyticsService
     private string? _applicationKey;
     private bool _writeFailed;
 
-    /// <summary>Creates an analytics service.</summary>
+    /// <summary>A service appending its events to <paramref name="filePath"/> (null keeps them in memory).</summary>
     public AnalyticsService(string? filePath, Log log)
     {
         FilePath = filePath;

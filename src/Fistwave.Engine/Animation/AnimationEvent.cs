@@ -7,7 +7,7 @@ namespace Fistwave.Engine.Animation;
 /// </summary>
 public sealed class AnimationEvent
 {
-    /// <summary>Creates an animation event.</summary>
+    /// <summary>An event calling <paramref name="functionName"/> at normalised clip time <paramref name="time"/>.</summary>
     public AnimationEvent(float time, string functionName)
     {
         ArgumentException.ThrowIfNullOrEmpty(functionName);

@@ -9,9 +9,9 @@ public enum AnimatorConditionMode
     IfNot,
     /// <summary>Greater.</summary>
     Greater,
-    /// <summary>Less.</summary>
+    /// <summary>The parameter is below the threshold.</summary>
     Less,
-    /// <summary>Equals.</summary>
+    /// <summary>The parameter equals the threshold.</summary>
     Equals,
     /// <summary>Not equals.</summary>
     NotEquals,

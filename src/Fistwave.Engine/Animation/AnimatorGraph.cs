@@ -15,7 +15,7 @@ public sealed class AnimatorGraph
     private readonly Lock _compileLock = new();
     private volatile bool _compiled;
 
-    /// <summary>Creates an animator graph.</summary>
+    /// <summary>An empty graph named <paramref name="name"/> with its base layer.</summary>
     public AnimatorGraph(string name)
     {
         Name = name;
@@ -37,16 +37,16 @@ public sealed class AnimatorGraph
     /// <summary>Whether it is compiled.</summary>
     public bool IsCompiled => _compiled;
 
-    /// <summary>Adds trigger.</summary>
+    /// <summary>Adds trigger; answers itself, for chaining.</summary>
     public AnimatorGraph AddTrigger(string name) => AddParameter(name, AnimatorParameterType.Trigger, 0f);
 
-    /// <summary>Adds bool.</summary>
+    /// <summary>Adds bool; answers itself, for chaining.</summary>
     public AnimatorGraph AddBool(string name, bool defaultValue = false) => AddParameter(name, AnimatorParameterType.Bool, defaultValue ? 1f : 0f);
 
-    /// <summary>Adds int.</summary>
+    /// <summary>Adds int; answers itself, for chaining.</summary>
     public AnimatorGraph AddInt(string name, int defaultValue = 0) => AddParameter(name, AnimatorParameterType.Int, defaultValue);
 
-    /// <summary>Adds float.</summary>
+    /// <summary>Adds float; answers itself, for chaining.</summary>
     public AnimatorGraph AddFloat(string name, float defaultValue = 0f) => AddParameter(name, AnimatorParameterType.Float, defaultValue);
 
     /// <summary>Adds layer.</summary>

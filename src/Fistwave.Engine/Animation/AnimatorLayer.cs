@@ -81,7 +81,7 @@ public sealed class AnimatorLayer
         return t;
     }
 
-    /// <summary>A copy with another mask.</summary>
+    /// <summary>Sets the mask; answers itself, for chaining.</summary>
     public AnimatorLayer WithMask(params HumanBone[] bones)
     {
         foreach (var b in bones)

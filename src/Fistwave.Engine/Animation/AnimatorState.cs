@@ -70,7 +70,7 @@ public sealed class AnimatorState
         return this;
     }
 
-    /// <summary>A copy with another speed.</summary>
+    /// <summary>Sets the speed; answers itself, for chaining.</summary>
     public AnimatorState WithSpeed(float speed, string? speedParameter = null)
     {
         Speed = speed;
@@ -78,14 +78,14 @@ public sealed class AnimatorState
         return this;
     }
 
-    /// <summary>A copy with another tag.</summary>
+    /// <summary>Sets the tag; answers itself, for chaining.</summary>
     public AnimatorState WithTag(string tag)
     {
         Tag = tag;
         return this;
     }
 
-    /// <summary>A copy with another loop.</summary>
+    /// <summary>Sets the loop; answers itself, for chaining.</summary>
     public AnimatorState WithLoop(bool loop)
     {
         Loop = loop;

@@ -52,19 +52,19 @@ public sealed class AnimatorTransition
     /// <summary>The bool is false.</summary>
     public AnimatorTransition WhenNot(string parameter) => Add(parameter, AnimatorConditionMode.IfNot, 0f);
 
-    /// <summary>Whens greater.</summary>
+    /// <summary>Adds a condition: the parameter is above the threshold.</summary>
     public AnimatorTransition WhenGreater(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.Greater, threshold);
 
-    /// <summary>Whens less.</summary>
+    /// <summary>Adds a condition: the parameter is below the threshold.</summary>
     public AnimatorTransition WhenLess(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.Less, threshold);
 
-    /// <summary>Whens equals.</summary>
+    /// <summary>Adds a condition: the parameter equals the value.</summary>
     public AnimatorTransition WhenEquals(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.Equals, threshold);
 
-    /// <summary>Whens not equals.</summary>
+    /// <summary>Adds a condition: the parameter differs from the value.</summary>
     public AnimatorTransition WhenNotEquals(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.NotEquals, threshold);
 
-    /// <summary>Adds.</summary>
+    /// <summary>Adds; answers itself, for chaining.</summary>
     public AnimatorTransition Add(string parameter, AnimatorConditionMode mode, float threshold)
     {
         ArgumentException.ThrowIfNullOrEmpty(parameter);
@@ -80,21 +80,21 @@ public sealed class AnimatorTransition
         return this;
     }
 
-    /// <summary>A copy with another duration.</summary>
+    /// <summary>Sets the duration; answers itself, for chaining.</summary>
     public AnimatorTransition WithDuration(float seconds)
     {
         Duration = seconds;
         return this;
     }
 
-    /// <summary>A copy with another offset.</summary>
+    /// <summary>Sets the offset; answers itself, for chaining.</summary>
     public AnimatorTransition WithOffset(float normalisedTime)
     {
         Offset = normalisedTime;
         return this;
     }
 
-    /// <summary>Allows transition to self.</summary>
+    /// <summary>Allows transition to self; answers itself, for chaining.</summary>
     public AnimatorTransition AllowTransitionToSelf(bool allow = true)
     {
         CanTransitionToSelf = allow;

@@ -53,7 +53,7 @@ public sealed class ClipBuilder
         return this;
     }
 
-    /// <summary>Linears.</summary>
+    /// <summary>Keys that follow go straight from one to the next (no easing); answers itself, for chaining.</summary>
     public ClipBuilder Linear()
     {
         _mode = AnimationInterpolation.Linear;
@@ -70,7 +70,7 @@ public sealed class ClipBuilder
     /// <summary>At the cursor, <paramref name="bone"/> is turned by Euler degrees from its rest rotation.</summary>
     public ClipBuilder Rotate(HumanBone bone, float x, float y, float z) => Rotate(bone, MathUtil.Euler(x, y, z));
 
-    /// <summary>Rotates.</summary>
+    /// <summary>Rotates; answers itself, for chaining.</summary>
     public ClipBuilder Rotate(HumanBone bone, Quaternion turn)
     {
         int i = (int)bone;
@@ -86,7 +86,7 @@ public sealed class ClipBuilder
     /// <summary>At the cursor, <paramref name="bone"/> is moved by an offset from its rest position.</summary>
     public ClipBuilder Move(HumanBone bone, float x, float y, float z) => Move(bone, new Vector3(x, y, z));
 
-    /// <summary>Moves.</summary>
+    /// <summary>Moves; answers itself, for chaining.</summary>
     public ClipBuilder Move(HumanBone bone, Vector3 offset)
     {
         int i = (int)bone;
@@ -102,15 +102,15 @@ public sealed class ClipBuilder
     /// <summary>At the cursor, the clip calls the handler named <paramref name="functionName"/>.</summary>
     public ClipBuilder Event(string functionName) => AddEvent(new AnimationEvent(_cursor, functionName));
 
-    /// <summary>Events.</summary>
+    /// <summary>Adds an event calling <paramref name="functionName"/> with a text argument at the current time; answers itself.</summary>
     public ClipBuilder Event(string functionName, string argument) =>
         AddEvent(new AnimationEvent(_cursor, functionName) { StringParameter = argument, ObjectParameter = argument });
 
-    /// <summary>Events.</summary>
+    /// <summary>Adds an event calling <paramref name="functionName"/> with a whole-number argument at the current time; answers itself.</summary>
     public ClipBuilder Event(string functionName, int argument) =>
         AddEvent(new AnimationEvent(_cursor, functionName) { IntParameter = argument, FloatParameter = argument, ObjectParameter = argument });
 
-    /// <summary>Events.</summary>
+    /// <summary>Adds an event calling <paramref name="functionName"/> with a number argument at the current time; answers itself.</summary>
     public ClipBuilder Event(string functionName, float argument) =>
         AddEvent(new AnimationEvent(_cursor, functionName) { FloatParameter = argument, ObjectParameter = argument });
 
@@ -128,7 +128,7 @@ public sealed class ClipBuilder
         return AddEvent(e);
     }
 
-    /// <summary>Builds.</summary>
+    /// <summary>The clip, with its tracks and events.</summary>
     public AnimationClip Build()
     {
         var tracks = new BoneTrack?[HumanoidRig.BoneCount];

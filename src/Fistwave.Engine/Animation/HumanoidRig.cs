@@ -17,7 +17,7 @@ public sealed class HumanoidRig : Component
     private readonly Vector3[] _restPositions = new Vector3[BoneCount];
     private readonly Quaternion[] _restRotations = new Quaternion[BoneCount];
 
-    /// <summary>Creates a humanoid rig.</summary>
+    /// <summary>A rig with no bones bound yet; bones are assigned as the template builds them.</summary>
     public HumanoidRig()
     {
         Array.Fill(_restRotations, Quaternion.Identity);

@@ -3,7 +3,7 @@ namespace Fistwave.Engine.Audio;
 /// <summary>Which volume slider a voice answers to.</summary>
 public enum AudioChannel
 {
-    /// <summary>Effects.</summary>
+    /// <summary>Sound effects.</summary>
     Effects,
     /// <summary>Music.</summary>
     Music,

@@ -121,7 +121,7 @@ public class AudioSource : Component
         _voice = null;
     }
 
-    /// <summary>Pauses.</summary>
+    /// <summary>Holds the voice where it is until it plays again.</summary>
     public void Pause()
     {
         if (_voice is { IsPlaying: true })
@@ -130,7 +130,7 @@ public class AudioSource : Component
         }
     }
 
-    /// <summary>Uns pause.</summary>
+    /// <summary>Resumes after a pause.</summary>
     public void UnPause()
     {
         if (_voice is { IsPlaying: true })

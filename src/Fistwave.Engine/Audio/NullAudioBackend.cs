@@ -11,15 +11,15 @@ public sealed class NullAudioBackend : IAudioBackend
     /// <summary>Whether it is audible.</summary>
     public bool IsAudible => false;
 
-    /// <summary>Loads.</summary>
+    /// <summary>Hands out a new handle; nothing is loaded.</summary>
     public int Load(AudioClip clip) => ++_nextHandle;
 
-    /// <summary>Starts.</summary>
+    /// <summary>Plays nothing.</summary>
     public void Start(AudioVoice voice)
     {
     }
 
-    /// <summary>Stops.</summary>
+    /// <summary>Stops nothing.</summary>
     public void Stop(AudioVoice voice)
     {
     }
@@ -29,12 +29,12 @@ public sealed class NullAudioBackend : IAudioBackend
     {
     }
 
-    /// <summary>Applies.</summary>
+    /// <summary>Applies nothing.</summary>
     public void Apply(AudioVoice voice)
     {
     }
 
-    /// <summary>Seeks.</summary>
+    /// <summary>Seeks nothing.</summary>
     public void Seek(AudioVoice voice)
     {
     }

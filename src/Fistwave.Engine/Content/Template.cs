@@ -16,7 +16,7 @@ public sealed class Template
 
     private static int nextId;
 
-    /// <summary>Creates a template.</summary>
+    /// <summary>A template registered under <paramref name="path"/> whose objects <paramref name="build"/> fills in.</summary>
     public Template(string path, Action<SceneObject> build)
     {
         Id = Interlocked.Increment(ref nextId);

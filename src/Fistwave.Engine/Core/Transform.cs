@@ -156,7 +156,7 @@ public sealed class Transform
         }
     }
 
-    /// <summary>Transforms point.</summary>
+    /// <summary>Turns a local point into world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
         RefreshPose();
@@ -189,7 +189,7 @@ public sealed class Transform
         return version;
     }
 
-    /// <summary>Inverses transform point.</summary>
+    /// <summary>Turns a world point into this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var d = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
@@ -200,7 +200,7 @@ public sealed class Transform
     /// <summary>Turns a direction by the world rotation (no scale).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    /// <summary>Inverses transform direction.</summary>
+    /// <summary>Turns a world direction into this transform's local space.</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Turns a vector by the world rotation and scale.</summary>
@@ -215,7 +215,7 @@ public sealed class Transform
         Rotation = rotation;
     }
 
-    /// <summary>Translates.</summary>
+    /// <summary>Moves it by <paramref name="worldDelta"/> in world space.</summary>
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
     /// <summary>Rotates by Euler angles in local space.</summary>

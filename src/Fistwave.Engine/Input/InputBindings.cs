@@ -21,7 +21,7 @@ public sealed class InputBindings
     private readonly int[] _actionOfKey = new int[KeyCount];
     private readonly int[] _actionOfPad = new int[PadCount];
 
-    /// <summary>Creates an input bindings.</summary>
+    /// <summary>Bindings with every action on its default keys and pad button.</summary>
     public InputBindings() => ResetToDefaults();
 
     /// <summary>Counts every change, so that labels showing a binding know when to redraw.</summary>

@@ -121,10 +121,10 @@ public sealed class InputSystem
     /// <summary>A pointer (mouse button or finger <paramref name="pointerId"/>) went down at a screen point.</summary>
     public void PointerDown(int pointerId, Vector2 screenPosition) => Enqueue(new InputEvent(InputEventKind.PointerDown, pointerId, screenPosition, Key.None, PadButton.None));
 
-    /// <summary>Pointers move.</summary>
+    /// <summary>Queues a pointer move event for the next frame.</summary>
     public void PointerMove(int pointerId, Vector2 screenPosition) => Enqueue(new InputEvent(InputEventKind.PointerMove, pointerId, screenPosition, Key.None, PadButton.None));
 
-    /// <summary>Pointers up.</summary>
+    /// <summary>Queues a pointer up event for the next frame.</summary>
     public void PointerUp(int pointerId, Vector2 screenPosition) => Enqueue(new InputEvent(InputEventKind.PointerUp, pointerId, screenPosition, Key.None, PadButton.None));
 
     /// <summary>The pointer's press is abandoned (focus lost): no click, no gesture.</summary>
@@ -133,13 +133,13 @@ public sealed class InputSystem
     /// <summary>A key went down; a second down without an up (auto-repeat) is ignored.</summary>
     public void KeyDown(Key key) => Enqueue(new InputEvent(InputEventKind.KeyDown, 0, default, key, PadButton.None));
 
-    /// <summary>Keys up.</summary>
+    /// <summary>Queues a key up event for the next frame.</summary>
     public void KeyUp(Key key) => Enqueue(new InputEvent(InputEventKind.KeyUp, 0, default, key, PadButton.None));
 
-    /// <summary>Pads button down.</summary>
+    /// <summary>Queues a pad button down event for the next frame.</summary>
     public void PadButtonDown(PadButton button) => Enqueue(new InputEvent(InputEventKind.PadDown, 0, default, Key.None, button));
 
-    /// <summary>Pads button up.</summary>
+    /// <summary>Queues a pad button up event for the next frame.</summary>
     public void PadButtonUp(PadButton button) => Enqueue(new InputEvent(InputEventKind.PadUp, 0, default, Key.None, button));
 
     /// <summary>The left stick's position, x right and y down (pushing up gives negative y), each axis in -1..1.</summary>
@@ -154,10 +154,10 @@ public sealed class InputSystem
     /// <summary>True while the key is held, as of this frame's input phase.</summary>
     public bool IsDown(Key key) => _keyDown[(int)key];
 
-    /// <summary>Wases pressed this frame.</summary>
+    /// <summary>Whether it was pressed this frame.</summary>
     public bool WasPressedThisFrame(PadButton button) => _padPressed[(int)button];
 
-    /// <summary>Wases released this frame.</summary>
+    /// <summary>Whether it was released this frame.</summary>
     public bool WasReleasedThisFrame(PadButton button) => _padReleased[(int)button];
 
     /// <summary>Whether it is down.</summary>

@@ -12,7 +12,7 @@ public sealed class TranslationTable
     /// <summary>The languages.</summary>
     public IReadOnlyList<string> Languages => _languages;
 
-    /// <summary>Parses.</summary>
+    /// <summary>Reads a table of terms by language from its comma-separated text.</summary>
     public static TranslationTable Parse(string text)
     {
         var table = new TranslationTable();

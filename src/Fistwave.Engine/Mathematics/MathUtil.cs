@@ -42,7 +42,7 @@ public static class MathUtil
     public static Quaternion Euler(float x, float y, float z) =>
         Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
 
-    /// <summary>Eulers.</summary>
+    /// <summary>The rotation of the given angles in degrees about x, y and z.</summary>
     public static Quaternion Euler(Vector3 e) => Euler(e.X, e.Y, e.Z);
 
     /// <summary>Euler angles in degrees (each in 0..360) that <see cref="Euler(float,float,float)"/> maps back to <paramref name="q"/>.</summary>

@@ -3,7 +3,7 @@ namespace Fistwave.Engine.Rendering;
 /// <summary>A value picked uniformly between <see cref="Min"/> and <see cref="Max"/> (a constant when they are equal).</summary>
 public readonly record struct FloatRange(float Min, float Max)
 {
-    /// <summary>Constants.</summary>
+    /// <summary>A range of one value.</summary>
     public static FloatRange Constant(float value) => new(value, value);
 
     /// <summary>Converts without a cast.</summary>

@@ -41,7 +41,7 @@ public sealed partial class SaveStore
     // A folder in a save's place is said once, not at every look.
     private readonly HashSet<string> _foldersReported = new(StringComparer.Ordinal);
 
-    /// <summary>Creates a save store.</summary>
+    /// <summary>A store writing into <paramref name="directory"/> (null keeps saves in memory), on a worker thread when <paramref name="writeInBackground"/>.</summary>
     public SaveStore(string? directory, Log log, bool writeInBackground = false)
     {
         _directory = directory;

@@ -3,7 +3,7 @@ namespace Fistwave.Engine.Services;
 /// <summary>The one folder that holds every file a player's run writes.</summary>
 public sealed class DataFolder
 {
-    /// <summary>Creates a data folder.</summary>
+    /// <summary>The data folder at <paramref name="root"/> (not created until <see cref="Ensure"/>).</summary>
     public DataFolder(string root)
     {
         Root = Path.GetFullPath(root);
@@ -49,7 +49,7 @@ public sealed class DataFolder
         return new DataFolder(Path.Combine(home, ".local", "share", "fistwave"));
     }
 
-    /// <summary>Ensures.</summary>
+    /// <summary>Creates the folder if it does not exist.</summary>
     public void Ensure() => Directory.CreateDirectory(Root);
 
     /// <summary>Removes what interrupted atomic writes left behind in the folder and its sub-folders.</summary>

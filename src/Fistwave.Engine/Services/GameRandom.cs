@@ -8,7 +8,7 @@ public sealed class GameRandom(int seed)
     /// <summary>The seed.</summary>
     public int Seed { get; private set; } = seed;
 
-    /// <summary>Reseeds.</summary>
+    /// <summary>Starts the sequence again from <paramref name="seed"/>.</summary>
     public void Reseed(int seed)
     {
         Seed = seed;

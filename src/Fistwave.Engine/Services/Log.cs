@@ -28,7 +28,7 @@ public sealed class Log : IDisposable
     private long _fileBytes;
     private byte[] _buffer = new byte[256];
 
-    /// <summary>Creates a log.</summary>
+    /// <summary>A log to the console and/or to <paramref name="filePath"/> (appended, rotated).</summary>
     public Log(bool console = true, string? filePath = null)
     {
         _console = console;
@@ -59,13 +59,13 @@ public sealed class Log : IDisposable
     /// <summary>The info count.</summary>
     public int InfoCount { get; private set; }
 
-    /// <summary>Infos.</summary>
+    /// <summary>Writes an information line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
-    /// <summary>Errors.</summary>
+    /// <summary>Writes an error line.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>Writes.</summary>
+    /// <summary>Writes one line at <paramref name="level"/> to the console (when on) and the file (when given), and raises <see cref="Written"/>.</summary>
     public void Write(LogLevel level, string message)
     {
         lock (_gate)

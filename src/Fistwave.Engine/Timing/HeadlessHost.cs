@@ -5,7 +5,7 @@ namespace Fistwave.Engine.Timing;
 /// <summary>Steps a world at a fixed frame time as fast as the machine allows; what every game test uses.</summary>
 public sealed class HeadlessHost
 {
-    /// <summary>Creates a headless host.</summary>
+    /// <summary>A host stepping <paramref name="world"/> by a fixed <paramref name="frameTime"/>, with no window.</summary>
     public HeadlessHost(World world, float frameTime = 1f / 60f)
     {
         World = world;

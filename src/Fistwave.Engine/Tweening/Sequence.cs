@@ -183,10 +183,10 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
-    /// <summary>Pauses.</summary>
+    /// <summary>Holds the sequence where it is.</summary>
     public void Pause() => AsTween.Pause();
 
-    /// <summary>Plays.</summary>
+    /// <summary>Plays on from where it was held.</summary>
     public void Play() => AsTween.Play();
 
     /// <summary>
@@ -195,10 +195,10 @@ public readonly struct Sequence : IEquatable<Sequence>
     /// </summary>
     public void Kill(bool complete = false) => AsTween.Kill(complete);
 
-    /// <summary>Completes.</summary>
+    /// <summary>Jumps to the end, firing what the end fires.</summary>
     public void Complete() => AsTween.Complete();
 
-    /// <summary>Equalses.</summary>
+    /// <summary>Whether both handles name the same run of the same sequence.</summary>
     public bool Equals(Sequence other) => _core == other._core && _version == other._version;
 
     /// <inheritdoc/>

@@ -236,7 +236,7 @@ public readonly struct Tween : IEquatable<Tween>
         }
     }
 
-    /// <summary>Plays.</summary>
+    /// <summary>Plays on from where it was held.</summary>
     public void Play()
     {
         if (Core is { Parent: null } c)
@@ -251,7 +251,7 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Jumps to the end, fires OnComplete and goes away.</summary>
     public void Complete() => Kill(complete: true);
 
-    /// <summary>Equalses.</summary>
+    /// <summary>Whether both handles name the same run of the same tween.</summary>
     public bool Equals(Tween other) => _core == other._core && _version == other._version;
 
     /// <inheritdoc/>

@@ -20,14 +20,14 @@ public struct RibbonGeometry
     private Color _prevColor;
     private bool _emitted;
 
-    /// <summary>Creates a ribbon geometry.</summary>
+    /// <summary>Writes camera-facing strips into <paramref name="triangles"/>, as seen from <paramref name="eye"/>.</summary>
     public RibbonGeometry(List<ColoredVertex> triangles, Vector3 eye)
     {
         _triangles = triangles;
         _eye = eye;
     }
 
-    /// <summary>Begins.</summary>
+    /// <summary>Starts a new strip.</summary>
     public void Begin()
     {
         _count = 0;
@@ -56,7 +56,7 @@ public struct RibbonGeometry
         _count++;
     }
 
-    /// <summary>Ends.</summary>
+    /// <summary>Ends the strip being written.</summary>
     public void End()
     {
         if (_count >= 2)

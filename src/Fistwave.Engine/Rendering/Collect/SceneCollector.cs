@@ -14,7 +14,7 @@ public sealed class SceneCollector
     private readonly List<FlatVertex> _flat = new(256);
     private readonly List<SpriteRenderer> _sprites = new(128);
 
-    /// <summary>Collects.</summary>
+    /// <summary>Reads the world's registries into <paramref name="list"/> for one frame (the list is cleared first).</summary>
     public void Collect(World world, DrawList list)
     {
         list.Clear();

@@ -14,7 +14,7 @@ public static class SpriteGeometry
     /// <summary>The circle segments.</summary>
     public const int CircleSegments = 32;
 
-    /// <summary>Builds.</summary>
+    /// <summary>Writes the triangles of one ground sprite of <paramref name="shape"/> into the caller's list.</summary>
     public static void Build(SpriteShape shape, Vector2 size, Vector2 pivot, float coneAngle, float ringThickness, float rimWidth, float fill,
         Color color, List<FlatVertex> triangles)
     {
