@@ -23,6 +23,8 @@ public sealed class FistwaveGameFactory : IGameFactory
         {
             ResetPlayerPrefs = launch.ResetPrefs,
             ClearGameData = launch.ClearSave,
+            IsTutorial = launch.Tutorial ?? true,
+            StartWaveIndex = launch.StartWaveIndex,
         });
         return new FistwaveGameSession(world, player);
     }

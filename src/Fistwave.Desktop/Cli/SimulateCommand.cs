@@ -53,6 +53,7 @@ public static class SimulateCommand
             HelpName = "FILE",
         };
 
+        var audioOut = AudioOutOption.Create();
         var seeds = new Option<SeedRange?>("--seeds")
         {
             Description = "Play every seed of this range, each from a fresh start in its own sub-folder of the data folder, on several cores",
@@ -87,7 +88,7 @@ public static class SimulateCommand
 
         var command = new Command(Name, "Run the game headless with a bot, as fast as possible, and report what happened")
         {
-            bot, skill, tutorial, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary,
+            bot, skill, tutorial, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary, audioOut,
         };
         command.Validators.Add(result =>
         {
@@ -131,6 +132,7 @@ public static class SimulateCommand
                 Tutorial = result.GetValue(tutorial) == "on",
                 MaxGameSeconds = result.GetValue(maxSeconds),
                 StopAtWave = result.GetValue(stopAt),
+                AudioOut = result.GetValue(audioOut)?.FullName,
                 StartedAtUtc = ProcessStartUtc(),
             };
             if (result.GetValue(seeds) is { } range)

@@ -109,6 +109,16 @@ public static class SimulateSweepCommand
         }
         double speed = summary.WallSeconds > 0 ? summary.GameSeconds / summary.WallSeconds : 0;
         output.WriteLine(string.Format(inv, "{0,-8} {1,7} {2,9:F1}   in {3:F2} s wall on {4} jobs: {5:F0}x real time", "total", summary.Runs, summary.GameSeconds, summary.WallSeconds, summary.Jobs, speed));
+        output.WriteLine(string.Format(inv, "win rate {0:P0}, median win {1:F1} s", summary.WinRate, summary.MedianWinSeconds));
+        if (summary.LossWaves.Count > 0)
+        {
+            output.WriteLine("losses by wave: " + string.Join(", ", summary.LossWaves.Select(w => string.Create(inv, $"{w.Wave}: {w.Losses}"))));
+        }
+        if (summary.DamageBySource.Count > 0)
+        {
+            output.WriteLine("damage by source (per run): " + string.Join(", ", summary.DamageBySource.Take(6).Select(d =>
+                string.Create(inv, $"{d.Label} {(double)d.Damage / Math.Max(1, summary.Runs):F0} ({(double)d.Hits / Math.Max(1, summary.Runs):F1} hits)"))));
+        }
         var notWon = summary.Seeds.Where(static s => s.Result != "Win").Select(s => string.Create(inv, $"{s.Seed} ({s.Result})")).ToList();
         if (notWon.Count > 0)
         {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Fistwave.App.Simulation;
 using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
 using Fistwave.Engine.Services;
@@ -116,6 +117,9 @@ public sealed class DesktopHost
         return Finish(0);
     }
 
+    /// <summary>The fixed step of scripted runs.</summary>
+    public const float ScriptedStep = 1f / 60f;
+
     /// <summary>Steps a fixed 1/60 s for <paramref name="seconds"/> of game time, saves the last frame, quits.</summary>
     public int RunScreenshot(string path, float seconds)
     {
@@ -127,11 +131,55 @@ public sealed class DesktopHost
             {
                 _screenshotPath = path;
             }
-            if (!StepOnce(1f / 60f))
+            if (!StepOnce(ScriptedStep))
             {
                 return Finish(1);
             }
         }
+        return Saved(path);
+    }
+
+    /// <summary>
+    /// Steps a fixed 1/60 s until <paramref name="watch"/> sees its moment (at most
+    /// <paramref name="maxFrames"/>), then <paramref name="extraSeconds"/> more, saves that frame, quits.
+    /// </summary>
+    public int RunMoment(string path, MomentWatch watch, int maxFrames, float extraSeconds)
+    {
+        _session.Scripted = true;
+        var world = _session.World;
+        bool reached = false;
+        for (int i = 0; i < maxFrames && !reached && !_window.ShouldClose; i++)
+        {
+            if (!StepOnce(ScriptedStep))
+            {
+                return Finish(1);
+            }
+            using var scope = world.Enter();
+            reached = watch.Reached(world);
+        }
+        if (!reached)
+        {
+            world.Log.Error($"Screenshot: the moment \"{watch.Moment.ToString().ToLowerInvariant()}\" was not reached in {maxFrames} frames.");
+            return Finish(1);
+        }
+        world.Log.Info($"Screenshot: \"{watch.Moment.ToString().ToLowerInvariant()}\" reached at {world.Clock.TimeAsDouble:0.00} s of game time.");
+        int extra = (int)MathF.Ceiling(extraSeconds * 60f);
+        for (int i = 0; i <= extra && !_window.ShouldClose; i++)
+        {
+            if (i == extra)
+            {
+                _screenshotPath = path;
+            }
+            if (!StepOnce(ScriptedStep))
+            {
+                return Finish(1);
+            }
+        }
+        return Saved(path);
+    }
+
+    private int Saved(string path)
+    {
         if (!_screenshotSaved)
         {
             _session.World.Log.Error($"Screenshot {path} could not be written.");

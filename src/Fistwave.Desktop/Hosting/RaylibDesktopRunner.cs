@@ -1,5 +1,7 @@
+using Fistwave.App.Simulation;
 using Fistwave.Content.Audio;
 using Fistwave.Desktop.Audio;
+using Fistwave.Engine.Audio.Mixing;
 using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
 using Fistwave.Desktop.Fonts;
@@ -24,9 +26,38 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
             return host.RunInteractive();
         }, Environment.TickCount);
 
-    /// <summary>Screenshots run silent: they are for looking, often on machines without sound.</summary>
-    public int Screenshot(LaunchSettings launch, WindowRequest window, ScreenshotRequest screenshot) =>
-        Run(launch, window, screenshot.Bot, screenshot.Skill, vsync: false, (host, _) => host.RunScreenshot(screenshot.OutPath, screenshot.Seconds), 1);
+    /// <summary>
+    /// Screenshots open no sound device: they are for looking, often on machines without sound. Their
+    /// sound can go to a WAV file instead. A named moment is played to by its plan's bot from a fresh
+    /// run kept in memory, without lessons.
+    /// </summary>
+    public int Screenshot(LaunchSettings launch, WindowRequest window, ScreenshotRequest screenshot)
+    {
+        var plan = screenshot.At is { } at ? MomentPlan.For(at) : null;
+        if (plan != null)
+        {
+            launch = launch with { StartWaveIndex = plan.StartWaveIndex, Tutorial = false, DataInMemory = true };
+        }
+        return Run(launch, window, screenshot.Bot ?? plan?.Bot, screenshot.Skill, vsync: false, (host, session) =>
+        {
+            using var sound = screenshot.AudioOut == null ? null : new WavAudioBackend(screenshot.AudioOut);
+            if (sound != null)
+            {
+                // The file needs every sound as it plays: they render on other cores meanwhile.
+                _ = SoundLibrary.RenderInBackground();
+                session.World.Audio.UseBackend(sound);
+                host.AfterStep = () => sound.Render(DesktopHost.ScriptedStep);
+            }
+            int code = plan != null
+                ? host.RunMoment(screenshot.OutPath, new MomentWatch(plan.Moment), plan.MaxFrames, screenshot.Seconds)
+                : host.RunScreenshot(screenshot.OutPath, screenshot.Seconds);
+            if (code == 0)
+            {
+                sound?.Complete();
+            }
+            return code;
+        }, 1);
+    }
 
     public int BenchRender(LaunchSettings launch, WindowRequest window, BenchRequest bench) => RenderBenchmark.Run(launch, window, bench);
 

@@ -11,12 +11,12 @@ public sealed class SimulationReport
     [JsonPropertyName("bot")]
     public string Bot { get; set; } = "";
 
-    /// <summary>"Win", "Lose", "Stopped" or "Timeout".</summary>
     /// <summary>The player bot's skill level; absent for other bots.</summary>
     [JsonPropertyName("skill")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? Skill { get; set; }
 
+    /// <summary>"Win", "Lose", "Stopped" or "Timeout".</summary>
     [JsonPropertyName("result")]
     public string Result { get; set; } = "";
 
@@ -55,6 +55,19 @@ public sealed class SimulationReport
 
     [JsonPropertyName("offScreenHitShare")]
     public double OffScreenHitShare { get; set; }
+
+    /// <summary>Health the hero lost over the run.</summary>
+    [JsonPropertyName("damageTaken")]
+    public int DamageTaken { get; set; }
+
+    /// <summary>The health lost by enemy kind and skill, most first.</summary>
+    [JsonPropertyName("damageBySource")]
+    public List<DamageSource> DamageBySource { get; set; } = [];
+
+    /// <summary>The wave the hero died in, counted from 1 as the wave banner does; absent unless the run was lost.</summary>
+    [JsonPropertyName("lostInWave")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? LostInWave { get; set; }
 
     [JsonPropertyName("stateChanges")]
     public List<StateChange> StateChanges { get; set; } = [];

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Fistwave.Battle;
+using Fistwave.Content.Audio;
 using Fistwave.Data;
+using Fistwave.Engine.Audio.Mixing;
 using Fistwave.Engine.Rendering;
 using Fistwave.Player;
 using Fistwave.Engine.Core;
@@ -23,6 +25,13 @@ public static class SimulationRunner
         var world = FistwaveGame.Create(worldOptions, start with { IsTutorial = sim.Tutorial });
         var host = new HeadlessHost(world, sim.FrameTime);
         using var scope = world.Enter();
+        using var sound = sim.AudioOut == null ? null : new WavAudioBackend(sim.AudioOut);
+        if (sound != null)
+        {
+            // The file needs every sound as it plays: they render on other cores meanwhile.
+            _ = SoundLibrary.RenderInBackground();
+            world.Audio.UseBackend(sound);
+        }
         var recorder = new Recorder(world, sim);
         int errorsBefore = world.Log.ErrorCount;
         var wall = Stopwatch.StartNew();
@@ -48,6 +57,8 @@ public static class SimulationRunner
                 allocated += GC.GetAllocatedBytesForCurrentThread() - allocBefore;
                 measuredFrames++;
             }
+            // Outside the frame's measure: a sound's first play may wait for its samples.
+            sound?.Render(sim.FrameTime);
             costs.Add((t1 - t0) * 1_000_000.0 / Stopwatch.Frequency);
 
             var boot = world.Singleton<ApplicationManager>();
@@ -73,6 +84,7 @@ public static class SimulationRunner
         wall.Stop();
         // The run ends as closing the window would: what is buffered reaches its file.
         world.Analytics.Flush();
+        sound?.Complete();
 
         var report = recorder.Report;
         report.Seed = sim.Seed;
@@ -81,6 +93,12 @@ public static class SimulationRunner
         report.HitsTaken = recorder.Hits.HitsTaken;
         report.HitsOffScreen = recorder.Hits.HitsOffScreen;
         report.OffScreenHitShare = Math.Round(recorder.Hits.OffScreenShare, 4);
+        report.DamageBySource = recorder.Damage.Sources();
+        report.DamageTaken = recorder.Damage.Total;
+        if (result == "Lose" && recorder.LostAtWaveIndex is int lost)
+        {
+            report.LostInWave = lost + 1;
+        }
         report.Result = result;
         report.GameSeconds = Math.Round(world.Clock.TimeAsDouble, 4);
         report.RealSeconds = Math.Round(wall.Elapsed.TotalSeconds, 4);
@@ -131,10 +149,15 @@ public static class SimulationRunner
     {
         private GameplayManager? _watched;
         private PlayerRuntime? _hero;
-        private Action<AttackData>? _onHurt;
+        private Action<AttackData, int>? _onHurt;
         private int _lastWaveIndex = -1;
 
         public OffScreenHitCounter Hits { get; } = new();
+
+        public DamageTally Damage { get; } = new();
+
+        /// <summary>The index of the wave being fought when the battle was lost.</summary>
+        public int? LostAtWaveIndex { get; private set; }
 
         public SimulationReport Report { get; } = new();
 
@@ -182,7 +205,11 @@ public static class SimulationRunner
             }
         }
 
-        private void OnHeroHurt(AttackData hit) => Hits.Count(hit, _hero!, Camera.MainOf(world), world.Input.ScreenSize);
+        private void OnHeroHurt(AttackData hit, int taken)
+        {
+            Hits.Count(hit, _hero!, Camera.MainOf(world), world.Input.ScreenSize);
+            Damage.Count(hit, taken);
+        }
 
         private void OnStateChanged(GameplayState state)
         {
@@ -215,6 +242,7 @@ public static class SimulationRunner
                     Ended ??= "Win";
                     break;
                 case GameplayState.LoseGame:
+                    LostAtWaveIndex ??= gameplay.CurrentWaveIndex;
                     Ended ??= "Lose";
                     break;
             }
