@@ -41,11 +41,13 @@ public sealed class BeetleChargeScenario : Scenario
             FightSetup.StartSkill(beetle, beetle.SkillSet[0]);
             start = world.Clock.Time;
         });
-        yield return Until("the beetle runs", () => beetle.Rigidbody!.Velocity.Flat().Length() > 1f, 2.5f);
+        // The wave's later arrivals are sent back as they come: the charge is the beetle's alone.
+        void alone() => FightSetup.Only(beetle);
+        yield return During("the beetle runs", alone, () => beetle.Rigidbody!.Velocity.Flat().Length() > 1f, 2.5f);
         float roar = world.Clock.Time - start;
         // In the window a frame may last up to 50 ms and the run shows a frame or two late; the tests' own bound is one 60 Hz step.
         yield return Check("it roared for a second and a half", () => roar is > 1.5f - 1e-3f and < 1.5f + 0.15f, () => $"{roar:0.000} s");
-        yield return Until("the charge is over", () => !beetle.skillInUse, 3f);
+        yield return During("the charge is over", alone, () => !beetle.skillInUse, 3f);
         yield return Check("it hit the hero once or twice", () => FightSetup.HeroHurts - hurts is >= 1 and <= 2 && hero.PlayerCharacterState.CurrentHP < hp,
             () => $"{FightSetup.HeroHurts - hurts} hits, health {hp} -> {hero.PlayerCharacterState.CurrentHP}");
         yield return Check("it stopped", () => beetle.Rigidbody!.Velocity.Flat() == Vector3.Zero, () => beetle.Rigidbody!.Velocity.ToString());

@@ -70,6 +70,21 @@ public sealed class ScenarioStep
         });
     }
 
+    /// <summary>As <see cref="Until"/>, running <paramref name="everyFrame"/> before each frame it waits (keeping a stage as set).</summary>
+    public static ScenarioStep During(string name, Action everyFrame, Func<bool> condition, float maxSeconds)
+    {
+        var until = Until(name, condition, maxSeconds);
+        return new(name, (world, _) =>
+        {
+            if (until.Advance(world))
+            {
+                return true;
+            }
+            everyFrame();
+            return false;
+        });
+    }
+
     /// <summary>A quick press and release at the middle of the screen, as a mouse click or a tap (2 frames).</summary>
     public static ScenarioStep Tap() => new("tap", static (world, frame) =>
     {
