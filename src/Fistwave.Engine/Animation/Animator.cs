@@ -47,7 +47,7 @@ public sealed class Animator : Component
     /// <summary>Slot in the animator system's list (-1 when not registered).</summary>
     internal int SystemIndex { get; set; } = -1;
 
-    /// <summary>The layer count.</summary>
+    /// <summary>Layers of the graph (0 until it is bound).</summary>
     public int LayerCount => Bind() ? _layers.Length : 0;
 
     /// <summary>Name of the state layer 0 plays ("" without a graph).</summary>
@@ -70,7 +70,7 @@ public sealed class Animator : Component
         }
     }
 
-    /// <summary>Gets the current state info.</summary>
+    /// <summary>The state <paramref name="layer"/> plays now, with its normalised time.</summary>
     public AnimatorStateInfo GetCurrentStateInfo(int layer)
     {
         if (!Bind() || (uint)layer >= (uint)_layers.Length)
@@ -81,13 +81,13 @@ public sealed class Animator : Component
         return Info(l.Layer.CompiledStates[l.State], l.Time);
     }
 
-    /// <summary>Whether it is in state.</summary>
+    /// <summary>Whether <paramref name="layer"/> plays the state named <paramref name="stateName"/>.</summary>
     public bool IsInState(string stateName, int layer = 0) => GetCurrentStateInfo(layer).Name == stateName;
 
     /// <summary>True while layer <paramref name="layer"/> cross-fades from its previous state.</summary>
     public bool IsInTransition(int layer = 0) => Bind() && (uint)layer < (uint)_layers.Length && _layers[layer].FadeFrom >= 0;
 
-    /// <summary>Gets the layer index.</summary>
+    /// <summary>The index of the layer named <paramref name="layerName"/>, or -1.</summary>
     public int GetLayerIndex(string layerName)
     {
         if (Bind())
@@ -103,61 +103,61 @@ public sealed class Animator : Component
         return -1;
     }
 
-    /// <summary>Whether it has parameter.</summary>
+    /// <summary>Whether the graph declares a parameter of that name.</summary>
     public bool HasParameter(string name) => _graph?.FindParameter(name) != null;
 
-    /// <summary>Gets the bone transform.</summary>
+    /// <summary>The rig's transform for <paramref name="bone"/>, or null.</summary>
     public Transform? GetBoneTransform(HumanBone bone) => ResolveRig()?.GetBoneTransform(bone);
 
-    /// <summary>Sets the trigger.</summary>
+    /// <summary>Sets the trigger; the next transition that tests it consumes it.</summary>
     public void SetTrigger(string name) => Write(Find(name, AnimatorParameterType.Trigger), 1f);
 
-    /// <summary>Sets the trigger.</summary>
+    /// <summary>Sets the trigger by parameter id; the next transition that tests it consumes it.</summary>
     public void SetTrigger(int id) => Write(Find(id, AnimatorParameterType.Trigger), 1f);
 
     /// <summary>Clears a trigger; a name the graph lacks is ignored quietly (callers reset whole sets).</summary>
     public void ResetTrigger(string name) => Write(Find(name, AnimatorParameterType.Trigger, quiet: true), 0f);
 
-    /// <summary>Resets trigger.</summary>
+    /// <summary>Clears a trigger nobody consumed.</summary>
     public void ResetTrigger(int id) => Write(Find(id, AnimatorParameterType.Trigger, quiet: true), 0f);
 
     /// <summary>Whether a trigger is set and not yet consumed.</summary>
     public bool GetTrigger(string name) => Read(Find(name, AnimatorParameterType.Trigger)) != 0f;
 
-    /// <summary>Sets the bool.</summary>
+    /// <summary>Sets the bool parameter.</summary>
     public void SetBool(string name, bool value) => Write(Find(name, AnimatorParameterType.Bool), value ? 1f : 0f);
 
-    /// <summary>Sets the bool.</summary>
+    /// <summary>Sets the bool parameter by id.</summary>
     public void SetBool(int id, bool value) => Write(Find(id, AnimatorParameterType.Bool), value ? 1f : 0f);
 
-    /// <summary>Gets the bool.</summary>
+    /// <summary>The bool parameter's value.</summary>
     public bool GetBool(string name) => Read(Find(name, AnimatorParameterType.Bool)) != 0f;
 
-    /// <summary>Gets the bool.</summary>
+    /// <summary>The bool parameter's value, by id.</summary>
     public bool GetBool(int id) => Read(Find(id, AnimatorParameterType.Bool)) != 0f;
 
-    /// <summary>Sets the integer.</summary>
+    /// <summary>Sets the integer parameter.</summary>
     public void SetInteger(string name, int value) => Write(Find(name, AnimatorParameterType.Int), value);
 
-    /// <summary>Sets the integer.</summary>
+    /// <summary>Sets the integer parameter by id.</summary>
     public void SetInteger(int id, int value) => Write(Find(id, AnimatorParameterType.Int), value);
 
-    /// <summary>Gets the integer.</summary>
+    /// <summary>The integer parameter's value.</summary>
     public int GetInteger(string name) => (int)Read(Find(name, AnimatorParameterType.Int));
 
-    /// <summary>Gets the integer.</summary>
+    /// <summary>The integer parameter's value, by id.</summary>
     public int GetInteger(int id) => (int)Read(Find(id, AnimatorParameterType.Int));
 
-    /// <summary>Sets the float.</summary>
+    /// <summary>Sets the float parameter.</summary>
     public void SetFloat(string name, float value) => Write(Find(name, AnimatorParameterType.Float), value);
 
-    /// <summary>Sets the float.</summary>
+    /// <summary>Sets the float parameter by id.</summary>
     public void SetFloat(int id, float value) => Write(Find(id, AnimatorParameterType.Float), value);
 
-    /// <summary>Gets the float.</summary>
+    /// <summary>The float parameter's value.</summary>
     public float GetFloat(string name) => Read(Find(name, AnimatorParameterType.Float));
 
-    /// <summary>Gets the float.</summary>
+    /// <summary>The float parameter's value, by id.</summary>
     public float GetFloat(int id) => Read(Find(id, AnimatorParameterType.Float));
 
     /// <summary>

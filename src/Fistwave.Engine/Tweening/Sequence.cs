@@ -17,7 +17,7 @@ public readonly struct Sequence : IEquatable<Sequence>
         _version = core.Version;
     }
 
-    /// <summary>Converts without a cast.</summary>
+    /// <summary>The sequence as a tween handle, to nest it or kill it by handle.</summary>
     public static implicit operator Tween(Sequence sequence) => new(sequence._core, sequence._version);
 
     private Tween AsTween => this;
@@ -28,25 +28,25 @@ public readonly struct Sequence : IEquatable<Sequence>
     private static TweenCore Child(Tween tween) =>
         tween.Core ?? throw new InvalidOperationException("Only an active tween can be added to a sequence.");
 
-    /// <summary>Whether it is active.</summary>
+    /// <summary>True until the sequence completes or is killed.</summary>
     public bool IsActive => AsTween.IsActive;
 
-    /// <summary>Whether it is playing.</summary>
+    /// <summary>Active and not paused (a sequence in its delay is playing).</summary>
     public bool IsPlaying => AsTween.IsPlaying;
 
-    /// <summary>The elapsed.</summary>
+    /// <summary>Seconds played since it started, every loop counted, the delay not; 0 when stale.</summary>
     public float Elapsed => AsTween.Elapsed;
 
     /// <summary>Seconds of the timeline (one loop).</summary>
     public float Duration => AsTween.Duration;
 
-    /// <summary>The full duration.</summary>
+    /// <summary>Seconds of all loops, infinity for an endless sequence; 0 when stale.</summary>
     public float FullDuration => AsTween.FullDuration;
 
-    /// <summary>The completed loops.</summary>
+    /// <summary>Loops finished so far.</summary>
     public int CompletedLoops => AsTween.CompletedLoops;
 
-    /// <summary>The id.</summary>
+    /// <summary>The name it was given by <see cref="SetId"/>, or null.</summary>
     public string? Id => AsTween.Id;
 
     /// <summary>Adds <paramref name="tween"/> at the end of the timeline (after its own delay, if it has one).</summary>
@@ -113,42 +113,42 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
-    /// <summary>Sets the id.</summary>
+    /// <summary>Names the sequence, for <see cref="TweenEngine.KillById"/>; answers itself, for chaining.</summary>
     public Sequence SetId(string? id)
     {
         AsTween.SetId(id);
         return this;
     }
 
-    /// <summary>Sets the target.</summary>
+    /// <summary>Ties it to an object: once a component or transform target is destroyed, the sequence is killed silently; answers itself.</summary>
     public Sequence SetTarget(object? target)
     {
         AsTween.SetTarget(target);
         return this;
     }
 
-    /// <summary>Sets the delay.</summary>
+    /// <summary>Seconds to wait before starting (ignored once started); answers itself.</summary>
     public Sequence SetDelay(float seconds)
     {
         AsTween.SetDelay(seconds);
         return this;
     }
 
-    /// <summary>Sets the loops.</summary>
+    /// <summary>How many times to play (-1: without end) and how each loop begins (ignored once started); answers itself.</summary>
     public Sequence SetLoops(int loops, LoopType loopType = LoopType.Restart)
     {
         AsTween.SetLoops(loops, loopType);
         return this;
     }
 
-    /// <summary>Sets the update.</summary>
+    /// <summary>Runs on unscaled (real) time when true, so pause and slow motion do not touch it; answers itself.</summary>
     public Sequence SetUpdate(bool unscaled)
     {
         AsTween.SetUpdate(unscaled);
         return this;
     }
 
-    /// <summary>Called on start.</summary>
+    /// <summary>Invoked once, when it first starts playing after its delay; answers itself.</summary>
     public Sequence OnStart(Action? callback)
     {
         AsTween.OnStart(callback);
@@ -162,7 +162,7 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
-    /// <summary>Called on step complete.</summary>
+    /// <summary>Invoked at the end of every loop, the last one included, before OnComplete; answers itself.</summary>
     public Sequence OnStepComplete(Action? callback)
     {
         AsTween.OnStepComplete(callback);
@@ -176,7 +176,7 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
-    /// <summary>Called on kill.</summary>
+    /// <summary>Invoked when it goes away: killed, or right after OnComplete (not for a silent kill); answers itself.</summary>
     public Sequence OnKill(Action? callback)
     {
         AsTween.OnKill(callback);

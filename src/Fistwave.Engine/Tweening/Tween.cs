@@ -72,7 +72,7 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Loops finished so far.</summary>
     public int CompletedLoops => Core?.CompletedLoops ?? 0;
 
-    /// <summary>The id.</summary>
+    /// <summary>The name it was given by <see cref="SetId"/>, or null.</summary>
     public string? Id => Core?.Id;
 
     /// <summary>The target.</summary>
