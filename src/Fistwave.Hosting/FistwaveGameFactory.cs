@@ -19,17 +19,27 @@ public sealed class FistwaveGameFactory : IGameFactory
         {
             player = Bots.Create(bot, skill, options.Seed) ?? throw new ArgumentException($"Unknown bot \"{bot}\"; known: {string.Join(", ", Bots.Names)}", nameof(bot));
         }
-        var world = FistwaveGame.Create(options, new GameStartOptions
+        var start = new GameStartOptions
         {
             ResetPlayerPrefs = launch.ResetPrefs,
             ClearGameData = launch.ClearSave,
             IsTutorial = launch.Tutorial ?? true,
             StartWaveIndex = launch.StartWaveIndex,
-        });
-        return new FistwaveGameSession(world, player);
+        };
+        var world = FistwaveGame.Create(options, start);
+        var session = new FistwaveGameSession(world, player);
+        // Every window run leaves its replay beside the saves.
+        if (options.DataFolder != null)
+        {
+            session.Record(options.DataFolder, start);
+        }
+        return session;
     }
 
-    /// <summary>The scenario's start, its run chosen before the first frame, and the scenario playing as the session's bot.</summary>
+    /// <summary>
+    /// The scenario's start, its run chosen before the first frame, and the scenario playing as the
+    /// session's bot. No replay is kept: a replay holds input only, not the scenario's stage directions.
+    /// </summary>
     private static FistwaveGameSession CreateScenario(LaunchSettings launch, WorldOptions options)
     {
         var scenario = ScenarioCatalogue.Find(launch.Scenario!) ?? throw new ArgumentException($"Unknown scenario \"{launch.Scenario}\"; known: {string.Join(", ", ScenarioCatalogue.Names)}", nameof(launch));

@@ -24,6 +24,9 @@ public sealed class DataFolder
     /// <summary>The saves directory.</summary>
     public string SavesDirectory => Path.Combine(Root, "saves");
 
+    /// <summary>Input logs of the latest runs, beside the saves.</summary>
+    public string ReplaysDirectory => Path.Combine(Root, "replays");
+
     /// <summary>The analytics directory.</summary>
     public string AnalyticsDirectory => Path.Combine(Root, "analytics");
 
