@@ -64,17 +64,20 @@ public class CameraManager : Component
     public float ShoulderAngle = 20f;
 
     /// <summary>Designer setting: the swing round from behind when the hero touches its target; blends to <see cref="ShoulderAngle"/> with the gap. Wide enough that the target stands beside the hero's head, not behind it.</summary>
-    public float ContactShoulderAngle = 38f;
+    public float ContactShoulderAngle = 50f;
 
     /// <summary>
     /// Designer setting: degrees above the hero the fight view stands when the hero touches its target; blends to
     /// the far offset's own angle with the gap. The offsets give only the distance: on a wide screen a view from
     /// this height keeps the ground round the fight in the frame instead of looking straight down at the hero.
     /// </summary>
-    public float ContactElevation = 50f;
+    public float ContactElevation = 45f;
 
     /// <summary>Designer setting: the share of the way to the target the view aims at when the hero touches it, so the hero sits low in the frame and its target above it.</summary>
     public float ContactAimShare = 1f;
+
+    /// <summary>Designer setting: metres above the ground the aim rises when the hero touches its target, which lifts the view off the hero's head and shows the ground beyond the fight.</summary>
+    public float ContactAimLift = 0.8f;
 
     /// <summary>Designer setting: the most the offset may grow to bring an attacker into view.</summary>
     public float MaxPullOut = 2.2f;
@@ -269,14 +272,17 @@ public class CameraManager : Component
         float length = lead.Length();
         float near = 1f - Math.Clamp(hero.TargetContactDistance / GameConstants.Value.BattleRadius, 0f, 1f);
         float share = AimShare + (ContactAimShare - AimShare) * near * near;
-        var goal = length > 1e-4f ? at + lead * (MathF.Min(length * share, MaxAimLead) / length) : at;
+        var goal = (length > 1e-4f ? at + lead * (MathF.Min(length * share, MaxAimLead) / length) : at) + new Vector3(0f, ContactAimLift * near * near, 0f);
         var gap = goal - _focus;
         float g = gap.Length();
         if (g > AimDeadZone)
         {
             _focus += gap * ((g - AimDeadZone) / g) * Blend(AimDamping, dt);
         }
-        float turn = ((HeadingOf(hero.Transform.Forward) - _heading) % 360f + 540f) % 360f - 180f;
+        // The view stands behind the line to the target (the hero mostly faces it anyway), so the swing
+        // round from behind keeps the target beside the hero even while the hero turns or rolls.
+        float facing = length > 0.5f ? HeadingOf(lead) : HeadingOf(hero.Transform.Forward);
+        float turn = ((facing - _heading) % 360f + 540f) % 360f - 180f;
         _heading += turn * Blend(HeadingDamping, dt);
         var offset = FightOffset(hero.TargetContactDistance, _heading);
 
