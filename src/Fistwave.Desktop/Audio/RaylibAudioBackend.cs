@@ -1,4 +1,7 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Fistwave.Engine.Audio;
+using Fistwave.Engine.Audio.Mixing;
 using Fistwave.Engine.Services;
 using Raylib_cs;
 
@@ -8,7 +11,9 @@ namespace Fistwave.Desktop.Audio;
 /// Plays a world's voices on the sound device. One-shots are sounds loaded once per clip with a small
 /// ring of aliases, so the same sound can overlap itself; music and looping voices are streams fed
 /// from the clip's PCM by <see cref="Update"/>, which the window loop calls once per frame on the main
-/// thread. With no device the game runs silent, says so once, and every call becomes a no-op.
+/// thread. The device sums them; its summed output then goes through the same <see cref="MixBus"/>
+/// as an offline mix (DC blocker, bus gain, limiter), on the audio thread. With no device the game
+/// runs silent, says so once, and every call becomes a no-op.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -18,7 +23,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Frames per stream buffer (about 0.1 s at 44.1 kHz): enough to ride out a slow frame.</summary>
     public const int StreamChunkFrames = 4096;
 
+    /// <summary>The device's channels (raylib mixes in stereo float) and the rate its mixer most likely runs at.</summary>
+    private const int DeviceChannels = 2;
+    private const int DeviceSampleRate = 48000;
+
     private static int silentReported;
+
+    /// <summary>The bus the device's mixed output goes through; read on the audio thread.</summary>
+    private static volatile MixBus? deviceBus;
 
     private readonly AudioSystem _audio;
     private readonly Log _log;
@@ -27,6 +39,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly bool _openedDevice;
     private short[] _chunk = [];
     private bool _disposed;
+    private readonly bool _busAttached;
 
     /// <summary>Opens the device (unless already open) and attaches itself to <paramref name="audio"/>.</summary>
     public RaylibAudioBackend(AudioSystem audio)
@@ -43,6 +56,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!IsAudible && Interlocked.Exchange(ref silentReported, 1) == 0)
         {
             _log.Info("Audio: no sound device is ready; the game runs silent.");
+        }
+        if (IsAudible)
+        {
+            deviceBus = new MixBus(DeviceSampleRate, DeviceChannels);
+            Raylib.AttachAudioMixedProcessor(&ProcessMixed);
+            _busAttached = true;
         }
         audio.UseBackend(this);
     }
@@ -170,6 +189,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             _audio.UseBackend(new NullAudioBackend());
         }
+        if (_busAttached)
+        {
+            Raylib.DetachAudioMixedProcessor(&ProcessMixed);
+            deviceBus = null;
+        }
         if (IsAudible)
         {
             foreach (var entry in _clips)
@@ -198,6 +222,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             Raylib.CloseAudioDevice();
         }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void ProcessMixed(void* buffer, uint frames)
+    {
+        deviceBus?.Process(new Span<float>(buffer, (int)frames * DeviceChannels));
     }
 
     /// <summary>Music and loops go through streams: they are long, must loop without a gap, and can seek.</summary>

@@ -38,8 +38,16 @@ public static class ScreenshotCommand
             HelpName = "NAME",
         };
 
+        var at = new Option<string?>("--at")
+        {
+            Description = "Play with a bot until this moment, then take the picture (--seconds then waits that much longer): " + string.Join("|", MomentPlan.Names),
+            HelpName = "MOMENT",
+        };
+        at.AcceptOnlyFromAmong([.. MomentPlan.Names]);
+        var audioOut = AudioOutOption.Create();
         var skill = SkillOption();
-        var command = new Command(Name, "Play for a few seconds, save the window as a PNG and quit") { output, seconds, bot, skill };
+
+        var command = new Command(Name, "Play for a few seconds, or to a named moment, save the window as a PNG and quit") { output, seconds, bot, skill, at, audioOut };
         context.Window.AddTo(command);
         command.SetAction(result =>
         {
@@ -47,7 +55,10 @@ public static class ScreenshotCommand
             {
                 return ExitCodes.Usage;
             }
-            var request = new ScreenshotRequest(result.GetValue(output)!.FullName, result.GetValue(seconds), result.GetValue(bot), result.GetValue(skill));
+            var moment = result.GetValue(at) is { } name ? MomentPlan.Parse(name) : (ScreenMoment?)null;
+            // With a moment, --seconds counts from it and waits nothing unless given.
+            float wait = moment != null && result.GetResult(seconds) is null or { Implicit: true } ? 0f : result.GetValue(seconds);
+            var request = new ScreenshotRequest(result.GetValue(output)!.FullName, wait, result.GetValue(bot), result.GetValue(skill), result.GetValue(audioOut)?.FullName, moment);
             var launch = context.Common.Read(result);
             if (!context.RequireWritablePaths(launch.DataDir, ("--out", request.OutPath)))
             {

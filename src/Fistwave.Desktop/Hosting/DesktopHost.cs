@@ -1,6 +1,9 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Fistwave.App.Simulation;
 using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
+using Fistwave.Engine.Input;
 using Fistwave.Engine.Services;
 using Fistwave.Engine.Timing;
 using Raylib_cs;
@@ -43,7 +46,10 @@ public sealed class DesktopHost
     /// <summary>Called after every step of the world (the audio backend feeds its streams here).</summary>
     public Action? AfterStep { get; set; }
 
-    /// <summary>Plays until the window is closed; answers the exit code. An unexpected error leaves a crash file and says so in the window.</summary>
+    /// <summary>
+    /// Plays until the window is closed (or the process is asked to stop); answers the exit code. An
+    /// unexpected error leaves a crash file and says so in the window.
+    /// </summary>
     public int RunInteractive()
     {
         try
@@ -92,7 +98,11 @@ public sealed class DesktopHost
         var prefs = _session.World.Preferences;
         var lastStored = _window.Placement;
         var storeTimer = Stopwatch.StartNew();
-        while (!_window.ShouldClose)
+        // Ctrl+C or a polite kill closes the window the normal way, so the run's files are written.
+        bool stopAsked = false;
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; stopAsked = true; });
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; stopAsked = true; });
+        while (!_window.ShouldClose && !Volatile.Read(ref stopAsked))
         {
             float dt = FrameTiming.Clamp(Raylib.GetFrameTime());
             if (!StepOnce(dt))
@@ -115,6 +125,9 @@ public sealed class DesktopHost
         return Finish(0);
     }
 
+    /// <summary>The fixed step of scripted runs.</summary>
+    public const float ScriptedStep = 1f / 60f;
+
     /// <summary>Steps a fixed 1/60 s for <paramref name="seconds"/> of game time, saves the last frame, quits.</summary>
     public int RunScreenshot(string path, float seconds)
     {
@@ -126,17 +139,129 @@ public sealed class DesktopHost
             {
                 _screenshotPath = path;
             }
-            if (!StepOnce(1f / 60f))
+            if (!StepOnce(ScriptedStep))
             {
                 return Finish(1);
             }
         }
+        return Saved(path);
+    }
+
+    /// <summary>
+    /// Steps a fixed 1/60 s until <paramref name="watch"/> sees its moment (at most
+    /// <paramref name="maxFrames"/>), then <paramref name="extraSeconds"/> more, saves that frame, quits.
+    /// </summary>
+    public int RunMoment(string path, MomentWatch watch, int maxFrames, float extraSeconds)
+    {
+        _session.Scripted = true;
+        var world = _session.World;
+        bool reached = false;
+        for (int i = 0; i < maxFrames && !reached && !_window.ShouldClose; i++)
+        {
+            if (!StepOnce(ScriptedStep))
+            {
+                return Finish(1);
+            }
+            using var scope = world.Enter();
+            reached = watch.Reached(world);
+        }
+        if (!reached)
+        {
+            world.Log.Error($"Screenshot: the moment \"{watch.Moment.ToString().ToLowerInvariant()}\" was not reached in {maxFrames} frames.");
+            return Finish(1);
+        }
+        world.Log.Info($"Screenshot: \"{watch.Moment.ToString().ToLowerInvariant()}\" reached at {world.Clock.TimeAsDouble:0.00} s of game time.");
+        int extra = (int)MathF.Ceiling(extraSeconds * 60f);
+        for (int i = 0; i <= extra && !_window.ShouldClose; i++)
+        {
+            if (i == extra)
+            {
+                _screenshotPath = path;
+            }
+            if (!StepOnce(ScriptedStep))
+            {
+                return Finish(1);
+            }
+        }
+        return Saved(path);
+    }
+
+    private int Saved(string path)
+    {
         if (!_screenshotSaved)
         {
             _session.World.Log.Error($"Screenshot {path} could not be written.");
             return Finish(1);
         }
         _session.World.Log.Info($"Screenshot written to {path} ({_window.Width}x{_window.Height})");
+        return Finish(0);
+    }
+
+    /// <summary>Most recorded frames stepped in one shown frame, so a slow machine falls behind instead of freezing.</summary>
+    private const int MaxReplayStepsPerShownFrame = 4;
+
+    /// <summary>Seconds the last frame of a replay stays on screen before the window closes.</summary>
+    public const float ReplayHoldSeconds = 3f;
+
+    /// <summary>
+    /// Plays a recorded run at real speed: the player's input is not read; each recorded frame is
+    /// stepped with its recorded frame time and input, as many as the real time passed allows, and the
+    /// scene is drawn once per shown frame. Closes a little after the last recorded frame.
+    /// </summary>
+    public int RunReplay(InputLog log, int frames)
+    {
+        var world = _session.World;
+        _loop.Render = null;
+        double owed = 0;
+        double held = 0;
+        while (!_window.ShouldClose)
+        {
+            long started = Stopwatch.GetTimestamp();
+            float real = FrameTiming.Clamp(Raylib.GetFrameTime());
+            _window.Track();
+            owed += real;
+            int stepped = 0;
+            while (world.Clock.FrameCount < frames && stepped < MaxReplayStepsPerShownFrame)
+            {
+                int next = world.Clock.FrameCount + 1;
+                float dt = log.PeekFrameTime(next);
+                if (owed + 1e-6 < dt)
+                {
+                    break;
+                }
+                owed -= dt;
+                log.BeginFrame(next, world.Input);
+                _loop.Step(dt);
+                AfterStep?.Invoke();
+                stepped++;
+                if (_session.FatalError is { } error)
+                {
+                    Console.Error.WriteLine($"fistwave: {error}");
+                    return Finish(1);
+                }
+            }
+            if (stepped == MaxReplayStepsPerShownFrame)
+            {
+                owed = Math.Min(owed, FrameTiming.MaxFrameTime);
+            }
+            DrawFrame();
+            if (world.Clock.FrameCount >= frames)
+            {
+                held += real;
+                if (held >= ReplayHoldSeconds)
+                {
+                    return Finish(0);
+                }
+            }
+            double took = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            _frames++;
+            _frameSeconds += took;
+            _slowestFrame = Math.Max(_slowestFrame, took);
+            if (took > 1.0 / 60.0)
+            {
+                _framesOverBudget++;
+            }
+        }
         return Finish(0);
     }
 

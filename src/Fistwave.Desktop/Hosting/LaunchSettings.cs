@@ -20,4 +20,13 @@ public sealed record LaunchSettings
 
     /// <summary>Delete the saved run at start-up.</summary>
     public bool ClearSave { get; init; }
+
+    /// <summary>Scripted runs only: a fresh run starts at this wave (negative from the end).</summary>
+    public int? StartWaveIndex { get; init; }
+
+    /// <summary>Scripted runs only: whether the lessons show; null keeps the game's setting.</summary>
+    public bool? Tutorial { get; init; }
+
+    /// <summary>Scripted runs only: preferences and saves stay in memory, so a player's run is never touched.</summary>
+    public bool DataInMemory { get; init; }
 }

@@ -1,9 +1,14 @@
+using Fistwave.App.Replays;
+using Fistwave.App.Simulation;
 using Fistwave.Content.Audio;
 using Fistwave.Desktop.Audio;
+using Fistwave.Engine.Audio.Mixing;
 using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
 using Fistwave.Desktop.Fonts;
+using Fistwave.Engine.Content;
 using Fistwave.Engine.Localization;
+using Fistwave.Engine.Services;
 
 namespace Fistwave.Desktop.Hosting;
 
@@ -23,11 +28,77 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
             return host.RunInteractive();
         }, Environment.TickCount);
 
-    /// <summary>Screenshots run silent: they are for looking, often on machines without sound.</summary>
-    public int Screenshot(LaunchSettings launch, WindowRequest window, ScreenshotRequest screenshot) =>
-        Run(launch, window, screenshot.Bot, screenshot.Skill, vsync: false, (host, _) => host.RunScreenshot(screenshot.OutPath, screenshot.Seconds), 1);
+    /// <summary>
+    /// Screenshots open no sound device: they are for looking, often on machines without sound. Their
+    /// sound can go to a WAV file instead. A named moment is played to by its plan's bot from a fresh
+    /// run kept in memory, without lessons.
+    /// </summary>
+    public int Screenshot(LaunchSettings launch, WindowRequest window, ScreenshotRequest screenshot)
+    {
+        var plan = screenshot.At is { } at ? MomentPlan.For(at) : null;
+        if (plan != null)
+        {
+            launch = launch with { StartWaveIndex = plan.StartWaveIndex, Tutorial = false, DataInMemory = true };
+        }
+        return Run(launch, window, screenshot.Bot ?? plan?.Bot, screenshot.Skill, vsync: false, (host, session) =>
+        {
+            using var sound = screenshot.AudioOut == null ? null : new WavAudioBackend(screenshot.AudioOut);
+            if (sound != null)
+            {
+                // The file needs every sound as it plays: they render on other cores meanwhile.
+                _ = SoundLibrary.RenderInBackground();
+                session.World.Audio.UseBackend(sound);
+                host.AfterStep = () => sound.Render(DesktopHost.ScriptedStep);
+            }
+            int code = plan != null
+                ? host.RunMoment(screenshot.OutPath, new MomentWatch(plan.Moment), plan.MaxFrames, screenshot.Seconds)
+                : host.RunScreenshot(screenshot.OutPath, screenshot.Seconds);
+            if (code == 0)
+            {
+                sound?.Complete();
+            }
+            return code;
+        }, 1);
+    }
 
     public int BenchRender(LaunchSettings launch, WindowRequest window, BenchRequest bench) => RenderBenchmark.Run(launch, window, bench);
+
+    /// <summary>
+    /// A recorded run in a window at real speed. Nothing of the player's is read or written (the replay
+    /// carries the save and preferences it started from), so it needs no lock on the data folder.
+    /// </summary>
+    public int Replay(LaunchSettings launch, WindowRequest window, ReplayFile replay)
+    {
+        using var log = new Log(console: true);
+        var resources = new ResourceStore(null, launch.ResourcesDir);
+        var input = replay.DecodeInput();
+        var world = ReplayWorld.Create(replay, resources, log);
+        using var session = new FistwaveGameSession(world, bot: null);
+        // The recorded screen size is what the run's layout and presses were made for.
+        var size = input.FirstScreenSize;
+        var request = window with
+        {
+            Width = window.Width ?? (size is { } w ? Math.Clamp((int)w.X, WindowRequest.MinWidth, WindowRequest.MaxSize) : null),
+            Height = window.Height ?? (size is { } h ? Math.Clamp((int)h.Y, WindowRequest.MinHeight, WindowRequest.MaxSize) : null),
+        };
+        var placement = WindowPreferences.Resolve(null, request, ignoreStored: true);
+        using var desktop = DesktopWindow.Open(placement, vsync: true);
+        using var fonts = new LanguageFonts(resources, log, DisplayLanguage.Resolve(replay.Header.Language ?? launch.Language, Environment.GetEnvironmentVariable));
+        using var renderer = new DesktopRenderer(fonts.Painter);
+        var localizer = world.State<Localizer>();
+        var host = new DesktopHost(session, desktop, renderer, new RaylibInputBackend(world))
+        {
+            BeforeDraw = () => fonts.Follow(localizer.CurrentLanguage),
+        };
+        using var audio = new RaylibAudioBackend(world.Audio);
+        if (audio.IsAudible)
+        {
+            _ = SoundLibrary.RenderInBackground();
+        }
+        host.AfterStep = audio.Update;
+        log.Info($"Replaying {replay.Header.Frames} frames (seed {replay.Header.Seed}, recorded result {replay.Header.Result})");
+        return host.RunReplay(input, replay.Header.Frames);
+    }
 
     private static int Run(LaunchSettings launch, WindowRequest request, string? bot, string? skill, bool vsync, Func<DesktopHost, GameSession, int> body, int defaultSeed)
     {

@@ -17,7 +17,7 @@ public static class WorldOptionsFactory
         {
             Seed = launch.Seed ?? defaultSeed,
             Log = log,
-            DataFolder = folder,
+            DataFolder = launch.DataInMemory ? null : folder,
             Resources = new ResourceStore(null, launch.ResourcesDir),
             SystemLanguage = launch.Language,
             AnalyticsPath = analyticsPath ?? System.IO.Path.Combine(folder.AnalyticsDirectory, "events.jsonl"),

@@ -11,4 +11,10 @@ public sealed record GameStartOptions
 
     /// <summary>The gameplay scene's tutorial setting for this run.</summary>
     public bool IsTutorial { get; init; } = true;
+
+    /// <summary>
+    /// For scripted runs (pictures of a late moment): a fresh run starts at this wave index, negative
+    /// counting from the end (−1 is the last wave). Null starts at the first wave. A saved run ignores it.
+    /// </summary>
+    public int? StartWaveIndex { get; init; }
 }

@@ -66,6 +66,7 @@ public class GameplayManager : Component
         {
             CurrentEnterGameplayData = test.GetEnterGameplayData();
             CurrentEnterGameplayData.ResetState();
+            test.ApplyStartWave(CurrentEnterGameplayData);
         }
         else
         {

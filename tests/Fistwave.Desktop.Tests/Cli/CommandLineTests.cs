@@ -1,3 +1,4 @@
+using Fistwave.App.Simulation;
 using Fistwave.Desktop.Cli;
 using Fistwave.Desktop.Hosting;
 using Fistwave.Desktop.Tests.Support;
@@ -22,6 +23,8 @@ public class CommandLineTests
     [InlineData("screenshot --out shot.jpg", "must end in .png")]
     [InlineData("screenshot --out a.png --seconds soon", "--seconds: 'soon' is not a number")]
     [InlineData("screenshot --out a.png --seconds -1", "--seconds: -1 is out of range")]
+    [InlineData("screenshot --out a.png --at lunch", "lunch")]
+    [InlineData("screenshot --out a.png --audio-out a.mp3", "must end in .wav")]
     [InlineData("bench-render --frames 3", "--frames: 3 is out of range")]
     [InlineData("--resources /no/such/folder/anywhere", "does not exist")]
     [InlineData("tables download", "--config")]
@@ -111,6 +114,17 @@ public class CommandLineTests
         Assert.Null(run.Runner.Launch!.Seed);
         Assert.Null(run.Runner.Launch.Language);
         Assert.False(run.Runner.Launch.ResetPrefs);
+    }
+
+    [Theory]
+    [InlineData("screenshot --out /tmp/a.png --at boss", ScreenMoment.Boss, 0f, null)]
+    [InlineData("screenshot --out /tmp/a.png --at defeat --seconds 1.5 --audio-out /tmp/a.wav", ScreenMoment.Defeat, 1.5f, "/tmp/a.wav")]
+    public void A_named_moment_waits_no_extra_seconds_unless_asked(string commandLine, ScreenMoment moment, float seconds, string? audio)
+    {
+        var run = CliRun.Of(commandLine);
+
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        Assert.Equal(new ScreenshotRequest("/tmp/a.png", seconds, null, null, audio, moment), run.Runner.Screenshot);
     }
 
     [Fact]

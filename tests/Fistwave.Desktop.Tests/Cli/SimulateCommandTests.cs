@@ -146,12 +146,39 @@ public sealed class SimulateCommandTests : IDisposable
         Assert.NotEqual("", run.Error);
     }
 
+    [Fact]
+    public void The_runs_sound_goes_to_a_wav_file_as_long_as_the_run()
+    {
+        var wav = Path.Combine(_dir, "run.wav");
+        var run = CliRun.Of($"simulate --max-game-seconds 9 --tutorial off --data-dir {_dir} --audio-out {wav}", display: false);
+        Assert.Equal(0, run.ExitCode);
+        var bytes = File.ReadAllBytes(wav);
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+        Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(bytes, 8, 4));
+        Assert.Equal(1, BitConverter.ToInt16(bytes, 22));
+        Assert.Equal(44100, BitConverter.ToInt32(bytes, 24));
+        Assert.Equal(16, BitConverter.ToInt16(bytes, 34));
+        int dataBytes = BitConverter.ToInt32(bytes, 40);
+        Assert.Equal(bytes.Length - 44, dataBytes);
+        // 9 s of game time from start-up, one frame either way.
+        Assert.InRange(dataBytes / 2 / 44100.0, 9.0 - 1.0 / 60, 9.0 + 1.0 / 60);
+        // Music plays from the first intro on: the file is not silence.
+        short loudest = 0;
+        for (int i = 44; i + 1 < bytes.Length; i += 2)
+        {
+            loudest = Math.Max(loudest, Math.Abs(BitConverter.ToInt16(bytes, i)));
+        }
+        Assert.True(loudest > 1000, $"loudest sample {loudest}");
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
+
     [Theory]
     [InlineData("simulate --tutorial maybe")]
     [InlineData("simulate --bot nobody")]
     [InlineData("simulate --max-game-seconds -5")]
     [InlineData("simulate --stop-at-wave two")]
     [InlineData("simulate --lang Klingon")]
+    [InlineData("simulate --audio-out sound.ogg")]
     [InlineData("simulate --bot player --skill godlike")]
     public void Bad_options_exit_with_the_usage_code(string commandLine)
     {
@@ -165,7 +192,7 @@ public sealed class SimulateCommandTests : IDisposable
     {
         var tables = Path.Combine(_dir, "res", "Datas", "CSVDatas");
         Directory.CreateDirectory(tables);
-        File.WriteAllText(Path.Combine(tables, "EnemyUnitData.txt"), "EnemyId,AIType,BaseHp,BaseAttack,BaseAttackCooldown,GoldDropWeight,ExpDropWeight\nDummyMeleeCone,Melee,90,12,2.5,1,1\n");
+        File.WriteAllText(Path.Combine(tables, "EnemyUnitData.txt"), "EnemyId,AIType,BaseHp,BaseAttack,BaseAttackCooldown,GoldDropWeight,ExpDropWeight\nDummyMeleeCone,Melee,170,24,2.5,1,1\n");
         var reportFile = Path.Combine(_dir, "r.json");
         var run = CliRun.Of($"simulate --data-dir {_dir} --resources {Path.Combine(_dir, "res")} --report {reportFile}", display: false);
         Assert.Equal(1, run.ExitCode);
@@ -182,7 +209,7 @@ public sealed class SimulateCommandTests : IDisposable
         var tables = Path.Combine(_dir, "res", "Datas", "CSVDatas");
         Directory.CreateDirectory(tables);
         var shipped = File.ReadAllText(Path.Combine(RepoPaths.Root, "src", "Fistwave", "Resources", "Datas", "CSVDatas", "EnemyUnitData.txt"));
-        File.WriteAllText(Path.Combine(tables, "EnemyUnitData.txt"), shipped.Replace("DummyMeleeCone,Melee,90,", damagedStart));
+        File.WriteAllText(Path.Combine(tables, "EnemyUnitData.txt"), shipped.Replace("DummyMeleeCone,Melee,170,", damagedStart));
 
         var run = CliRun.Of($"simulate --data-dir {_dir} --resources {Path.Combine(_dir, "res")}", display: false);
 

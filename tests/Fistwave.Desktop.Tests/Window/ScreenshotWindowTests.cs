@@ -65,6 +65,43 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
         Assert.True(faults.Count == 0, "the picture lacks " + string.Join("; ", faults) + $" (kept in {png})");
     }
 
+    [WindowFact]
+    public void A_named_moment_is_played_to_and_pictured_with_its_sound_in_a_wav()
+    {
+        using var display = VirtualDisplay.Acquire(out var why);
+        output.WriteLine(why);
+        Assert.True(display != null, $"the real-window test could not get a display: {why}");
+        var dir = Directory.CreateTempSubdirectory("fw-window-").FullName;
+        var png = Path.Combine(dir, "boss.png");
+        var wav = Path.Combine(dir, "boss.wav");
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display!.Name, ["WAYLAND_DISPLAY"] = null };
+
+        var result = ChildProcess.Run(
+            ["screenshot", "--at", "boss", "--out", png, "--audio-out", wav, "--width", "960", "--height", "540", "--data-dir", Path.Combine(dir, "data")],
+            env, TimeSpan.FromSeconds(60));
+        output.WriteLine(result.Output);
+        output.WriteLine(result.Error);
+
+        Assert.False(result.TimedOut, "the screenshot run did not finish in 60 s");
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("\"boss\" reached", result.Output);
+        // The boss wave's warning band runs across the upper middle of the picture.
+        double band = Share(PngImage.Read(png), 0, 120, 960, 185, static (r, g, b) => r > 220 && g > 200 && b < 80);
+        Assert.True(band > 0.5, $"the boss warning's yellow covers {band:P1} of its band (kept in {png})");
+        // The run's music and effects went to the file; nothing was left half-written.
+        var bytes = File.ReadAllBytes(wav);
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+        Assert.Equal(bytes.Length - 44, BitConverter.ToInt32(bytes, 40));
+        int loudest = 0;
+        for (int i = 44; i + 1 < bytes.Length; i += 2)
+        {
+            loudest = Math.Max(loudest, Math.Abs((int)BitConverter.ToInt16(bytes, i)));
+        }
+        Assert.True(loudest > 1000, $"loudest sample {loudest}");
+        // A moment's run keeps its saves in memory: the data folder holds no save.
+        Assert.False(File.Exists(Path.Combine(dir, "data", "saves", "SavedGameData.json")));
+    }
+
     private static double Share(PngImage image, int x0, int y0, int x1, int y1, Shade shade)
     {
         int hits = 0, total = 0;

@@ -166,7 +166,7 @@ public class WaveSpawningTests
         Assert.Equal(1, Tracked(EnemyId.DummyMeleeSpike));
         Assert.Equal(2, Tracked(EnemyId.DummyDog));
         Assert.Equal(2, Tracked(EnemyId.DummyRange));
-        Assert.Equal([EnemyId.DummyMeleeCone, EnemyId.DummyMeleeSpike, EnemyId.DummyDog, EnemyId.DummyRange], arena.Manager.EnemyTemplates.Keys);
+        Assert.Equal([EnemyId.DummyMeleeCone, EnemyId.DummyMeleeSpike, EnemyId.DummyRange, EnemyId.DummyDog], arena.Manager.EnemyTemplates.Keys);
     }
 
     [Fact]

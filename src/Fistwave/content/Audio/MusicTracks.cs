@@ -35,7 +35,7 @@ internal static class MusicTracks
         Name = "LevelMusic",
         Tempo = 120f,
         Bars = 12,
-        Normalize = 0.75f,
+        Normalize = 0.375f,
         Tracks =
         [
             new MusicTrack
@@ -147,7 +147,7 @@ internal static class MusicTracks
         Name = "BossMusic",
         Tempo = 150f,
         Bars = 16,
-        Normalize = 0.75f,
+        Normalize = 0.375f,
         Tracks =
         [
             new MusicTrack

@@ -30,6 +30,7 @@ public static class BootScene
         var test = new SceneObject("TestGameplay").AddComponent<TestGameplay>();
         test.TestGameplayId = TestGameplayId.UseLevelId;
         test.LevelId = LevelId.Test_Forest_Level;
+        test.StartWaveIndex = options.StartWaveIndex;
 
         Manager<ObjectPoolManager>();
         Manager<DatabaseManager>();
@@ -63,6 +64,9 @@ public static class BootScene
         EquationManager.CurrentRun = static () => World.Current.Singleton<GameplayManager>()?.CurrentEnterGameplayData;
     }
 
+    /// <summary>Metres from where a one-shot started within which it is heard at full volume.</summary>
+    public const float OneShotFullVolumeDistance = 40f;
+
     private static T Manager<T>() where T : Component, new() => new SceneObject(typeof(T).Name).AddComponent<T>();
 
     /// <summary>Main camera → pivot (the shake moves only the view); the follow camera drives the main camera.</summary>
@@ -79,6 +83,9 @@ public static class BootScene
         manager.BloodHitFilter = main.AddComponent<ScreenFilter>();
         manager.CameraPivot = pivot.Transform;
         World.Current.Audio.Listener = pivot.Transform;
+        // Effects start at the camera; one flying off on a wave's opening move or a dash must not
+        // fade out under the music, so a one-shot keeps full volume across the whole arena.
+        World.Current.Audio.PointMinDistance = OneShotFullVolumeDistance;
 
         var follow = new SceneObject("CameraPosition");
         var lookAt = new SceneObject("LookAt");
