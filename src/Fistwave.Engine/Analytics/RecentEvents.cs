@@ -9,10 +9,13 @@ public sealed class RecentEvents(int capacity) : IReadOnlyList<AnalyticsEvent>
     private readonly AnalyticsEvent[] _items = new AnalyticsEvent[capacity];
     private int _start;
 
+    /// <summary>The most events kept.</summary>
     public int Capacity { get; } = capacity;
 
+    /// <summary>Events kept now (up to <see cref="Capacity"/>).</summary>
     public int Count { get; private set; }
 
+    /// <summary>The <paramref name="index"/>th kept event, 0 the oldest.</summary>
     public AnalyticsEvent this[int index]
     {
         get
@@ -23,6 +26,7 @@ public sealed class RecentEvents(int capacity) : IReadOnlyList<AnalyticsEvent>
         }
     }
 
+    /// <summary>Keeps <paramref name="e"/> as the newest, dropping the oldest once full.</summary>
     public void Add(AnalyticsEvent e)
     {
         if (Count < _items.Length)
@@ -34,6 +38,7 @@ public sealed class RecentEvents(int capacity) : IReadOnlyList<AnalyticsEvent>
         _start = (_start + 1) % _items.Length;
     }
 
+    /// <summary>The kept events, oldest first.</summary>
     public IEnumerator<AnalyticsEvent> GetEnumerator()
     {
         for (int i = 0; i < Count; i++)

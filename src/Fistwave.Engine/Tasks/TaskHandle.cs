@@ -56,6 +56,7 @@ public sealed class TaskHandle
         return true;
     }
 
+    /// <summary>The owner.</summary>
     public Component Owner { get; }
 
     internal TaskRunner Scheduler { get; }
@@ -83,16 +84,4 @@ public sealed class TaskHandle
             Scheduler.MarkDirty();
         }
     }
-}
-
-/// <summary>When a waiting task resumes.</summary>
-internal enum TaskPhase
-{
-    NextFrame,
-    ScaledTime,
-    UnscaledTime,
-    Condition,
-    PhysicsStep,
-    EndOfFrame,
-    Task,
 }
