@@ -59,7 +59,7 @@ public static class MageBossTemplate
             effects =
             [
                 EnemyParts.SetTrigger(AnimatorTrigger.NormalAttack),
-                EnemyParts.WaitFor(MageBossEnemyAnimatorController.NormalAttackTelegraph),
+                EnemyParts.WaitFor(MageBossEnemyAnimatorController.NormalAttackTelegraph - MageBossAnimations.ReleaseLead),
                 EnemyParts.SetTrigger(AnimatorTrigger.NormalAttackDischarge),
             ],
         },
@@ -101,7 +101,7 @@ public static class MageBossTemplate
             effects =
             [
                 EnemyParts.SetTrigger(AnimatorTrigger.AttackPattern3),
-                EnemyParts.WaitFor(MageBossEnemyAnimatorController.LargeExplosionTelegraph),
+                EnemyParts.WaitFor(MageBossEnemyAnimatorController.LargeExplosionTelegraph - MageBossAnimations.ReleaseLead),
                 EnemyParts.SetTrigger(AnimatorTrigger.AttackPattern3Discharge),
             ],
             damageRatio = 1.6f,
