@@ -148,6 +148,26 @@ public sealed class PlayerBotTests : IDisposable
     }
 
     [Fact]
+    public void A_trap_arrows_line_through_the_hero_is_seen_and_rolled_off()
+    {
+        var game = new BootedGame();
+        using var _ = game;
+        game.UntilState(GameplayState.InGameplay);
+        var hero = GameplayerManager.Instance.CurrentCharacter;
+        var at = hero.Transform.Position;
+        AttackIndicatorManager.Instance.CreateAirLineIndicator(null, at + new Vector3(-50f, 1f, 0.1f), Vector3.UnitX, 100f, 1f, 0.15f, null);
+
+        float t = TimeToRoll(game, hero, new PlayerBot(Exact(0.2f), seed: 1), 1f);
+
+        Assert.InRange(t, 0.2f, 0.3f);
+        for (int i = 0; i < 30; i++)
+        {
+            game.Frame();
+        }
+        Assert.True(MathF.Abs(hero.Transform.Position.Z - at.Z - 0.1f) > hero.Radius + 0.075f, "the roll ended on the arrow's line");
+    }
+
+    [Fact]
     public void A_player_who_never_rolls_stays_under_the_marker()
     {
         var (game, hero) = FightWithMarkerUnderHero();

@@ -23,6 +23,9 @@ public static class MageBossAnimations
     public const string LargeExplosionRelease = "AttackPattern3Discharge";
     public const string PushOff = "PushOff";
 
+    /// <summary>Cross-fade into a charge clip (whose first moment shows the circle).</summary>
+    public const float ChargeBlend = 0.1f;
+
     /// <summary>Cross-fade into a release clip.</summary>
     public const float ReleaseBlend = 0.05f;
 
@@ -30,10 +33,11 @@ public static class MageBossAnimations
     public const float ReleaseHitSeconds = 0.1f;
 
     /// <summary>
-    /// How much sooner than its circle's time a charge is released, so that the blast (after the blend
-    /// and the release clip's swing) goes off as the circle turns red, not after it is gone.
+    /// How much sooner than its circle's time a charge is released, so that the blast goes off as the
+    /// circle turns red, not after it is gone: the circle comes with the charge clip, after its blend,
+    /// and the blast after the release's blend and swing.
     /// </summary>
-    public const float ReleaseLead = ReleaseBlend + ReleaseHitSeconds;
+    public const float ReleaseLead = ReleaseBlend + ReleaseHitSeconds - ChargeBlend;
 
     public static readonly AnimatorGraph Graph = BuildGraph();
 
@@ -57,10 +61,10 @@ public static class MageBossAnimations
         string[] free = [EnemyAnimatorController.IdleState, "Walk", "HurtFront", "HurtBack"];
         foreach (var from in free)
         {
-            g.AddTransition(from, NormalAttackCharge).When(nameof(AnimatorTrigger.NormalAttack)).WithDuration(0.1f);
+            g.AddTransition(from, NormalAttackCharge).When(nameof(AnimatorTrigger.NormalAttack)).WithDuration(ChargeBlend);
             g.AddTransition(from, LaserCharge).When(nameof(AnimatorTrigger.AttackPattern1)).WithDuration(0.1f);
             g.AddTransition(from, Summon).When(nameof(AnimatorTrigger.AttackPattern2)).WithDuration(0.1f);
-            g.AddTransition(from, LargeExplosionCharge).When(nameof(AnimatorTrigger.AttackPattern3)).WithDuration(0.1f);
+            g.AddTransition(from, LargeExplosionCharge).When(nameof(AnimatorTrigger.AttackPattern3)).WithDuration(ChargeBlend);
         }
         g.AddTransition(NormalAttackCharge, NormalAttackRelease).When(nameof(AnimatorTrigger.NormalAttackDischarge)).WithDuration(ReleaseBlend);
         g.AddTransition(NormalAttackRelease, EnemyAnimatorController.IdleState).AfterExitTime(1f).WithDuration(0.15f);
