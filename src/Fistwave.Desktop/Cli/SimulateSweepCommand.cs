@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Fistwave.App;
+using Fistwave.App.Replays;
 using Fistwave.App.Simulation;
 using Fistwave.Desktop.Hosting;
 using Fistwave.Engine.Services;
@@ -16,6 +17,9 @@ public static class SimulateSweepCommand
 {
     /// <summary>Sub-folder of the data folder that holds one folder per seed of a sweep.</summary>
     public const string SweepFolder = "sweep";
+
+    /// <summary>Where a sweep's run of one seed leaves its replay.</summary>
+    public static string ReplayPath(string seedFolder) => Path.Combine(seedFolder, "replay" + ReplayFile.Extension);
 
     public static int Run(CliContext context, LaunchSettings launch, SimulationOptions sim, SimulationSweepRequest request)
     {
@@ -50,7 +54,8 @@ public static class SimulateSweepCommand
                 }
             };
             var start = new GameStartOptions { ResetPlayerPrefs = launch.ResetPrefs, ClearGameData = launch.ClearSave, IsTutorial = sim.Tutorial };
-            var outcome = SimulationRunner.Run(options, start, sim with { Seed = seed, StartedAtUtc = DateTime.UtcNow });
+            // Each seed leaves its replay, so a seed that fails becomes a file anyone can watch or replay.
+            var outcome = SimulationRunner.Run(options, start, sim with { Seed = seed, StartedAtUtc = DateTime.UtcNow, RecordPath = ReplayPath(folder) });
             if (outcome.Report != null && request.ReportDir != null)
             {
                 AtomicFile.WriteAllText(Path.Combine(request.ReportDir, ReportFileName(seed)), SimulateCommand.ReportText(outcome.Report) + "\n");

@@ -14,13 +14,20 @@ public sealed class FistwaveGameFactory : IGameFactory
         {
             player = Bots.Create(bot, skill, options.Seed) ?? throw new ArgumentException($"Unknown bot \"{bot}\"; known: {string.Join(", ", Bots.Names)}", nameof(bot));
         }
-        var world = FistwaveGame.Create(options, new GameStartOptions
+        var start = new GameStartOptions
         {
             ResetPlayerPrefs = launch.ResetPrefs,
             ClearGameData = launch.ClearSave,
             IsTutorial = launch.Tutorial ?? true,
             StartWaveIndex = launch.StartWaveIndex,
-        });
-        return new FistwaveGameSession(world, player);
+        };
+        var world = FistwaveGame.Create(options, start);
+        var session = new FistwaveGameSession(world, player);
+        // Every window run leaves its replay beside the saves.
+        if (options.DataFolder != null)
+        {
+            session.Record(options.DataFolder, start);
+        }
+        return session;
     }
 }

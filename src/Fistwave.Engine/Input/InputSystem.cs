@@ -108,6 +108,15 @@ public sealed class InputSystem
     /// <summary>Events waiting for the next input phase.</summary>
     public int PendingCount => _queue.Count;
 
+    /// <summary>
+    /// Sees every frame's input as the frame takes it (frame number, frame time, screen size, then each
+    /// drained event in order): what an input log records, so the same frames can be fed again.
+    /// </summary>
+    public IInputObserver? Observer { get; set; }
+
+    /// <summary>Raised in the input phase for a queued <see cref="LoseFocus"/> (the game pauses).</summary>
+    public event Action? FocusLost;
+
     /// <summary>Sets the window size; takes effect at once (layout and gestures read it).</summary>
     public void SetScreenSize(float width, float height)
     {
@@ -139,6 +148,12 @@ public sealed class InputSystem
     /// <summary>The left stick's position, x right and y down (pushing up gives negative y), each axis in -1..1.</summary>
     public void PadStick(Vector2 stick) => Enqueue(new InputEvent(InputEventKind.PadStick, 0, stick, Key.None, PadButton.None));
 
+    /// <summary>The window lost focus: handled in the next input phase, in order with the other events.</summary>
+    public void LoseFocus() => Enqueue(new InputEvent(InputEventKind.FocusLost, 0, default, Key.None, PadButton.None));
+
+    /// <summary>Queues an event as recorded (replays feed their log through here).</summary>
+    public void Feed(in InputEvent e) => Enqueue(e);
+
     /// <summary>True when the key went down during this frame's input phase.</summary>
     public bool WasPressedThisFrame(Key key) => _keyPressed[(int)key];
 
@@ -168,9 +183,12 @@ public sealed class InputSystem
         var ui = _world.Ui;
         double now = _world.Clock.UnscaledTimeAsDouble;
         float toReference = 1f / Canvas.ScaleFactorFor(ScreenSize);
+        var observer = Observer;
+        observer?.OnFrame(_world.Clock.FrameCount, _world.Clock.UnscaledDeltaTime, ScreenSize);
         for (int i = 0; i < _draining.Count; i++)
         {
             var e = _draining[i];
+            observer?.OnEvent(e);
             switch (e.Kind)
             {
                 case InputEventKind.PointerDown:
@@ -231,6 +249,9 @@ public sealed class InputSystem
                         LastDevice = InputDevice.Gamepad;
                     }
                     Gestures.Stick(e.Position);
+                    break;
+                case InputEventKind.FocusLost:
+                    FocusLost?.Invoke();
                     break;
             }
         }

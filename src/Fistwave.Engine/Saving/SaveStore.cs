@@ -115,7 +115,11 @@ public sealed partial class SaveStore
 
     public void Clear(string identifier) => Put(identifier, null);
 
-    /// <summary>Stores raw text under an identifier at once (tests use it to plant damaged saves).</summary>
+    /// <summary>The stored text under an identifier as it is, the latest save included (a replay keeps the save its run started from), or null.</summary>
+    public string? TryReadRaw(string identifier) =>
+        TryRead(identifier, PathOf(identifier), out var bytes) ? Utf8NoBom.GetString(bytes) : null;
+
+    /// <summary>Stores raw text under an identifier at once (tests plant damaged saves; replays plant the save their run started from).</summary>
     public void WriteRaw(string identifier, string text)
     {
         var path = PathOf(identifier);

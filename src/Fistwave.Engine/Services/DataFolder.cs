@@ -18,6 +18,9 @@ public sealed class DataFolder
 
     public string SavesDirectory => Path.Combine(Root, "saves");
 
+    /// <summary>Input logs of the latest runs, beside the saves.</summary>
+    public string ReplaysDirectory => Path.Combine(Root, "replays");
+
     public string AnalyticsDirectory => Path.Combine(Root, "analytics");
 
     public string CrashDirectory => Path.Combine(Root, "crashes");

@@ -108,6 +108,32 @@ public sealed class Preferences
         Save();
     }
 
+    /// <summary>Every preference as one JSON object, keys in order (the file's content).</summary>
+    public string ToJson(bool indented = false)
+    {
+        var obj = new JsonObject();
+        foreach (var (key, value) in _values.OrderBy(static p => p.Key, StringComparer.Ordinal))
+        {
+            obj[key] = value?.DeepClone();
+        }
+        return obj.ToJsonString(new JsonSerializerOptions { WriteIndented = indented });
+    }
+
+    /// <summary>Preferences kept in memory only, starting from <paramref name="json"/> (as <see cref="ToJson"/> gave it); throws <see cref="JsonException"/> when it is not an object.</summary>
+    public static Preferences InMemory(string json, Log log)
+    {
+        var prefs = new Preferences(null, log);
+        if (JsonNode.Parse(json) is not JsonObject obj)
+        {
+            throw new JsonException("the preferences are not a JSON object");
+        }
+        foreach (var (key, value) in obj)
+        {
+            prefs._values[key] = value?.DeepClone();
+        }
+        return prefs;
+    }
+
     /// <summary>Writes the file now (every change already does).</summary>
     public void Save()
     {
@@ -115,14 +141,9 @@ public sealed class Preferences
         {
             return;
         }
-        var obj = new JsonObject();
-        foreach (var (key, value) in _values.OrderBy(static p => p.Key, StringComparer.Ordinal))
-        {
-            obj[key] = value?.DeepClone();
-        }
         try
         {
-            AtomicFile.WriteAllText(Path, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+            AtomicFile.WriteAllText(Path, ToJson(indented: true) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -102,6 +102,8 @@ public sealed class PathCheckTests : IDisposable
         public int Screenshot(LaunchSettings launch, WindowRequest window, ScreenshotRequest screenshot) => 0;
 
         public int BenchRender(LaunchSettings launch, WindowRequest window, BenchRequest bench) => 0;
+
+        public int Replay(LaunchSettings launch, WindowRequest window, Fistwave.App.Replays.ReplayFile replay) => 0;
     }
 
     [Fact]

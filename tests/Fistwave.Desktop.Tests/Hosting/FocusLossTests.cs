@@ -30,6 +30,8 @@ public class FocusLossTests
         Assert.True(GameplayUI.Instance.PausePopup.IsOpened);
         Assert.Equal(0f, world.Clock.TimeScale);
         session.OnFocusLost(); // a second loss changes nothing
+        host.StepFrames(2);
+        Assert.True(GameplayUI.Instance.PausePopup.IsOpened);
         Assert.Equal(1, TimeManager.Instance.TimePauseCount);
     }
 

@@ -76,6 +76,10 @@ public sealed class SimulationReport
     [JsonPropertyName("errors")]
     public int Errors { get; set; }
 
+    /// <summary>Hash of the final state (battle, wave, hero, gold, experience, enemies, time, frames); a replay ends with the same one.</summary>
+    [JsonPropertyName("stateHash")]
+    public string StateHash { get; set; } = "";
+
     [JsonPropertyName("frame")]
     public FrameCost Frame { get; set; } = new();
 
