@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistwave.Battle;
+using Fistwave.Data;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Input;
@@ -362,25 +363,17 @@ public sealed class PlayerBot : IBot
         {
             return at - toTarget.NormalizedOrZero() * GameConstants.Gameplay.PLAYER_BACK_DODGE_DISTANCE;
         }
+        // A side roll circles the target by the side-dodge arc: left turns one way about the up axis,
+        // right the other, however far round that takes the hero.
         var centre = hero.MovementDependTarget.Position;
-        var arm = (at - centre).Flat();
-        float radius = arm.Length();
+        float radius = hero.TargetCenterDistance;
         if (radius < 1e-3f)
         {
             return at;
         }
-        float angle = GameConstants.Gameplay.PLAYER_SIDE_DODGE_DISTANCE / radius;
-        var side = key == Key.ArrowLeft ? -hero.Transform.Right : hero.Transform.Right;
-        // Of the two ways round, the one that sets off toward the roll's side.
-        var a = Rotate(arm, angle);
-        var b = Rotate(arm, -angle);
-        return centre + (Vector3.Dot(a - arm, side) >= Vector3.Dot(b - arm, side) ? a : b);
-    }
-
-    private static Vector3 Rotate(Vector3 v, float radians)
-    {
-        float c = MathF.Cos(radians), s = MathF.Sin(radians);
-        return new Vector3(c * v.X + s * v.Z, v.Y, -s * v.X + c * v.Z);
+        float degrees = EquationManager.GetArcAngle(GameConstants.Gameplay.PLAYER_SIDE_DODGE_DISTANCE, radius);
+        var turn = MathUtil.AngleAxis(key == Key.ArrowLeft ? degrees : -degrees, Vector3.UnitY);
+        return centre + Vector3.Transform(at - centre, turn);
     }
 
     /// <summary>The wrong roll: the other way along the same line.</summary>
