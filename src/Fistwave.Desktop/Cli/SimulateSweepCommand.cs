@@ -3,8 +3,8 @@ using System.Text.Json;
 using Fistwave.App;
 using Fistwave.App.Replays;
 using Fistwave.App.Simulation;
-using Fistwave.Desktop.Hosting;
 using Fistwave.Engine.Services;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Cli;
 

@@ -7,6 +7,7 @@ using Fistwave.Engine.Input;
 using Fistwave.Engine.Services;
 using Fistwave.Engine.Timing;
 using Raylib_cs;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Hosting;
 

@@ -1,3 +1,4 @@
+using Fistwave.Hosting;
 using Fistwave.App.Replays;
 
 namespace Fistwave.Desktop.Hosting;

@@ -8,6 +8,7 @@ using Fistwave.Desktop.Rendering;
 using Fistwave.Desktop.Fonts;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Localization;
+using Fistwave.Hosting;
 using Fistwave.Engine.Services;
 
 namespace Fistwave.Desktop.Hosting;

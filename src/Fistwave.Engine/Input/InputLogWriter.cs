@@ -19,6 +19,7 @@ public sealed class InputLogWriter : IInputObserver
     private bool _hasDelta;
     private Vector2 _lastScreen = new(float.NaN);
 
+    /// <summary>A recorder whose buffer starts at <paramref name="initialCapacity"/> bytes.</summary>
     public InputLogWriter(int initialCapacity = 64 * 1024) => _bytes = new byte[Math.Max(64, initialCapacity)];
 
     /// <summary>The last frame whose input phase was seen (0 before the first).</summary>
@@ -30,6 +31,7 @@ public sealed class InputLogWriter : IInputObserver
     /// <summary>The recorded bytes; valid up to <see cref="Length"/> until the next write.</summary>
     public ReadOnlySpan<byte> Bytes => _bytes.AsSpan(0, _length);
 
+    /// <inheritdoc/>
     public void OnFrame(int frame, float unscaledDelta, Vector2 screenSize)
     {
         _frame = frame;
@@ -50,6 +52,7 @@ public sealed class InputLogWriter : IInputObserver
         }
     }
 
+    /// <inheritdoc/>
     public void OnEvent(in InputEvent e)
     {
         Begin((byte)e.Kind, 10);

@@ -59,6 +59,7 @@ public sealed class InputSystem
         CapturedPad = PadButton.None;
     }
 
+    /// <summary>Cancels capture.</summary>
     public void CancelCapture() => _capturing = false;
 
     /// <summary>True once a capture has caught something; hands it over and clears it.</summary>
@@ -129,8 +130,10 @@ public sealed class InputSystem
     /// <summary>A pointer (mouse button or finger <paramref name="pointerId"/>) went down at a screen point.</summary>
     public void PointerDown(int pointerId, Vector2 screenPosition) => Enqueue(new InputEvent(InputEventKind.PointerDown, pointerId, screenPosition, Key.None, PadButton.None));
 
+    /// <summary>Queues a pointer move event for the next frame.</summary>
     public void PointerMove(int pointerId, Vector2 screenPosition) => Enqueue(new InputEvent(InputEventKind.PointerMove, pointerId, screenPosition, Key.None, PadButton.None));
 
+    /// <summary>Queues a pointer up event for the next frame.</summary>
     public void PointerUp(int pointerId, Vector2 screenPosition) => Enqueue(new InputEvent(InputEventKind.PointerUp, pointerId, screenPosition, Key.None, PadButton.None));
 
     /// <summary>The pointer's press is abandoned (focus lost): no click, no gesture.</summary>
@@ -139,10 +142,13 @@ public sealed class InputSystem
     /// <summary>A key went down; a second down without an up (auto-repeat) is ignored.</summary>
     public void KeyDown(Key key) => Enqueue(new InputEvent(InputEventKind.KeyDown, 0, default, key, PadButton.None));
 
+    /// <summary>Queues a key up event for the next frame.</summary>
     public void KeyUp(Key key) => Enqueue(new InputEvent(InputEventKind.KeyUp, 0, default, key, PadButton.None));
 
+    /// <summary>Queues a pad button down event for the next frame.</summary>
     public void PadButtonDown(PadButton button) => Enqueue(new InputEvent(InputEventKind.PadDown, 0, default, Key.None, button));
 
+    /// <summary>Queues a pad button up event for the next frame.</summary>
     public void PadButtonUp(PadButton button) => Enqueue(new InputEvent(InputEventKind.PadUp, 0, default, Key.None, button));
 
     /// <summary>The left stick's position, x right and y down (pushing up gives negative y), each axis in -1..1.</summary>
@@ -163,10 +169,13 @@ public sealed class InputSystem
     /// <summary>True while the key is held, as of this frame's input phase.</summary>
     public bool IsDown(Key key) => _keyDown[(int)key];
 
+    /// <summary>Whether it was pressed this frame.</summary>
     public bool WasPressedThisFrame(PadButton button) => _padPressed[(int)button];
 
+    /// <summary>Whether it was released this frame.</summary>
     public bool WasReleasedThisFrame(PadButton button) => _padReleased[(int)button];
 
+    /// <summary>Whether it is down.</summary>
     public bool IsDown(PadButton button) => _padDown[(int)button];
 
     private void Enqueue(in InputEvent e) => _queue.Add(e);

@@ -5,11 +5,13 @@ public sealed class GameRandom(int seed)
 {
     private Random _random = new(seed);
 
+    /// <summary>The seed.</summary>
     public int Seed { get; private set; } = seed;
 
     /// <summary>Numbers drawn since the last seeding: two runs that drew differently have parted ways.</summary>
     public long Draws { get; private set; }
 
+    /// <summary>Starts the sequence again from <paramref name="seed"/>.</summary>
     public void Reseed(int seed)
     {
         Seed = seed;

@@ -21,6 +21,7 @@ public sealed class Preferences
         Load();
     }
 
+    /// <summary>The path.</summary>
     public string? Path { get; }
 
     private void Load()
@@ -57,11 +58,14 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>Whether it has key.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>Gets the int.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && v is JsonValue jv && jv.TryGetValue(out int i) ? i : defaultValue;
 
+    /// <summary>Gets the float.</summary>
     public float GetFloat(string key, float defaultValue = 0f)
     {
         if (_values.TryGetValue(key, out var v) && v is JsonValue jv)
@@ -74,20 +78,27 @@ public sealed class Preferences
         return defaultValue;
     }
 
+    /// <summary>Gets the string.</summary>
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v is JsonValue jv && jv.TryGetValue(out string? s) ? s : defaultValue;
 
+    /// <summary>Gets the bool.</summary>
     public bool GetBool(string key, bool defaultValue = false) =>
         _values.TryGetValue(key, out var v) && v is JsonValue jv && jv.TryGetValue(out bool b) ? b : defaultValue;
 
+    /// <summary>Sets the int.</summary>
     public void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
 
+    /// <summary>Sets the float.</summary>
     public void SetFloat(string key, float value) => Set(key, JsonValue.Create((double)value));
 
+    /// <summary>Sets the string.</summary>
     public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
 
+    /// <summary>Sets the bool.</summary>
     public void SetBool(string key, bool value) => Set(key, JsonValue.Create(value));
 
+    /// <summary>Deletes key.</summary>
     public void DeleteKey(string key)
     {
         if (_values.Remove(key))
@@ -96,6 +107,7 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>Deletes all.</summary>
     public void DeleteAll()
     {
         _values.Clear();
@@ -151,5 +163,6 @@ public sealed class Preferences
         }
     }
 
+    /// <inheritdoc/>
     public override string ToString() => string.Join(", ", _values.Keys.Select(static k => k.ToString(CultureInfo.InvariantCulture)));
 }

@@ -41,7 +41,8 @@ public class MageBossEnemyRuntime : EnemyRuntime
 
     public override Vector3 PlayerCenterPointOffset => new(0, 1.35f, 0);
 
-    public override Vector3 HealthBarOffset => new(0, 2.5f, 0);
+    /// <summary>The boss stands 1.4 times as tall as a fighter: its bar floats over its hood, not across its face.</summary>
+    public override Vector3 HealthBarOffset => new(0, 3.55f, 0);
 
     /// <summary>A new life starts targetable and with no mobs (a pooled boss may have died with some alive).</summary>
     public override void Init()

@@ -2,6 +2,7 @@ using Fistwave.Desktop.Cli;
 using Fistwave.Desktop.Hosting;
 using Fistwave.Desktop.Tests.Support;
 using Fistwave.Engine.Services;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Tests.Cli;
 

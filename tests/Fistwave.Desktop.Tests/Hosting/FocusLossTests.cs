@@ -1,10 +1,10 @@
 using Fistwave.App;
-using Fistwave.Desktop.Hosting;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Services;
 using Fistwave.Engine.Timing;
 using Fistwave.Presentation.Hud;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Tests.Hosting;
 

@@ -1,9 +1,9 @@
 using Fistwave.App.Replays;
-using Fistwave.Desktop.Hosting;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Services;
 using Fistwave.Engine.Timing;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Tests.Hosting;
 

@@ -1,5 +1,6 @@
 using Fistwave.App.Replays;
 using Fistwave.Desktop.Hosting;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Tests.Support;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Fistwave.App;
 using Fistwave.App.Simulation;
+using Fistwave.App;
 using Fistwave.Data;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
@@ -8,7 +8,7 @@ using Fistwave.Engine.Input;
 using Fistwave.Engine.Services;
 using Fistwave.Player;
 using Fistwave.Presentation;
-using Fistwave.Tests.Enemies;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 
 namespace Fistwave.Tests.App;

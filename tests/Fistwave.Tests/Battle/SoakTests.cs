@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
-using Fistwave.App;
 using Fistwave.App.Simulation;
+using Fistwave.App;
 using Fistwave.Battle;
 using Fistwave.Data;
 using Fistwave.Engine.Core;
@@ -9,16 +9,11 @@ using Fistwave.Engine.UI;
 using Fistwave.Player;
 using Fistwave.Presentation.Hud;
 using Fistwave.Presentation.Menu;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Fistwave.Tests.Battle;
-
-/// <summary>The soak measures the managed heap, so nothing else may run beside it.</summary>
-[CollectionDefinition(nameof(SoakCollection), DisableParallelization = true)]
-public sealed class SoakCollection
-{
-}
 
 /// <summary>
 /// Fifty runs in one process, alternating a win (home, then play again) and a defeat (retry), on a level of

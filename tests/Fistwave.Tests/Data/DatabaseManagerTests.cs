@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistwave.App;
 using Fistwave.Data;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 
 namespace Fistwave.Tests.Data;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Fistwave.App;
 using Fistwave.Data;
 using Fistwave.Engine.Mathematics;
-using Fistwave.Tests.Support;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Enemies;
 
