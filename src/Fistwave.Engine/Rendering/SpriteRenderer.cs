@@ -12,7 +12,7 @@ namespace Fistwave.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Component
 {
-    /// <summary>The outline drawn in the quad: rectangle, circle, ring, cone and the like.</summary>
+    /// <summary>The outline drawn in the quad: rectangle, circle, ring, cone or soft blob.</summary>
     public SpriteShape Shape { get; set; } = SpriteShape.Rect;
 
     /// <summary>Whether the quad lies on the ground, stands upright or faces the camera.</summary>
