@@ -17,15 +17,15 @@ public static class MathUtil
 
     /// <summary>+z, the way an unturned object faces.</summary>
     public static readonly Vector3 Forward = Vector3.UnitZ;
-    /// <summary>-z.</summary>
+    /// <summary>-z, behind an unturned object.</summary>
     public static readonly Vector3 Back = -Vector3.UnitZ;
     /// <summary>+x, to the right of an unturned object.</summary>
     public static readonly Vector3 Right = Vector3.UnitX;
-    /// <summary>-x.</summary>
+    /// <summary>-x, to the left of an unturned object.</summary>
     public static readonly Vector3 Left = -Vector3.UnitX;
-    /// <summary>+y.</summary>
+    /// <summary>+y, world up.</summary>
     public static readonly Vector3 Up = Vector3.UnitY;
-    /// <summary>-y.</summary>
+    /// <summary>-y, the way gravity pulls.</summary>
     public static readonly Vector3 Down = -Vector3.UnitY;
 
     /// <summary>Rotation of <paramref name="degrees"/> about <paramref name="axis"/>.</summary>
