@@ -37,7 +37,7 @@ public sealed class ResourceStore
         throw new ResourceNotFoundException(path, $"no text file under {Describe()}");
     }
 
-    /// <summary>Tries to load text; false when it cannot.</summary>
+    /// <summary>The text at <paramref name="path"/>, the override folder first; false (and "") when neither folder has it.</summary>
     public bool TryLoadText(string path, out string text)
     {
         var file = FindFile(path, TextExtensions);
