@@ -38,7 +38,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>A copy with another alpha.</summary>
     public Color WithAlpha(float a) => this with { A = a };
 
-    /// <summary>Interpolates linearly from the first to the second by t (0 to 1).</summary>
+    /// <summary>Interpolates every channel from <paramref name="a"/> to <paramref name="b"/>, <paramref name="t"/> clamped to 0..1.</summary>
     public static Color Lerp(Color a, Color b, float t) => LerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
 
     /// <summary>Interpolates every channel by <paramref name="t"/> without clamping, so values past 0..1 overshoot.</summary>
