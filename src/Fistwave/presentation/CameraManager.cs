@@ -496,12 +496,11 @@ public class CameraManager : Component
         }
         var tweens = World.Tweens;
         float baseFov = FollowCamera.Lens.FieldOfView;
-        float fov = baseFov;
+        // The target form, reading and writing the lens itself: an ultimate makes no closures.
         tweens.Sequence()
-            .Append(tweens.To(() => fov, v => fov = v, baseFov * strength, duration * 0.25f))
+            .Append(tweens.To(this, static c => c.FollowCamera.Lens.FieldOfView, static (c, v) => c.FollowCamera.Lens.FieldOfView = v, baseFov * strength, duration * 0.25f))
             .AppendInterval(duration * 0.5f)
-            .Append(tweens.To(() => fov, v => fov = v, baseFov, duration * 0.25f))
-            .OnUpdate(() => FollowCamera.Lens.FieldOfView = fov);
+            .Append(tweens.To(this, static c => c.FollowCamera.Lens.FieldOfView, static (c, v) => c.FollowCamera.Lens.FieldOfView = v, baseFov, duration * 0.25f));
     }
 
     public virtual void BloodSplatScreen(bool isShow)
