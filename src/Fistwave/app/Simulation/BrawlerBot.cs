@@ -63,7 +63,7 @@ public sealed class BrawlerBot : IBot
         }
         float now = world.Clock.UnscaledTime;
         // A lesson on screen says which input it waits for: give it that.
-        var lesson = LessonShown(world);
+        var lesson = LessonKeys.Shown(world);
         if (lesson != Key.None)
         {
             Press(input, lesson);
@@ -92,26 +92,6 @@ public sealed class BrawlerBot : IBot
             Press(input, Key.Space);
         }
     }
-
-    private static Key LessonShown(World world)
-    {
-        var tutorial = world.Singleton<GameplayTutorialManager>();
-        if (tutorial == null)
-        {
-            return Key.None;
-        }
-        if (Shown(tutorial.RollBackTutorialUI))
-        {
-            return Key.ArrowDown;
-        }
-        if (Shown(tutorial.RollSideTutorialUI))
-        {
-            return Key.ArrowLeft;
-        }
-        return Shown(tutorial.TapTutorialUI) ? Key.Space : Key.None;
-    }
-
-    private static bool Shown(CanvasGroup? panel) => panel != null && panel.SceneObject.ActiveInHierarchy;
 
     private void Press(InputSystem input, Key key)
     {

@@ -187,7 +187,7 @@ public sealed class PlayerBot : IBot
     /// <summary>A lesson on screen is read, then answered with the input it asks for.</summary>
     private bool Lesson(World world, float now, InputSystem input)
     {
-        var key = LessonShown(world);
+        var key = LessonKeys.Shown(world);
         if (key == Key.None)
         {
             _lessonAt = float.NaN;
@@ -205,26 +205,6 @@ public sealed class PlayerBot : IBot
         }
         return true;
     }
-
-    private static Key LessonShown(World world)
-    {
-        var tutorial = world.Singleton<GameplayTutorialManager>();
-        if (tutorial == null)
-        {
-            return Key.None;
-        }
-        if (Shown(tutorial.RollBackTutorialUI))
-        {
-            return Key.ArrowDown;
-        }
-        if (Shown(tutorial.RollSideTutorialUI))
-        {
-            return Key.ArrowLeft;
-        }
-        return Shown(tutorial.TapTutorialUI) ? Key.Space : Key.None;
-    }
-
-    private static bool Shown(CanvasGroup? panel) => panel != null && panel.SceneObject.ActiveInHierarchy;
 
     /// <summary>
     /// Notices markers as they come on screen; once its reaction time for one has passed, and the marker
