@@ -1,6 +1,7 @@
 using Fistwave.App;
 using Fistwave.App.Simulation;
 using Fistwave.Battle;
+using Fistwave.Engine.UI;
 using Fistwave.Presentation.Hud;
 using Fistwave.Tests.Support;
 
@@ -40,6 +41,9 @@ public class ScreenMomentTests
             case ScreenMoment.Upgrade:
                 Assert.True(ui.SkillUpgradePopup.IsOpened);
                 Assert.False(InputManager.IsUILock);
+                // The picture shows the offer as it opens: the focused first card lit, the others not.
+                Assert.Equal([ButtonState.Highlighted, ButtonState.Normal, ButtonState.Normal],
+                    ui.SkillUpgradePopup.SkillUpgradeButtons.Select(static c => c.Button.State));
                 break;
             case ScreenMoment.Boss:
                 Assert.True(game.Gameplay!.CurrentWaveData.IsBossWave);
