@@ -1,9 +1,8 @@
 using Fistwave.App;
-using Fistwave.Battle;
-using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
-using Fistwave.Engine.Services;
 using Fistwave.Engine.Timing;
+using Fistwave.Scenarios;
+using Fistwave.Testing;
 
 namespace Fistwave.Bench;
 
@@ -13,22 +12,14 @@ internal static class BenchGame
     /// <param name="chooseRun">Sets the boot scene's test run before the first frame (null plays the shipped level).</param>
     public static (World World, HeadlessHost Host) BootIntoFight(Action<TestGameplay>? chooseRun = null)
     {
-        var world = FistwaveGame.Create(new WorldOptions
-        {
-            Seed = 1,
-            Log = new Log(console: false),
-            Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"), null),
-            SystemLanguage = "English",
-        }, new GameStartOptions { IsTutorial = false });
-        var host = new HeadlessHost(world);
-        using (world.Enter())
-        {
-            chooseRun?.Invoke(world.Singleton<TestGameplay>()!);
-        }
-        for (int i = 0; i < 2000 && world.Singleton<GameplayManager>()?.CurrentGameplayState != GameplayState.InGameplay; i++)
-        {
-            host.StepFrame();
-        }
-        return (world, host);
+        // Kept for the whole benchmark process, as the measured world is.
+        var game = new BootedGame();
+        chooseRun?.Invoke(game.TestGameplay);
+        game.UntilState(GameplayState.InGameplay, 2000 / 60f);
+        return (game.World, game.Host);
     }
+
+    /// <summary>As <see cref="BootIntoFight"/>, on a run of these spawn rows (one wave each).</summary>
+    public static (World World, HeadlessHost Host) BootIntoWave(params string[] spawnIds) =>
+        BootIntoFight(test => FightSetup.ChooseSpawns(test.World, spawnIds));
 }

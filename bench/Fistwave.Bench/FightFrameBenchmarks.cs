@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Fistwave.App;
 using Fistwave.App.Simulation;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
@@ -27,11 +26,7 @@ public class FightFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        (_world, _host) = BenchGame.BootIntoFight(static test =>
-        {
-            test.TestGameplayId = TestGameplayId.UseSpawnId;
-            test.SpawnIds = ["Forest_W7_Mixed"];
-        });
+        (_world, _host) = BenchGame.BootIntoWave("Forest_W7_Mixed");
         _bot = Bots.Create("brawler")!;
         using var scope = _world.Enter();
         // Every delayed spawn in, then long enough a fight that every effect, number and marker has been used.

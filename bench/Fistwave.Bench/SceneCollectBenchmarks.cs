@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Fistwave.Desktop.Preview;
-using Fistwave.Desktop.Rendering;
+using Fistwave.Hosting.Bench;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;
+using Fistwave.Engine.Rendering.Collect;
 
 namespace Fistwave.Bench;
 

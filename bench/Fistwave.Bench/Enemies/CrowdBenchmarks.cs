@@ -29,11 +29,7 @@ public class CrowdBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        (_world, _host) = BenchGame.BootIntoFight(static test =>
-        {
-            test.TestGameplayId = TestGameplayId.UseSpawnId;
-            test.SpawnIds = ["Forest_W1_Melee"];
-        });
+        (_world, _host) = BenchGame.BootIntoWave("Forest_W1_Melee");
         _bot = Bots.Create("brawler")!;
         using (_world.Enter())
         {

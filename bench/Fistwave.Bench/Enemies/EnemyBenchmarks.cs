@@ -3,6 +3,7 @@ using Fistwave.App;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;
+using Fistwave.Scenarios;
 
 namespace Fistwave.Bench.Enemies;
 
@@ -24,11 +25,7 @@ public class EnemyBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        (_world, _host) = BenchGame.BootIntoFight(static test =>
-        {
-            test.TestGameplayId = TestGameplayId.UseSpawnId;
-            test.SpawnIds = ["Forest_W7_Mixed"];
-        });
+        (_world, _host) = BenchGame.BootIntoWave("Forest_W7_Mixed");
         using var scope = _world.Enter();
         _host.StepFrames(60 * 9); // every delayed spawn is in
         _manager = EnemyManager.Instance;
@@ -44,14 +41,8 @@ public class EnemyBenchmarks
 
     private void HoldAttacks()
     {
-        foreach (var e in _manager.Enemies)
-        {
-            e.lastAttackTime = _world.Clock.Time;
-            e.CurrentEnemyState.CurrBaseAttackCoolDown = float.MaxValue;
-        }
-        // The hero stays whole, so the frames measured stay alike.
-        var hero = Fistwave.Player.GameplayerManager.Instance.CurrentCharacter;
-        hero.PlayerCharacterState.CurrentHP = int.MaxValue / 2;
+        FightSetup.HoldAttacks(_manager.Enemies);
+        FightSetup.KeepHeroWhole();
     }
 
     [Benchmark]

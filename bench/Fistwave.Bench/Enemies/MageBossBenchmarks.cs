@@ -4,6 +4,7 @@ using Fistwave.App;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;
+using Fistwave.Scenarios;
 
 namespace Fistwave.Bench.Enemies;
 
@@ -23,11 +24,7 @@ public class MageBossBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        (_world, _host) = BenchGame.BootIntoFight(static test =>
-        {
-            test.TestGameplayId = TestGameplayId.UseSpawnId;
-            test.SpawnIds = ["Forest_W8_Boss"];
-        });
+        (_world, _host) = BenchGame.BootIntoWave("Forest_W8_Boss");
         using var scope = _world.Enter();
         _boss = (MageBossEnemyRuntime)EnemyManager.Instance.Enemies.First(static e => e.EnemyId == EnemyId.DummyMageBoss);
         Hold();
@@ -40,14 +37,9 @@ public class MageBossBenchmarks
 
     private void Hold()
     {
-        foreach (var e in EnemyManager.Instance.Enemies)
-        {
-            e.lastAttackTime = _world.Clock.Time;
-            e.CurrentEnemyState.CurrBaseAttackCoolDown = float.MaxValue;
-        }
-        var hero = Fistwave.Player.GameplayerManager.Instance.CurrentCharacter;
-        hero.PlayerCharacterState.CurrentHP = int.MaxValue / 2;
-        _boss.Transform.Position = hero.Transform.Position + new Vector3(0, 0, 8);
+        FightSetup.HoldAttacks(EnemyManager.Instance.Enemies);
+        FightSetup.KeepHeroWhole();
+        _boss.Transform.Position = Fistwave.Player.GameplayerManager.Instance.CurrentCharacter.Transform.Position + new Vector3(0, 0, 8);
     }
 
     [Benchmark]

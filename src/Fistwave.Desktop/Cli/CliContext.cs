@@ -26,6 +26,8 @@ public sealed class CliContext
 
     public WindowOptions Window { get; } = new();
 
+    public ScenarioOptions Scenarios { get; } = new();
+
     /// <summary>
     /// Every run calls this before it starts: the data folder and each output file named must be
     /// writable; otherwise one line says which and why (the caller exits with the usage code).

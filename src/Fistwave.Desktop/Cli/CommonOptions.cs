@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Fistwave.Desktop.Hosting;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Cli;
 

@@ -27,6 +27,7 @@ public static class FistwaveCli
         root.Subcommands.Add(PlayCommand.Create(context));
         root.Subcommands.Add(ScreenshotCommand.Create(context));
         root.Subcommands.Add(SimulateCommand.Create(context));
+        root.Subcommands.Add(ReplayCommand.Create(context));
         root.Subcommands.Add(TablesCommand.Create(context));
         root.Subcommands.Add(BenchRenderCommand.Create(context));
         return root;

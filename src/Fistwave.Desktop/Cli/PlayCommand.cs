@@ -11,6 +11,7 @@ public static class PlayCommand
     {
         var command = new Command(Name, "Open the game window and play (the default command)");
         context.Window.AddTo(command);
+        context.Scenarios.AddTo(command);
         command.SetAction(result => Run(context, result));
         return command;
     }
@@ -18,11 +19,15 @@ public static class PlayCommand
     /// <summary>The action shared by `play` and the bare root command.</summary>
     public static int Run(CliContext context, ParseResult result)
     {
+        if (context.Scenarios.Listed(result, context.Output))
+        {
+            return ExitCodes.Ok;
+        }
         if (!context.RequireDisplay(Name))
         {
             return ExitCodes.Usage;
         }
-        var launch = context.Common.Read(result);
+        var launch = context.Scenarios.Apply(result, context.Common.Read(result));
         if (!context.RequireWritablePaths(launch.DataDir))
         {
             return ExitCodes.Usage;

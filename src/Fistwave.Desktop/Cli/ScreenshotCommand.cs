@@ -49,8 +49,13 @@ public static class ScreenshotCommand
 
         var command = new Command(Name, "Play for a few seconds, or to a named moment, save the window as a PNG and quit") { output, seconds, bot, skill, at, audioOut };
         context.Window.AddTo(command);
+        context.Scenarios.AddTo(command);
         command.SetAction(result =>
         {
+            if (context.Scenarios.Listed(result, context.Output))
+            {
+                return ExitCodes.Ok;
+            }
             if (!context.RequireDisplay(Name))
             {
                 return ExitCodes.Usage;
@@ -59,7 +64,7 @@ public static class ScreenshotCommand
             // With a moment, --seconds counts from it and waits nothing unless given.
             float wait = moment != null && result.GetResult(seconds) is null or { Implicit: true } ? 0f : result.GetValue(seconds);
             var request = new ScreenshotRequest(result.GetValue(output)!.FullName, wait, result.GetValue(bot), result.GetValue(skill), result.GetValue(audioOut)?.FullName, moment);
-            var launch = context.Common.Read(result);
+            var launch = context.Scenarios.Apply(result, context.Common.Read(result));
             if (!context.RequireWritablePaths(launch.DataDir, ("--out", request.OutPath)))
             {
                 return ExitCodes.Usage;

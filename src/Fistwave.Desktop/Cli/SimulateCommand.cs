@@ -1,9 +1,11 @@
 using System.CommandLine;
 using System.Text.Json;
 using Fistwave.App;
+using Fistwave.App.Replays;
 using Fistwave.App.Simulation;
-using Fistwave.Desktop.Hosting;
+using Fistwave.Engine.Content;
 using Fistwave.Engine.Services;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Cli;
 
@@ -86,12 +88,38 @@ public static class SimulateCommand
             HelpName = "FILE",
         };
 
+        var record = new Option<FileInfo?>("--record")
+        {
+            Description = "Record the run's replay to this file (watch it with 'fistwave replay FILE')",
+            HelpName = "FILE",
+        };
+        var replay = new Option<FileInfo?>("--replay")
+        {
+            Description = "Play a recorded run again instead of a bot, and report it (the bot, seed and run options come from the file)",
+            HelpName = "FILE",
+        };
+
         var command = new Command(Name, "Run the game headless with a bot, as fast as possible, and report what happened")
         {
-            bot, skill, tutorial, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary, audioOut,
+            bot, skill, tutorial, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary, audioOut, record, replay,
         };
         command.Validators.Add(result =>
         {
+            if (result.GetResult(replay) != null)
+            {
+                // A replay brings its own seed, bot and run options.
+                foreach (var option in new Option[] { record, seeds, context.Common.Seed, bot, skill, tutorial, maxSeconds, stopAt, analytics })
+                {
+                    if (result.GetResult(option) is { Implicit: false })
+                    {
+                        result.AddError($"{option.Name} does not go with --replay: the replay file says how its run was played.");
+                    }
+                }
+            }
+            if (result.GetResult(record) != null && result.GetResult(seeds) != null)
+            {
+                result.AddError("--record does not go with --seeds: record one seed at a time.");
+            }
             bool sweep = result.GetResult(seeds) != null;
             if (sweep)
             {
@@ -124,6 +152,10 @@ public static class SimulateCommand
             {
                 return ExitCodes.Usage;
             }
+            if (result.GetValue(replay) is { } replayFile)
+            {
+                return Replay(context, launch, replayFile, reportFile);
+            }
             var sim = new SimulationOptions
             {
                 Seed = launch.Seed ?? 1,
@@ -134,6 +166,7 @@ public static class SimulateCommand
                 StopAtWave = result.GetValue(stopAt),
                 AudioOut = result.GetValue(audioOut)?.FullName,
                 StartedAtUtc = ProcessStartUtc(),
+                RecordPath = result.GetValue(record)?.FullName,
             };
             if (result.GetValue(seeds) is { } range)
             {
@@ -161,27 +194,78 @@ public static class SimulateCommand
                 // The start-up error has been logged (to standard error) already.
                 return ExitCodes.Failure;
             }
-            var json = ReportText(outcome.Report);
-            if (reportFile == null)
-            {
-                context.Output.WriteLine(json);
-            }
-            else
-            {
-                try
-                {
-                    AtomicFile.WriteAllText(reportFile.FullName, json + "\n");
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    // Checked before the run; the disk can still fill up meanwhile.
-                    context.Error.WriteLine($"fistwave: --report: '{reportFile.FullName}' cannot be written ({e.Message})");
-                    return ExitCodes.Failure;
-                }
-            }
-            return ExitCodes.Ok;
+            return WriteReport(context, outcome.Report, reportFile) ? ExitCodes.Ok : ExitCodes.Failure;
         });
         return command;
+    }
+
+    /// <summary>`simulate --replay FILE`: refuses a replay of another build or other tables in one line; exits 1 when the run ends elsewhere than recorded.</summary>
+    private static int Replay(CliContext context, LaunchSettings launch, FileInfo file, FileInfo? reportFile)
+    {
+        ReplayFile replay;
+        try
+        {
+            replay = ReplayFile.Read(file.FullName);
+        }
+        catch (ReplayFileException e)
+        {
+            context.Error.WriteLine($"fistwave {Name}: {e.Message}");
+            return ExitCodes.Failure;
+        }
+        using var log = new Log(console: false);
+        log.Written += (level, message) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                context.Error.WriteLine(message);
+            }
+        };
+        SimulationOutcome outcome;
+        try
+        {
+            outcome = SimulationRunner.Replay(replay, new ResourceStore(null, launch.ResourcesDir), log);
+        }
+        catch (ReplayFileException e)
+        {
+            context.Error.WriteLine($"fistwave {Name}: {e.Message}");
+            return ExitCodes.Failure;
+        }
+        if (outcome.Report == null)
+        {
+            return ExitCodes.Failure;
+        }
+        if (!WriteReport(context, outcome.Report, reportFile))
+        {
+            return ExitCodes.Failure;
+        }
+        var header = replay.Header;
+        if (outcome.Report.StateHash != header.StateHash || outcome.Report.Result != header.Result)
+        {
+            context.Error.WriteLine($"fistwave {Name}: the replay ended elsewhere than its recording ({outcome.Report.Result}, state {outcome.Report.StateHash} after {outcome.Report.Frames} frames; recorded {header.Result}, state {header.StateHash} after {header.Frames})");
+            return ExitCodes.Failure;
+        }
+        return ExitCodes.Ok;
+    }
+
+    private static bool WriteReport(CliContext context, SimulationReport report, FileInfo? reportFile)
+    {
+        var json = ReportText(report);
+        if (reportFile == null)
+        {
+            context.Output.WriteLine(json);
+            return true;
+        }
+        try
+        {
+            AtomicFile.WriteAllText(reportFile.FullName, json + "\n");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Checked before the run; the disk can still fill up meanwhile.
+            context.Error.WriteLine($"fistwave: --report: '{reportFile.FullName}' cannot be written ({e.Message})");
+            return false;
+        }
     }
 
     /// <summary>A report as the command writes it.</summary>

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
 using Fistwave.App;
+using Fistwave.App.Replays;
 using Fistwave.App.Simulation;
-using Fistwave.Desktop.Hosting;
 using Fistwave.Engine.Services;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Cli;
 
@@ -16,6 +17,9 @@ public static class SimulateSweepCommand
 {
     /// <summary>Sub-folder of the data folder that holds one folder per seed of a sweep.</summary>
     public const string SweepFolder = "sweep";
+
+    /// <summary>Where a sweep's run of one seed leaves its replay.</summary>
+    public static string ReplayPath(string seedFolder) => Path.Combine(seedFolder, "replay" + ReplayFile.Extension);
 
     public static int Run(CliContext context, LaunchSettings launch, SimulationOptions sim, SimulationSweepRequest request)
     {
@@ -50,7 +54,8 @@ public static class SimulateSweepCommand
                 }
             };
             var start = new GameStartOptions { ResetPlayerPrefs = launch.ResetPrefs, ClearGameData = launch.ClearSave, IsTutorial = sim.Tutorial };
-            var outcome = SimulationRunner.Run(options, start, sim with { Seed = seed, StartedAtUtc = DateTime.UtcNow });
+            // Each seed leaves its replay, so a seed that fails becomes a file anyone can watch or replay.
+            var outcome = SimulationRunner.Run(options, start, sim with { Seed = seed, StartedAtUtc = DateTime.UtcNow, RecordPath = ReplayPath(folder) });
             if (outcome.Report != null && request.ReportDir != null)
             {
                 AtomicFile.WriteAllText(Path.Combine(request.ReportDir, ReportFileName(seed)), SimulateCommand.ReportText(outcome.Report) + "\n");
@@ -109,6 +114,16 @@ public static class SimulateSweepCommand
         }
         double speed = summary.WallSeconds > 0 ? summary.GameSeconds / summary.WallSeconds : 0;
         output.WriteLine(string.Format(inv, "{0,-8} {1,7} {2,9:F1}   in {3:F2} s wall on {4} jobs: {5:F0}x real time", "total", summary.Runs, summary.GameSeconds, summary.WallSeconds, summary.Jobs, speed));
+        output.WriteLine(string.Format(inv, "win rate {0:P0}, median win {1:F1} s", summary.WinRate, summary.MedianWinSeconds));
+        if (summary.LossWaves.Count > 0)
+        {
+            output.WriteLine("losses by wave: " + string.Join(", ", summary.LossWaves.Select(w => string.Create(inv, $"{w.Wave}: {w.Losses}"))));
+        }
+        if (summary.DamageBySource.Count > 0)
+        {
+            output.WriteLine("damage by source (per run): " + string.Join(", ", summary.DamageBySource.Take(6).Select(d =>
+                string.Create(inv, $"{d.Label} {(double)d.Damage / Math.Max(1, summary.Runs):F0} ({(double)d.Hits / Math.Max(1, summary.Runs):F1} hits)"))));
+        }
         var notWon = summary.Seeds.Where(static s => s.Result != "Win").Select(s => string.Create(inv, $"{s.Seed} ({s.Result})")).ToList();
         if (notWon.Count > 0)
         {

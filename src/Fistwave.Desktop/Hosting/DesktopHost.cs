@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Fistwave.App.Simulation;
 using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
+using Fistwave.Engine.Input;
 using Fistwave.Engine.Services;
 using Fistwave.Engine.Timing;
 using Raylib_cs;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Hosting;
 
@@ -44,7 +47,10 @@ public sealed class DesktopHost
     /// <summary>Called after every step of the world (the audio backend feeds its streams here).</summary>
     public Action? AfterStep { get; set; }
 
-    /// <summary>Plays until the window is closed; answers the exit code. An unexpected error leaves a crash file and says so in the window.</summary>
+    /// <summary>
+    /// Plays until the window is closed (or the process is asked to stop); answers the exit code. An
+    /// unexpected error leaves a crash file and says so in the window.
+    /// </summary>
     public int RunInteractive()
     {
         try
@@ -93,7 +99,11 @@ public sealed class DesktopHost
         var prefs = _session.World.Preferences;
         var lastStored = _window.Placement;
         var storeTimer = Stopwatch.StartNew();
-        while (!_window.ShouldClose)
+        // Ctrl+C or a polite kill closes the window the normal way, so the run's files are written.
+        bool stopAsked = false;
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; stopAsked = true; });
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; stopAsked = true; });
+        while (!_window.ShouldClose && !Volatile.Read(ref stopAsked))
         {
             float dt = FrameTiming.Clamp(Raylib.GetFrameTime());
             if (!StepOnce(dt))
@@ -185,6 +195,74 @@ public sealed class DesktopHost
             return Finish(1);
         }
         _session.World.Log.Info($"Screenshot written to {path} ({_window.Width}x{_window.Height})");
+        return Finish(0);
+    }
+
+    /// <summary>Most recorded frames stepped in one shown frame, so a slow machine falls behind instead of freezing.</summary>
+    private const int MaxReplayStepsPerShownFrame = 4;
+
+    /// <summary>Seconds the last frame of a replay stays on screen before the window closes.</summary>
+    public const float ReplayHoldSeconds = 3f;
+
+    /// <summary>
+    /// Plays a recorded run at real speed: the player's input is not read; each recorded frame is
+    /// stepped with its recorded frame time and input, as many as the real time passed allows, and the
+    /// scene is drawn once per shown frame. Closes a little after the last recorded frame.
+    /// </summary>
+    public int RunReplay(InputLog log, int frames)
+    {
+        var world = _session.World;
+        _loop.Render = null;
+        double owed = 0;
+        double held = 0;
+        while (!_window.ShouldClose)
+        {
+            long started = Stopwatch.GetTimestamp();
+            float real = FrameTiming.Clamp(Raylib.GetFrameTime());
+            _window.Track();
+            owed += real;
+            int stepped = 0;
+            while (world.Clock.FrameCount < frames && stepped < MaxReplayStepsPerShownFrame)
+            {
+                int next = world.Clock.FrameCount + 1;
+                float dt = log.PeekFrameTime(next);
+                if (owed + 1e-6 < dt)
+                {
+                    break;
+                }
+                owed -= dt;
+                log.BeginFrame(next, world.Input);
+                _loop.Step(dt);
+                AfterStep?.Invoke();
+                stepped++;
+                if (_session.FatalError is { } error)
+                {
+                    Console.Error.WriteLine($"fistwave: {error}");
+                    return Finish(1);
+                }
+            }
+            if (stepped == MaxReplayStepsPerShownFrame)
+            {
+                owed = Math.Min(owed, FrameTiming.MaxFrameTime);
+            }
+            DrawFrame();
+            if (world.Clock.FrameCount >= frames)
+            {
+                held += real;
+                if (held >= ReplayHoldSeconds)
+                {
+                    return Finish(0);
+                }
+            }
+            double took = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            _frames++;
+            _frameSeconds += took;
+            _slowestFrame = Math.Max(_slowestFrame, took);
+            if (took > 1.0 / 60.0)
+            {
+                _framesOverBudget++;
+            }
+        }
         return Finish(0);
     }
 

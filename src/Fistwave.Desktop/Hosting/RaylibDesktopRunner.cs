@@ -1,3 +1,4 @@
+using Fistwave.App.Replays;
 using Fistwave.App.Simulation;
 using Fistwave.Content.Audio;
 using Fistwave.Desktop.Audio;
@@ -5,7 +6,10 @@ using Fistwave.Engine.Audio.Mixing;
 using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
 using Fistwave.Desktop.Fonts;
+using Fistwave.Engine.Content;
 using Fistwave.Engine.Localization;
+using Fistwave.Hosting;
+using Fistwave.Engine.Services;
 
 namespace Fistwave.Desktop.Hosting;
 
@@ -59,6 +63,43 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
     }
 
     public int BenchRender(LaunchSettings launch, WindowRequest window, BenchRequest bench) => RenderBenchmark.Run(launch, window, bench);
+
+    /// <summary>
+    /// A recorded run in a window at real speed. Nothing of the player's is read or written (the replay
+    /// carries the save and preferences it started from), so it needs no lock on the data folder.
+    /// </summary>
+    public int Replay(LaunchSettings launch, WindowRequest window, ReplayFile replay)
+    {
+        using var log = new Log(console: true);
+        var resources = new ResourceStore(null, launch.ResourcesDir);
+        var input = replay.DecodeInput();
+        var world = ReplayWorld.Create(replay, resources, log);
+        using var session = new FistwaveGameSession(world, bot: null);
+        // The recorded screen size is what the run's layout and presses were made for.
+        var size = input.FirstScreenSize;
+        var request = window with
+        {
+            Width = window.Width ?? (size is { } w ? Math.Clamp((int)w.X, WindowRequest.MinWidth, WindowRequest.MaxSize) : null),
+            Height = window.Height ?? (size is { } h ? Math.Clamp((int)h.Y, WindowRequest.MinHeight, WindowRequest.MaxSize) : null),
+        };
+        var placement = WindowPreferences.Resolve(null, request, ignoreStored: true);
+        using var desktop = DesktopWindow.Open(placement, vsync: true);
+        using var fonts = new LanguageFonts(resources, log, DisplayLanguage.Resolve(replay.Header.Language ?? launch.Language, Environment.GetEnvironmentVariable));
+        using var renderer = new DesktopRenderer(fonts.Painter);
+        var localizer = world.State<Localizer>();
+        var host = new DesktopHost(session, desktop, renderer, new RaylibInputBackend(world))
+        {
+            BeforeDraw = () => fonts.Follow(localizer.CurrentLanguage),
+        };
+        using var audio = new RaylibAudioBackend(world.Audio);
+        if (audio.IsAudible)
+        {
+            _ = SoundLibrary.RenderInBackground();
+        }
+        host.AfterStep = audio.Update;
+        log.Info($"Replaying {replay.Header.Frames} frames (seed {replay.Header.Seed}, recorded result {replay.Header.Result})");
+        return host.RunReplay(input, replay.Header.Frames);
+    }
 
     private static int Run(LaunchSettings launch, WindowRequest request, string? bot, string? skill, bool vsync, Func<DesktopHost, GameSession, int> body, int defaultSeed)
     {

@@ -2,11 +2,13 @@ using System.Diagnostics;
 using System.Globalization;
 using Fistwave.Desktop.Fonts;
 using Fistwave.Desktop.Input;
-using Fistwave.Desktop.Preview;
+using Fistwave.Hosting.Bench;
 using Fistwave.Desktop.Rendering;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;
 using Raylib_cs;
+using Fistwave.Engine.Rendering.Collect;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Hosting;
 

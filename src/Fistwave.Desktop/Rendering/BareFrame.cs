@@ -5,6 +5,7 @@ using Fistwave.Engine.Core;
 using Fistwave.Engine.Rendering;
 using Fistwave.Engine.UI;
 using Raylib_cs;
+using Fistwave.Engine.Rendering.Collect;
 using Image = Fistwave.Engine.UI.Image;
 using UiText = Fistwave.Engine.UI.Text;
 

@@ -1,6 +1,7 @@
 using Fistwave.Desktop.Fonts;
 using Fistwave.Engine.Core;
 using Raylib_cs;
+using Fistwave.Engine.Rendering.Collect;
 
 namespace Fistwave.Desktop.Rendering;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistwave.Engine.Rendering;
 using Raylib_cs;
+using Fistwave.Engine.Rendering.Collect;
 
 namespace Fistwave.Desktop.Rendering;
 

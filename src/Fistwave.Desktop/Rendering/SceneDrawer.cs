@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Fistwave.Desktop.Fonts;
 using Fistwave.Engine.Rendering;
 using Raylib_cs;
+using Fistwave.Engine.Rendering.Collect;
 using EngineColor = Fistwave.Engine.Mathematics.Color;
 
 namespace Fistwave.Desktop.Rendering;

@@ -30,26 +30,32 @@ public sealed class AnalyticsService
     private string? _applicationKey;
     private bool _writeFailed;
 
+    /// <summary>A service appending its events to <paramref name="filePath"/> (null keeps them in memory).</summary>
     public AnalyticsService(string? filePath, Log log)
     {
         FilePath = filePath;
         _log = log;
     }
 
+    /// <summary>The file path.</summary>
     public string? FilePath { get; }
 
     /// <summary>Where the file goes once it passes <see cref="MaxFileBytes"/> ("events.1.jsonl" for "events.jsonl").</summary>
     public string? OlderFilePath => FilePath == null ? null : OlderPathOf(FilePath);
 
+    /// <summary>The events.</summary>
     public IReadOnlyList<AnalyticsEvent> Events => _events;
 
     /// <summary>Bytes of encoded events not yet appended to the file.</summary>
     public int PendingBytes => _pending.WrittenCount;
 
+    /// <summary>The version name.</summary>
     public string? VersionName { get; private set; }
 
+    /// <summary>Whether started is on.</summary>
     public bool Started { get; private set; }
 
+    /// <summary>Whether it has application key.</summary>
     public bool HasApplicationKey => !string.IsNullOrEmpty(_applicationKey);
 
     /// <summary>Starts the service with its options; a missing or malformed key is reported without showing it.</summary>
@@ -71,6 +77,7 @@ public sealed class AnalyticsService
         }
     }
 
+    /// <summary>Sets the version name.</summary>
     public void SetVersionName(string version) => VersionName = version;
 
     /// <summary>Records an event for one sink; it reaches the file at the next <see cref="Flush"/>.</summary>
@@ -143,6 +150,7 @@ public sealed class AnalyticsService
     public static string OlderPathOf(string path) =>
         Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".1" + Path.GetExtension(path));
 
+    /// <summary>Whether it is well formed key.</summary>
     public static bool IsWellFormedKey(string? key) =>
         key is { Length: 20 } && key.All(static c => c is (>= 'A' and <= 'Z') or (>= '0' and <= '9'));
 }

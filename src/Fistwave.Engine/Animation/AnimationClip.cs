@@ -19,11 +19,13 @@ public sealed class AnimationClip
         _events = events;
     }
 
+    /// <summary>The name.</summary>
     public string Name { get; }
 
     /// <summary>Seconds of one pass at speed 1.</summary>
     public float Length { get; }
 
+    /// <summary>Whether loop is on.</summary>
     public bool Loop { get; }
 
     /// <summary>Events sorted by time.</summary>
@@ -39,5 +41,6 @@ public sealed class AnimationClip
 
     internal BoneTrack? TrackAt(int index) => _tracks[index];
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

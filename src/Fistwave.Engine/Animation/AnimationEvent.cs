@@ -7,6 +7,7 @@ namespace Fistwave.Engine.Animation;
 /// </summary>
 public sealed class AnimationEvent
 {
+    /// <summary>An event calling <paramref name="functionName"/> at normalised clip time <paramref name="time"/>.</summary>
     public AnimationEvent(float time, string functionName)
     {
         ArgumentException.ThrowIfNullOrEmpty(functionName);
@@ -17,16 +18,21 @@ public sealed class AnimationEvent
     /// <summary>Normalised time within one pass of the clip, 0..1.</summary>
     public float Time { get; }
 
+    /// <summary>The function name.</summary>
     public string FunctionName { get; }
 
+    /// <summary>The string parameter.</summary>
     public string? StringParameter { get; init; }
 
+    /// <summary>The int parameter.</summary>
     public int IntParameter { get; init; }
 
+    /// <summary>The float parameter.</summary>
     public float FloatParameter { get; init; }
 
     /// <summary>Any other value, for example a direction or a <see cref="HumanBone"/>.</summary>
     public object? ObjectParameter { get; init; }
 
+    /// <inheritdoc/>
     public override string ToString() => $"{FunctionName}@{Time:0.###}";
 }

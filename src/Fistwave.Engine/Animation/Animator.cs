@@ -47,6 +47,7 @@ public sealed class Animator : Component
     /// <summary>Slot in the animator system's list (-1 when not registered).</summary>
     internal int SystemIndex { get; set; } = -1;
 
+    /// <summary>Layers of the graph (0 until it is bound).</summary>
     public int LayerCount => Bind() ? _layers.Length : 0;
 
     /// <summary>Name of the state layer 0 plays ("" without a graph).</summary>
@@ -69,6 +70,7 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>The state <paramref name="layer"/> plays now, with its normalised time.</summary>
     public AnimatorStateInfo GetCurrentStateInfo(int layer)
     {
         if (!Bind() || (uint)layer >= (uint)_layers.Length)
@@ -79,11 +81,13 @@ public sealed class Animator : Component
         return Info(l.Layer.CompiledStates[l.State], l.Time);
     }
 
+    /// <summary>Whether <paramref name="layer"/> plays the state named <paramref name="stateName"/>.</summary>
     public bool IsInState(string stateName, int layer = 0) => GetCurrentStateInfo(layer).Name == stateName;
 
     /// <summary>True while layer <paramref name="layer"/> cross-fades from its previous state.</summary>
     public bool IsInTransition(int layer = 0) => Bind() && (uint)layer < (uint)_layers.Length && _layers[layer].FadeFrom >= 0;
 
+    /// <summary>The index of the layer named <paramref name="layerName"/>, or -1.</summary>
     public int GetLayerIndex(string layerName)
     {
         if (Bind())
@@ -99,44 +103,61 @@ public sealed class Animator : Component
         return -1;
     }
 
+    /// <summary>Whether the graph declares a parameter of that name.</summary>
     public bool HasParameter(string name) => _graph?.FindParameter(name) != null;
 
+    /// <summary>The rig's transform for <paramref name="bone"/>, or null.</summary>
     public Transform? GetBoneTransform(HumanBone bone) => ResolveRig()?.GetBoneTransform(bone);
 
+    /// <summary>Sets the trigger; the next transition that tests it consumes it.</summary>
     public void SetTrigger(string name) => Write(Find(name, AnimatorParameterType.Trigger), 1f);
 
+    /// <summary>Sets the trigger by parameter id; the next transition that tests it consumes it.</summary>
     public void SetTrigger(int id) => Write(Find(id, AnimatorParameterType.Trigger), 1f);
 
     /// <summary>Clears a trigger; a name the graph lacks is ignored quietly (callers reset whole sets).</summary>
     public void ResetTrigger(string name) => Write(Find(name, AnimatorParameterType.Trigger, quiet: true), 0f);
 
+    /// <summary>Clears a trigger nobody consumed.</summary>
     public void ResetTrigger(int id) => Write(Find(id, AnimatorParameterType.Trigger, quiet: true), 0f);
 
     /// <summary>Whether a trigger is set and not yet consumed.</summary>
     public bool GetTrigger(string name) => Read(Find(name, AnimatorParameterType.Trigger)) != 0f;
 
+    /// <summary>Sets the bool parameter.</summary>
     public void SetBool(string name, bool value) => Write(Find(name, AnimatorParameterType.Bool), value ? 1f : 0f);
 
+    /// <summary>Sets the bool parameter by id.</summary>
     public void SetBool(int id, bool value) => Write(Find(id, AnimatorParameterType.Bool), value ? 1f : 0f);
 
+    /// <summary>The bool parameter's value.</summary>
     public bool GetBool(string name) => Read(Find(name, AnimatorParameterType.Bool)) != 0f;
 
+    /// <summary>The bool parameter's value, by id.</summary>
     public bool GetBool(int id) => Read(Find(id, AnimatorParameterType.Bool)) != 0f;
 
+    /// <summary>Sets the integer parameter.</summary>
     public void SetInteger(string name, int value) => Write(Find(name, AnimatorParameterType.Int), value);
 
+    /// <summary>Sets the integer parameter by id.</summary>
     public void SetInteger(int id, int value) => Write(Find(id, AnimatorParameterType.Int), value);
 
+    /// <summary>The integer parameter's value.</summary>
     public int GetInteger(string name) => (int)Read(Find(name, AnimatorParameterType.Int));
 
+    /// <summary>The integer parameter's value, by id.</summary>
     public int GetInteger(int id) => (int)Read(Find(id, AnimatorParameterType.Int));
 
+    /// <summary>Sets the float parameter.</summary>
     public void SetFloat(string name, float value) => Write(Find(name, AnimatorParameterType.Float), value);
 
+    /// <summary>Sets the float parameter by id.</summary>
     public void SetFloat(int id, float value) => Write(Find(id, AnimatorParameterType.Float), value);
 
+    /// <summary>The float parameter's value.</summary>
     public float GetFloat(string name) => Read(Find(name, AnimatorParameterType.Float));
 
+    /// <summary>The float parameter's value, by id.</summary>
     public float GetFloat(int id) => Read(Find(id, AnimatorParameterType.Float));
 
     /// <summary>
@@ -206,8 +227,10 @@ public sealed class Animator : Component
         ApplyPose();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => World.Animators.Register(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         World.Animators.Unregister(this);
@@ -470,20 +493,12 @@ public sealed class Animator : Component
             }
             var states = l.Layer.CompiledStates;
             var state = states[l.State];
-            Sample(state, l.Time, l.Positions, l.Rotations, l.Keyed);
+            PoseSampler.Sample(state, l.Time, l.Positions, l.Rotations, l.Keyed);
             if (l.FadeFrom >= 0)
             {
-                Sample(states[l.FadeFrom], l.FadeFromTime, l.FromPositions, l.FromRotations, l.FromKeyed);
+                PoseSampler.Sample(states[l.FadeFrom], l.FadeFromTime, l.FromPositions, l.FromRotations, l.FromKeyed);
                 float w = l.FadeDuration <= 0f ? 1f : Math.Clamp(l.FadeElapsed / l.FadeDuration, 0f, 1f);
-                for (int b = 0; b < HumanoidRig.BoneCount; b++)
-                {
-                    if (l.Keyed[b] || l.FromKeyed[b])
-                    {
-                        l.Positions[b] = Vector3.Lerp(l.FromPositions[b], l.Positions[b], w);
-                        l.Rotations[b] = Quaternion.Slerp(l.FromRotations[b], l.Rotations[b], w);
-                        l.Keyed[b] = true;
-                    }
-                }
+                PoseSampler.CrossFade(l.FromPositions, l.FromRotations, l.FromKeyed, l.Positions, l.Rotations, l.Keyed, w);
             }
             var mask = l.Layer.CompiledMask;
             for (int b = 0; b < HumanoidRig.BoneCount; b++)
@@ -521,27 +536,6 @@ public sealed class Animator : Component
             {
                 t.LocalRotation = _finalRotations[b];
             }
-        }
-    }
-
-    /// <summary>The clip's offsets from rest at total normalised time <paramref name="time"/>.</summary>
-    private static void Sample(AnimatorState state, float time, Vector3[] positions, Quaternion[] rotations, bool[] keyed)
-    {
-        var clip = state.Clip;
-        float t = state.Loops ? time - MathF.Floor(time) : Math.Clamp(time, 0f, 1f);
-        for (int b = 0; b < HumanoidRig.BoneCount; b++)
-        {
-            var track = clip?.TrackAt(b);
-            if (track == null)
-            {
-                keyed[b] = false;
-                positions[b] = Vector3.Zero;
-                rotations[b] = Quaternion.Identity;
-                continue;
-            }
-            keyed[b] = true;
-            positions[b] = track.SamplePosition(t);
-            rotations[b] = track.SampleRotation(t);
         }
     }
 

@@ -10,10 +10,13 @@ public sealed class AnimatorCondition
         Threshold = threshold;
     }
 
+    /// <summary>The parameter.</summary>
     public string Parameter { get; }
 
+    /// <summary>The mode.</summary>
     public AnimatorConditionMode Mode { get; }
 
+    /// <summary>The threshold.</summary>
     public float Threshold { get; }
 
     internal int ParameterIndex { get; set; } = -1;
@@ -49,5 +52,6 @@ public sealed class AnimatorCondition
         };
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Parameter} {Mode} {Threshold}";
 }

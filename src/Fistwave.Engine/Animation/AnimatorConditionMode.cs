@@ -7,8 +7,12 @@ public enum AnimatorConditionMode
     If,
     /// <summary>The bool is false.</summary>
     IfNot,
+    /// <summary>Greater.</summary>
     Greater,
+    /// <summary>The parameter is below the threshold.</summary>
     Less,
+    /// <summary>The parameter equals the threshold.</summary>
     Equals,
+    /// <summary>Not equals.</summary>
     NotEquals,
 }

@@ -15,31 +15,41 @@ public sealed class AnimatorGraph
     private readonly Lock _compileLock = new();
     private volatile bool _compiled;
 
+    /// <summary>An empty graph named <paramref name="name"/> with its base layer.</summary>
     public AnimatorGraph(string name)
     {
         Name = name;
         _layers.Add(new AnimatorLayer("Base Layer"));
     }
 
+    /// <summary>The name.</summary>
     public string Name { get; }
 
+    /// <summary>The parameters.</summary>
     public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
 
+    /// <summary>The layers.</summary>
     public IReadOnlyList<AnimatorLayer> Layers => _layers;
 
     /// <summary>The first layer, which every graph has.</summary>
     public AnimatorLayer BaseLayer => _layers[0];
 
+    /// <summary>Whether it is compiled.</summary>
     public bool IsCompiled => _compiled;
 
+    /// <summary>Adds trigger; answers itself, for chaining.</summary>
     public AnimatorGraph AddTrigger(string name) => AddParameter(name, AnimatorParameterType.Trigger, 0f);
 
+    /// <summary>Adds bool; answers itself, for chaining.</summary>
     public AnimatorGraph AddBool(string name, bool defaultValue = false) => AddParameter(name, AnimatorParameterType.Bool, defaultValue ? 1f : 0f);
 
+    /// <summary>Adds int; answers itself, for chaining.</summary>
     public AnimatorGraph AddInt(string name, int defaultValue = 0) => AddParameter(name, AnimatorParameterType.Int, defaultValue);
 
+    /// <summary>Adds float; answers itself, for chaining.</summary>
     public AnimatorGraph AddFloat(string name, float defaultValue = 0f) => AddParameter(name, AnimatorParameterType.Float, defaultValue);
 
+    /// <summary>Adds layer.</summary>
     public AnimatorLayer AddLayer(string name)
     {
         var layer = new AnimatorLayer(name);
@@ -56,6 +66,7 @@ public sealed class AnimatorGraph
     /// <summary>Shorthand for <c>BaseLayer.AddAnyStateTransition</c>.</summary>
     public AnimatorTransition AddAnyStateTransition(string to) => BaseLayer.AddAnyStateTransition(to);
 
+    /// <summary>Finds parameter.</summary>
     public AnimatorParameter? FindParameter(string name) => _byName.TryGetValue(name, out int i) ? _parameters[i] : null;
 
     /// <summary>Checks and links the graph; binding an animator does it the first time (safe from worlds on several threads).</summary>

@@ -13,10 +13,13 @@ public sealed class AnimatorLayer
 
     internal AnimatorLayer(string name) => Name = name;
 
+    /// <summary>The name.</summary>
     public string Name { get; }
 
+    /// <summary>The states.</summary>
     public IReadOnlyList<AnimatorState> States => _states;
 
+    /// <summary>The any state transitions.</summary>
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyState;
 
     /// <summary>The state the layer starts in (and returns to on rebind); the first added when not set.</summary>
@@ -25,6 +28,7 @@ public sealed class AnimatorLayer
     /// <summary>How much the layer's pose counts over the layers below, 0..1 (the first layer always counts fully).</summary>
     public float Weight { get; set; } = 1f;
 
+    /// <summary>The mask.</summary>
     public IReadOnlySet<HumanBone> Mask => _mask;
 
     internal AnimatorState[] CompiledStates { get; private set; } = [];
@@ -35,6 +39,7 @@ public sealed class AnimatorLayer
 
     internal int DefaultIndex { get; private set; }
 
+    /// <summary>Adds state.</summary>
     public AnimatorState AddState(string name, AnimationClip? clip = null)
     {
         if (FindState(name) != null)
@@ -46,6 +51,7 @@ public sealed class AnimatorLayer
         return state;
     }
 
+    /// <summary>Finds state.</summary>
     public AnimatorState? FindState(string name)
     {
         foreach (var s in _states)
@@ -75,6 +81,7 @@ public sealed class AnimatorLayer
         return t;
     }
 
+    /// <summary>Sets the mask; answers itself, for chaining.</summary>
     public AnimatorLayer WithMask(params HumanBone[] bones)
     {
         foreach (var b in bones)

@@ -11,8 +11,10 @@ public sealed class AnimatorParameter
         Hash = Animator.StringToHash(name);
     }
 
+    /// <summary>The name.</summary>
     public string Name { get; }
 
+    /// <summary>The type.</summary>
     public AnimatorParameterType Type { get; }
 
     /// <summary>Default as a number: bools and triggers 0 or 1, ints whole.</summary>
@@ -21,5 +23,6 @@ public sealed class AnimatorParameter
     /// <summary>The id <see cref="Animator.StringToHash"/> gives for <see cref="Name"/>.</summary>
     public int Hash { get; }
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Type} {Name}";
 }

@@ -5,7 +5,10 @@ public enum AnimatorParameterType
 {
     /// <summary>Set until a transition that tests it fires, or until reset.</summary>
     Trigger,
+    /// <summary>Bool.</summary>
     Bool,
+    /// <summary>Int.</summary>
     Int,
+    /// <summary>Float.</summary>
     Float,
 }

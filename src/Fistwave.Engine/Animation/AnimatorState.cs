@@ -20,10 +20,13 @@ public sealed class AnimatorState
         Clip = clip;
     }
 
+    /// <summary>The name.</summary>
     public string Name { get; }
 
+    /// <summary>The clip.</summary>
     public AnimationClip? Clip { get; set; }
 
+    /// <summary>The speed.</summary>
     public float Speed { get; set; } = 1f;
 
     /// <summary>A float parameter that multiplies the speed (for example attack speed), or null.</summary>
@@ -32,6 +35,7 @@ public sealed class AnimatorState
     /// <summary>Overrides the clip's loop flag when set.</summary>
     public bool? Loop { get; set; }
 
+    /// <summary>The tag.</summary>
     public string? Tag { get; set; }
 
     /// <summary>Whether the state wraps: <see cref="Loop"/>, else its clip's flag, else no.</summary>
@@ -40,6 +44,7 @@ public sealed class AnimatorState
     /// <summary>Seconds of one pass at speed 1.</summary>
     public float Length => Clip?.Length ?? DefaultLength;
 
+    /// <summary>The transitions.</summary>
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
     internal IReadOnlyList<Func<StateHook>> HookFactories => _hooks;
@@ -65,6 +70,7 @@ public sealed class AnimatorState
         return this;
     }
 
+    /// <summary>Sets the speed; answers itself, for chaining.</summary>
     public AnimatorState WithSpeed(float speed, string? speedParameter = null)
     {
         Speed = speed;
@@ -72,12 +78,14 @@ public sealed class AnimatorState
         return this;
     }
 
+    /// <summary>Sets the tag; answers itself, for chaining.</summary>
     public AnimatorState WithTag(string tag)
     {
         Tag = tag;
         return this;
     }
 
+    /// <summary>Sets the loop; answers itself, for chaining.</summary>
     public AnimatorState WithLoop(bool loop)
     {
         Loop = loop;
@@ -88,5 +96,6 @@ public sealed class AnimatorState
 
     internal void Freeze() => CompiledTransitions = [.. _transitions];
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -18,10 +18,13 @@ public sealed class AnimatorTransition
     /// <summary>The source state's name; null for an any-state transition.</summary>
     public string? From { get; }
 
+    /// <summary>The to.</summary>
     public string To { get; }
 
+    /// <summary>The conditions.</summary>
     public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
 
+    /// <summary>Whether it has exit time.</summary>
     public bool HasExitTime { get; set; }
 
     /// <summary>
@@ -49,14 +52,19 @@ public sealed class AnimatorTransition
     /// <summary>The bool is false.</summary>
     public AnimatorTransition WhenNot(string parameter) => Add(parameter, AnimatorConditionMode.IfNot, 0f);
 
+    /// <summary>Adds a condition: the parameter is above the threshold.</summary>
     public AnimatorTransition WhenGreater(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.Greater, threshold);
 
+    /// <summary>Adds a condition: the parameter is below the threshold.</summary>
     public AnimatorTransition WhenLess(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.Less, threshold);
 
+    /// <summary>Adds a condition: the parameter equals the value.</summary>
     public AnimatorTransition WhenEquals(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.Equals, threshold);
 
+    /// <summary>Adds a condition: the parameter differs from the value.</summary>
     public AnimatorTransition WhenNotEquals(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.NotEquals, threshold);
 
+    /// <summary>Adds; answers itself, for chaining.</summary>
     public AnimatorTransition Add(string parameter, AnimatorConditionMode mode, float threshold)
     {
         ArgumentException.ThrowIfNullOrEmpty(parameter);
@@ -72,18 +80,21 @@ public sealed class AnimatorTransition
         return this;
     }
 
+    /// <summary>Sets the duration; answers itself, for chaining.</summary>
     public AnimatorTransition WithDuration(float seconds)
     {
         Duration = seconds;
         return this;
     }
 
+    /// <summary>Sets the offset; answers itself, for chaining.</summary>
     public AnimatorTransition WithOffset(float normalisedTime)
     {
         Offset = normalisedTime;
         return this;
     }
 
+    /// <summary>Allows transition to self; answers itself, for chaining.</summary>
     public AnimatorTransition AllowTransitionToSelf(bool allow = true)
     {
         CanTransitionToSelf = allow;
@@ -92,5 +103,6 @@ public sealed class AnimatorTransition
 
     internal void Freeze() => CompiledConditions = [.. _conditions];
 
+    /// <inheritdoc/>
     public override string ToString() => $"{From ?? "Any State"} -> {To}";
 }

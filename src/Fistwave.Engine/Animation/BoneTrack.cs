@@ -16,18 +16,25 @@ public sealed class BoneTrack
 
     internal BoneTrack(HumanBone bone) => Bone = bone;
 
+    /// <summary>The bone.</summary>
     public HumanBone Bone { get; }
 
+    /// <summary>The rotation interpolation.</summary>
     public AnimationInterpolation RotationInterpolation { get; internal set; } = AnimationInterpolation.Linear;
 
+    /// <summary>The position interpolation.</summary>
     public AnimationInterpolation PositionInterpolation { get; internal set; } = AnimationInterpolation.Linear;
 
+    /// <summary>The rotation key count.</summary>
     public int RotationKeyCount => _rotations.Length;
 
+    /// <summary>The position key count.</summary>
     public int PositionKeyCount => _positions.Length;
 
+    /// <summary>Whether it has rotation.</summary>
     public bool HasRotation => _rotations.Length > 0;
 
+    /// <summary>Whether it has position.</summary>
     public bool HasPosition => _positions.Length > 0;
 
     internal void SetRotationKeys(float[] times, Quaternion[] values)

@@ -53,6 +53,7 @@ public sealed class ClipBuilder
         return this;
     }
 
+    /// <summary>Keys that follow go straight from one to the next (no easing); answers itself, for chaining.</summary>
     public ClipBuilder Linear()
     {
         _mode = AnimationInterpolation.Linear;
@@ -69,6 +70,7 @@ public sealed class ClipBuilder
     /// <summary>At the cursor, <paramref name="bone"/> is turned by Euler degrees from its rest rotation.</summary>
     public ClipBuilder Rotate(HumanBone bone, float x, float y, float z) => Rotate(bone, MathUtil.Euler(x, y, z));
 
+    /// <summary>Rotates; answers itself, for chaining.</summary>
     public ClipBuilder Rotate(HumanBone bone, Quaternion turn)
     {
         int i = (int)bone;
@@ -84,6 +86,7 @@ public sealed class ClipBuilder
     /// <summary>At the cursor, <paramref name="bone"/> is moved by an offset from its rest position.</summary>
     public ClipBuilder Move(HumanBone bone, float x, float y, float z) => Move(bone, new Vector3(x, y, z));
 
+    /// <summary>Moves; answers itself, for chaining.</summary>
     public ClipBuilder Move(HumanBone bone, Vector3 offset)
     {
         int i = (int)bone;
@@ -99,12 +102,15 @@ public sealed class ClipBuilder
     /// <summary>At the cursor, the clip calls the handler named <paramref name="functionName"/>.</summary>
     public ClipBuilder Event(string functionName) => AddEvent(new AnimationEvent(_cursor, functionName));
 
+    /// <summary>Adds an event calling <paramref name="functionName"/> with a text argument at the current time; answers itself.</summary>
     public ClipBuilder Event(string functionName, string argument) =>
         AddEvent(new AnimationEvent(_cursor, functionName) { StringParameter = argument, ObjectParameter = argument });
 
+    /// <summary>Adds an event calling <paramref name="functionName"/> with a whole-number argument at the current time; answers itself.</summary>
     public ClipBuilder Event(string functionName, int argument) =>
         AddEvent(new AnimationEvent(_cursor, functionName) { IntParameter = argument, FloatParameter = argument, ObjectParameter = argument });
 
+    /// <summary>Adds an event calling <paramref name="functionName"/> with a number argument at the current time; answers itself.</summary>
     public ClipBuilder Event(string functionName, float argument) =>
         AddEvent(new AnimationEvent(_cursor, functionName) { FloatParameter = argument, ObjectParameter = argument });
 
@@ -122,6 +128,7 @@ public sealed class ClipBuilder
         return AddEvent(e);
     }
 
+    /// <summary>The clip, with its tracks and events.</summary>
     public AnimationClip Build()
     {
         var tracks = new BoneTrack?[HumanoidRig.BoneCount];

@@ -17,6 +17,7 @@ public sealed class HumanoidRig : Component
     private readonly Vector3[] _restPositions = new Vector3[BoneCount];
     private readonly Quaternion[] _restRotations = new Quaternion[BoneCount];
 
+    /// <summary>A rig with no bones bound yet; bones are assigned as the template builds them.</summary>
     public HumanoidRig()
     {
         Array.Fill(_restRotations, Quaternion.Identity);
@@ -62,8 +63,10 @@ public sealed class HumanoidRig : Component
         }
     }
 
+    /// <summary>Gets the rest position.</summary>
     public Vector3 GetRestPosition(HumanBone bone) => _restPositions[(int)bone];
 
+    /// <summary>Gets the rest rotation.</summary>
     public Quaternion GetRestRotation(HumanBone bone) => _restRotations[(int)bone];
 
     internal Transform? BoneAt(int index) => _bones[index];

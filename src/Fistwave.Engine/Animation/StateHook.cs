@@ -9,14 +9,17 @@ namespace Fistwave.Engine.Animation;
 /// </summary>
 public abstract class StateHook
 {
+    /// <summary>Called on state enter.</summary>
     public virtual void OnStateEnter(Animator animator, AnimatorStateInfo state, int layer)
     {
     }
 
+    /// <summary>Called on state update.</summary>
     public virtual void OnStateUpdate(Animator animator, AnimatorStateInfo state, int layer)
     {
     }
 
+    /// <summary>Called on state exit.</summary>
     public virtual void OnStateExit(Animator animator, AnimatorStateInfo state, int layer)
     {
     }

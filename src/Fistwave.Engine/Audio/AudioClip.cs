@@ -65,6 +65,7 @@ public sealed class AudioClip
         LoopEnd = frames;
     }
 
+    /// <summary>The name.</summary>
     public string Name { get; }
 
     /// <summary>Whether the samples exist yet (a deferred clip renders them on first use).</summary>
@@ -91,8 +92,10 @@ public sealed class AudioClip
     /// <summary>Frame after the looped region.</summary>
     public int LoopEnd { get; }
 
+    /// <summary>The loop start seconds.</summary>
     public float LoopStartSeconds => LoopStart / (float)SampleRate;
 
+    /// <summary>The loop end seconds.</summary>
     public float LoopEndSeconds => LoopEnd / (float)SampleRate;
 
     /// <summary>The interleaved samples.</summary>
@@ -138,5 +141,6 @@ public sealed class AudioClip
         return peak;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Name} ({Length:0.###} s, {SampleRate} Hz, {(Channels == 1 ? "mono" : "stereo")})";
 }

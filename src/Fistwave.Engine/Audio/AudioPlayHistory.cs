@@ -22,6 +22,7 @@ public sealed class AudioPlayHistory
     /// <summary>How many times a clip of this name was started.</summary>
     public int Count(string clipName) => _counts.TryGetValue(clipName, out int n) ? n : 0;
 
+    /// <summary>Whether it holds the given item.</summary>
     public bool Contains(string clipName) => Count(clipName) > 0;
 
     /// <summary>The most recent starts, oldest first (at most <see cref="Capacity"/>).</summary>
@@ -36,6 +37,7 @@ public sealed class AudioPlayHistory
         return list;
     }
 
+    /// <summary>Removes everything it holds.</summary>
     public void Clear()
     {
         _counts.Clear();

@@ -56,6 +56,7 @@ public class AudioSource : Component
     /// <summary>True while the main clip plays and is not paused.</summary>
     public bool IsPlaying => _voice is { IsPlaying: true, Paused: false };
 
+    /// <summary>Whether it is paused.</summary>
     public bool IsPaused => _voice is { IsPlaying: true, Paused: true };
 
     /// <summary>Seconds into the main clip; set it to seek, or before <see cref="Play"/> to start there.</summary>
@@ -120,6 +121,7 @@ public class AudioSource : Component
         _voice = null;
     }
 
+    /// <summary>Holds the voice where it is until it plays again.</summary>
     public void Pause()
     {
         if (_voice is { IsPlaying: true })
@@ -128,6 +130,7 @@ public class AudioSource : Component
         }
     }
 
+    /// <summary>Resumes after a pause.</summary>
     public void UnPause()
     {
         if (_voice is { IsPlaying: true })
@@ -140,6 +143,7 @@ public class AudioSource : Component
     public void FadeVolume(float target, float duration, Action? onComplete = null, bool unscaled = false) =>
         World.Audio.FadeVolume(this, target, duration, onComplete, unscaled);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (PlayOnAwake)
@@ -148,8 +152,10 @@ public class AudioSource : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Stop();
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy()
     {
         Stop();

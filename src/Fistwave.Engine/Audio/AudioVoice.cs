@@ -18,6 +18,7 @@ public sealed class AudioVoice
     /// <summary>Different for every start, so a recycled voice can be told apart from its earlier use.</summary>
     public long Serial { get; private set; }
 
+    /// <summary>The clip.</summary>
     public AudioClip Clip { get; private set; } = null!;
 
     /// <summary>The source that plays it, or null for a one-shot at a point.</summary>
@@ -26,8 +27,10 @@ public sealed class AudioVoice
     /// <summary>True for <see cref="AudioSource.PlayOneShot"/> and <see cref="AudioSystem.PlayClipAtPoint"/> voices.</summary>
     public bool IsOneShot { get; private set; }
 
+    /// <summary>The channel.</summary>
     public AudioChannel Channel { get; internal set; }
 
+    /// <summary>Whether loop is on.</summary>
     public bool Loop { get; internal set; }
 
     /// <summary>Extra volume factor of a one-shot (its volume scale or point volume).</summary>
@@ -48,8 +51,10 @@ public sealed class AudioVoice
     /// <summary>Effective playback-rate factor.</summary>
     public float Pitch { get; internal set; } = 1f;
 
+    /// <summary>Whether paused is on.</summary>
     public bool Paused { get; internal set; }
 
+    /// <summary>Whether it is playing.</summary>
     public bool IsPlaying { get; internal set; }
 
     /// <summary>What the backend's Load returned for the clip.</summary>
@@ -90,5 +95,6 @@ public sealed class AudioVoice
         Source = null;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Clip?.Name} at {Time:0.###} s{(IsPlaying ? "" : " (ended)")}";
 }

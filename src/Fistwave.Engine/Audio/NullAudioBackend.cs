@@ -8,26 +8,33 @@ public sealed class NullAudioBackend : IAudioBackend
 {
     private int _nextHandle;
 
+    /// <summary>Whether it is audible.</summary>
     public bool IsAudible => false;
 
+    /// <summary>Hands out a new handle; nothing is loaded.</summary>
     public int Load(AudioClip clip) => ++_nextHandle;
 
+    /// <summary>Plays nothing.</summary>
     public void Start(AudioVoice voice)
     {
     }
 
+    /// <summary>Stops nothing.</summary>
     public void Stop(AudioVoice voice)
     {
     }
 
+    /// <summary>Sets the paused.</summary>
     public void SetPaused(AudioVoice voice, bool paused)
     {
     }
 
+    /// <summary>Applies nothing.</summary>
     public void Apply(AudioVoice voice)
     {
     }
 
+    /// <summary>Seeks nothing.</summary>
     public void Seek(AudioVoice voice)
     {
     }

@@ -4,5 +4,6 @@ namespace Fistwave.Engine.Content;
 public sealed class ResourceNotFoundException(string path, string detail)
     : Exception($"Resource not found: \"{path}\" ({detail})")
 {
+    /// <summary>The path.</summary>
     public string Path { get; } = path;
 }

@@ -16,6 +16,7 @@ public sealed class Template
 
     private static int nextId;
 
+    /// <summary>A template registered under <paramref name="path"/> whose objects <paramref name="build"/> fills in.</summary>
     public Template(string path, Action<SceneObject> build)
     {
         Id = Interlocked.Increment(ref nextId);
@@ -87,5 +88,6 @@ public sealed class Template
     /// <summary>A component of the prototype's root.</summary>
     public T? GetComponent<T>() where T : class => Prototype.GetComponent<T>();
 
+    /// <inheritdoc/>
     public override string ToString() => Path;
 }

@@ -18,12 +18,16 @@ public abstract class Component
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
 
+    /// <summary>Its object's transform.</summary>
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>Its object's world.</summary>
     public World World => SceneObject.World;
 
+    /// <summary>Its object's name.</summary>
     public string Name => SceneObject.Name;
 
+    /// <summary>Its object's tag.</summary>
     public string Tag => SceneObject.Tag;
 
     internal bool Awoken { get; private set; }
@@ -59,6 +63,7 @@ public abstract class Component
         }
     }
 
+    /// <summary>Whether it is enabled and its object is active in the hierarchy and awake.</summary>
     public bool IsActiveAndEnabled => _enabled && SceneObject != null && SceneObject.ActiveInHierarchy && !SceneObject.Awaiting;
 
     /// <summary>Invoked once, when the object is first active, after its template settings are filled.</summary>
@@ -123,19 +128,25 @@ public abstract class Component
         }
     }
 
+    /// <summary>Its object's first component of type <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
+    /// <summary>The first component of type <typeparamref name="T"/> on its object or a descendant, or null.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>Adds the components of type <typeparamref name="T"/> on its object and descendants to <paramref name="results"/>.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
         SceneObject.GetComponentsInChildren(results, includeInactive);
 
+    /// <summary>The first component of type <typeparamref name="T"/> on its object or an ancestor, or null.</summary>
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
     /// <summary>Starts a stepwise task on this component; its first step runs now.</summary>
     public TaskHandle StartTask(IEnumerator routine) => World.Tasks.Start(this, routine);
 
+    /// <summary>Stops one task it started (null does nothing).</summary>
     public void StopTask(TaskHandle? handle) => handle?.Stop();
 
+    /// <summary>Stops every task it started.</summary>
     public void StopAllTasks() => World.Tasks.StopAllOf(this);
 }

@@ -8,6 +8,7 @@ namespace Fistwave.Engine.Core;
 /// </summary>
 public sealed class SceneObject
 {
+    /// <summary>The tag of an object nobody tagged.</summary>
     public const string Untagged = "Untagged";
 
     private readonly List<Component> _components = [];
@@ -19,6 +20,7 @@ public sealed class SceneObject
     {
     }
 
+    /// <summary>A new active object with a transform, loaded into <paramref name="world"/>.</summary>
     public SceneObject(World world, string name = "SceneObject")
     {
         World = world;
@@ -33,25 +35,31 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The world the object lives in.</summary>
     public World World { get; }
 
     /// <summary>Unique number of this object within its world.</summary>
     public long Id { get; }
 
+    /// <summary>A name for logs and lookups.</summary>
     public string Name { get; set; }
 
+    /// <summary>The tag contact and query code tests (<see cref="CompareTag"/>).</summary>
     public string Tag { get; set; } = Untagged;
 
     /// <summary>Physics layer, 0..31.</summary>
     public int Layer { get; set; }
 
+    /// <summary>Its placement; every object has one.</summary>
     public Transform Transform { get; }
 
     /// <summary>True for the inert copy a template keeps to answer questions about its settings.</summary>
     public bool IsPrototype { get; }
 
+    /// <summary>Whether it (or an ancestor) was destroyed; a destroyed object is never reused.</summary>
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Its own active flag, whatever its parents'.</summary>
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and all its ancestors, and not destroyed.</summary>
@@ -71,10 +79,13 @@ public sealed class SceneObject
     /// <summary>Made inside a template build: components wait to wake until the build ends.</summary>
     internal bool Awaiting { get; private set; }
 
+    /// <summary>Its components, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Whether its tag is <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>Adds a new component of type <typeparamref name="T"/> and answers it.</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     /// <summary>Attaches an already constructed component.</summary>
@@ -101,6 +112,7 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>Its first component of type <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
@@ -113,12 +125,14 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Whether it has a component of type <typeparamref name="T"/>; gives the first.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component != null;
     }
 
+    /// <summary>Adds its components of type <typeparamref name="T"/> to <paramref name="results"/>.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in _components)
@@ -167,6 +181,7 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on it or an ancestor, or null.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t != null; t = t.Parent)
@@ -306,5 +321,6 @@ public sealed class SceneObject
         Transform.Rotation = rotation;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
 }

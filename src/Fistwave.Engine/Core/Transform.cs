@@ -30,19 +30,25 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>The scene object.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>The name.</summary>
     public string Name => SceneObject.Name;
 
+    /// <summary>The parent.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>The child count.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>Gets the child.</summary>
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Grows whenever this transform or an ancestor moves or is re-parented (never repeats); caches use it to skip unchanged work.</summary>
     public long Version => Parent == null ? _stamp : _stamp + Parent.Version;
 
+    /// <summary>The local position.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -53,6 +59,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The local rotation.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
@@ -63,6 +70,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The local scale.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -73,12 +81,14 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The local euler angles.</summary>
     public Vector3 LocalEulerAngles
     {
         get => MathUtil.ToEuler(_localRotation);
         set => LocalRotation = MathUtil.Euler(value);
     }
 
+    /// <summary>The position.</summary>
     public Vector3 Position
     {
         get
@@ -89,6 +99,7 @@ public sealed class Transform
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
+    /// <summary>The rotation.</summary>
     public Quaternion Rotation
     {
         get
@@ -99,6 +110,7 @@ public sealed class Transform
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
+    /// <summary>The euler angles.</summary>
     public Vector3 EulerAngles
     {
         get => MathUtil.ToEuler(Rotation);
@@ -115,14 +127,17 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The forward.</summary>
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
         set => Rotation = MathUtil.LookRotation(value);
     }
 
+    /// <summary>The right.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The up.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Local-to-world matrix (System.Numerics row-vector convention).</summary>
@@ -141,6 +156,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Turns a local point into world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
         RefreshPose();
@@ -173,6 +189,7 @@ public sealed class Transform
         return version;
     }
 
+    /// <summary>Turns a world point into this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var d = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
@@ -183,6 +200,7 @@ public sealed class Transform
     /// <summary>Turns a direction by the world rotation (no scale).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <summary>Turns a world direction into this transform's local space.</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Turns a vector by the world rotation and scale.</summary>
@@ -190,12 +208,14 @@ public sealed class Transform
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
 
+    /// <summary>Sets the position and rotation.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
         Rotation = rotation;
     }
 
+    /// <summary>Moves it by <paramref name="worldDelta"/> in world space.</summary>
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
     /// <summary>Rotates by Euler angles in local space.</summary>
@@ -207,6 +227,7 @@ public sealed class Transform
     /// <summary>Turns forward toward the target point.</summary>
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
 
+    /// <summary>Looks at.</summary>
     public void LookAt(Vector3 worldPoint, Vector3 up)
     {
         var dir = worldPoint - Position;
@@ -216,6 +237,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Looks at.</summary>
     public void LookAt(Transform target) => LookAt(target.Position);
 
     /// <summary>Orbits about a world axis through <paramref name="point"/>, turning the orientation with the position.</summary>
@@ -226,6 +248,7 @@ public sealed class Transform
         Rotation = q * Rotation;
     }
 
+    /// <summary>Whether it is child of.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t != null; t = t.Parent)
@@ -309,6 +332,7 @@ public sealed class Transform
         _stamp = old + 1 - (parent?.Version ?? 0);
     }
 
+    /// <summary>Gets the sibling index.</summary>
     public int GetSiblingIndex()
     {
         if (Parent != null)
@@ -318,6 +342,7 @@ public sealed class Transform
         return SceneObject.World.Scene.RootList.IndexOf(SceneObject);
     }
 
+    /// <summary>Sets the sibling index.</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent != null)
@@ -337,6 +362,7 @@ public sealed class Transform
     /// <summary>Moves to the last place among its siblings (drawn last, on top).</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
+    /// <summary>Sets the as first sibling.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>A descendant by a '/'-separated path of names, or null.</summary>
@@ -365,5 +391,6 @@ public sealed class Transform
 
     private void Touch() => _stamp++;
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Name} {Position}";
 }

@@ -28,6 +28,7 @@ public sealed class World
     private readonly Dictionary<Type, Component?> _singletons = [];
     private readonly Dictionary<Type, long> _singletonMisses = [];
 
+    /// <summary>A world with its own clock, scene, systems, random source and services, from <paramref name="options"/> (defaults when null).</summary>
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
@@ -58,19 +59,33 @@ public sealed class World
     /// <summary>The world of the calling thread, or null.</summary>
     public static World? CurrentOrNull => current;
 
+    /// <summary>What the world was made with.</summary>
     public WorldOptions Options { get; }
+    /// <summary>Scaled and unscaled time; the loop advances it once a frame.</summary>
     public GameClock Clock { get; }
+    /// <summary>The loaded scene objects.</summary>
     public Scene Scene { get; }
+    /// <summary>The coroutine-like tasks components start.</summary>
     public TaskRunner Tasks { get; }
+    /// <summary>Tweens and delayed calls, stepped after the update.</summary>
     public TweenEngine Tweens { get; }
+    /// <summary>Bodies, colliders and queries, stepped at the fixed step.</summary>
     public PhysicsWorld Physics { get; }
+    /// <summary>Every animator, stepped after the tweens.</summary>
     public AnimatorSystem Animators { get; }
+    /// <summary>The canvases and the pointer dispatch to widgets.</summary>
     public UiSystem Ui { get; }
+    /// <summary>The input queue a backend, bot or test feeds.</summary>
     public InputSystem Input { get; }
+    /// <summary>Fog, light and other scene-wide render settings.</summary>
     public RenderSettings Render { get; }
+    /// <summary>Voices, volumes and the backend they play on.</summary>
     public AudioSystem Audio { get; }
+    /// <summary>The run's seeded random source.</summary>
     public GameRandom Random { get; }
+    /// <summary>Where the run's log lines go.</summary>
     public Log Log { get; }
+    /// <summary>Stored player preferences.</summary>
     public Preferences Preferences { get; }
 
     /// <summary>The save-game store: object graphs under string identifiers.</summary>
@@ -78,7 +93,9 @@ public sealed class World
 
     /// <summary>The analytics service events are sent to.</summary>
     public AnalyticsService Analytics { get; }
+    /// <summary>Templates and text resources.</summary>
     public ResourceStore Resources { get; }
+    /// <summary>The folder the run writes to; null keeps everything in memory.</summary>
     public DataFolder? DataFolder { get; }
 
     /// <summary>Makes this world current on the calling thread until the scope is disposed.</summary>
@@ -128,6 +145,7 @@ public sealed class World
     /// <summary>Restores the previously current world when disposed.</summary>
     public readonly struct WorldScope(World? previous) : IDisposable
     {
+        /// <summary>Makes the world that was current before current again.</summary>
         public void Dispose() => current = previous;
     }
 }

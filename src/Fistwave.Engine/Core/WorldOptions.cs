@@ -9,13 +9,16 @@ public sealed class WorldOptions
     /// <summary>Seed of the world's one random source.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>The log.</summary>
     public Log? Log { get; init; }
 
+    /// <summary>The resources.</summary>
     public ResourceStore? Resources { get; init; }
 
     /// <summary>Where files of the run live; null keeps everything in memory (tests).</summary>
     public DataFolder? DataFolder { get; init; }
 
+    /// <summary>The preferences.</summary>
     public Preferences? Preferences { get; init; }
 
     /// <summary>Whether saves reach the disk on a worker thread (off the frames that play); reads see them at once either way.</summary>

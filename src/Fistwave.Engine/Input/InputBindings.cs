@@ -21,6 +21,7 @@ public sealed class InputBindings
     private readonly int[] _actionOfKey = new int[KeyCount];
     private readonly int[] _actionOfPad = new int[PadCount];
 
+    /// <summary>Bindings with every action on its default keys and pad button.</summary>
     public InputBindings() => ResetToDefaults();
 
     /// <summary>Counts every change, so that labels showing a binding know when to redraw.</summary>
@@ -29,8 +30,10 @@ public sealed class InputBindings
     /// <summary>Raised after any change.</summary>
     public event Action? Changed;
 
+    /// <summary>The actions.</summary>
     public static IReadOnlyList<InputAction> Actions { get; } = Enum.GetValues<InputAction>();
 
+    /// <summary>Defaults key.</summary>
     public static Key DefaultKey(InputAction action, int slot) => (action, slot) switch
     {
         (InputAction.Punch, 0) => Key.Space,
@@ -49,6 +52,7 @@ public sealed class InputBindings
         _ => Key.None,
     };
 
+    /// <summary>Defaults pad.</summary>
     public static PadButton DefaultPad(InputAction action) => action switch
     {
         InputAction.Punch => PadButton.A,
@@ -67,8 +71,10 @@ public sealed class InputBindings
     /// <summary>Start always pauses and the shoulders move the focus in menus.</summary>
     public static bool IsReserved(PadButton button) => button is PadButton.Start or PadButton.LeftShoulder or PadButton.RightShoulder;
 
+    /// <summary>Keys of.</summary>
     public Key KeyOf(InputAction action, int slot = 0) => _keys[Index(action, slot)];
 
+    /// <summary>Pads of.</summary>
     public PadButton PadOf(InputAction action) => _pads[(int)action];
 
     /// <summary>The action <paramref name="key"/> triggers, or null.</summary>
@@ -78,6 +84,7 @@ public sealed class InputBindings
         return a < 0 ? null : (InputAction)a;
     }
 
+    /// <summary>Actions of.</summary>
     public InputAction? ActionOf(PadButton button)
     {
         int a = _actionOfPad[(int)button] - 1;
@@ -141,6 +148,7 @@ public sealed class InputBindings
         return BindingRefusal.None;
     }
 
+    /// <summary>Resets to defaults.</summary>
     public void ResetToDefaults()
     {
         foreach (var action in Actions)

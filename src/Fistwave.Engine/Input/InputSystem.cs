@@ -59,6 +59,7 @@ public sealed class InputSystem
         CapturedPad = PadButton.None;
     }
 
+    /// <summary>Cancels capture.</summary>
     public void CancelCapture() => _capturing = false;
 
     /// <summary>True once a capture has caught something; hands it over and clears it.</summary>
@@ -108,6 +109,15 @@ public sealed class InputSystem
     /// <summary>Events waiting for the next input phase.</summary>
     public int PendingCount => _queue.Count;
 
+    /// <summary>
+    /// Sees every frame's input as the frame takes it (frame number, frame time, screen size, then each
+    /// drained event in order): what an input log records, so the same frames can be fed again.
+    /// </summary>
+    public IInputObserver? Observer { get; set; }
+
+    /// <summary>Raised in the input phase for a queued <see cref="LoseFocus"/> (the game pauses).</summary>
+    public event Action? FocusLost;
+
     /// <summary>Sets the window size; takes effect at once (layout and gestures read it).</summary>
     public void SetScreenSize(float width, float height)
     {
@@ -120,8 +130,10 @@ public sealed class InputSystem
     /// <summary>A pointer (mouse button or finger <paramref name="pointerId"/>) went down at a screen point.</summary>
     public void PointerDown(int pointerId, Vector2 screenPosition) => Enqueue(new InputEvent(InputEventKind.PointerDown, pointerId, screenPosition, Key.None, PadButton.None));
 
+    /// <summary>Queues a pointer move event for the next frame.</summary>
     public void PointerMove(int pointerId, Vector2 screenPosition) => Enqueue(new InputEvent(InputEventKind.PointerMove, pointerId, screenPosition, Key.None, PadButton.None));
 
+    /// <summary>Queues a pointer up event for the next frame.</summary>
     public void PointerUp(int pointerId, Vector2 screenPosition) => Enqueue(new InputEvent(InputEventKind.PointerUp, pointerId, screenPosition, Key.None, PadButton.None));
 
     /// <summary>The pointer's press is abandoned (focus lost): no click, no gesture.</summary>
@@ -130,14 +142,23 @@ public sealed class InputSystem
     /// <summary>A key went down; a second down without an up (auto-repeat) is ignored.</summary>
     public void KeyDown(Key key) => Enqueue(new InputEvent(InputEventKind.KeyDown, 0, default, key, PadButton.None));
 
+    /// <summary>Queues a key up event for the next frame.</summary>
     public void KeyUp(Key key) => Enqueue(new InputEvent(InputEventKind.KeyUp, 0, default, key, PadButton.None));
 
+    /// <summary>Queues a pad button down event for the next frame.</summary>
     public void PadButtonDown(PadButton button) => Enqueue(new InputEvent(InputEventKind.PadDown, 0, default, Key.None, button));
 
+    /// <summary>Queues a pad button up event for the next frame.</summary>
     public void PadButtonUp(PadButton button) => Enqueue(new InputEvent(InputEventKind.PadUp, 0, default, Key.None, button));
 
     /// <summary>The left stick's position, x right and y down (pushing up gives negative y), each axis in -1..1.</summary>
     public void PadStick(Vector2 stick) => Enqueue(new InputEvent(InputEventKind.PadStick, 0, stick, Key.None, PadButton.None));
+
+    /// <summary>The window lost focus: handled in the next input phase, in order with the other events.</summary>
+    public void LoseFocus() => Enqueue(new InputEvent(InputEventKind.FocusLost, 0, default, Key.None, PadButton.None));
+
+    /// <summary>Queues an event as recorded (replays feed their log through here).</summary>
+    public void Feed(in InputEvent e) => Enqueue(e);
 
     /// <summary>True when the key went down during this frame's input phase.</summary>
     public bool WasPressedThisFrame(Key key) => _keyPressed[(int)key];
@@ -148,10 +169,13 @@ public sealed class InputSystem
     /// <summary>True while the key is held, as of this frame's input phase.</summary>
     public bool IsDown(Key key) => _keyDown[(int)key];
 
+    /// <summary>Whether it was pressed this frame.</summary>
     public bool WasPressedThisFrame(PadButton button) => _padPressed[(int)button];
 
+    /// <summary>Whether it was released this frame.</summary>
     public bool WasReleasedThisFrame(PadButton button) => _padReleased[(int)button];
 
+    /// <summary>Whether it is down.</summary>
     public bool IsDown(PadButton button) => _padDown[(int)button];
 
     private void Enqueue(in InputEvent e) => _queue.Add(e);
@@ -168,9 +192,12 @@ public sealed class InputSystem
         var ui = _world.Ui;
         double now = _world.Clock.UnscaledTimeAsDouble;
         float toReference = 1f / Canvas.ScaleFactorFor(ScreenSize);
+        var observer = Observer;
+        observer?.OnFrame(_world.Clock.FrameCount, _world.Clock.UnscaledDeltaTime, ScreenSize);
         for (int i = 0; i < _draining.Count; i++)
         {
             var e = _draining[i];
+            observer?.OnEvent(e);
             switch (e.Kind)
             {
                 case InputEventKind.PointerDown:
@@ -231,6 +258,9 @@ public sealed class InputSystem
                         LastDevice = InputDevice.Gamepad;
                     }
                     Gestures.Stick(e.Position);
+                    break;
+                case InputEventKind.FocusLost:
+                    FocusLost?.Invoke();
                     break;
             }
         }

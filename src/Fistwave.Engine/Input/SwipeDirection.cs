@@ -6,8 +6,12 @@ namespace Fistwave.Engine.Input;
 /// </summary>
 public enum SwipeDirection
 {
+    /// <summary>Up.</summary>
     Up = 1,
+    /// <summary>Down.</summary>
     Down = 2,
+    /// <summary>Left.</summary>
     Left = 3,
+    /// <summary>Right.</summary>
     Right = 4,
 }

@@ -13,6 +13,7 @@ public sealed class Localizer
 
     private TranslationTable? _table;
 
+    /// <summary>The table.</summary>
     public TranslationTable Table
     {
         get
@@ -23,6 +24,7 @@ public sealed class Localizer
         set => _table = value;
     }
 
+    /// <summary>The current language.</summary>
     public string CurrentLanguage { get; private set; } = "English";
 
     /// <summary>
@@ -102,6 +104,7 @@ public sealed class Localizer
     /// <summary>The current world's localizer.</summary>
     public static Localizer Current => World.Current.State<Localizer>();
 
+    /// <summary>Whether it has language.</summary>
     public bool HasLanguage(string language) => Table.HasLanguage(language);
 
     /// <summary>Switches to <paramref name="language"/> if the table has it; false (and no change) otherwise.</summary>

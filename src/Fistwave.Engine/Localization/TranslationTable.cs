@@ -9,8 +9,10 @@ public sealed class TranslationTable
     private readonly Dictionary<string, Dictionary<string, string>> _byLanguage = new(StringComparer.Ordinal);
     private readonly List<string> _languages = [];
 
+    /// <summary>The languages.</summary>
     public IReadOnlyList<string> Languages => _languages;
 
+    /// <summary>Reads a table of terms by language from its comma-separated text.</summary>
     public static TranslationTable Parse(string text)
     {
         var table = new TranslationTable();
@@ -42,6 +44,7 @@ public sealed class TranslationTable
         return table;
     }
 
+    /// <summary>Whether it has language.</summary>
     public bool HasLanguage(string language) => _byLanguage.ContainsKey(language);
 
     /// <summary>The text of <paramref name="term"/> in <paramref name="language"/>, or null.</summary>

@@ -8,15 +8,24 @@ namespace Fistwave.Engine.Mathematics;
 /// </summary>
 public static class MathUtil
 {
+    /// <summary>Multiply degrees by this for radians.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
+    /// <summary>Multiply radians by this for degrees.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
+    /// <summary>Lengths and angles below this count as zero.</summary>
     public const float Epsilon = 1e-5f;
 
+    /// <summary>+z, the way an unturned object faces.</summary>
     public static readonly Vector3 Forward = Vector3.UnitZ;
+    /// <summary>-z.</summary>
     public static readonly Vector3 Back = -Vector3.UnitZ;
+    /// <summary>+x, to the right of an unturned object.</summary>
     public static readonly Vector3 Right = Vector3.UnitX;
+    /// <summary>-x.</summary>
     public static readonly Vector3 Left = -Vector3.UnitX;
+    /// <summary>+y.</summary>
     public static readonly Vector3 Up = Vector3.UnitY;
+    /// <summary>-y.</summary>
     public static readonly Vector3 Down = -Vector3.UnitY;
 
     /// <summary>Rotation of <paramref name="degrees"/> about <paramref name="axis"/>.</summary>
@@ -33,6 +42,7 @@ public static class MathUtil
     public static Quaternion Euler(float x, float y, float z) =>
         Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
 
+    /// <summary>The rotation of the given angles in degrees about x, y and z.</summary>
     public static Quaternion Euler(Vector3 e) => Euler(e.X, e.Y, e.Z);
 
     /// <summary>Euler angles in degrees (each in 0..360) that <see cref="Euler(float,float,float)"/> maps back to <paramref name="q"/>.</summary>
@@ -57,6 +67,7 @@ public static class MathUtil
         return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
     }
 
+    /// <summary>The angle in degrees brought into [0, 360).</summary>
     public static float Wrap360(float a)
     {
         a %= 360f;
@@ -88,6 +99,7 @@ public static class MathUtil
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>The rotation that turns +z to <paramref name="forward"/>, keeping +y up.</summary>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
     /// <summary>Rotates <paramref name="v"/> by <paramref name="q"/>.</summary>
@@ -143,14 +155,19 @@ public static class MathUtil
         return current + d / len * maxDistanceDelta;
     }
 
+    /// <summary>Interpolates linearly from the first to the second by t (0 to 1).</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 
+    /// <summary>Interpolates linearly by <paramref name="t"/>, extrapolating outside 0 to 1.</summary>
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
 
+    /// <summary>Interpolates linearly from the first to the second by t (0 to 1).</summary>
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Math.Clamp(t, 0f, 1f));
 
+    /// <summary>Where <paramref name="v"/> lies from <paramref name="a"/> (0) to <paramref name="b"/> (1), clamped; 0 when they coincide.</summary>
     public static float InverseLerp(float a, float b, float v) => MathF.Abs(b - a) < 1e-12f ? 0f : Math.Clamp((v - a) / (b - a), 0f, 1f);
 
+    /// <summary>The unit vector along it, or zero for a (near) zero vector.</summary>
     public static Vector3 NormalizedOrZero(this Vector3 v)
     {
         float len = v.Length();

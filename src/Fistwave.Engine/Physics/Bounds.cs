@@ -5,16 +5,20 @@ namespace Fistwave.Engine.Physics;
 /// <summary>An axis-aligned box in world space.</summary>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 {
+    /// <summary>The center.</summary>
     public Vector3 Center => (Min + Max) * 0.5f;
 
+    /// <summary>The size.</summary>
     public Vector3 Size => Max - Min;
 
     /// <summary>Half the size.</summary>
     public Vector3 Extents => (Max - Min) * 0.5f;
 
+    /// <summary>Whether it holds the given item.</summary>
     public bool Contains(Vector3 point) =>
         point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y && point.Z >= Min.Z && point.Z <= Max.Z;
 
+    /// <summary>Whether the two boxes overlap.</summary>
     public bool Intersects(Bounds other) =>
         Min.X <= other.Max.X && Max.X >= other.Min.X && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
 }

@@ -20,6 +20,7 @@ public readonly struct Collision
     /// <summary>The other collider's object.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
 
+    /// <summary>The transform.</summary>
     public Transform Transform => Collider.Transform;
 
     /// <summary>The other collider's body, or null when it is static.</summary>
@@ -37,5 +38,6 @@ public readonly struct Collision
     /// <summary>This body's velocity minus the other's, as they met (before the push took the closing speed away).</summary>
     public Vector3 RelativeVelocity { get; }
 
+    /// <summary>Compares tag.</summary>
     public bool CompareTag(string tag) => Collider.SceneObject.Tag == tag;
 }

@@ -7,23 +7,28 @@ namespace Fistwave.Engine.Physics;
 /// </summary>
 public readonly record struct LayerMask(int Value)
 {
+    /// <summary>The default layer.</summary>
     public const int DefaultLayer = 0;
 
     /// <summary>Objects on this layer are skipped by <see cref="DefaultRaycastLayers"/>.</summary>
     public const int IgnoreRaycastLayer = 2;
 
+    /// <summary>The all layers.</summary>
     public const int AllLayers = ~0;
 
     /// <summary>Every layer except <see cref="IgnoreRaycastLayer"/>: what rays test unless told otherwise.</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
 
+    /// <summary>The layer count.</summary>
     public const int LayerCount = 32;
 
     private static readonly string?[] Names = CreateNames();
     private static readonly Lock NamesLock = new();
 
+    /// <summary>Converts without a cast.</summary>
     public static implicit operator int(LayerMask mask) => mask.Value;
 
+    /// <summary>Converts without a cast.</summary>
     public static implicit operator LayerMask(int value) => new(value);
 
     /// <summary>True when <paramref name="layer"/> is in the mask.</summary>

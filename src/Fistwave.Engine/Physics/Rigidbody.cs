@@ -37,6 +37,7 @@ public sealed class Rigidbody : Component
     /// <summary>How fast the angular velocity decays, per second (0: never).</summary>
     public float AngularDrag { get; set; }
 
+    /// <summary>Whether use gravity is on.</summary>
     public bool UseGravity { get; set; } = true;
 
     /// <summary>Kinematic bodies ignore velocity, forces and gravity. Turning it off starts the body afresh where it stands.</summary>
@@ -53,6 +54,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>The constraints.</summary>
     public RigidbodyConstraints Constraints { get; set; }
 
     /// <summary>

@@ -18,10 +18,13 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>The near clip plane.</summary>
     public float NearClipPlane { get; set; } = 0.1f;
 
+    /// <summary>The far clip plane.</summary>
     public float FarClipPlane { get; set; } = 500f;
 
+    /// <summary>The clear color.</summary>
     public Color ClearColor { get; set; } = Color.FromHex("#b9c9d6");
 
     /// <summary>
@@ -76,7 +79,9 @@ public sealed class Camera : Component
 
     internal bool CompareMainTag() => Tag == MainCameraTag;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => RenderRegistry.Of(World).Cameras.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => RenderRegistry.Of(World).Cameras.Remove(this);
 }

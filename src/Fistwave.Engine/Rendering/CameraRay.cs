@@ -5,5 +5,6 @@ namespace Fistwave.Engine.Rendering;
 /// <summary>A half-line from a camera into the world; <see cref="Direction"/> is normalised.</summary>
 public readonly record struct CameraRay(Vector3 Origin, Vector3 Direction)
 {
+    /// <summary>Gets the point.</summary>
     public Vector3 GetPoint(float distance) => Origin + Direction * distance;
 }

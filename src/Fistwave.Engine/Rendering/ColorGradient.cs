@@ -8,7 +8,9 @@ public readonly record struct ColorGradient(Color Start, Color End)
     /// <summary>White, fading from opaque to clear.</summary>
     public static readonly ColorGradient FadeOut = new(Color.White, Color.White.WithAlpha(0f));
 
+    /// <summary>A gradient of one colour throughout.</summary>
     public static ColorGradient Constant(Color color) => new(color, color);
 
+    /// <summary>The value at the given point.</summary>
     public Color Evaluate(float t) => Color.Lerp(Start, End, t);
 }

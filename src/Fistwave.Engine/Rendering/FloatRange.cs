@@ -3,10 +3,13 @@ namespace Fistwave.Engine.Rendering;
 /// <summary>A value picked uniformly between <see cref="Min"/> and <see cref="Max"/> (a constant when they are equal).</summary>
 public readonly record struct FloatRange(float Min, float Max)
 {
+    /// <summary>A range of one value.</summary>
     public static FloatRange Constant(float value) => new(value, value);
 
+    /// <summary>Converts without a cast.</summary>
     public static implicit operator FloatRange(float value) => new(value, value);
 
+    /// <summary>Whether it is constant.</summary>
     public bool IsConstant => Min == Max;
 
     /// <summary>The value at <paramref name="t"/> in 0..1 between the ends.</summary>

@@ -18,19 +18,25 @@ public sealed class FollowCamera : Component
     /// <summary>The point the camera aims at (null: it keeps its rotation).</summary>
     public Transform? LookAt { get; set; }
 
+    /// <summary>The lens.</summary>
     public CameraLens Lens { get; } = new();
 
+    /// <summary>The position damping.</summary>
     public float PositionDamping { get; set; } = 0.15f;
 
+    /// <summary>The aim damping.</summary>
     public float AimDamping { get; set; } = 0.1f;
 
     /// <summary>The camera it drives; null means the world's main camera.</summary>
     public Camera? Target { get; set; }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => RenderRegistry.Of(World).FollowCameras.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => RenderRegistry.Of(World).FollowCameras.Remove(this);
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate() => Drive(World.Clock.ScaledFrameDelta);
 
     /// <summary>One step of following over <paramref name="dt"/> seconds; late update calls it each frame.</summary>

@@ -33,27 +33,35 @@ public sealed class LineRenderer : Component
         }
     }
 
+    /// <summary>Whether use world space is on.</summary>
     public bool UseWorldSpace { get; set; }
 
+    /// <summary>The start width.</summary>
     public float StartWidth { get; set; } = 0.1f;
 
+    /// <summary>The end width.</summary>
     public float EndWidth { get; set; } = 0.1f;
 
+    /// <summary>The start color.</summary>
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>The end color.</summary>
     public Color EndColor { get; set; } = Color.White;
 
     /// <summary>Drawn without lighting (the usual case for markers and beams).</summary>
     public bool Unlit { get; set; } = true;
 
+    /// <summary>The sorting order.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>Gets the position.</summary>
     public Vector3 GetPosition(int index)
     {
         CheckIndex(index);
         return _points[index];
     }
 
+    /// <summary>Sets the position.</summary>
     public void SetPosition(int index, Vector3 position)
     {
         CheckIndex(index);
@@ -73,6 +81,7 @@ public sealed class LineRenderer : Component
     /// <summary>Width at a fraction 0..1 of the way along the line.</summary>
     public float WidthAt(float t) => MathUtil.Lerp(StartWidth, EndWidth, t);
 
+    /// <summary>Colors at.</summary>
     public Color ColorAt(float t) => Color.Lerp(StartColor, EndColor, t);
 
     private void CheckIndex(int index)
@@ -83,7 +92,9 @@ public sealed class LineRenderer : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => RenderRegistry.Of(World).Lines.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => RenderRegistry.Of(World).Lines.Remove(this);
 }

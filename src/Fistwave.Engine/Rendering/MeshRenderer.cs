@@ -10,8 +10,10 @@ namespace Fistwave.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
+    /// <summary>The primitive.</summary>
     public PrimitiveShape Primitive { get; set; } = PrimitiveShape.Box;
 
+    /// <summary>The color.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>False hides the mesh without leaving the registry (cheaper than toggling the component).</summary>
@@ -20,6 +22,7 @@ public sealed class MeshRenderer : Component
     /// <summary>How far the drawn colour is pushed toward <see cref="FlashColor"/>, 0..1: hit flashes, visual only.</summary>
     public float Flash { get; set; }
 
+    /// <summary>The flash color.</summary>
     public Color FlashColor { get; set; } = Color.White;
 
     /// <summary>
@@ -66,6 +69,7 @@ public sealed class MeshRenderer : Component
         return (w.Translation, largest * reach);
     }
 
+    /// <summary>Whether cast shadows is on.</summary>
     public bool CastShadows { get; set; } = true;
 
     /// <summary>Drawn without lighting or fog, for glows and effects.</summary>
@@ -74,8 +78,10 @@ public sealed class MeshRenderer : Component
     /// <summary>Placement of the primitive inside its object, so one object can carry a shaped part.</summary>
     public Vector3 LocalOffset { get; set; }
 
+    /// <summary>The local rotation.</summary>
     public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>The local scale.</summary>
     public Vector3 LocalScale { get; set; } = Vector3.One;
 
     /// <summary>Primitive-to-world matrix (System.Numerics row-vector convention), read when drawing.</summary>
@@ -83,7 +89,9 @@ public sealed class MeshRenderer : Component
         Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalOffset) *
         Transform.LocalToWorld;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => RenderRegistry.Of(World).Meshes.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => RenderRegistry.Of(World).Meshes.Remove(this);
 }

@@ -97,7 +97,9 @@ public sealed class Occluder : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => RenderRegistry.Of(World).Occluders.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => RenderRegistry.Of(World).Occluders.Remove(this);
 }

@@ -28,14 +28,19 @@ public sealed class ParticleSystem : Component
     private ParticleRandom _random;
     private bool _seeded;
 
+    /// <summary>The main.</summary>
     public ParticleMainModule Main { get; } = new();
 
+    /// <summary>The emission.</summary>
     public ParticleEmissionModule Emission { get; } = new();
 
+    /// <summary>The shape.</summary>
     public ParticleShapeModule Shape { get; } = new();
 
+    /// <summary>The color over lifetime.</summary>
     public ParticleColorOverLifetime ColorOverLifetime { get; } = new();
 
+    /// <summary>The size over lifetime.</summary>
     public ParticleSizeOverLifetime SizeOverLifetime { get; } = new();
 
     /// <summary>Playing: emitting, or (when not looping) waiting for the last particles of its cycle to die. Stop ends it at once.</summary>
@@ -44,6 +49,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Playing and still within its emission (this system only).</summary>
     public bool IsEmitting => _playing && _emitting;
 
+    /// <summary>The particle count.</summary>
     public int ParticleCount => _count;
 
     /// <summary>Seconds since Play, counting the start delay.</summary>
@@ -149,6 +155,7 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         RenderRegistry.Of(World).ParticleSystems.Add(this);
@@ -160,6 +167,7 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         RenderRegistry.Of(World).ParticleSystems.Remove(this);

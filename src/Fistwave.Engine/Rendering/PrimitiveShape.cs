@@ -3,7 +3,9 @@ namespace Fistwave.Engine.Rendering;
 /// <summary>The solid a <see cref="MeshRenderer"/> draws; each is one unit across, centred on its origin.</summary>
 public enum PrimitiveShape
 {
+    /// <summary>Box.</summary>
     Box,
+    /// <summary>Sphere.</summary>
     Sphere,
     /// <summary>One unit wide and two tall along local y, like a standing body.</summary>
     Capsule,

@@ -8,12 +8,16 @@ public sealed class RenderList<T> where T : class
 {
     private readonly List<T> _items = [];
 
+    /// <summary>The count.</summary>
     public int Count => _items.Count;
 
+    /// <summary>The this int.</summary>
     public T this[int index] => _items[index];
 
+    /// <summary>Enumerates the items in order.</summary>
     public List<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
 
+    /// <summary>Whether it holds the given item.</summary>
     public bool Contains(T item) => _items.Contains(item);
 
     internal void Add(T item)

@@ -12,22 +12,31 @@ public sealed class RenderRegistry
     private Camera? _mainCamera;
     private uint _particleSeed = 0x2545F491u;
 
+    /// <summary>The meshes.</summary>
     public RenderList<MeshRenderer> Meshes { get; } = new();
 
+    /// <summary>The sprites.</summary>
     public RenderList<SpriteRenderer> Sprites { get; } = new();
 
+    /// <summary>The lines.</summary>
     public RenderList<LineRenderer> Lines { get; } = new();
 
+    /// <summary>The trails.</summary>
     public RenderList<TrailRenderer> Trails { get; } = new();
 
+    /// <summary>The particle systems.</summary>
     public RenderList<ParticleSystem> ParticleSystems { get; } = new();
 
+    /// <summary>The texts.</summary>
     public RenderList<TextMesh> Texts { get; } = new();
 
+    /// <summary>The cameras.</summary>
     public RenderList<Camera> Cameras { get; } = new();
 
+    /// <summary>The follow cameras.</summary>
     public RenderList<FollowCamera> FollowCameras { get; } = new();
 
+    /// <summary>The screen filters.</summary>
     public RenderList<ScreenFilter> ScreenFilters { get; } = new();
 
     /// <summary>Scenery that fades while it hides what the view follows (<see cref="OcclusionFade"/>).</summary>

@@ -12,12 +12,15 @@ public sealed class ScreenFilter : Component
     /// <summary>Blood tint strength, 0 = nothing; around 0.5 is a strong pulse.</summary>
     public float Intensity { get; set; }
 
+    /// <summary>Whether speed lines visible is on.</summary>
     public bool SpeedLinesVisible { get; set; }
 
     /// <summary>Speed-line opacity 0..1 while visible.</summary>
     public float SpeedLinesIntensity { get; set; } = 1f;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => RenderRegistry.Of(World).ScreenFilters.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => RenderRegistry.Of(World).ScreenFilters.Remove(this);
 }

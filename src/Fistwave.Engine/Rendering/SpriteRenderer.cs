@@ -12,10 +12,13 @@ namespace Fistwave.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Component
 {
+    /// <summary>The shape.</summary>
     public SpriteShape Shape { get; set; } = SpriteShape.Rect;
 
+    /// <summary>The alignment.</summary>
     public SpriteAlignment Alignment { get; set; } = SpriteAlignment.Ground;
 
+    /// <summary>The color.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Width (local x) and length (local z, or y when upright) before the transform's scale.</summary>
@@ -45,9 +48,12 @@ public sealed class SpriteRenderer : Component
     /// <summary>Lifts the quad this far along its normal so it never fights with the ground.</summary>
     public float DepthOffset { get; set; } = 0.02f;
 
+    /// <summary>Whether visible is on.</summary>
     public bool Visible { get; set; } = true;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => RenderRegistry.Of(World).Sprites.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => RenderRegistry.Of(World).Sprites.Remove(this);
 }

@@ -13,31 +13,39 @@ public sealed class TextMesh : Component
     /// <summary>World units per font point at scale 1: a 100-point text with the default is one unit tall.</summary>
     public const float DefaultCharacterSize = 0.01f;
 
+    /// <summary>The text.</summary>
     public string Text { get; set; } = "";
 
+    /// <summary>The color.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The character size.</summary>
     public float CharacterSize { get; set; } = 1f;
 
     /// <summary>Font size in points.</summary>
     public int FontSize { get; set; } = 100;
 
+    /// <summary>The anchor.</summary>
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>Named sorting layer (for example "NumberPopup"); layers other than "Default" draw over the world.</summary>
     public string SortingLayerName { get; set; } = "Default";
 
+    /// <summary>The sorting order.</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>Draws a dark outline behind the glyphs so numbers read over bright effects.</summary>
     public bool Outline { get; set; } = true;
 
+    /// <summary>Whether visible is on.</summary>
     public bool Visible { get; set; } = true;
 
     /// <summary>Height of one line in world units, before the transform's scale.</summary>
     public float LineHeight => CharacterSize * FontSize * DefaultCharacterSize;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => RenderRegistry.Of(World).Texts.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => RenderRegistry.Of(World).Texts.Remove(this);
 }

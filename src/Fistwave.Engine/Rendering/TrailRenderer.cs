@@ -28,13 +28,16 @@ public sealed class TrailRenderer : Component
     /// <summary>A new point is added once the object has moved this far from the newest one.</summary>
     public float MinVertexDistance { get; set; } = 0.05f;
 
+    /// <summary>The start width.</summary>
     public float StartWidth { get; set; } = 0.2f;
 
+    /// <summary>The end width.</summary>
     public float EndWidth { get; set; }
 
     /// <summary>Colour from the newest point (0) to the oldest (1).</summary>
     public ColorGradient Gradient { get; set; } = ColorGradient.FadeOut;
 
+    /// <summary>The capacity.</summary>
     public int Capacity { get; set; } = DefaultCapacity;
 
     /// <summary>Points currently alive, oldest first through <see cref="GetPoint"/>.</summary>
@@ -60,6 +63,7 @@ public sealed class TrailRenderer : Component
     /// <summary>Width of a point of age <paramref name="age"/> seconds.</summary>
     public float WidthAt(float age) => MathUtil.Lerp(StartWidth, EndWidth, Time <= 0f ? 1f : age / Time);
 
+    /// <summary>Colors at.</summary>
     public Color ColorAt(float age) => Gradient.Evaluate(Time <= 0f ? 1f : age / Time);
 
     /// <summary>Takes this frame's sample at game time <paramref name="now"/>; called by the animator phase.</summary>
@@ -99,8 +103,10 @@ public sealed class TrailRenderer : Component
         _count++;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => RenderRegistry.Of(World).Trails.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         RenderRegistry.Of(World).Trails.Remove(this);

@@ -11,12 +11,16 @@ namespace Fistwave.Engine.Rendering;
 /// </summary>
 public readonly struct ViewProjection(Vector3 eyePosition, Quaternion eyeRotation, float fieldOfView, Vector2 screenSize)
 {
+    /// <summary>The eye position.</summary>
     public Vector3 EyePosition { get; } = eyePosition;
 
+    /// <summary>The eye rotation.</summary>
     public Quaternion EyeRotation { get; } = eyeRotation;
 
+    /// <summary>The field of view.</summary>
     public float FieldOfView { get; } = fieldOfView;
 
+    /// <summary>The screen size.</summary>
     public Vector2 ScreenSize { get; } = screenSize;
 
     /// <summary>Screen x and y in pixels, and z the distance in front of the eye (negative behind, where x and y mean nothing).</summary>

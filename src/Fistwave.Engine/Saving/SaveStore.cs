@@ -41,6 +41,7 @@ public sealed partial class SaveStore
     // A folder in a save's place is said once, not at every look.
     private readonly HashSet<string> _foldersReported = new(StringComparer.Ordinal);
 
+    /// <summary>A store writing into <paramref name="directory"/> (null keeps saves in memory), on a worker thread when <paramref name="writeInBackground"/>.</summary>
     public SaveStore(string? directory, Log log, bool writeInBackground = false)
     {
         _directory = directory;
@@ -113,9 +114,14 @@ public sealed partial class SaveStore
         }
     }
 
+    /// <summary>Removes everything it holds.</summary>
     public void Clear(string identifier) => Put(identifier, null);
 
-    /// <summary>Stores raw text under an identifier at once (tests use it to plant damaged saves).</summary>
+    /// <summary>The stored text under an identifier as it is, the latest save included (a replay keeps the save its run started from), or null.</summary>
+    public string? TryReadRaw(string identifier) =>
+        TryRead(identifier, PathOf(identifier), out var bytes) ? Utf8NoBom.GetString(bytes) : null;
+
+    /// <summary>Stores raw text under an identifier at once (tests plant damaged saves; replays plant the save their run started from).</summary>
     public void WriteRaw(string identifier, string text)
     {
         var path = PathOf(identifier);

@@ -13,6 +13,7 @@ public sealed class AppendOnlyFile : IDisposable
     {
     }
 
+    /// <summary>The path.</summary>
     public string Path { get; private init; } = "";
 
     /// <summary>Opens (creating it and its folder) <paramref name="path"/> for appending.</summary>
@@ -62,6 +63,7 @@ public sealed class AppendOnlyFile : IDisposable
         }
     }
 
+    /// <summary>Releases what it holds.</summary>
     public void Dispose()
     {
         Posix.Close(_fd);

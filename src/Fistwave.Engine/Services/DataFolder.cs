@@ -3,23 +3,34 @@ namespace Fistwave.Engine.Services;
 /// <summary>The one folder that holds every file a player's run writes.</summary>
 public sealed class DataFolder
 {
+    /// <summary>The data folder at <paramref name="root"/> (not created until <see cref="Ensure"/>).</summary>
     public DataFolder(string root)
     {
         Root = Path.GetFullPath(root);
     }
 
+    /// <summary>The root.</summary>
     public string Root { get; }
 
+    /// <summary>The logs directory.</summary>
     public string LogsDirectory => Path.Combine(Root, "logs");
 
+    /// <summary>The log file path.</summary>
     public string LogFilePath => Path.Combine(LogsDirectory, "fistwave.log");
 
+    /// <summary>The preferences path.</summary>
     public string PreferencesPath => Path.Combine(Root, "preferences.json");
 
+    /// <summary>The saves directory.</summary>
     public string SavesDirectory => Path.Combine(Root, "saves");
 
+    /// <summary>Input logs of the latest runs, beside the saves.</summary>
+    public string ReplaysDirectory => Path.Combine(Root, "replays");
+
+    /// <summary>The analytics directory.</summary>
     public string AnalyticsDirectory => Path.Combine(Root, "analytics");
 
+    /// <summary>The crash directory.</summary>
     public string CrashDirectory => Path.Combine(Root, "crashes");
 
     /// <summary>The file a window holds locked while it plays from this folder.</summary>
@@ -41,6 +52,7 @@ public sealed class DataFolder
         return new DataFolder(Path.Combine(home, ".local", "share", "fistwave"));
     }
 
+    /// <summary>Creates the folder if it does not exist.</summary>
     public void Ensure() => Directory.CreateDirectory(Root);
 
     /// <summary>Removes what interrupted atomic writes left behind in the folder and its sub-folders.</summary>

@@ -28,6 +28,7 @@ public sealed class Log : IDisposable
     private long _fileBytes;
     private byte[] _buffer = new byte[256];
 
+    /// <summary>A log to the console and/or to <paramref name="filePath"/> (appended, rotated).</summary>
     public Log(bool console = true, string? filePath = null)
     {
         _console = console;
@@ -46,19 +47,25 @@ public sealed class Log : IDisposable
         }
     }
 
+    /// <summary>The file path.</summary>
     public string? FilePath { get; }
 
     /// <summary>Called for every line, on the thread that logged it.</summary>
     public event Action<LogLevel, string>? Written;
 
+    /// <summary>The error count.</summary>
     public int ErrorCount { get; private set; }
 
+    /// <summary>The info count.</summary>
     public int InfoCount { get; private set; }
 
+    /// <summary>Writes an information line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Writes an error line.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Writes one line at <paramref name="level"/> to the console (when on) and the file (when given), and raises <see cref="Written"/>.</summary>
     public void Write(LogLevel level, string message)
     {
         lock (_gate)
@@ -189,6 +196,7 @@ public sealed class Log : IDisposable
         }
     }
 
+    /// <summary>Releases what it holds.</summary>
     public void Dispose()
     {
         lock (_gate)

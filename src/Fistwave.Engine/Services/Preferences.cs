@@ -21,6 +21,7 @@ public sealed class Preferences
         Load();
     }
 
+    /// <summary>The path.</summary>
     public string? Path { get; }
 
     private void Load()
@@ -57,11 +58,14 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>Whether it has key.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>Gets the int.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && v is JsonValue jv && jv.TryGetValue(out int i) ? i : defaultValue;
 
+    /// <summary>Gets the float.</summary>
     public float GetFloat(string key, float defaultValue = 0f)
     {
         if (_values.TryGetValue(key, out var v) && v is JsonValue jv)
@@ -74,20 +78,27 @@ public sealed class Preferences
         return defaultValue;
     }
 
+    /// <summary>Gets the string.</summary>
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v is JsonValue jv && jv.TryGetValue(out string? s) ? s : defaultValue;
 
+    /// <summary>Gets the bool.</summary>
     public bool GetBool(string key, bool defaultValue = false) =>
         _values.TryGetValue(key, out var v) && v is JsonValue jv && jv.TryGetValue(out bool b) ? b : defaultValue;
 
+    /// <summary>Sets the int.</summary>
     public void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
 
+    /// <summary>Sets the float.</summary>
     public void SetFloat(string key, float value) => Set(key, JsonValue.Create((double)value));
 
+    /// <summary>Sets the string.</summary>
     public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
 
+    /// <summary>Sets the bool.</summary>
     public void SetBool(string key, bool value) => Set(key, JsonValue.Create(value));
 
+    /// <summary>Deletes key.</summary>
     public void DeleteKey(string key)
     {
         if (_values.Remove(key))
@@ -96,6 +107,7 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>Deletes all.</summary>
     public void DeleteAll()
     {
         _values.Clear();
@@ -108,6 +120,32 @@ public sealed class Preferences
         Save();
     }
 
+    /// <summary>Every preference as one JSON object, keys in order (the file's content).</summary>
+    public string ToJson(bool indented = false)
+    {
+        var obj = new JsonObject();
+        foreach (var (key, value) in _values.OrderBy(static p => p.Key, StringComparer.Ordinal))
+        {
+            obj[key] = value?.DeepClone();
+        }
+        return obj.ToJsonString(new JsonSerializerOptions { WriteIndented = indented });
+    }
+
+    /// <summary>Preferences kept in memory only, starting from <paramref name="json"/> (as <see cref="ToJson"/> gave it); throws <see cref="JsonException"/> when it is not an object.</summary>
+    public static Preferences InMemory(string json, Log log)
+    {
+        var prefs = new Preferences(null, log);
+        if (JsonNode.Parse(json) is not JsonObject obj)
+        {
+            throw new JsonException("the preferences are not a JSON object");
+        }
+        foreach (var (key, value) in obj)
+        {
+            prefs._values[key] = value?.DeepClone();
+        }
+        return prefs;
+    }
+
     /// <summary>Writes the file now (every change already does).</summary>
     public void Save()
     {
@@ -115,14 +153,9 @@ public sealed class Preferences
         {
             return;
         }
-        var obj = new JsonObject();
-        foreach (var (key, value) in _values.OrderBy(static p => p.Key, StringComparer.Ordinal))
-        {
-            obj[key] = value?.DeepClone();
-        }
         try
         {
-            AtomicFile.WriteAllText(Path, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+            AtomicFile.WriteAllText(Path, ToJson(indented: true) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -130,5 +163,6 @@ public sealed class Preferences
         }
     }
 
+    /// <inheritdoc/>
     public override string ToString() => string.Join(", ", _values.Keys.Select(static k => k.ToString(CultureInfo.InvariantCulture)));
 }

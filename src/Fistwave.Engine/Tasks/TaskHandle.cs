@@ -40,6 +40,7 @@ public sealed class TaskHandle
         return true;
     }
 
+    /// <summary>The owner.</summary>
     public Component Owner { get; }
 
     internal TaskRunner Scheduler { get; }
@@ -67,16 +68,4 @@ public sealed class TaskHandle
             Scheduler.MarkDirty();
         }
     }
-}
-
-/// <summary>When a waiting task resumes.</summary>
-internal enum TaskPhase
-{
-    NextFrame,
-    ScaledTime,
-    UnscaledTime,
-    Condition,
-    PhysicsStep,
-    EndOfFrame,
-    Task,
 }

@@ -60,36 +60,3 @@ public static class Wait
     /// <summary>Resumes in the first update phase in which <paramref name="condition"/> is false.</summary>
     public static WaitInstruction While(Func<bool> condition) => new WaitUntil(() => !condition());
 }
-
-/// <summary>Base of the wait instructions.</summary>
-public abstract class WaitInstruction
-{
-}
-
-/// <summary>See <see cref="Wait.EndOfFrame"/>.</summary>
-public sealed class WaitForEndOfFrame : WaitInstruction
-{
-}
-
-/// <summary>See <see cref="Wait.PhysicsStep"/>.</summary>
-public sealed class WaitForPhysicsStep : WaitInstruction
-{
-}
-
-/// <summary>See <see cref="Wait.Seconds"/>.</summary>
-public sealed class WaitForSeconds(float seconds) : WaitInstruction
-{
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>See <see cref="Wait.SecondsUnscaled"/>.</summary>
-public sealed class WaitForSecondsUnscaled(float seconds) : WaitInstruction
-{
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>See <see cref="Wait.Until"/>.</summary>
-public sealed class WaitUntil(Func<bool> condition) : WaitInstruction
-{
-    public Func<bool> Condition { get; } = condition;
-}

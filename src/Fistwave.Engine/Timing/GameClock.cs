@@ -27,10 +27,13 @@ public sealed class GameClock
     /// <summary>Scaled duration of this frame, whatever phase is running.</summary>
     public float ScaledFrameDelta { get; private set; }
 
+    /// <summary>The unscaled time.</summary>
     public float UnscaledTime => (float)_unscaledTime;
 
+    /// <summary>The unscaled time as double.</summary>
     public double UnscaledTimeAsDouble => _unscaledTime;
 
+    /// <summary>The unscaled delta time.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Multiplies game time: 1 normal, 0 stops it, between is slow motion. Takes effect next frame.</summary>
@@ -46,6 +49,7 @@ public sealed class GameClock
     /// <summary>Scaled time of the physics simulation.</summary>
     public float FixedTime => (float)_fixedTime;
 
+    /// <summary>Whether in physics step is on.</summary>
     public bool InPhysicsStep { get; internal set; }
 
     /// <summary>Frames begun since the world started.</summary>

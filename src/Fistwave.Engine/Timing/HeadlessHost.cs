@@ -5,6 +5,7 @@ namespace Fistwave.Engine.Timing;
 /// <summary>Steps a world at a fixed frame time as fast as the machine allows; what every game test uses.</summary>
 public sealed class HeadlessHost
 {
+    /// <summary>A host stepping <paramref name="world"/> by a fixed <paramref name="frameTime"/>, with no window.</summary>
     public HeadlessHost(World world, float frameTime = 1f / 60f)
     {
         World = world;
@@ -12,15 +13,19 @@ public sealed class HeadlessHost
         FrameTime = frameTime;
     }
 
+    /// <summary>The world.</summary>
     public World World { get; }
 
+    /// <summary>The loop.</summary>
     public EngineLoop Loop { get; }
 
     /// <summary>Unscaled seconds per frame.</summary>
     public float FrameTime { get; set; }
 
+    /// <summary>Steps frame.</summary>
     public void StepFrame() => Loop.Step(FrameTime);
 
+    /// <summary>Steps frames.</summary>
     public void StepFrames(int frames)
     {
         for (int i = 0; i < frames; i++)

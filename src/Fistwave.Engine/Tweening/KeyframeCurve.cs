@@ -19,6 +19,7 @@ public sealed class KeyframeCurve : IEaseCurve
         Array.Sort(_keys, static (a, b) => a.Time.CompareTo(b.Time));
     }
 
+    /// <summary>The keys.</summary>
     public IReadOnlyList<Keyframe> Keys => _keys;
 
     /// <summary>A straight line from (0, 0) to (1, 1).</summary>
@@ -27,6 +28,7 @@ public sealed class KeyframeCurve : IEaseCurve
     /// <summary>A smooth start and stop from (0, 0) to (1, 1).</summary>
     public static KeyframeCurve EaseInOut() => new(new Keyframe(0f, 0f), new Keyframe(1f, 1f));
 
+    /// <summary>The value at the given point.</summary>
     public float Evaluate(float t)
     {
         var keys = _keys;

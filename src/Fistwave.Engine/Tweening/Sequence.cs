@@ -17,6 +17,7 @@ public readonly struct Sequence : IEquatable<Sequence>
         _version = core.Version;
     }
 
+    /// <summary>The sequence as a tween handle, to nest it or kill it by handle.</summary>
     public static implicit operator Tween(Sequence sequence) => new(sequence._core, sequence._version);
 
     private Tween AsTween => this;
@@ -27,19 +28,25 @@ public readonly struct Sequence : IEquatable<Sequence>
     private static TweenCore Child(Tween tween) =>
         tween.Core ?? throw new InvalidOperationException("Only an active tween can be added to a sequence.");
 
+    /// <summary>True until the sequence completes or is killed.</summary>
     public bool IsActive => AsTween.IsActive;
 
+    /// <summary>Active and not paused (a sequence in its delay is playing).</summary>
     public bool IsPlaying => AsTween.IsPlaying;
 
+    /// <summary>Seconds played since it started, every loop counted, the delay not; 0 when stale.</summary>
     public float Elapsed => AsTween.Elapsed;
 
     /// <summary>Seconds of the timeline (one loop).</summary>
     public float Duration => AsTween.Duration;
 
+    /// <summary>Seconds of all loops, infinity for an endless sequence; 0 when stale.</summary>
     public float FullDuration => AsTween.FullDuration;
 
+    /// <summary>Loops finished so far.</summary>
     public int CompletedLoops => AsTween.CompletedLoops;
 
+    /// <summary>The name it was given by <see cref="SetId"/>, or null.</summary>
     public string? Id => AsTween.Id;
 
     /// <summary>Adds <paramref name="tween"/> at the end of the timeline (after its own delay, if it has one).</summary>
@@ -106,36 +113,42 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <summary>Names the sequence, for <see cref="TweenEngine.KillById"/>; answers itself, for chaining.</summary>
     public Sequence SetId(string? id)
     {
         AsTween.SetId(id);
         return this;
     }
 
+    /// <summary>Ties it to an object: once a component or transform target is destroyed, the sequence is killed silently; answers itself.</summary>
     public Sequence SetTarget(object? target)
     {
         AsTween.SetTarget(target);
         return this;
     }
 
+    /// <summary>Seconds to wait before starting (ignored once started); answers itself.</summary>
     public Sequence SetDelay(float seconds)
     {
         AsTween.SetDelay(seconds);
         return this;
     }
 
+    /// <summary>How many times to play (-1: without end) and how each loop begins (ignored once started); answers itself.</summary>
     public Sequence SetLoops(int loops, LoopType loopType = LoopType.Restart)
     {
         AsTween.SetLoops(loops, loopType);
         return this;
     }
 
+    /// <summary>Runs on unscaled (real) time when true, so pause and slow motion do not touch it; answers itself.</summary>
     public Sequence SetUpdate(bool unscaled)
     {
         AsTween.SetUpdate(unscaled);
         return this;
     }
 
+    /// <summary>Invoked once, when it first starts playing after its delay; answers itself.</summary>
     public Sequence OnStart(Action? callback)
     {
         AsTween.OnStart(callback);
@@ -149,6 +162,7 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <summary>Invoked at the end of every loop, the last one included, before OnComplete; answers itself.</summary>
     public Sequence OnStepComplete(Action? callback)
     {
         AsTween.OnStepComplete(callback);
@@ -162,14 +176,17 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <summary>Invoked when it goes away: killed, or right after OnComplete (not for a silent kill); answers itself.</summary>
     public Sequence OnKill(Action? callback)
     {
         AsTween.OnKill(callback);
         return this;
     }
 
+    /// <summary>Holds the sequence where it is.</summary>
     public void Pause() => AsTween.Pause();
 
+    /// <summary>Plays on from where it was held.</summary>
     public void Play() => AsTween.Play();
 
     /// <summary>
@@ -178,15 +195,21 @@ public readonly struct Sequence : IEquatable<Sequence>
     /// </summary>
     public void Kill(bool complete = false) => AsTween.Kill(complete);
 
+    /// <summary>Jumps to the end, firing what the end fires.</summary>
     public void Complete() => AsTween.Complete();
 
+    /// <summary>Whether both handles name the same run of the same sequence.</summary>
     public bool Equals(Sequence other) => _core == other._core && _version == other._version;
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is Sequence other && Equals(other);
 
+    /// <inheritdoc/>
     public override int GetHashCode() => HashCode.Combine(_core, _version);
 
+    /// <summary>Whether the two are equal.</summary>
     public static bool operator ==(Sequence left, Sequence right) => left.Equals(right);
 
+    /// <summary>Whether the two differ.</summary>
     public static bool operator !=(Sequence left, Sequence right) => !left.Equals(right);
 }

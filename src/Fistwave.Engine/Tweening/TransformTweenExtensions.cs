@@ -21,6 +21,7 @@ public static class TransformTweenExtensions
     public static Tween TweenMoveBy(this Transform t, Vector3 offset, float duration) =>
         t.TweenMove(offset, duration).SetRelative();
 
+    /// <summary>Tweens move x.</summary>
     public static Tween TweenMoveX(this Transform t, float end, float duration) =>
         Engine(t).To(t, static x => x.Position.X, static (x, v) => x.Position = x.Position with { X = v }, end, duration);
 
@@ -28,18 +29,23 @@ public static class TransformTweenExtensions
     public static Tween TweenMoveY(this Transform t, float end, float duration) =>
         Engine(t).To(t, static x => x.Position.Y, static (x, v) => x.Position = x.Position with { Y = v }, end, duration);
 
+    /// <summary>Tweens move z.</summary>
     public static Tween TweenMoveZ(this Transform t, float end, float duration) =>
         Engine(t).To(t, static x => x.Position.Z, static (x, v) => x.Position = x.Position with { Z = v }, end, duration);
 
+    /// <summary>Tweens local move.</summary>
     public static Tween TweenLocalMove(this Transform t, Vector3 end, float duration) =>
         Engine(t).To(t, static x => x.LocalPosition, static (x, v) => x.LocalPosition = v, end, duration);
 
+    /// <summary>Tweens local move x.</summary>
     public static Tween TweenLocalMoveX(this Transform t, float end, float duration) =>
         Engine(t).To(t, static x => x.LocalPosition.X, static (x, v) => x.LocalPosition = x.LocalPosition with { X = v }, end, duration);
 
+    /// <summary>Tweens local move y.</summary>
     public static Tween TweenLocalMoveY(this Transform t, float end, float duration) =>
         Engine(t).To(t, static x => x.LocalPosition.Y, static (x, v) => x.LocalPosition = x.LocalPosition with { Y = v }, end, duration);
 
+    /// <summary>Tweens local move z.</summary>
     public static Tween TweenLocalMoveZ(this Transform t, float end, float duration) =>
         Engine(t).To(t, static x => x.LocalPosition.Z, static (x, v) => x.LocalPosition = x.LocalPosition with { Z = v }, end, duration);
 
@@ -53,9 +59,11 @@ public static class TransformTweenExtensions
             ? t.TweenRotate(MathUtil.Euler(endEuler), duration)
             : Engine(t).To(t, static x => x.EulerAngles, static (x, v) => x.EulerAngles = v, endEuler, duration);
 
+    /// <summary>Tweens local rotate.</summary>
     public static Tween TweenLocalRotate(this Transform t, Quaternion end, float duration) =>
         Engine(t).To(t, static x => x.LocalRotation, static (x, v) => x.LocalRotation = v, end, duration);
 
+    /// <summary>Tweens local rotate.</summary>
     public static Tween TweenLocalRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
         mode == RotateMode.Fast
             ? t.TweenLocalRotate(MathUtil.Euler(endEuler), duration)
@@ -65,9 +73,11 @@ public static class TransformTweenExtensions
     public static Tween TweenRotateBy(this Transform t, Vector3 eulerOffset, float duration) =>
         Engine(t).To(t, static x => x.LocalEulerAngles, static (x, v) => x.LocalEulerAngles = v, eulerOffset, duration).SetRelative();
 
+    /// <summary>Tweens scale.</summary>
     public static Tween TweenScale(this Transform t, Vector3 end, float duration) =>
         Engine(t).To(t, static x => x.LocalScale, static (x, v) => x.LocalScale = v, end, duration);
 
+    /// <summary>Tweens scale.</summary>
     public static Tween TweenScale(this Transform t, float end, float duration) => t.TweenScale(new Vector3(end), duration);
 
     /// <summary>Punches the local position by <paramref name="punch"/>; it ends where it started.</summary>

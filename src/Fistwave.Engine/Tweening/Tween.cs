@@ -72,8 +72,10 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Loops finished so far.</summary>
     public int CompletedLoops => Core?.CompletedLoops ?? 0;
 
+    /// <summary>The name it was given by <see cref="SetId"/>, or null.</summary>
     public string? Id => Core?.Id;
 
+    /// <summary>The target.</summary>
     public object? Target => Core?.Target;
 
     /// <summary>Names the tween, for <see cref="TweenEngine.KillById"/> and <see cref="TweenEngine.IsTweening"/>.</summary>
@@ -96,6 +98,7 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
+    /// <summary>Sets the ease.</summary>
     public Tween SetEase(Ease ease) => SetEase(ease, float.NaN, 0f);
 
     /// <summary>An ease with its overshoot (Back) or amplitude (Elastic) and period (Elastic; 0 = default).</summary>
@@ -233,6 +236,7 @@ public readonly struct Tween : IEquatable<Tween>
         }
     }
 
+    /// <summary>Plays on from where it was held.</summary>
     public void Play()
     {
         if (Core is { Parent: null } c)
@@ -247,13 +251,18 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Jumps to the end, fires OnComplete and goes away.</summary>
     public void Complete() => Kill(complete: true);
 
+    /// <summary>Whether both handles name the same run of the same tween.</summary>
     public bool Equals(Tween other) => _core == other._core && _version == other._version;
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is Tween other && Equals(other);
 
+    /// <inheritdoc/>
     public override int GetHashCode() => HashCode.Combine(_core, _version);
 
+    /// <summary>Whether the two are equal.</summary>
     public static bool operator ==(Tween left, Tween right) => left.Equals(right);
 
+    /// <summary>Whether the two differ.</summary>
     public static bool operator !=(Tween left, Tween right) => !left.Equals(right);
 }

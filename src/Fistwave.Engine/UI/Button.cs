@@ -17,6 +17,7 @@ public class Button : Component
     /// <summary>Listeners raised by an accepted click.</summary>
     public UiEvent OnClick { get; } = new();
 
+    /// <summary>Whether interactable is on.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>
@@ -32,12 +33,16 @@ public class Button : Component
         set => _target = value;
     }
 
+    /// <summary>The normal tint.</summary>
     public Color NormalTint { get; set; } = Color.White;
 
+    /// <summary>The highlighted tint.</summary>
     public Color HighlightedTint { get; set; } = new(0.92f, 0.92f, 0.92f);
 
+    /// <summary>The pressed tint.</summary>
     public Color PressedTint { get; set; } = new(0.75f, 0.75f, 0.75f);
 
+    /// <summary>The disabled tint.</summary>
     public Color DisabledTint { get; set; } = new(0.7f, 0.7f, 0.7f, 0.6f);
 
     /// <summary>The look set by the UI at the end of the last input phase.</summary>

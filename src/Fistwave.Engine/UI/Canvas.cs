@@ -18,11 +18,13 @@ public sealed class Canvas : Component
 
     private RectTransform? _rect;
 
+    /// <summary>The render mode.</summary>
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
 
     /// <summary>Overlay canvases with a higher order draw later (on top) and are hit first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>The reference resolution.</summary>
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
     /// <summary>The canvas's own rectangle transform (added on first use). For a world canvas its size and pivot give the panel.</summary>

@@ -13,8 +13,10 @@ public sealed class Image : Graphic
     /// <summary>Path of the <see cref="UiSprite"/> shown ("Sprites/SkillIcons/BigPunchAttack"), looked up in the resource store when drawn; null, or a path with no sprite, draws a plain rectangle.</summary>
     public string? Sprite { get; set; }
 
+    /// <summary>The type.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
+    /// <summary>The fill method.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>Edge a linear fill grows from: Left or Right for horizontal, Top or Bottom for vertical. Radial fills start at the top.</summary>
@@ -30,6 +32,7 @@ public sealed class Image : Graphic
         set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <inheritdoc/>
     public override bool RaycastTarget { get; set; } = true;
 
     /// <summary>The part of <paramref name="rect"/> a linear fill covers; the whole rectangle for simple and radial images.</summary>

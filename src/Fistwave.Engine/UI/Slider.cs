@@ -21,6 +21,7 @@ public sealed class Slider : Component
     /// <summary>Raised with the new value whenever it changes.</summary>
     public event Action<float>? ValueChanged;
 
+    /// <summary>The min value.</summary>
     public float MinValue
     {
         get => _min;
@@ -31,6 +32,7 @@ public sealed class Slider : Component
         }
     }
 
+    /// <summary>The max value.</summary>
     public float MaxValue
     {
         get => _max;
@@ -62,6 +64,7 @@ public sealed class Slider : Component
     /// <summary>Whether the pointer drags the value. Off by default (bars).</summary>
     public bool Interactable { get; set; }
 
+    /// <summary>The direction.</summary>
     public SliderDirection Direction
     {
         get => _direction;

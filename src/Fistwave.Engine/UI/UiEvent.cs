@@ -8,8 +8,10 @@ public sealed class UiEvent
 {
     private Action[] _listeners = [];
 
+    /// <summary>The listener count.</summary>
     public int ListenerCount => _listeners.Length;
 
+    /// <summary>Adds listener.</summary>
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -33,6 +35,7 @@ public sealed class UiEvent
         _listeners = next;
     }
 
+    /// <summary>Removes all listeners.</summary>
     public void RemoveAllListeners() => _listeners = [];
 
     /// <summary>Calls every listener in the order added.</summary>

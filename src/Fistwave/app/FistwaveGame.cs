@@ -13,6 +13,7 @@ public static class FistwaveGame
         var world = new World(worldOptions);
         ContentRegistry.RegisterAll(world.Resources, startOptions);
         BootScene.Build(world, startOptions);
+        FocusPause.Attach(world);
         return world;
     }
 

@@ -7,4 +7,10 @@ public readonly struct AttackData(int damage)
 
     /// <summary>The enemy whose body dealt the hit; null for shots and drops that come from afar (arrows, bombs).</summary>
     public Enemies.EnemyRuntime? Attacker { get; init; }
+
+    /// <summary>The kind of enemy whose skill this is (a trap for its volleys); null for a hit of no enemy's.</summary>
+    public App.EnemyId? SourceEnemy { get; init; }
+
+    /// <summary>The skill of <see cref="SourceEnemy"/> that dealt the hit.</summary>
+    public App.SkillId SourceSkill { get; init; }
 }

@@ -1,4 +1,5 @@
 using Fistwave.Engine.Physics;
+using Fistwave.App;
 
 namespace Fistwave.Enemies;
 

@@ -281,7 +281,7 @@ public class EnemyRuntime : Component
         {
             return;
         }
-        hero.GetHurt(new AttackData(currentSkillDamage) { Attacker = this });
+        hero.GetHurt(new AttackData(currentSkillDamage) { Attacker = this, SourceEnemy = EnemyId, SourceSkill = lastUsedSkill });
         if (hero.IsInvincible)
         {
             return;

@@ -109,6 +109,11 @@ public class EnemySkillManager : Component
                 var bomb = ObjectPoolManager.Instance.CreateObject(template, point + new Vector3(0f, 10f, 0f));
                 var sky = bomb.GetComponent<SkyBomb>();
                 sky?.SetData(damage, radius, hero, fallTime);
+                if (sky != null)
+                {
+                    sky.sourceEnemy = enemyRuntime.EnemyId;
+                    sky.sourceSkill = enemyRuntime.lastUsedSkill;
+                }
                 sky?.StartDrop();
             }
             yield return Wait.Seconds(0.2f);
@@ -144,6 +149,8 @@ public class EnemySkillManager : Component
                 if (trap != null)
                 {
                     trap.SetData(damage, start, direction, hero, TrapArrowFlightTime);
+                    trap.sourceEnemy = enemyRuntime.EnemyId;
+                    trap.sourceSkill = enemyRuntime.lastUsedSkill;
                     StartTask(trap.StartShoot());
                 }
             }

@@ -23,6 +23,11 @@ public class SkyBomb : Component
 
     public PlayerRuntime? CurrentAttackTarget;
 
+    /// <summary>The trap kind and skill that let this fly, so a hit can be told apart by source.</summary>
+    public EnemyId? sourceEnemy;
+
+    public SkillId sourceSkill;
+
     public float dropDuration;
 
     /// <summary>Designer setting: the whistle of the fall.</summary>
@@ -53,7 +58,7 @@ public class SkyBomb : Component
     {
         if (CurrentAttackTarget != null && TargetInAttackRange)
         {
-            CurrentAttackTarget.GetHurt(new AttackData(damage));
+            CurrentAttackTarget.GetHurt(new AttackData(damage) { SourceEnemy = sourceEnemy, SourceSkill = sourceSkill });
         }
     }
 

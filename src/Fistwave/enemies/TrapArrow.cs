@@ -40,6 +40,11 @@ public class TrapArrow : Component
 
     public PlayerRuntime? CurrentAttackTarget;
 
+    /// <summary>The trap kind and skill that let this fly, so a hit can be told apart by source.</summary>
+    public EnemyId? sourceEnemy;
+
+    public SkillId sourceSkill;
+
     /// <summary>
     /// The first solid thing along the arrow's line is the hero's body. Triggers are passed through:
     /// the hero's own hit box reaches out in front of it and must not take an arrow meant for its body.
@@ -79,7 +84,7 @@ public class TrapArrow : Component
         if (CurrentAttackTarget != null && TargetInAttackRange)
         {
             AudioManager.Instance.PlayAudioId(AudioId.ArrowHit);
-            CurrentAttackTarget.GetHurt(new AttackData(damage));
+            CurrentAttackTarget.GetHurt(new AttackData(damage) { SourceEnemy = sourceEnemy, SourceSkill = sourceSkill });
         }
     }
 

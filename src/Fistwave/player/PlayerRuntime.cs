@@ -436,8 +436,8 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
         GameplayUI.Instance.ComboText.LoadFromData();
     }
 
-    /// <summary>Raised for every blow that costs the hero health, after the loss: watchers such as run reports.</summary>
-    public event Action<AttackData>? Hurt;
+    /// <summary>Raised for every blow that costs the hero health, after the loss, with the health it cost: watchers such as run reports.</summary>
+    public event Action<AttackData, int>? Hurt;
 
     /// <summary>
     /// An enemy's blow. Ignored while rolling or ultimating (the combo survives); otherwise a dodge test,
@@ -461,8 +461,9 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
             // A defence multiplier of 0: the hero's defence does not reduce the damage.
             int taken = EquationManager.EnemyDamageToPlayer(attackData.Damage, PlayerCharacterData.BaseDefense, 0f, 0);
             state.NoDodgeCount += 1;
+            int before = state.CurrentHP;
             state.UpdateHp(-taken);
-            Hurt?.Invoke(attackData);
+            Hurt?.Invoke(attackData, before - state.CurrentHP);
             PlayerAnimatorController.OnGetHurt();
             GameplayUI.Instance.PlayerHealthBar.UpdateSliderValue();
             if (state.CurrentHP <= 0)

@@ -2,6 +2,7 @@ using Fistwave.Desktop.Cli;
 using Fistwave.Desktop.Hosting;
 using Fistwave.Desktop.Tests.Support;
 using Fistwave.Engine.Services;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Tests.Cli;
 
@@ -102,6 +103,8 @@ public sealed class PathCheckTests : IDisposable
         public int Screenshot(LaunchSettings launch, WindowRequest window, ScreenshotRequest screenshot) => 0;
 
         public int BenchRender(LaunchSettings launch, WindowRequest window, BenchRequest bench) => 0;
+
+        public int Replay(LaunchSettings launch, WindowRequest window, Fistwave.App.Replays.ReplayFile replay) => 0;
     }
 
     [Fact]

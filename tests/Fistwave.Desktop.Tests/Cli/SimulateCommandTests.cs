@@ -192,7 +192,7 @@ public sealed class SimulateCommandTests : IDisposable
     {
         var tables = Path.Combine(_dir, "res", "Datas", "CSVDatas");
         Directory.CreateDirectory(tables);
-        File.WriteAllText(Path.Combine(tables, "EnemyUnitData.txt"), "EnemyId,AIType,BaseHp,BaseAttack,BaseAttackCooldown,GoldDropWeight,ExpDropWeight\nDummyMeleeCone,Melee,90,12,2.5,1,1\n");
+        File.WriteAllText(Path.Combine(tables, "EnemyUnitData.txt"), "EnemyId,AIType,BaseHp,BaseAttack,BaseAttackCooldown,GoldDropWeight,ExpDropWeight\nDummyMeleeCone,Melee,170,24,2.5,1,1\n");
         var reportFile = Path.Combine(_dir, "r.json");
         var run = CliRun.Of($"simulate --data-dir {_dir} --resources {Path.Combine(_dir, "res")} --report {reportFile}", display: false);
         Assert.Equal(1, run.ExitCode);
@@ -209,7 +209,7 @@ public sealed class SimulateCommandTests : IDisposable
         var tables = Path.Combine(_dir, "res", "Datas", "CSVDatas");
         Directory.CreateDirectory(tables);
         var shipped = File.ReadAllText(Path.Combine(RepoPaths.Root, "src", "Fistwave", "Resources", "Datas", "CSVDatas", "EnemyUnitData.txt"));
-        File.WriteAllText(Path.Combine(tables, "EnemyUnitData.txt"), shipped.Replace("DummyMeleeCone,Melee,90,", damagedStart));
+        File.WriteAllText(Path.Combine(tables, "EnemyUnitData.txt"), shipped.Replace("DummyMeleeCone,Melee,170,", damagedStart));
 
         var run = CliRun.Of($"simulate --data-dir {_dir} --resources {Path.Combine(_dir, "res")}", display: false);
 

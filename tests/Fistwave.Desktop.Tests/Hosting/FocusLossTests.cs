@@ -1,10 +1,10 @@
 using Fistwave.App;
-using Fistwave.Desktop.Hosting;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Services;
 using Fistwave.Engine.Timing;
 using Fistwave.Presentation.Hud;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Tests.Hosting;
 
@@ -30,6 +30,8 @@ public class FocusLossTests
         Assert.True(GameplayUI.Instance.PausePopup.IsOpened);
         Assert.Equal(0f, world.Clock.TimeScale);
         session.OnFocusLost(); // a second loss changes nothing
+        host.StepFrames(2);
+        Assert.True(GameplayUI.Instance.PausePopup.IsOpened);
         Assert.Equal(1, TimeManager.Instance.TimePauseCount);
     }
 

@@ -1,5 +1,6 @@
 using Fistwave.Desktop.Hosting;
 using Fistwave.Engine.Services;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Tests.Hosting;
 

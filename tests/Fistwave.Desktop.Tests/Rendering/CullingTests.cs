@@ -2,6 +2,7 @@ using System.Numerics;
 using Fistwave.Desktop.Rendering;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Rendering;
+using Fistwave.Engine.Rendering.Collect;
 
 namespace Fistwave.Desktop.Tests.Rendering;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Fistwave.Desktop.Rendering;
 using Fistwave.Desktop.Tests.Support;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Rendering;
+using Fistwave.Engine.Rendering.Collect;
 
 namespace Fistwave.Desktop.Tests.Rendering;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Fistwave.Desktop.Rendering;
 using Fistwave.Engine.UI;
+using Fistwave.Engine.Rendering.Collect;
 
 namespace Fistwave.Desktop.Tests.Rendering;
 

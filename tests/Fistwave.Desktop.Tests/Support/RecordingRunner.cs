@@ -1,4 +1,6 @@
+using Fistwave.App.Replays;
 using Fistwave.Desktop.Hosting;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Tests.Support;
 
@@ -10,6 +12,7 @@ public sealed class RecordingRunner : IDesktopRunner
     public WindowRequest? Window { get; private set; }
     public ScreenshotRequest? Screenshot { get; private set; }
     public BenchRequest? Bench { get; private set; }
+    public ReplayFile? Replayed { get; private set; }
 
     public int Play(LaunchSettings launch, WindowRequest window)
     {
@@ -34,6 +37,15 @@ public sealed class RecordingRunner : IDesktopRunner
         Launch = launch;
         Window = window;
         Bench = bench;
+        return 0;
+    }
+
+    public int Replay(LaunchSettings launch, WindowRequest window, ReplayFile replay)
+    {
+        Called = "replay";
+        Launch = launch;
+        Window = window;
+        Replayed = replay;
         return 0;
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fistwave.App;
 using Fistwave.Data;
-using Fistwave.Tests.Support;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.App;
 

@@ -1,5 +1,5 @@
 using Fistwave.App;
-using Fistwave.Tests.Support;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.App;
 

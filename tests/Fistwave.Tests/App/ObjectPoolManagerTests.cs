@@ -3,7 +3,7 @@ using Fistwave.App;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
-using Fistwave.Tests.Support;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.App;
 

@@ -1,12 +1,13 @@
 using System.Numerics;
-using Fistwave.App;
 using Fistwave.App.Simulation;
+using Fistwave.App;
 using Fistwave.Data;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Services;
 using Fistwave.Player;
 using Fistwave.Presentation;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 
 namespace Fistwave.Tests.App;
@@ -167,13 +168,13 @@ public sealed class PlayerBotTests : IDisposable
     [Fact]
     public void A_seed_plays_the_same_run_and_the_report_names_the_skill()
     {
-        var sim = new SimulationOptions { Seed = 5, Bot = "player", Skill = "novice", MaxGameSeconds = 45, Tutorial = false };
+        var sim = new SimulationOptions { Seed = 5, Bot = "player", Skill = "novice", MaxGameSeconds = 90, Tutorial = false };
         var first = SimulationRunner.Run(Options(), new GameStartOptions { ClearGameData = true }, sim).Report!;
         var second = SimulationRunner.Run(Options(), new GameStartOptions { ClearGameData = true }, sim).Report!;
 
         Assert.Equal("player", first.Bot);
         Assert.Equal("novice", first.Skill);
-        Assert.True(first.HitsTaken > 0, "a novice gets hit in 45 s");
+        Assert.True(first.HitsTaken > 0, "a novice gets hit in 90 s");
         Assert.Equal(first.HitsTaken, second.HitsTaken);
         Assert.Equal(first.WavesCleared, second.WavesCleared);
         Assert.Equal(first.Frames, second.Frames);

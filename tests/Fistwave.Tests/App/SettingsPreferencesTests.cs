@@ -1,5 +1,6 @@
 using Fistwave.App;
 using Fistwave.Engine.Input;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 
 namespace Fistwave.Tests.App;

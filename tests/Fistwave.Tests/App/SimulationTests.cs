@@ -1,8 +1,9 @@
-using Fistwave.App;
 using Fistwave.App.Simulation;
+using Fistwave.App;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Services;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 
 namespace Fistwave.Tests.App;
@@ -86,5 +87,49 @@ public sealed class SimulationTests : IDisposable
         Assert.Contains(report.Result, new[] { "Win", "Lose" }); // never stuck on a lesson
         Assert.Equal(0, report.Errors);
         Assert.True(report.WavesCleared >= 3, $"only {report.WavesCleared} waves cleared");
+    }
+
+    [Fact]
+    public void A_lost_run_names_its_wave_and_puts_every_point_of_health_lost_on_the_skill_that_took_it()
+    {
+        var report = SimulationRunner.Run(Options(), new GameStartOptions(), new SimulationOptions { Bot = "idle", Tutorial = false, MaxGameSeconds = 300 }).Report!;
+        Assert.Equal("Lose", report.Result);
+        Assert.Equal(1, report.LostInWave);
+        var source = Assert.Single(report.DamageBySource);
+        Assert.Equal(("DummyMeleeCone", "NormalAttack"), (source.Enemy, source.Skill));
+        Assert.Equal(report.HitsTaken, source.Hits);
+        // Everything the hero had, and not a point more: the killing blow counts only what was left.
+        Assert.Equal(250, source.Damage);
+        Assert.Equal(250, report.DamageTaken);
+    }
+
+    [Fact]
+    public void A_sweep_summary_counts_losses_by_wave_adds_sources_across_runs_and_takes_the_median_win()
+    {
+        static SweepSummary.SeedResult Run(int seed, string result, double seconds, int? wave, params (string Enemy, string Skill, int Damage)[] hurt) => new()
+        {
+            Seed = seed,
+            Result = result,
+            GameSeconds = seconds,
+            LostInWave = wave,
+            Bot = "player",
+            Skill = "casual",
+            DamageTaken = hurt.Sum(static h => h.Damage),
+            DamageBySource = hurt.Select(static h => new DamageSource { Enemy = h.Enemy, Skill = h.Skill, Hits = 1, Damage = h.Damage }).ToList(),
+        };
+        var summary = new SweepSummary();
+        summary.Add(Run(1, "Win", 200, null, ("DummyDog", "NormalAttack", 10)));
+        summary.Add(Run(2, "Lose", 90, 4, ("DummyMageBoss", "AttackPattern1", 30), ("DummyDog", "NormalAttack", 5)));
+        summary.Add(Run(3, "Win", 100, null));
+        summary.Add(Run(4, "Lose", 150, 8, ("DummyMageBoss", "AttackPattern1", 40)));
+        summary.Add(Run(5, "Win", 120, null));
+        summary.Add(Run(6, "Lose", 60, 4));
+
+        Assert.Equal(("player", "casual"), (summary.Bot, summary.Skill));
+        Assert.Equal(0.5, summary.WinRate);
+        Assert.Equal(120, summary.MedianWinSeconds); // of the wins only
+        Assert.Equal(new[] { (4, 2), (8, 1) }, summary.LossWaves.Select(static w => (w.Wave, w.Losses)));
+        Assert.Equal(new[] { ("DummyMageBoss.AttackPattern1", 2, 70), ("DummyDog.NormalAttack", 2, 15) }, summary.DamageBySource.Select(static d => (d.Label, d.Hits, d.Damage)));
+        Assert.Equal(85, summary.DamageTaken);
     }
 }

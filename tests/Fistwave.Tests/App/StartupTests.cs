@@ -2,6 +2,7 @@ using Fistwave.App;
 using Fistwave.Battle;
 using Fistwave.Data;
 using Fistwave.Engine.Core;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 
 namespace Fistwave.Tests.App;

@@ -1,6 +1,6 @@
 using Fistwave.App;
 using Fistwave.Engine.Core;
-using Fistwave.Tests.Support;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.App;
 

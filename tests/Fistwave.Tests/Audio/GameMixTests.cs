@@ -1,9 +1,10 @@
 using Fistwave.App.Simulation;
 using Fistwave.Content.Audio;
-using Fistwave.Engine.Audio;
 using Fistwave.Engine.Audio.Mixing;
+using Fistwave.Engine.Audio;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 
 namespace Fistwave.Tests.Audio;

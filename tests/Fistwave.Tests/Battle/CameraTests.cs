@@ -3,7 +3,7 @@ using Fistwave.App;
 using Fistwave.Battle;
 using Fistwave.Engine.Core;
 using Fistwave.Presentation;
-using Fistwave.Tests.Support;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Battle;
 

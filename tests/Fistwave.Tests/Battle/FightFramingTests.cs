@@ -1,12 +1,12 @@
 using System.Numerics;
-using Fistwave.App;
 using Fistwave.App.Simulation;
+using Fistwave.App;
 using Fistwave.Data;
 using Fistwave.Enemies;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Player;
 using Fistwave.Presentation;
-using Fistwave.Tests.Support;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Battle;
 

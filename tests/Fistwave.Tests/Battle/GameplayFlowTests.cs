@@ -3,7 +3,7 @@ using Fistwave.Battle;
 using Fistwave.Data;
 using Fistwave.Player;
 using Fistwave.Presentation.Hud;
-using Fistwave.Tests.Support;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Battle;
 

@@ -4,7 +4,7 @@ using Fistwave.Battle;
 using Fistwave.Content.Items;
 using Fistwave.Data;
 using Fistwave.Engine.Mathematics;
-using Fistwave.Tests.Support;
+using Fistwave.Testing;
 using static Fistwave.Tests.Support.HudFixture;
 
 namespace Fistwave.Tests.Battle;

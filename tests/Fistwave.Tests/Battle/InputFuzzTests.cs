@@ -3,7 +3,7 @@ using Fistwave.App;
 using Fistwave.Battle;
 using Fistwave.Engine.Input;
 using Fistwave.Engine.UI;
-using Fistwave.Tests.Support;
+using Fistwave.Testing;
 using Xunit.Abstractions;
 
 namespace Fistwave.Tests.Battle;

@@ -1,6 +1,7 @@
 using Fistwave.App;
 using Fistwave.Battle;
 using Fistwave.Engine.Input;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 
 namespace Fistwave.Tests.Battle;

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
-using Fistwave.App;
 using Fistwave.App.Simulation;
+using Fistwave.App;
 using Fistwave.Battle;
 using Fistwave.Data;
 using Fistwave.Engine.Core;
@@ -9,16 +9,11 @@ using Fistwave.Engine.UI;
 using Fistwave.Player;
 using Fistwave.Presentation.Hud;
 using Fistwave.Presentation.Menu;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Fistwave.Tests.Battle;
-
-/// <summary>The soak measures the managed heap, so nothing else may run beside it.</summary>
-[CollectionDefinition(nameof(SoakCollection), DisableParallelization = true)]
-public sealed class SoakCollection
-{
-}
 
 /// <summary>
 /// Fifty runs in one process, alternating a win (home, then play again) and a defeat (retry), on a level of
@@ -42,7 +37,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         using var tables = new TableFolder();
         tables.Write(CSVDataType.EnemySpawnData, tables.Read(CSVDataType.EnemySpawnData) + "Soak_One,DummyMeleeCone,0_-3,0\n");
         tables.Replace(CSVDataType.LevelData, "Forest_W1_Melee;Forest_W2_ThreeMelee;Forest_W3_Archers;Forest_W4_Dogs;Forest_W5_Beetle;Forest_W6_Traps;Forest_W7_Mixed;Forest_W8_Boss", "Soak_One");
-        tables.Replace(CSVDataType.EnemyUnitData, "DummyMeleeCone,Melee,90,", "DummyMeleeCone,Melee,1,");
+        tables.Replace(CSVDataType.EnemyUnitData, "DummyMeleeCone,Melee,170,", "DummyMeleeCone,Melee,1,");
         using var game = new BootedGame(resourcesOverride: tables.Path);
         var soak = new Soak(game);
 

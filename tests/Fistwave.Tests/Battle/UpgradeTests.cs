@@ -2,7 +2,7 @@ using Fistwave.App;
 using Fistwave.Battle;
 using Fistwave.Data;
 using Fistwave.Engine.Input;
-using Fistwave.Tests.Support;
+using Fistwave.Testing;
 using static Fistwave.Tests.Support.HudFixture;
 
 namespace Fistwave.Tests.Battle;

@@ -1,6 +1,7 @@
 using Fistwave.App;
 using Fistwave.Data;
 using Fistwave.Engine.Core;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 
 namespace Fistwave.Tests.Data;

@@ -2,6 +2,7 @@ using System.Text;
 using Fistwave.App;
 using Fistwave.Data;
 using Fistwave.Engine.Services;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 
 namespace Fistwave.Tests.Data;

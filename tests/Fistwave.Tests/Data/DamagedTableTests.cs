@@ -1,9 +1,10 @@
 using System.Text.RegularExpressions;
-using Fistwave.App;
 using Fistwave.App.Simulation;
+using Fistwave.App;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Services;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 
 namespace Fistwave.Tests.Data;
@@ -19,29 +20,29 @@ public sealed partial class DamagedTableTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     private const string EnemyHeader = "EnemyId,AIType,BaseHp,BaseAttack,BaseAttackCooldown,GoldDropWeight,ExpDropWeight";
-    private const string Cone = "DummyMeleeCone,Melee,90,12,2.5;4,1,1";
+    private const string Cone = "DummyMeleeCone,Melee,170,24,2;3.5,1,1";
     private const string Hero = "TestDummy,200,25,100,10,3,5,0";
 
     /// <summary>Table, text to replace, its replacement, and the start of the one line expected.</summary>
     public static TheoryData<CSVDataType, string, string, string> Refused => new()
     {
-        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,abc,12,2.5;4,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseHp \"abc\": cannot change type to System.Int32" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,abc,24,2;3.5,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseHp \"abc\": cannot change type to System.Int32" },
         { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,\"90\",12,2.5;4,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseHp \"\"90\"\": cannot change type" },
-        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,99999999999,12,2.5;4,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseHp \"99999999999\": out of range" },
-        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,-50,12,2.5;4,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseHp \"-50\": an enemy needs at least 1 health" },
-        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,0,12,2.5;4,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseHp \"0\"" },
-        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,1100000000,12,2.5;4,1,1", "LevelData, row 1 (key \"Test_Forest_Level\"), cell LevelDifficulty \"0\": at wave" },
-        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,90,-12,2.5;4,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseAttack \"-12\"" },
-        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,90,12,-1;4,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseAttackCooldown \"-1;4\"" },
-        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,90,12,2.5;4,-1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell GoldDropWeight \"-1\"" },
-        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,90,12,2.5;4,1.5.0,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell GoldDropWeight \"1.5.0\"" },
-        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,90,12,2.5;4,1,one", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell ExpDropWeight \"one\": cannot change type to System.Single" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,99999999999,24,2;3.5,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseHp \"99999999999\": out of range" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,-50,24,2;3.5,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseHp \"-50\": an enemy needs at least 1 health" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,0,24,2;3.5,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseHp \"0\"" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,1100000000,24,2;3.5,1,1", "LevelData, row 1 (key \"Test_Forest_Level\"), cell LevelDifficulty \"0\": at wave" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,170,-12,2;3.5,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseAttack \"-12\"" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,170,24,-1;3.5,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseAttackCooldown \"-1;3.5\"" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,170,24,2;3.5,-1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell GoldDropWeight \"-1\"" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,170,24,2;3.5,1.5.0,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell GoldDropWeight \"1.5.0\"" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,170,24,2;3.5,1,one", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell ExpDropWeight \"one\": cannot change type to System.Single" },
         { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Wizard,90,12,2.5;4,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell AIType \"Wizard\": not a member of AIType" },
-        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,90,12", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseAttackCooldown \"\": missing" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,170,24", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseAttackCooldown \"\": missing" },
         { CSVDataType.EnemyUnitData, EnemyHeader, "EnemyId,AIType,Health,BaseAttack,BaseAttackCooldown,GoldDropWeight,ExpDropWeight", "column BaseHp: missing" },
         { CSVDataType.EnemySpawnData, "Forest_W1_Melee,DummyMeleeCone,0_-3,0", "Forest_W1_Melee,DummyMeleeCone,0_-3,-2", "EnemySpawnData, row 1 (key \"Forest_W1_Melee\"), cell EnemySpawnDelays \"-2\": a spawn delay cannot be negative" },
         { CSVDataType.EnemySpawnData, "Forest_W1_Melee,DummyMeleeCone,0_-3,0", "Forest_W1_Melee,DummyTrapArrow,0_-3,0", "EnemySpawnData, row 1 (key \"Forest_W1_Melee\"), cell EnemyIds \"DummyTrapArrow\": the wave has no enemy that can be killed" },
-        { CSVDataType.EnemySpawnData, "-5_-5;5_-5;-6_2;6_2,0;0;0;0;2;2", "-5_-5;5_-5;-6_2;6_2,9;0;0;0;2;2", "EnemySpawnData, row 6 (key \"Forest_W6_Traps\"), cell EnemySpawnDelays \"9;0;0;0;2;2\": the last spawn (9 s)" },
+        { CSVDataType.EnemySpawnData, "-5_-5;5_-5;-6_2;6_2;0_-6,0;0;0;0;2;2;5", "-5_-5;5_-5;-6_2;6_2;0_-6,9;0;0;0;2;2;5", "EnemySpawnData, row 6 (key \"Forest_W6_Traps\"), cell EnemySpawnDelays \"9;0;0;0;2;2;5\": the last spawn (9 s)" },
         { CSVDataType.EnemySpawnData, "Forest_W1_Melee,DummyMeleeCone,0_-3,0", "Forest_W1_Melee,DummyMeleeCone,0_-3,0;30", "cell EnemySpawnDelays \"0;30\": the last spawn (30 s)" },
         { CSVDataType.LevelData, "Forest_W8_Boss,0", "Forest_W8_Boss,hard", "LevelData, row 1 (key \"Test_Forest_Level\"), cell LevelDifficulty \"hard\"" },
         { CSVDataType.LevelData, "Test_Forest_Level,Test_Forest,", "Test_Forest_Level,Desert,", "LevelData, row 1 (key \"Test_Forest_Level\"), cell EnvironmentId \"Desert\": not a member of EnvironmentId" },
@@ -94,10 +95,10 @@ public sealed partial class DamagedTableTests : IDisposable
     /// <summary>Odd but playable tables: blanks around a number, unread columns, a comment column, weightless gold, a harmless negative.</summary>
     public static TheoryData<CSVDataType, string, string> Accepted => new()
     {
-        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee, 90 ,12,2.5;4,1,1" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee, 170 ,24,2;3.5,1,1" },
         { CSVDataType.EnemyUnitData, EnemyHeader + "\n", EnemyHeader + ",Notes\n" },
-        { CSVDataType.EnemyUnitData, "DummyDog,Dog,50,6,1.5;2.5,0.5,0.5", "DummyDog,Dog,50,6,1.5;2.5,0,-3" },
-        { CSVDataType.EnemySpawnData, "-5_-5;5_-5;-6_2;6_2,0;0;0;0;2;2", "-5_-5;5_-5;-6_2;6_2,1;1;0;0;2;2" },
+        { CSVDataType.EnemyUnitData, "DummyDog,Dog,80,5,1.5;2.5,0.5,0.5", "DummyDog,Dog,80,5,1.5;2.5,0,-3" },
+        { CSVDataType.EnemySpawnData, "-5_-5;5_-5;-6_2;6_2;0_-6,0;0;0;0;2;2;5", "-5_-5;5_-5;-6_2;6_2;0_-6,1;1;0;0;2;2;5" },
         { CSVDataType.PlayerCharacterCSVData, Hero, "TestDummy,200,25,-100,-10,3,-5,-7" },
         { CSVDataType.PlayerSkillData, "CritChanceUp,Passive,1,0,10", "CritChanceUp,Passive,-1,-100,-10" },
     };

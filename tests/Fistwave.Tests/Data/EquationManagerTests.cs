@@ -1,5 +1,5 @@
 using Fistwave.Data;
-using Fistwave.Tests.Support;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Data;
 

@@ -1,5 +1,6 @@
 using Fistwave.Data;
 using Fistwave.Engine.Services;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 
 namespace Fistwave.Tests.Data;
@@ -8,18 +9,12 @@ public sealed class TablesDownloadCommandTests : IDisposable
 {
     private readonly LocalSheetServer _server = new();
     private readonly TempFolder _folder = new();
-    private readonly List<(LogLevel Level, string Message)> _lines = [];
-    private readonly Log _log = new(console: false);
-
-    public TablesDownloadCommandTests()
-    {
-        _log.Written += (level, message) => _lines.Add((level, message));
-    }
+    private readonly LogCapture _capture = new();
 
     private string OutDir => Path.Combine(_folder.Path, "out");
 
     private int Run(string config, string? endpoint = null) =>
-        TablesDownloadCommand.Run(_folder.Write("tables.json", config), endpoint ?? _server.Endpoint, OutDir, _log);
+        TablesDownloadCommand.Run(_folder.Write("tables.json", config), endpoint ?? _server.Endpoint, OutDir, _capture.Log);
 
     private const string TwoTables = """
         [
@@ -39,9 +34,9 @@ public sealed class TablesDownloadCommandTests : IDisposable
         Assert.Equal("LevelId,EnvironmentId,SpawnIds,LevelDifficulty\nTest_Forest_Level,Test_Forest,A;B,0\n", File.ReadAllText(Path.Combine(OutDir, "LevelData.txt")));
         Assert.Equal("SkillUpgradeId,SkillUpgradeType,SkillUpgradeTier,UltimatePointNeeded,IntParameter1\nAttackUp,Passive,1,0,15\n",
             File.ReadAllText(Path.Combine(OutDir, "PlayerSkillData.txt")));
-        var starts = _lines.Where(static l => l.Message.StartsWith("Start Download ")).Select(static l => l.Message);
+        var starts = _capture.Lines.Where(static l => l.Message.StartsWith("Start Download ")).Select(static l => l.Message);
         Assert.Equal(["Start Download LevelData", "Start Download PlayerSkillData"], starts);
-        Assert.DoesNotContain(_lines, static l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(_capture.Lines, static l => l.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -56,14 +51,14 @@ public sealed class TablesDownloadCommandTests : IDisposable
 
         Assert.Equal("kept\n", File.ReadAllText(Path.Combine(OutDir, "LevelData.txt")));
         Assert.True(File.Exists(Path.Combine(OutDir, "PlayerSkillData.txt")));
-        Assert.Contains(_lines, static l => l.Message.Contains("Stored 1 of 2 tables"));
+        Assert.Contains(_capture.Lines, static l => l.Message.Contains("Stored 1 of 2 tables"));
     }
 
     [Fact]
     public void An_unreachable_endpoint_fails_every_entry()
     {
         Assert.Equal(TablesDownloadCommand.SomeFailed, Run(TwoTables, LocalSheetServer.ClosedEndpoint()));
-        Assert.Equal(2, _lines.Count(static l => l.Message.StartsWith("Download Error: ")));
+        Assert.Equal(2, _capture.Lines.Count(static l => l.Message.StartsWith("Download Error: ")));
         Assert.False(File.Exists(Path.Combine(OutDir, "LevelData.txt")));
     }
 
@@ -86,14 +81,14 @@ public sealed class TablesDownloadCommandTests : IDisposable
         Assert.Equal(TablesDownloadCommand.BadConfig, Run(config));
 
         Assert.Empty(_server.Requests);
-        Assert.Contains(why, Assert.Single(_lines).Message);
-        Assert.Equal(LogLevel.Error, _lines[0].Level);
+        Assert.Contains(why, Assert.Single(_capture.Lines).Message);
+        Assert.Equal(LogLevel.Error, _capture.Lines[0].Level);
     }
 
     [Fact]
     public void A_missing_config_or_a_bad_endpoint_is_a_bad_config()
     {
-        Assert.Equal(TablesDownloadCommand.BadConfig, TablesDownloadCommand.Run(Path.Combine(_folder.Path, "none.json"), null, OutDir, _log));
+        Assert.Equal(TablesDownloadCommand.BadConfig, TablesDownloadCommand.Run(Path.Combine(_folder.Path, "none.json"), null, OutDir, _capture.Log));
         Assert.Equal(TablesDownloadCommand.BadConfig, Run(TwoTables, "ftp://127.0.0.1/spreadsheets/d/"));
         Assert.Empty(_server.Requests);
     }
@@ -112,6 +107,6 @@ public sealed class TablesDownloadCommandTests : IDisposable
     {
         _server.Dispose();
         _folder.Dispose();
-        _log.Dispose();
+        _capture.Dispose();
     }
 }

@@ -1,12 +1,13 @@
 using System.Numerics;
-using Fistwave.App;
 using Fistwave.App.Simulation;
+using Fistwave.App;
+using Fistwave.Enemies;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Physics;
 using Fistwave.Engine.Services;
-using Fistwave.Enemies;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 
 namespace Fistwave.Tests.Enemies;

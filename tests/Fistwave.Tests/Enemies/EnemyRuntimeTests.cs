@@ -5,6 +5,7 @@ using Fistwave.Data;
 using Fistwave.Enemies;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Player;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Enemies;
 

@@ -2,9 +2,10 @@ using System.Numerics;
 using Fistwave.App;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
-using Fistwave.Engine.Physics;
 using Fistwave.Engine.Mathematics;
+using Fistwave.Engine.Physics;
 using Fistwave.Presentation.Indicators;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Enemies;
 

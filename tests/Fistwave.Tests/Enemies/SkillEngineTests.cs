@@ -1,5 +1,6 @@
 using Fistwave.App;
 using Fistwave.Enemies;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Enemies;
 

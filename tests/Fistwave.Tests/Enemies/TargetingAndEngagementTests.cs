@@ -2,6 +2,7 @@ using System.Numerics;
 using Fistwave.App;
 using Fistwave.Enemies;
 using Fistwave.Engine.Mathematics;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Enemies;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Fistwave.App;
-using Fistwave.Content.Enemies;
-using Fistwave.Enemies;
+using Fistwave.Content.Projectiles;
 using Fistwave.Data;
+using Fistwave.Enemies;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Enemies;
 
@@ -28,7 +29,7 @@ public class TrapTests
     {
         using var arena = EmptyArena();
         var ground = HeroSpot + new Vector3(centreDistance, 0, 0);
-        var template = arena.World.Resources.LoadTemplate(SkyBombTemplate.Path);
+        var template = arena.World.Resources.LoadTemplate(SkyBombProjectileTemplate.Path);
         var bomb = ObjectPoolManager.Instance.CreateObject(template, ground + new Vector3(0, 10, 0)).GetComponent<SkyBomb>()!;
         Assert.Equal(0.5f, arena.Hero.Radius);
         bomb.SetData(20, 2f, withHero ? arena.Hero : null, 1f);
@@ -117,7 +118,7 @@ public class TrapTests
         int hp = arena.Hero.PlayerCharacterState.CurrentHP;
         arena.StartSkill(trap, trap.SkillSet[0]);
         arena.Frame();
-        var bombs = ObjectPoolManager.Instance.Tracked(arena.World.Resources.LoadTemplate(SkyBombTemplate.Path));
+        var bombs = ObjectPoolManager.Instance.Tracked(arena.World.Resources.LoadTemplate(SkyBombProjectileTemplate.Path));
         Assert.Contains(bombs, static b => b.ActiveSelf);
         arena.Game.Until(() => !trap.skillInUse, 6f, "the volley's end");
         Assert.All(bombs, static b => Assert.False(b.ActiveSelf));

@@ -2,7 +2,7 @@ using System.Numerics;
 using Fistwave.App;
 using Fistwave.Data;
 using Fistwave.Engine.Mathematics;
-using Fistwave.Tests.Support;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Enemies;
 
@@ -166,7 +166,7 @@ public class WaveSpawningTests
         Assert.Equal(1, Tracked(EnemyId.DummyMeleeSpike));
         Assert.Equal(2, Tracked(EnemyId.DummyDog));
         Assert.Equal(2, Tracked(EnemyId.DummyRange));
-        Assert.Equal([EnemyId.DummyMeleeCone, EnemyId.DummyMeleeSpike, EnemyId.DummyDog, EnemyId.DummyRange], arena.Manager.EnemyTemplates.Keys);
+        Assert.Equal([EnemyId.DummyMeleeCone, EnemyId.DummyMeleeSpike, EnemyId.DummyRange, EnemyId.DummyDog], arena.Manager.EnemyTemplates.Keys);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Fistwave.App;
 using Fistwave.Data;
 using Fistwave.Engine.Input;
 using Fistwave.Player;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Player;
 

@@ -5,6 +5,7 @@ using Fistwave.Engine.Core;
 using Fistwave.Engine.Input;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Physics;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Player;
 

@@ -3,6 +3,7 @@ using Fistwave.App;
 using Fistwave.Data;
 using Fistwave.Enemies;
 using Fistwave.Player;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 
 namespace Fistwave.Tests.Player;

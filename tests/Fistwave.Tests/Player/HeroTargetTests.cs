@@ -3,6 +3,7 @@ using Fistwave.App;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Physics;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Player;
 

@@ -1,6 +1,7 @@
 using Fistwave.App;
 using Fistwave.Data;
 using Fistwave.Player;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Player;
 

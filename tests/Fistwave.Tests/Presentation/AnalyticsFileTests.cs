@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Fistwave.App;
 using Fistwave.Engine.Input;
-using Fistwave.Presentation;
 using Fistwave.Presentation.Hud;
+using Fistwave.Presentation;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 
 namespace Fistwave.Tests.Presentation;

@@ -1,7 +1,7 @@
 using Fistwave.App;
 using Fistwave.Data;
 using Fistwave.Presentation.Hud;
-using Fistwave.Tests.Enemies;
+using Fistwave.Testing;
 using static Fistwave.Tests.Support.HudFixture;
 
 namespace Fistwave.Tests.Presentation;

@@ -2,7 +2,7 @@ using Fistwave.App;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
 using Fistwave.Presentation;
-using Fistwave.Tests.Support;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Presentation;
 

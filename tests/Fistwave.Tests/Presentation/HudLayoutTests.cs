@@ -2,7 +2,7 @@ using System.Numerics;
 using Fistwave.App;
 using Fistwave.Engine.UI;
 using Fistwave.Presentation.Hud;
-using Fistwave.Tests.Support;
+using Fistwave.Testing;
 using static Fistwave.Tests.Support.HudFixture;
 
 namespace Fistwave.Tests.Presentation;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Fistwave.App;
 using Fistwave.Engine.UI;
 using Fistwave.Player;
-using Fistwave.Presentation;
 using Fistwave.Presentation.Hud;
-using Fistwave.Tests.Support;
+using Fistwave.Presentation;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Presentation;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Fistwave.Enemies;
-using Fistwave.Presentation;
 using Fistwave.Presentation.Effects;
-using Fistwave.Tests.Enemies;
+using Fistwave.Presentation;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Presentation;
 

@@ -2,7 +2,7 @@ using Fistwave.App;
 using Fistwave.Battle;
 using Fistwave.Engine.Input;
 using Fistwave.Presentation.Menu;
-using Fistwave.Tests.Support;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Presentation;
 

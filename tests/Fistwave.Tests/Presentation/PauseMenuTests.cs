@@ -3,9 +3,9 @@ using Fistwave.App;
 using Fistwave.Battle;
 using Fistwave.Data;
 using Fistwave.Engine.Input;
-using Fistwave.Presentation;
 using Fistwave.Presentation.Popups;
-using Fistwave.Tests.Support;
+using Fistwave.Presentation;
+using Fistwave.Testing;
 using static Fistwave.Tests.Support.HudFixture;
 
 namespace Fistwave.Tests.Presentation;

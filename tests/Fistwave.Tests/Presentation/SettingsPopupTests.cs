@@ -4,10 +4,11 @@ using Fistwave.Battle;
 using Fistwave.Engine.Audio;
 using Fistwave.Engine.Input;
 using Fistwave.Engine.Services;
-using Fistwave.Presentation;
 using Fistwave.Presentation.Indicators;
 using Fistwave.Presentation.Menu;
 using Fistwave.Presentation.Popups;
+using Fistwave.Presentation;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 using static Fistwave.Tests.Support.HudFixture;
 

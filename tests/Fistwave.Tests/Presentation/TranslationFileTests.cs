@@ -2,6 +2,7 @@ using Fistwave.App;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Localization;
 using Fistwave.Engine.Services;
+using Fistwave.Testing;
 using Fistwave.Tests.Support;
 
 namespace Fistwave.Tests.Presentation;

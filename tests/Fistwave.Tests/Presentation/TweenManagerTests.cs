@@ -2,7 +2,7 @@ using System.Numerics;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Physics;
 using Fistwave.Presentation;
-using Fistwave.Tests.Support;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Presentation;
 

@@ -4,7 +4,7 @@ using Fistwave.Engine.Input;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Player;
 using Fistwave.Presentation.Hud;
-using Fistwave.Tests.Support;
+using Fistwave.Testing;
 using static Fistwave.Tests.Support.HudFixture;
 
 namespace Fistwave.Tests.Presentation;

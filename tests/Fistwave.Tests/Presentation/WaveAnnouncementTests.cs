@@ -1,5 +1,5 @@
 using Fistwave.App;
-using Fistwave.Tests.Support;
+using Fistwave.Testing;
 using static Fistwave.Tests.Support.HudFixture;
 
 namespace Fistwave.Tests.Presentation;

@@ -6,6 +6,8 @@ using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Player;
 using Fistwave.Presentation.Hud;
+using Fistwave.Scenarios;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Support;
 
@@ -18,11 +20,7 @@ public static class HudFixture
         var game = new BootedGame(start: start);
         game.UntilState(GameplayState.InGameplay);
         // The HUD's tests read counters and bars: the wave's enemies must not hit the hero meanwhile.
-        foreach (var e in EnemyManager.Instance.Enemies)
-        {
-            e.lastAttackTime = game.World.Clock.Time;
-            e.CurrentEnemyState.CurrBaseAttackCoolDown = float.MaxValue;
-        }
+        FightSetup.HoldAttacks(EnemyManager.Instance.Enemies);
         return game;
     }
 

@@ -1,4 +1,5 @@
 using Fistwave.App;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Support;
 

@@ -16,6 +16,7 @@ public sealed class MixBus
     /// <summary>Gain of the summed voices before limiting.</summary>
     public const float BusGain = 0.5f;
 
+    /// <summary>How long the limiter's gain takes to recover after a peak.</summary>
     public const float ReleaseSeconds = 0.2f;
 
     /// <summary>How far ahead the limiter looks (about 1.5 ms); the output is late by as much.</summary>
@@ -32,6 +33,7 @@ public sealed class MixBus
     private float _gain = 1f;
     private float _slope;
 
+    /// <summary>A bus for one output of <paramref name="sampleRate"/> frames a second and <paramref name="channels"/> interleaved channels.</summary>
     public MixBus(int sampleRate, int channels = 1)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);

@@ -12,6 +12,7 @@ public sealed class VoiceMixer
     private readonly List<MixedVoice> _active = [];
     private readonly Stack<MixedVoice> _free = new();
 
+    /// <summary>A mixer for a mono or stereo output of <paramref name="sampleRate"/> frames a second, with its own bus.</summary>
     public VoiceMixer(int sampleRate = 44100, int channels = 1)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
@@ -24,10 +25,13 @@ public sealed class VoiceMixer
         Bus = new MixBus(sampleRate, channels);
     }
 
+    /// <summary>Frames a second of the output.</summary>
     public int SampleRate { get; }
 
+    /// <summary>Interleaved channels of the output (1 or 2).</summary>
     public int Channels { get; }
 
+    /// <summary>The last stage every block goes through.</summary>
     public MixBus Bus { get; }
 
     /// <summary>Voices being mixed.</summary>
@@ -47,6 +51,7 @@ public sealed class VoiceMixer
         _active.Add(m);
     }
 
+    /// <summary>Stops mixing <paramref name="voice"/> (nothing when it is not mixed).</summary>
     public void Remove(AudioVoice voice)
     {
         for (int i = _active.Count - 1; i >= 0; i--)
@@ -58,6 +63,7 @@ public sealed class VoiceMixer
         }
     }
 
+    /// <summary>Holds <paramref name="voice"/> silent where it is, or lets it go on.</summary>
     public void SetPaused(AudioVoice voice, bool paused)
     {
         if (Find(voice) is { } m)
@@ -66,6 +72,7 @@ public sealed class VoiceMixer
         }
     }
 
+    /// <summary>Moves <paramref name="voice"/>'s read position to its current time.</summary>
     public void Seek(AudioVoice voice)
     {
         if (Find(voice) is { } m)

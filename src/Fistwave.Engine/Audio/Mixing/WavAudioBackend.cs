@@ -13,6 +13,7 @@ public sealed class WavAudioBackend : IAudioBackend, IDisposable
     private double _owed;
     private int _handles;
 
+    /// <summary>A backend writing its mix to the WAV file <paramref name="path"/> (in place once completed).</summary>
     public WavAudioBackend(string path, int sampleRate = 44100, int channels = 1)
     {
         _mixer = new VoiceMixer(sampleRate, channels);
@@ -23,24 +24,31 @@ public sealed class WavAudioBackend : IAudioBackend, IDisposable
     /// <summary>It renders the sound, so the game should make it.</summary>
     public bool IsAudible => true;
 
+    /// <summary>The mixer the voices go through.</summary>
     public VoiceMixer Mixer => _mixer;
 
     /// <summary>Seconds of sound written so far.</summary>
     public double Seconds => _writer.Frames / (double)_writer.SampleRate;
 
+    /// <summary>Hands out a handle; clips are read straight from their samples.</summary>
     public int Load(AudioClip clip) => ++_handles;
 
+    /// <summary>Starts mixing the voice.</summary>
     public void Start(AudioVoice voice) => _mixer.Add(voice);
 
+    /// <summary>Stops mixing the voice.</summary>
     public void Stop(AudioVoice voice) => _mixer.Remove(voice);
 
+    /// <summary>Holds the voice silent, or lets it go on.</summary>
     public void SetPaused(AudioVoice voice, bool paused) => _mixer.SetPaused(voice, paused);
 
+    /// <summary>Nothing to do: the mixer reads volume and pitch as it mixes.</summary>
     public void Apply(AudioVoice voice)
     {
         // The mixer reads each voice's volume and pitch as it mixes.
     }
 
+    /// <summary>Moves the voice's read position to its current time.</summary>
     public void Seek(AudioVoice voice) => _mixer.Seek(voice);
 
     /// <summary>Mixes and writes <paramref name="seconds"/> of sound (the real time the world just stepped).</summary>
@@ -60,7 +68,9 @@ public sealed class WavAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>Finishes the file and puts it in place.</summary>
     public void Complete() => _writer.Complete();
 
+    /// <summary>Closes the file; without <see cref="Complete"/> no file is left.</summary>
     public void Dispose() => _writer.Dispose();
 }

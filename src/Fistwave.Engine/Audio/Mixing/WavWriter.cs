@@ -17,6 +17,7 @@ public sealed class WavWriter : IDisposable
     private long _dataBytes;
     private bool _done;
 
+    /// <summary>A writer into a temporary file beside <paramref name="path"/>, for a mono or stereo stream of <paramref name="sampleRate"/> frames a second.</summary>
     public WavWriter(string path, int sampleRate, int channels)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
@@ -34,8 +35,10 @@ public sealed class WavWriter : IDisposable
         WriteHeader(0);
     }
 
+    /// <summary>Frames a second.</summary>
     public int SampleRate { get; }
 
+    /// <summary>Interleaved channels (1 or 2).</summary>
     public int Channels { get; }
 
     /// <summary>Frames written so far.</summary>
@@ -83,6 +86,7 @@ public sealed class WavWriter : IDisposable
         }
     }
 
+    /// <summary>Closes the file; without <see cref="Complete"/> the temporary file is deleted.</summary>
     public void Dispose()
     {
         if (_done)

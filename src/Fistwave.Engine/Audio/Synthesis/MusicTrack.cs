@@ -9,15 +9,19 @@ namespace Fistwave.Engine.Audio.Synthesis;
 /// </summary>
 public sealed record MusicTrack
 {
+    /// <summary>The name.</summary>
     public required string Name { get; init; }
 
     /// <summary>The layers one note plays.</summary>
     public required IReadOnlyList<SoundLayer> Instrument { get; init; }
 
+    /// <summary>The patterns.</summary>
     public required IReadOnlyDictionary<string, string> Patterns { get; init; }
 
+    /// <summary>The order.</summary>
     public required string Order { get; init; }
 
+    /// <summary>The volume.</summary>
     public float Volume { get; init; } = 1f;
 
     /// <summary>Semitones added to every note.</summary>

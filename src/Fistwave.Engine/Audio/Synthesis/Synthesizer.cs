@@ -74,6 +74,7 @@ public static class Synthesizer
         _ => 0f,
     };
 
+    /// <summary>Builds sound.</summary>
     public static AudioClip BuildSound(SoundRecipe recipe)
     {
         CheckRate(recipe);
@@ -113,6 +114,7 @@ public static class Synthesizer
         return new AudioClip(recipe.Name, mix, sr);
     }
 
+    /// <summary>Builds music.</summary>
     public static AudioClip BuildMusic(MusicRecipe recipe)
     {
         CheckRate(recipe);

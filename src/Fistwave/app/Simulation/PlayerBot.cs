@@ -3,6 +3,7 @@ using Fistwave.Battle;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Input;
+using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Rendering;
 using Fistwave.Engine.UI;
 using Fistwave.Player;
@@ -28,6 +29,7 @@ public sealed class PlayerBot : IBot
     private readonly Dictionary<AttackIndicator, float> _noticed = [];
     private readonly HashSet<AttackIndicator> _decided = [];
     private readonly List<AttackIndicator> _gone = [];
+    private AttackIndicator? _dodged;
     private Key _heldKey = Key.None;
     private Vector2? _heldPointer;
     private float _nextPunch;
@@ -143,7 +145,12 @@ public sealed class PlayerBot : IBot
         {
             _ultimateAt = float.NaN;
         }
-        if (now >= _nextPunch && EnemyInView(world, camera, screen))
+        if (_dodged != null && !Visible(_dodged))
+        {
+            _dodged = null;
+        }
+        // Nobody steps back into a blow they have just rolled out of: the next punch waits for it to land.
+        if (now >= _nextPunch && _dodged == null && EnemyInView(world, camera, screen))
         {
             _nextPunch = now + 1f / Between(_skill.PunchRateMin, _skill.PunchRateMax);
             Press(input, Key.Space);
@@ -170,6 +177,7 @@ public sealed class PlayerBot : IBot
         _decided.Clear();
         _ultimateAt = float.NaN;
         _lessonAt = float.NaN;
+        _dodged = null;
     }
 
     /// <summary>A lesson on screen is read, then answered with the input it asks for.</summary>
@@ -235,6 +243,7 @@ public sealed class PlayerBot : IBot
         }
         _gone.Clear();
         Key roll = Key.None;
+        AttackIndicator? from = null;
         foreach (var marker in _markers)
         {
             if (!Visible(marker) || _decided.Contains(marker))
@@ -265,6 +274,7 @@ public sealed class PlayerBot : IBot
                 continue;
             }
             roll = draw < _skill.MissedRollChance + _skill.WrongRollChance ? Opposite(right) : right;
+            from = marker;
         }
         _markers.Clear();
         if (roll == Key.None)
@@ -272,28 +282,73 @@ public sealed class PlayerBot : IBot
             return false;
         }
         Press(input, roll);
+        _dodged = from;
         _nextPunch = MathF.Max(_nextPunch, now + Between(_skill.RollHesitationMinSeconds, _skill.RollHesitationMaxSeconds));
         return true;
     }
 
     private static bool Visible(AttackIndicator marker) => MarkerFootprint.Shown(marker) != null;
 
-    /// <summary>The roll off a marker under the hero: back from circles and cones, sideways off lines; none when it is clear.</summary>
-    private static Key EscapeFrom(AttackIndicator marker, PlayerRuntime hero)
+    /// <summary>
+    /// The roll off a marker under the hero, as a player judges it from where each roll would land: sideways
+    /// off lines (away from the axis), otherwise back unless that stays under the marker (a blow from
+    /// behind or the side), then whichever side roll clears it; none when the hero is clear.
+    /// </summary>
+    public static Key EscapeFrom(AttackIndicator marker, PlayerRuntime hero)
     {
         var at = hero.Transform.Position;
         if (!MarkerFootprint.Covers(marker, at, hero.Radius))
         {
             return Key.None;
         }
-        if (marker is GroundlineAttackIndicator)
+        if (marker is GroundlineAttackIndicator or AirlineAttackIndicator)
         {
             var axis = MarkerFootprint.AxisPointNear(marker, at);
             return Vector3.Dot(at - axis, hero.Transform.Right) >= 0f ? Key.ArrowRight : Key.ArrowLeft;
         }
+        foreach (var key in EscapeOrder)
+        {
+            if (!MarkerFootprint.Covers(marker, Landing(hero, key), hero.Radius))
+            {
+                return key;
+            }
+        }
         return Key.ArrowDown;
     }
 
+    private static readonly Key[] EscapeOrder = [Key.ArrowDown, Key.ArrowLeft, Key.ArrowRight];
+
+    /// <summary>Where a roll would take the hero: back the full distance, or round the target by the side arc.</summary>
+    public static Vector3 Landing(PlayerRuntime hero, Key key)
+    {
+        var at = hero.Transform.Position;
+        var toTarget = hero.Vector3ToTarget;
+        if (key == Key.ArrowDown)
+        {
+            return at - toTarget.NormalizedOrZero() * GameConstants.Gameplay.PLAYER_BACK_DODGE_DISTANCE;
+        }
+        var centre = hero.MovementDependTarget.Position;
+        var arm = (at - centre).Flat();
+        float radius = arm.Length();
+        if (radius < 1e-3f)
+        {
+            return at;
+        }
+        float angle = GameConstants.Gameplay.PLAYER_SIDE_DODGE_DISTANCE / radius;
+        var side = key == Key.ArrowLeft ? -hero.Transform.Right : hero.Transform.Right;
+        // Of the two ways round, the one that sets off toward the roll's side.
+        var a = Rotate(arm, angle);
+        var b = Rotate(arm, -angle);
+        return centre + (Vector3.Dot(a - arm, side) >= Vector3.Dot(b - arm, side) ? a : b);
+    }
+
+    private static Vector3 Rotate(Vector3 v, float radians)
+    {
+        float c = MathF.Cos(radians), s = MathF.Sin(radians);
+        return new Vector3(c * v.X + s * v.Z, v.Y, -s * v.X + c * v.Z);
+    }
+
+    /// <summary>The wrong roll: the other way along the same line.</summary>
     private static Key Opposite(Key key) => key switch
     {
         Key.ArrowDown => Key.ArrowUp,

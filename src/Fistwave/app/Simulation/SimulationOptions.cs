@@ -19,6 +19,9 @@ public sealed record SimulationOptions
     /// <summary>End once the intro of this wave index has begun and the run is saved; null plays on.</summary>
     public int? StopAtWave { get; init; }
 
+    /// <summary>Write the run's replay to this file; null records nothing.</summary>
+    public string? RecordPath { get; init; }
+
     /// <summary>Write the run's mixed sound to this WAV file; null runs silent.</summary>
     public string? AudioOut { get; init; }
 

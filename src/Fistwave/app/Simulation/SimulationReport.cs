@@ -11,12 +11,12 @@ public sealed class SimulationReport
     [JsonPropertyName("bot")]
     public string Bot { get; set; } = "";
 
-    /// <summary>"Win", "Lose", "Stopped" or "Timeout".</summary>
     /// <summary>The player bot's skill level; absent for other bots.</summary>
     [JsonPropertyName("skill")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? Skill { get; set; }
 
+    /// <summary>"Win", "Lose", "Stopped" or "Timeout".</summary>
     [JsonPropertyName("result")]
     public string Result { get; set; } = "";
 
@@ -56,12 +56,29 @@ public sealed class SimulationReport
     [JsonPropertyName("offScreenHitShare")]
     public double OffScreenHitShare { get; set; }
 
+    /// <summary>Health the hero lost over the run.</summary>
+    [JsonPropertyName("damageTaken")]
+    public int DamageTaken { get; set; }
+
+    /// <summary>The health lost by enemy kind and skill, most first.</summary>
+    [JsonPropertyName("damageBySource")]
+    public List<DamageSource> DamageBySource { get; set; } = [];
+
+    /// <summary>The wave the hero died in, counted from 1 as the wave banner does; absent unless the run was lost.</summary>
+    [JsonPropertyName("lostInWave")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? LostInWave { get; set; }
+
     [JsonPropertyName("stateChanges")]
     public List<StateChange> StateChanges { get; set; } = [];
 
     /// <summary>Error-log lines written during the run.</summary>
     [JsonPropertyName("errors")]
     public int Errors { get; set; }
+
+    /// <summary>Hash of the final state (battle, wave, hero, gold, experience, enemies, time, frames); a replay ends with the same one.</summary>
+    [JsonPropertyName("stateHash")]
+    public string StateHash { get; set; } = "";
 
     [JsonPropertyName("frame")]
     public FrameCost Frame { get; set; } = new();

@@ -1,11 +1,15 @@
 using System.Diagnostics;
+using Fistwave.App.Replays;
 using Fistwave.Battle;
 using Fistwave.Content.Audio;
 using Fistwave.Data;
+using Fistwave.Engine.Content;
 using Fistwave.Engine.Audio.Mixing;
 using Fistwave.Engine.Rendering;
 using Fistwave.Player;
 using Fistwave.Engine.Core;
+using Fistwave.Engine.Input;
+using Fistwave.Engine.Services;
 using Fistwave.Engine.Timing;
 
 namespace Fistwave.App.Simulation;
@@ -22,7 +26,69 @@ public static class SimulationRunner
         // Start-up before this call (process launch, command line), counted once from the clock of the day.
         double before = sim.StartedAtUtc is { } at ? Math.Max(0, (DateTime.UtcNow - at).TotalSeconds) : 0;
         var bot = Bots.Create(sim.Bot, sim.Skill, sim.Seed) ?? throw new ArgumentException($"Unknown bot \"{sim.Bot}\"; known: {string.Join(", ", Bots.Names)}", nameof(sim));
-        var world = FistwaveGame.Create(worldOptions, start with { IsTutorial = sim.Tutorial });
+        string? skill = bot is PlayerBot player ? player.Skill.Name : null;
+        start = start with { IsTutorial = sim.Tutorial };
+        var world = FistwaveGame.Create(worldOptions, start);
+        RunRecorder? recording = null;
+        if (sim.RecordPath != null)
+        {
+            using var scope = world.Enter();
+            recording = RunRecorder.Start(world, start, sim.RecordPath, bot.Name, sim.MaxGameSeconds, sim.StopAtWave, checkpoints: false, skill: skill);
+        }
+        SimulationOutcome outcome;
+        try
+        {
+            outcome = Play(world, sim, bot.Name, skill, bot, playback: null, frameLimit: null, recording, runStart, before);
+        }
+        catch (Exception) when (recording != null)
+        {
+            // A run that throws still leaves its replay up to the frame that threw: the way to watch the fault.
+            using var scope = world.Enter();
+            recording.Finish("Crash");
+            throw;
+        }
+        if (outcome.Report is { } report)
+        {
+            report.Seed = sim.Seed;
+        }
+        return outcome;
+    }
+
+    /// <summary>
+    /// Plays a recorded run again, headless: the same world (seed, start options, saved run and
+    /// preferences, all in memory so nothing of the player's is touched), fed the recorded input at the
+    /// recorded frames with the recorded frame times, for exactly the recorded frames.
+    /// <paramref name="resources"/> is a store of its own (the world registers its content there). Throws
+    /// <see cref="ReplayFileException"/> when this build or its tables differ from the recording's.
+    /// </summary>
+    public static SimulationOutcome Replay(ReplayFile replay, ResourceStore resources, Log log)
+    {
+        var refusal = replay.Refusal(resources);
+        if (refusal != null)
+        {
+            throw new ReplayFileException(refusal);
+        }
+        var runStart = Stopwatch.StartNew();
+        var header = replay.Header;
+        var world = ReplayWorld.Create(replay, resources, log);
+        var sim = new SimulationOptions
+        {
+            Seed = header.Seed,
+            Tutorial = header.Tutorial,
+            MaxGameSeconds = header.MaxGameSeconds ?? float.PositiveInfinity,
+            StopAtWave = header.StopAtWave,
+        };
+        var outcome = Play(world, sim, header.Bot ?? "player", header.Skill, bot: null, replay.DecodeInput(), header.Frames, recording: null, runStart, before: 0);
+        if (outcome.Report is { } report)
+        {
+            report.Seed = header.Seed;
+        }
+        return outcome;
+    }
+
+    private static SimulationOutcome Play(World world, SimulationOptions sim, string botName, string? skill, IBot? bot, InputLog? playback, int? frameLimit,
+        RunRecorder? recording, Stopwatch runStart, double before)
+    {
         var host = new HeadlessHost(world, sim.FrameTime);
         using var scope = world.Enter();
         using var sound = sim.AudioOut == null ? null : new WavAudioBackend(sim.AudioOut);
@@ -44,9 +110,21 @@ public static class SimulationRunner
 
         // A run whose game time stands still (a lesson waiting for a tap that no bot gives) still ends.
         double realLimit = sim.MaxGameSeconds * 2.0;
-        while (result == null)
+        while (true)
         {
-            bot.BeforeFrame(world);
+            if (playback != null)
+            {
+                // A replay steps the recorded frames and no more, whatever it saw on the way.
+                if (world.Clock.FrameCount >= frameLimit)
+                {
+                    break;
+                }
+                host.FrameTime = playback.BeginFrame(world.Clock.FrameCount + 1, world.Input);
+            }
+            else
+            {
+                bot!.BeforeFrame(world);
+            }
             bool measureAllocation = recorder.FirstIntroSeen;
             long allocBefore = measureAllocation ? GC.GetAllocatedBytesForCurrentThread() : 0;
             long t0 = Stopwatch.GetTimestamp();
@@ -64,10 +142,12 @@ public static class SimulationRunner
             var boot = world.Singleton<ApplicationManager>();
             if (boot?.StartupError != null)
             {
+                recording?.Finish("StartupError");
                 world.Saves.Flush();
                 return new SimulationOutcome(null, boot.StartupError);
             }
             recorder.AfterFrame();
+            recording?.AfterFrame();
             if (startupSeconds < 0 && recorder.GameplaySeen)
             {
                 startupSeconds = before + runStart.Elapsed.TotalSeconds;
@@ -76,23 +156,35 @@ public static class SimulationRunner
             {
                 warmFrom = costs.Count;
             }
-            result = recorder.Ended
+            result ??= recorder.Ended
                 ?? (world.Clock.TimeAsDouble >= sim.MaxGameSeconds || world.Clock.UnscaledTimeAsDouble >= realLimit ? "Timeout" : null);
+            if (result != null && playback == null)
+            {
+                break;
+            }
         }
         // As closing the window does: the last save is on disk before the run counts as ended.
         world.Saves.Flush();
         wall.Stop();
         // The run ends as closing the window would: what is buffered reaches its file.
         world.Analytics.Flush();
+        // A recorded run that ended before any result was closed by its player.
+        result ??= "Quit";
+        recording?.Finish(result);
         sound?.Complete();
 
         var report = recorder.Report;
-        report.Seed = sim.Seed;
-        report.Bot = bot.Name;
-        report.Skill = bot is PlayerBot player ? player.Skill.Name : null;
+        report.Bot = botName;
+        report.Skill = skill;
         report.HitsTaken = recorder.Hits.HitsTaken;
         report.HitsOffScreen = recorder.Hits.HitsOffScreen;
         report.OffScreenHitShare = Math.Round(recorder.Hits.OffScreenShare, 4);
+        report.DamageBySource = recorder.Damage.Sources();
+        report.DamageTaken = recorder.Damage.Total;
+        if (result == "Lose" && recorder.LostAtWaveIndex is int lost)
+        {
+            report.LostInWave = lost + 1;
+        }
         report.Result = result;
         report.GameSeconds = Math.Round(world.Clock.TimeAsDouble, 4);
         report.RealSeconds = Math.Round(wall.Elapsed.TotalSeconds, 4);
@@ -101,6 +193,7 @@ public static class SimulationRunner
         report.Frames = world.Clock.FrameCount;
         report.Errors = world.Log.ErrorCount - errorsBefore;
         report.Frame = Summarise(costs, warmFrom < 0 ? costs.Count : warmFrom, measuredFrames == 0 ? 0 : (double)allocated / measuredFrames);
+        report.StateHash = StateHash.Compute(world);
         return new SimulationOutcome(report, null);
     }
 
@@ -143,10 +236,15 @@ public static class SimulationRunner
     {
         private GameplayManager? _watched;
         private PlayerRuntime? _hero;
-        private Action<AttackData>? _onHurt;
+        private Action<AttackData, int>? _onHurt;
         private int _lastWaveIndex = -1;
 
         public OffScreenHitCounter Hits { get; } = new();
+
+        public DamageTally Damage { get; } = new();
+
+        /// <summary>The index of the wave being fought when the battle was lost.</summary>
+        public int? LostAtWaveIndex { get; private set; }
 
         public SimulationReport Report { get; } = new();
 
@@ -194,7 +292,11 @@ public static class SimulationRunner
             }
         }
 
-        private void OnHeroHurt(AttackData hit) => Hits.Count(hit, _hero!, Camera.MainOf(world), world.Input.ScreenSize);
+        private void OnHeroHurt(AttackData hit, int taken)
+        {
+            Hits.Count(hit, _hero!, Camera.MainOf(world), world.Input.ScreenSize);
+            Damage.Count(hit, taken);
+        }
 
         private void OnStateChanged(GameplayState state)
         {
@@ -227,6 +329,7 @@ public static class SimulationRunner
                     Ended ??= "Win";
                     break;
                 case GameplayState.LoseGame:
+                    LostAtWaveIndex ??= gameplay.CurrentWaveIndex;
                     Ended ??= "Lose";
                     break;
             }

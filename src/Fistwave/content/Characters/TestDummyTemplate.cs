@@ -6,6 +6,7 @@ using Fistwave.Engine.Physics;
 using Fistwave.Engine.Rendering;
 using Fistwave.Player;
 using static Fistwave.Content.Common.Shapes;
+using Fistwave.App;
 
 namespace Fistwave.Content.Characters;
 

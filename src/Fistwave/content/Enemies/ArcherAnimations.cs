@@ -16,8 +16,8 @@ public static class ArcherAnimations
 
     private static AnimatorGraph BuildGraph()
     {
-        var g = EnemyParts.NewGraph("Archer");
-        EnemyParts.CommonStates(g, Idle(), Walk(), HumanoidClips.Hurt("ArcherHurtFront", -1f), HumanoidClips.Hurt("ArcherHurtBack", 1f), HumanoidClips.Die("ArcherDie", 1.4f));
+        var g = EnemyGraphs.NewGraph("Archer");
+        EnemyGraphs.CommonStates(g, Idle(), Walk(), HumanoidClips.Hurt("ArcherHurtFront", -1f), HumanoidClips.Hurt("ArcherHurtBack", 1f), HumanoidClips.Die("ArcherDie", 1.4f));
         g.AddState("Shoot", Shoot()).AddHook<ShootEnd>();
         const string attack = nameof(AnimatorTrigger.NormalAttack);
         g.AddTransition(EnemyAnimatorController.IdleState, "Shoot").When(attack).WithDuration(0.1f);

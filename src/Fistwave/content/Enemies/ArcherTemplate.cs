@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistwave.App;
 using Fistwave.Content.Hud;
+using Fistwave.Content.Projectiles;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
@@ -34,12 +35,12 @@ public static class ArcherTemplate
         var controller = EnemyParts.Animator<ArcherEnemyAnimatorController>(root, runtime, ArcherAnimations.Graph, rig.Rig);
         controller.Bow = bow;
         runtime.RightHand = rig.RightHand;
-        runtime.ArrowTemplate = World.Current.Resources.LoadTemplate(ArcherArrowTemplate.Path);
+        runtime.ArrowTemplate = World.Current.Resources.LoadTemplate(ArcherArrowProjectileTemplate.Path);
         var movement = root.AddComponent<AlwaysFollowEnemyMovement>();
         movement.moveSpeed = 2f;
         movement.StopWalkingDistance = 8f;
         HealthBarBuilder.Build(runtime);
-        runtime.SkillSet = [EnemyParts.TriggerSkill("Aimed shot", SkillId.NormalAttack, 20f, AnimatorTrigger.NormalAttack)];
+        runtime.SkillSet = [EnemySkills.TriggerSkill("Aimed shot", SkillId.NormalAttack, 20f, AnimatorTrigger.NormalAttack)];
     }
 
     private static Transform Dress(Biped b)

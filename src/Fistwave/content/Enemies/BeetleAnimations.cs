@@ -14,8 +14,8 @@ public static class BeetleAnimations
 
     private static AnimatorGraph BuildGraph()
     {
-        var g = EnemyParts.NewGraph("Beetle");
-        EnemyParts.CommonStates(g, Idle(), Walk(), Hurt("BeetleHurtFront", -1f), Hurt("BeetleHurtBack", 1f), Die());
+        var g = EnemyGraphs.NewGraph("Beetle");
+        EnemyGraphs.CommonStates(g, Idle(), Walk(), Hurt("BeetleHurtFront", -1f), Hurt("BeetleHurtBack", 1f), Die());
         g.AddState("Roar", Roar()).AddHook(static () => new ReadyAttack { Bone = HumanBone.Head });
         g.AddState("Run", Run()).AddHook<RunAttack>();
         const string isAttacking = nameof(AnimatorBool.IsAttacking);

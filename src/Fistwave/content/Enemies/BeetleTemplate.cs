@@ -48,7 +48,7 @@ public static class BeetleTemplate
         movement.moveSpeed = 1.6f;
         movement.StopWalkingDistance = 3f;
         HealthBarBuilder.Build(runtime);
-        runtime.SkillSet = [EnemyParts.TriggerSkill("Charge", SkillId.NormalAttack, 8f, AnimatorTrigger.NormalAttack)];
+        runtime.SkillSet = [EnemySkills.TriggerSkill("Charge", SkillId.NormalAttack, 8f, AnimatorTrigger.NormalAttack)];
     }
 
     private static HumanoidRig Rig(SceneObject root)

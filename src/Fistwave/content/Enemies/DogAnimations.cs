@@ -14,8 +14,8 @@ public static class DogAnimations
 
     private static AnimatorGraph BuildGraph()
     {
-        var g = EnemyParts.NewGraph("Dog");
-        EnemyParts.CommonStates(g, Idle(), Run(), Hurt("DogHurtFront", -1f), Hurt("DogHurtBack", 1f), Die());
+        var g = EnemyGraphs.NewGraph("Dog");
+        EnemyGraphs.CommonStates(g, Idle(), Run(), Hurt("DogHurtFront", -1f), Hurt("DogHurtBack", 1f), Die());
         g.AddState("Bite", Bite()).AddHook<DogConeAttack>();
         const string attack = nameof(AnimatorTrigger.NormalAttack);
         g.AddTransition(EnemyAnimatorController.IdleState, "Bite").When(attack).WithDuration(0.05f);

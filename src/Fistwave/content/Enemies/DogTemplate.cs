@@ -36,17 +36,17 @@ public static class DogTemplate
         HealthBarBuilder.Build(runtime);
         runtime.SkillSet =
         [
-            EnemyParts.TriggerSkill("Bite", SkillId.NormalAttack, 0.9f, AnimatorTrigger.NormalAttack),
+            EnemySkills.TriggerSkill("Bite", SkillId.NormalAttack, 0.9f, AnimatorTrigger.NormalAttack),
             new EnemySkillData
             {
                 skillName = "Lunge",
                 skillId = SkillId.AttackPattern1,
                 conditions =
                 [
-                    EnemyParts.Condition(SkillConditionId.LastCastLongerThanXSeconds, 5f),
-                    EnemyParts.Condition(SkillConditionId.WithinAttackRange, 5f),
+                    EnemySkills.Condition(SkillConditionId.LastCastLongerThanXSeconds, 5f),
+                    EnemySkills.Condition(SkillConditionId.WithinAttackRange, 5f),
                 ],
-                effects = [EnemyParts.WalkToward(7.5f, 0.35f), EnemyParts.SetTrigger(AnimatorTrigger.NormalAttack)],
+                effects = [EnemySkills.WalkToward(7.5f, 0.35f), EnemySkills.SetTrigger(AnimatorTrigger.NormalAttack)],
                 damageRatio = 1.3f,
             },
         ];

@@ -11,7 +11,7 @@ using static Fistwave.Content.Common.Shapes;
 
 namespace Fistwave.Content.Enemies;
 
-/// <summary>What every enemy template is made of: body, physics, animator and rig, health bar, shadow, skills.</summary>
+/// <summary>The rig and body parts every enemy template is made of: bones, body and physics, the animator bridge, eyes, the shadow. Graphs are in <see cref="EnemyGraphs"/>, skills in <see cref="EnemySkills"/>.</summary>
 public static class EnemyParts
 {
     public static readonly Color Shadow = Hex("#000000", 0.35f);
@@ -62,87 +62,6 @@ public static class EnemyParts
         runtime.EnemyAnimatorController = controller;
         return controller;
     }
-
-    /// <summary>
-    /// A graph with every parameter an enemy's code may write: all shared triggers and bools by name,
-    /// and the health, hurt direction and move direction integers.
-    /// </summary>
-    public static AnimatorGraph NewGraph(string name)
-    {
-        var g = new AnimatorGraph(name);
-        foreach (var trigger in Enum.GetNames<AnimatorTrigger>())
-        {
-            g.AddTrigger(trigger);
-        }
-        foreach (var b in Enum.GetNames<AnimatorBool>())
-        {
-            g.AddBool(b);
-        }
-        g.AddInt(EnemyAnimatorController.HealthPointParameter)
-            .AddInt(EnemyAnimatorController.DirectionParameter)
-            .AddInt(EnemyAnimatorController.MoveDirectionParameter);
-        return g;
-    }
-
-    /// <summary>
-    /// The states every kind shares: idle and walk on the moving flag, a hurt reaction (front or back by
-    /// the side the hero is on) that never interrupts an attack nor a death, and a death from anywhere.
-    /// </summary>
-    public static void CommonStates(AnimatorGraph g, AnimationClip idle, AnimationClip walk, AnimationClip hurtFront, AnimationClip hurtBack, AnimationClip die)
-    {
-        g.AddState(EnemyAnimatorController.IdleState, idle);
-        g.BaseLayer.DefaultState = EnemyAnimatorController.IdleState;
-        g.AddState("Walk", walk);
-        g.AddState("HurtFront", hurtFront);
-        g.AddState("HurtBack", hurtBack);
-        g.AddState("Die", die);
-
-        const string isMoving = nameof(AnimatorBool.IsMoving);
-        const string isAttacking = nameof(AnimatorBool.IsAttacking);
-        const string getHurt = nameof(AnimatorTrigger.GetHurt);
-        g.AddAnyStateTransition("Die").When(nameof(AnimatorTrigger.Die)).WithDuration(0.08f);
-        g.AddAnyStateTransition("HurtBack").When(getHurt).WhenNot(isAttacking).WhenGreater(EnemyAnimatorController.HealthPointParameter, 0)
-            .WhenEquals(EnemyAnimatorController.DirectionParameter, (int)Direction.Down).AllowTransitionToSelf().WithDuration(0.05f);
-        g.AddAnyStateTransition("HurtFront").When(getHurt).WhenNot(isAttacking).WhenGreater(EnemyAnimatorController.HealthPointParameter, 0)
-            .AllowTransitionToSelf().WithDuration(0.05f);
-        g.AddTransition(EnemyAnimatorController.IdleState, "Walk").When(isMoving).WithDuration(0.15f);
-        g.AddTransition("Walk", EnemyAnimatorController.IdleState).WhenNot(isMoving).WithDuration(0.15f);
-        g.AddTransition("HurtFront", EnemyAnimatorController.IdleState).AfterExitTime(1f).WithDuration(0.1f);
-        g.AddTransition("HurtBack", EnemyAnimatorController.IdleState).AfterExitTime(1f).WithDuration(0.1f);
-    }
-
-    /// <summary>A skill that sets one trigger when the hero is within <paramref name="range"/> (contact distance).</summary>
-    public static EnemySkillData TriggerSkill(string name, SkillId id, float range, AnimatorTrigger trigger) => new()
-    {
-        skillName = name,
-        skillId = id,
-        conditions = [Condition(SkillConditionId.WithinAttackRange, range)],
-        effects = [SetTrigger(trigger)],
-    };
-
-    public static EnemySkillCondition Condition(SkillConditionId id, float value) => new()
-    {
-        conditionId = id,
-        parameter = new EnemySkillConditionParameter { float1 = value },
-    };
-
-    public static EnemySkillEffect SetTrigger(AnimatorTrigger trigger) => new()
-    {
-        effectId = SkillEffectId.SetAnimatorTrigger,
-        parameter = new EnemySkillEffectParameter { animatorTrigger = trigger },
-    };
-
-    public static EnemySkillEffect WalkToward(float speed, float stopDistance) => new()
-    {
-        effectId = SkillEffectId.WalkTowardPlayerCurrentPos,
-        parameter = new EnemySkillEffectParameter { float1 = speed, float2 = stopDistance },
-    };
-
-    public static EnemySkillEffect WaitFor(float seconds) => new()
-    {
-        effectId = SkillEffectId.WaitForXSeconds,
-        parameter = new EnemySkillEffectParameter { float1 = seconds },
-    };
 
     /// <summary>A glowing eye: unlit, so it reads in the shade.</summary>
     public static MeshRenderer Eye(Transform parent, string name, Vector3 at, float size, Color color)

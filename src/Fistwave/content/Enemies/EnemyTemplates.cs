@@ -1,3 +1,4 @@
+using Fistwave.Content.Projectiles;
 using Fistwave.Engine.Content;
 
 namespace Fistwave.Content.Enemies;
@@ -14,8 +15,8 @@ public static class EnemyTemplates
         resources.RegisterTemplate(MageBossTemplate.Path, MageBossTemplate.Build);
         resources.RegisterTemplate(TrapSkyBombTemplate.Path, TrapSkyBombTemplate.Build);
         resources.RegisterTemplate(TrapArrowTemplate.Path, TrapArrowTemplate.Build);
-        resources.RegisterTemplate(ArcherArrowTemplate.Path, ArcherArrowTemplate.Build);
-        resources.RegisterTemplate(SkyBombTemplate.Path, SkyBombTemplate.Build);
+        resources.RegisterTemplate(ArcherArrowProjectileTemplate.Path, ArcherArrowProjectileTemplate.Build);
+        resources.RegisterTemplate(SkyBombProjectileTemplate.Path, SkyBombProjectileTemplate.Build);
         resources.RegisterTemplate(TrapArrowProjectileTemplate.Path, TrapArrowProjectileTemplate.Build);
     }
 }

@@ -27,8 +27,8 @@ public static class MageBossAnimations
 
     private static AnimatorGraph BuildGraph()
     {
-        var g = EnemyParts.NewGraph("MageBoss");
-        EnemyParts.CommonStates(g, Idle(), Glide(), HumanoidClips.Hurt("MageBossHurtFront", -1f), HumanoidClips.Hurt("MageBossHurtBack", 1f),
+        var g = EnemyGraphs.NewGraph("MageBoss");
+        EnemyGraphs.CommonStates(g, Idle(), Glide(), HumanoidClips.Hurt("MageBossHurtFront", -1f), HumanoidClips.Hurt("MageBossHurtBack", 1f),
             HumanoidClips.Die("MageBossDie", 2f));
 
         g.AddState(NormalAttackCharge, RaiseHand());

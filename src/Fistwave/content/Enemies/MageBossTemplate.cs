@@ -55,12 +55,12 @@ public static class MageBossTemplate
         {
             skillName = "Blast",
             skillId = SkillId.NormalAttack,
-            conditions = [EnemyParts.Condition(SkillConditionId.WithinAttackRange, boss.normalAttackRange)],
+            conditions = [EnemySkills.Condition(SkillConditionId.WithinAttackRange, boss.normalAttackRange)],
             effects =
             [
-                EnemyParts.SetTrigger(AnimatorTrigger.NormalAttack),
-                EnemyParts.WaitFor(MageBossEnemyAnimatorController.NormalAttackTelegraph),
-                EnemyParts.SetTrigger(AnimatorTrigger.NormalAttackDischarge),
+                EnemySkills.SetTrigger(AnimatorTrigger.NormalAttack),
+                EnemySkills.WaitFor(MageBossEnemyAnimatorController.NormalAttackTelegraph),
+                EnemySkills.SetTrigger(AnimatorTrigger.NormalAttackDischarge),
             ],
         },
         new EnemySkillData
@@ -69,16 +69,16 @@ public static class MageBossTemplate
             skillId = SkillId.AttackPattern1,
             conditions =
             [
-                EnemyParts.Condition(SkillConditionId.LastCastLongerThanXSeconds, 8f),
-                EnemyParts.Condition(SkillConditionId.WithinAttackRange, 20f),
+                EnemySkills.Condition(SkillConditionId.LastCastLongerThanXSeconds, 8f),
+                EnemySkills.Condition(SkillConditionId.WithinAttackRange, 20f),
             ],
             effects =
             [
-                EnemyParts.SetTrigger(AnimatorTrigger.AttackPattern1),
-                EnemyParts.WaitFor(MageBossEnemyAnimatorController.LaserTelegraph),
-                EnemyParts.SetTrigger(AnimatorTrigger.AttackPattern1Discharge),
-                EnemyParts.WaitFor(3.5f),
-                EnemyParts.SetTrigger(AnimatorTrigger.AttackPattern1Stop),
+                EnemySkills.SetTrigger(AnimatorTrigger.AttackPattern1),
+                EnemySkills.WaitFor(MageBossEnemyAnimatorController.LaserTelegraph),
+                EnemySkills.SetTrigger(AnimatorTrigger.AttackPattern1Discharge),
+                EnemySkills.WaitFor(3.5f),
+                EnemySkills.SetTrigger(AnimatorTrigger.AttackPattern1Stop),
             ],
             damageRatio = 0.6f,
         },
@@ -86,8 +86,8 @@ public static class MageBossTemplate
         {
             skillName = "Summon",
             skillId = SkillId.AttackPattern2,
-            conditions = [EnemyParts.Condition(SkillConditionId.LastCastLongerThanXSeconds, 20f)],
-            effects = [EnemyParts.SetTrigger(AnimatorTrigger.AttackPattern2)],
+            conditions = [EnemySkills.Condition(SkillConditionId.LastCastLongerThanXSeconds, 20f)],
+            effects = [EnemySkills.SetTrigger(AnimatorTrigger.AttackPattern2)],
         },
         new EnemySkillData
         {
@@ -95,14 +95,14 @@ public static class MageBossTemplate
             skillId = SkillId.AttackPattern3,
             conditions =
             [
-                EnemyParts.Condition(SkillConditionId.LastCastLongerThanXSeconds, 10f),
-                EnemyParts.Condition(SkillConditionId.WithinAttackRange, boss.attackPattern3Range),
+                EnemySkills.Condition(SkillConditionId.LastCastLongerThanXSeconds, 10f),
+                EnemySkills.Condition(SkillConditionId.WithinAttackRange, boss.attackPattern3Range),
             ],
             effects =
             [
-                EnemyParts.SetTrigger(AnimatorTrigger.AttackPattern3),
-                EnemyParts.WaitFor(MageBossEnemyAnimatorController.LargeExplosionTelegraph),
-                EnemyParts.SetTrigger(AnimatorTrigger.AttackPattern3Discharge),
+                EnemySkills.SetTrigger(AnimatorTrigger.AttackPattern3),
+                EnemySkills.WaitFor(MageBossEnemyAnimatorController.LargeExplosionTelegraph),
+                EnemySkills.SetTrigger(AnimatorTrigger.AttackPattern3Discharge),
             ],
             damageRatio = 1.6f,
         },

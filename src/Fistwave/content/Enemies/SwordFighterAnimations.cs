@@ -17,8 +17,8 @@ public static class SwordFighterAnimations
 
     private static AnimatorGraph BuildGraph()
     {
-        var g = EnemyParts.NewGraph("SwordFighter");
-        EnemyParts.CommonStates(g, Idle(), Walk(), HurtFront(), HurtBack(), Die());
+        var g = EnemyGraphs.NewGraph("SwordFighter");
+        EnemyGraphs.CommonStates(g, Idle(), Walk(), HurtFront(), HurtBack(), Die());
         g.AddState("Attack", Attack()).AddHook<MeleeConeAttack>();
         const string attack = nameof(AnimatorTrigger.NormalAttack);
         g.AddTransition(EnemyAnimatorController.IdleState, "Attack").When(attack).WithDuration(0.1f);

@@ -37,7 +37,7 @@ public static class SwordFighterTemplate
         movement.moveSpeed = 2.2f;
         movement.StopWalkingDistance = 0.35f;
         HealthBarBuilder.Build(runtime);
-        runtime.SkillSet = [EnemyParts.TriggerSkill("Chop", SkillId.NormalAttack, 0.9f, AnimatorTrigger.NormalAttack)];
+        runtime.SkillSet = [EnemySkills.TriggerSkill("Chop", SkillId.NormalAttack, 0.9f, AnimatorTrigger.NormalAttack)];
     }
 
     private static void Dress(Biped b, out Transform blade)

@@ -1,4 +1,5 @@
 using Fistwave.App;
+using Fistwave.Content.Projectiles;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 

@@ -1,4 +1,5 @@
 using Fistwave.App;
+using Fistwave.Content.Projectiles;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 
@@ -31,7 +32,7 @@ public static class TrapSkyBombTemplate
                         effectId = SkillEffectId.DropTrapSkyBomb,
                         parameter = new EnemySkillEffectParameter
                         {
-                            gameObject = World.Current.Resources.LoadTemplate(SkyBombTemplate.Path),
+                            gameObject = World.Current.Resources.LoadTemplate(SkyBombProjectileTemplate.Path),
                             float1 = 1.6f, // blast radius
                             int1 = 5, // bombs
                             float2 = 2.5f, // how far each circle wanders from the last

@@ -5,6 +5,7 @@ using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Physics;
 using Fistwave.Engine.Rendering;
 using static Fistwave.Content.Common.Shapes;
+using Fistwave.App;
 
 namespace Fistwave.Content.Environments;
 

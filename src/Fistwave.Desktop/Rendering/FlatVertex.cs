@@ -1,7 +1,0 @@
-using System.Numerics;
-using Fistwave.Engine.Mathematics;
-
-namespace Fistwave.Desktop.Rendering;
-
-/// <summary>A vertex of a flat shape in the shape's own plane, with its colour.</summary>
-public readonly record struct FlatVertex(Vector2 Position, Color Color);

@@ -1,0 +1,28 @@
+using Fistwave.Engine.Content;
+using Fistwave.Engine.Core;
+using Fistwave.Engine.Services;
+
+namespace Fistwave.Hosting;
+
+/// <summary>Turns the command line's folders and seed into the options a world is built with.</summary>
+public static class WorldOptionsFactory
+{
+    public static WorldOptions Create(LaunchSettings launch, int defaultSeed, bool console = true, string? analyticsPath = null)
+    {
+        var folder = DataFolder.Resolve(launch.DataDir);
+        folder.Ensure();
+        var log = new Log(console, folder.LogFilePath);
+        CrashReport.Watch(folder, log);
+        return new WorldOptions
+        {
+            Seed = launch.Seed ?? defaultSeed,
+            Log = log,
+            DataFolder = launch.DataInMemory ? null : folder,
+            Resources = new ResourceStore(null, launch.ResourcesDir),
+            SystemLanguage = launch.Language,
+            AnalyticsPath = analyticsPath ?? System.IO.Path.Combine(folder.AnalyticsDirectory, "events.jsonl"),
+            // The key is configuration, never part of the build, and never logged.
+            AnalyticsKey = Environment.GetEnvironmentVariable("FISTWAVE_ANALYTICS_KEY"),
+        };
+    }
+}
