@@ -12,6 +12,7 @@ public sealed class Occluder : Component
 {
     private readonly List<MeshRenderer> _parts = [];
     private bool _gathered;
+    private float _reach = -1f;
 
     /// <summary>Opacity while it hides a watched point: enough to keep the place readable.</summary>
     public float FadedOpacity { get; set; } = 0.25f;
@@ -46,6 +47,11 @@ public sealed class Occluder : Component
     /// </summary>
     public bool Hides(Vector3 eye, ReadOnlySpan<SightPoint> points)
     {
+        // One sphere round the whole piece first: most scenery is nowhere near a sight line.
+        if (!Crosses(Transform.Position, Reach(), eye, points, coarse: true))
+        {
+            return false;
+        }
         var parts = Parts;
         for (int i = 0; i < parts.Count; i++)
         {
@@ -55,25 +61,59 @@ public sealed class Occluder : Component
                 continue;
             }
             var (centre, radius) = part.WorldBounds();
-            for (int k = 0; k < points.Length; k++)
+            if (Crosses(centre, radius, eye, points, coarse: false))
             {
-                var ray = points[k].Position - eye;
-                float length2 = ray.LengthSquared();
-                if (length2 < 1e-6f)
-                {
-                    continue;
-                }
-                float t = Vector3.Dot(centre - eye, ray) / length2;
-                if (t >= 1f)
-                {
-                    continue;
-                }
-                t = MathF.Max(t, 0f);
-                float reach = radius + points[k].Radius * t;
-                if (Vector3.DistanceSquared(centre, eye + ray * t) < reach * reach)
-                {
-                    return true;
-                }
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The radius round the object's position that holds all its parts, measured once: scenery keeps
+    /// its shape, so only its position is read again each frame.
+    /// </summary>
+    private float Reach()
+    {
+        if (_reach < 0f)
+        {
+            var origin = Transform.Position;
+            var parts = Parts;
+            _reach = 0f;
+            for (int i = 0; i < parts.Count; i++)
+            {
+                var (centre, radius) = parts[i].WorldBounds();
+                _reach = MathF.Max(_reach, Vector3.Distance(centre, origin) + radius);
+            }
+        }
+        return _reach;
+    }
+
+    /// <summary>
+    /// Whether the sphere meets a cone from the eye to a point. The fine test leaves out spheres beyond
+    /// the point; the coarse one, for a sphere round several parts, counts every sphere near the sight
+    /// line and widens it by the point's whole radius, so it never misses what the fine test finds.
+    /// </summary>
+    private static bool Crosses(Vector3 centre, float radius, Vector3 eye, ReadOnlySpan<SightPoint> points, bool coarse)
+    {
+        for (int k = 0; k < points.Length; k++)
+        {
+            var ray = points[k].Position - eye;
+            float length2 = ray.LengthSquared();
+            if (length2 < 1e-6f)
+            {
+                continue;
+            }
+            float t = Vector3.Dot(centre - eye, ray) / length2;
+            if (!coarse && t >= 1f)
+            {
+                continue;
+            }
+            t = Math.Clamp(t, 0f, 1f);
+            float reach = radius + points[k].Radius * (coarse ? 1f : t);
+            if (Vector3.DistanceSquared(centre, eye + ray * t) < reach * reach)
+            {
+                return true;
             }
         }
         return false;

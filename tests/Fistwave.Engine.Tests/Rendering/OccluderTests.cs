@@ -99,4 +99,24 @@ public class OccluderTests
         rock.SceneObject.SetActive(false);
         Assert.False(list.Contains(rock));
     }
+
+    [Fact]
+    public void A_piece_hides_by_any_of_its_parts_however_far_from_its_root()
+    {
+        using var tw = new TestWorld();
+        // A leaning tree: the root stands well beside the sight line, its crown reaches over it.
+        var tree = new SceneObject("Tree");
+        tree.Transform.Position = new Vector3(5f, 0f, -3f);
+        var crown = new SceneObject("Crown");
+        crown.Transform.SetParent(tree.Transform, false);
+        crown.Transform.LocalPosition = new Vector3(-5f, 2f, 0f);
+        crown.Transform.LocalScale = new Vector3(2f);
+        crown.AddComponent<MeshRenderer>().Primitive = PrimitiveShape.Sphere;
+        var occluder = tree.AddComponent<Occluder>();
+        Assert.True(occluder.Hides(Eye, Hero));
+
+        // Moved aside as a whole, its shape kept: clear.
+        tree.Transform.Position = new Vector3(12f, 0f, -3f);
+        Assert.False(occluder.Hides(Eye, Hero));
+    }
 }
