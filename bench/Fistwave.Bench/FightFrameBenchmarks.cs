@@ -19,6 +19,9 @@ public class FightFrameBenchmarks
 {
     public const int FramesPerOperation = 30;
 
+    /// <summary>The wave fought (the allocation probe can choose another).</summary>
+    public string SpawnId { get; set; } = "Forest_W7_Mixed";
+
     private World _world = null!;
     private HeadlessHost _host = null!;
     private IBot _bot = null!;
@@ -26,7 +29,7 @@ public class FightFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        (_world, _host) = BenchGame.BootIntoWave("Forest_W7_Mixed");
+        (_world, _host) = BenchGame.BootIntoWave(SpawnId);
         _bot = Bots.Create("brawler")!;
         using var scope = _world.Enter();
         // Every delayed spawn in, then long enough a fight that every effect, number and marker has been used.
@@ -57,11 +60,26 @@ public class FightFrameBenchmarks
             var hero = Fistwave.Player.GameplayerManager.Instance.CurrentCharacter;
             if (hero != null)
             {
-                hero.PlayerCharacterState.CurrentHP = int.MaxValue / 2;
+                // Whole again each frame at its real maximum: the health text shows numbers a fight shows.
+                hero.PlayerCharacterState.CurrentHP = hero.PlayerCharacterData.MaxHealthPoint();
+                // A fight of many minutes would count past the combo texts made once; a real one breaks off long before.
+                if (hero.comboCount > 1000)
+                {
+                    hero.comboCount = 0;
+                }
             }
             _bot.BeforeFrame(_world);
         }
         _host.StepFrame();
+    }
+
+    /// <summary>The hero's combo count now (a long fight's numbers outgrow the cached texts).</summary>
+    public int ComboCount()
+    {
+        using (_world.Enter())
+        {
+            return Fistwave.Player.GameplayerManager.Instance.CurrentCharacter?.ComboCount ?? 0;
+        }
     }
 
     /// <summary>Bytes one fighting frame allocates on average over <paramref name="frames"/> frames (for a quick look without the harness).</summary>

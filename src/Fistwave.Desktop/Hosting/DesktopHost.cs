@@ -29,6 +29,12 @@ public sealed class DesktopHost
     private double _slowestFrame;
     private long _framesOverBudget;
 
+    // Each frame's work, kept for the quit summary's p99 and its slowest frame once the start-up frames
+    // are past; made once, so timing the frames allocates nothing while they play.
+    private const int TimedFrames = 60 * 60 * 10;
+    private const int SettlingFrames = 120;
+    private readonly float[] _frameTimes = new float[TimedFrames];
+
     public DesktopHost(GameSession session, DesktopWindow window, DesktopRenderer renderer, RaylibInputBackend input)
     {
         _session = session;
@@ -279,6 +285,10 @@ public sealed class DesktopHost
             _frames++;
             _frameSeconds += took;
             _slowestFrame = Math.Max(_slowestFrame, took);
+            if (_frames <= TimedFrames)
+            {
+                _frameTimes[_frames - 1] = (float)took;
+            }
             if (took > 1.0 / 60.0)
             {
                 _framesOverBudget++;
@@ -331,13 +341,28 @@ public sealed class DesktopHost
         Raylib.EndDrawing();
     }
 
+    /// <summary>After the first two seconds (loading, first compiles): the p99 and the slowest frame's work.</summary>
+    private string SettledSummary()
+    {
+        int timed = (int)Math.Min(_frames, TimedFrames);
+        if (timed <= SettlingFrames)
+        {
+            return "";
+        }
+        var settled = _frameTimes.AsSpan(SettlingFrames, timed - SettlingFrames).ToArray();
+        Array.Sort(settled);
+        float p99 = settled[Math.Min(settled.Length - 1, (int)(settled.Length * 0.99))];
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"; after the first 2 s: p99 {p99 * 1000:F1} ms, slowest {settled[^1] * 1000:F1} ms");
+    }
+
     private int Finish(int code)
     {
         if (_frames > 0)
         {
             // How the window kept up: the work of a frame (input, step, draw), not the wait for vsync.
             _session.World.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"Window: {_frames} frames, {_frameSeconds / _frames * 1000:F1} ms mean work per frame, slowest {_slowestFrame * 1000:F1} ms, {100.0 * _framesOverBudget / _frames:F1}% over 16.7 ms"));
+                $"Window: {_frames} frames, {_frameSeconds / _frames * 1000:F1} ms mean work per frame, slowest {_slowestFrame * 1000:F1} ms, {100.0 * _framesOverBudget / _frames:F1}% over 16.7 ms{SettledSummary()}"));
         }
         WindowPreferences.Store(_session.World.Preferences, _window.Placement);
         _session.OnQuit();

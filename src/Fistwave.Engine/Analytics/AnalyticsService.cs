@@ -23,7 +23,10 @@ public sealed class AnalyticsService
     private static readonly JsonEncodedText ParametersName = JsonEncodedText.Encode("parameters");
     private static readonly JsonEncodedText GameTimeName = JsonEncodedText.Encode("gameTime");
 
-    private readonly List<AnalyticsEvent> _events = [];
+    /// <summary>Events kept in memory (the newest ones; the file has them all).</summary>
+    public const int KeptEvents = 2048;
+
+    private readonly RecentEvents _events = new(KeptEvents);
     private readonly ArrayBufferWriter<byte> _pending = new(4096);
     private readonly Log _log;
     private Utf8JsonWriter? _json;
@@ -43,7 +46,7 @@ public sealed class AnalyticsService
     /// <summary>Where the file goes once it passes <see cref="MaxFileBytes"/> ("events.1.jsonl" for "events.jsonl").</summary>
     public string? OlderFilePath => FilePath == null ? null : OlderPathOf(FilePath);
 
-    /// <summary>The events.</summary>
+    /// <summary>The last <see cref="KeptEvents"/> events sent, oldest first.</summary>
     public IReadOnlyList<AnalyticsEvent> Events => _events;
 
     /// <summary>Bytes of encoded events not yet appended to the file.</summary>
@@ -93,9 +96,20 @@ public sealed class AnalyticsService
         json.WriteString(SinkName, sink);
         json.WriteString(EventName, name);
         json.WriteStartObject(ParametersName);
-        foreach (var (key, value) in parameters)
+        if (parameters is Dictionary<string, string> map)
         {
-            json.WriteString(key, value);
+            // Walked without the interface, whose enumerator would be an object per event.
+            foreach (var (key, value) in map)
+            {
+                json.WriteString(key, value);
+            }
+        }
+        else
+        {
+            foreach (var (key, value) in parameters)
+            {
+                json.WriteString(key, value);
+            }
         }
         json.WriteEndObject();
         json.WriteNumber(GameTimeName, gameTime);

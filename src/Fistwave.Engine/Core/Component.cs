@@ -144,6 +144,9 @@ public abstract class Component
     /// <summary>Starts a stepwise task on this component; its first step runs now.</summary>
     public TaskHandle StartTask(IEnumerator routine) => World.Tasks.Start(this, routine);
 
+    /// <summary>Starts a task on <paramref name="reuse"/> when that is this component's finished handle (see <see cref="TaskRunner.Start(Component, IEnumerator, TaskHandle?)"/>).</summary>
+    public TaskHandle StartTask(IEnumerator routine, TaskHandle? reuse) => World.Tasks.Start(this, routine, reuse);
+
     /// <summary>Stops one task it started (null does nothing).</summary>
     public void StopTask(TaskHandle? handle) => handle?.Stop();
 

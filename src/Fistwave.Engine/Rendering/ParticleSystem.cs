@@ -336,6 +336,17 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <summary>Makes the particle buffer now (a pool filling behind a loading screen), not at the first emission.</summary>
+    public void ReserveBuffer()
+    {
+        int max = Math.Max(0, Main.MaxParticles);
+        if (_particles.Length != max)
+        {
+            Array.Resize(ref _particles, max);
+            _count = Math.Min(_count, max);
+        }
+    }
+
     private void EmitOne()
     {
         int max = Math.Max(0, Main.MaxParticles);

@@ -66,6 +66,18 @@ public sealed class TrailRenderer : Component
     /// <summary>Colors at.</summary>
     public Color ColorAt(float age) => Gradient.Evaluate(Time <= 0f ? 1f : age / Time);
 
+    /// <summary>Makes the point buffer now (a pool filling behind a loading screen), not at the first emitting frame.</summary>
+    public void ReserveBuffer()
+    {
+        int capacity = Math.Max(2, Capacity);
+        if (_points.Length != capacity)
+        {
+            _points = new TrailPoint[capacity];
+            _head = 0;
+            _count = 0;
+        }
+    }
+
     /// <summary>Takes this frame's sample at game time <paramref name="now"/>; called by the animator phase.</summary>
     internal void Sample(float now)
     {

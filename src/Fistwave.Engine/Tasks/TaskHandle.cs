@@ -13,6 +13,22 @@ public sealed class TaskHandle
         Scheduler = scheduler;
     }
 
+    /// <summary>Makes a finished handle the handle of a new task (its holder hands it back instead of dropping it).</summary>
+    internal void Restart(IEnumerator routine)
+    {
+        Top = routine;
+        _outer?.Clear();
+        Phase = TaskPhase.NextFrame;
+        ResumeAt = 0;
+        YieldFrame = 0;
+        Condition = null;
+        Awaited = null;
+        IsRunning = true;
+    }
+
+    /// <summary>True while the runner's list holds the handle (a finished one stays until the list is next compacted).</summary>
+    internal bool Listed { get; set; }
+
     /// <summary>The routine stepping now: the innermost nested one, or the task's own.</summary>
     internal IEnumerator Top { get; private set; }
 

@@ -36,16 +36,38 @@ public sealed class TaskRunner
     internal void MarkDirty() => _dirty = true;
 
     /// <summary>Starts <paramref name="routine"/> on <paramref name="owner"/> and runs its first step.</summary>
-    public TaskHandle Start(Component owner, IEnumerator routine)
+    public TaskHandle Start(Component owner, IEnumerator routine) => Start(owner, routine, reuse: null);
+
+    /// <summary>
+    /// Starts <paramref name="routine"/> as <see cref="Start(Component, IEnumerator)"/> does, on
+    /// <paramref name="reuse"/> when that is a finished handle of the same owner: a component that starts
+    /// the same kind of task again and again (an attack, a dash) and keeps only its latest handle makes
+    /// no new one each time. Only the holder may hand a handle back: anyone else keeping it (or waiting
+    /// for it) would see the new task.
+    /// </summary>
+    public TaskHandle Start(Component owner, IEnumerator routine, TaskHandle? reuse)
     {
-        var handle = new TaskHandle(owner, routine, this);
+        TaskHandle handle;
+        if (reuse is { IsRunning: false } && reuse.Owner == owner && reuse.Scheduler == this)
+        {
+            handle = reuse;
+            handle.Restart(routine);
+        }
+        else
+        {
+            handle = new TaskHandle(owner, routine, this);
+        }
         if (!owner.IsLive() || !owner.SceneObject.ActiveInHierarchy)
         {
             // An inactive object runs no tasks.
             handle.IsRunning = false;
             return handle;
         }
-        _tasks.Add(handle);
+        if (!handle.Listed)
+        {
+            handle.Listed = true;
+            _tasks.Add(handle);
+        }
         Advance(handle);
         return handle;
     }
@@ -72,7 +94,15 @@ public sealed class TaskRunner
         if (_dirty && _running == 0)
         {
             _dirty = false;
-            _tasks.RemoveAll(static t => !t.IsRunning);
+            _tasks.RemoveAll(static t =>
+            {
+                if (t.IsRunning)
+                {
+                    return false;
+                }
+                t.Listed = false;
+                return true;
+            });
         }
     }
 

@@ -59,6 +59,38 @@ public static class GameConstants
 
         public static AttackIndicatorId[] AttackIndicatorIds => Enum.GetValues<AttackIndicatorId>();
 
+        /// <summary>
+        /// Copies of an effect a level makes ready behind its loading screen: the most in use at once over
+        /// seeds 1 to 10 of the brawler bot, and one more. Others keep the one spare made at start-up.
+        /// </summary>
+        public static readonly IReadOnlyDictionary<VisualEffectId, int> LevelEffectPool = new Dictionary<VisualEffectId, int>
+        {
+            [VisualEffectId.NumberPopup] = 8,
+            [VisualEffectId.HitWhite1] = 3,
+            [VisualEffectId.PunchDust] = 3,
+            [VisualEffectId.GetHurt] = 17,
+            [VisualEffectId.PuncherChargeUltimate] = 3,
+            [VisualEffectId.DodgeEffect] = 3,
+            [VisualEffectId.DeadSmoke] = 4,
+            [VisualEffectId.MeleeChargeEnergy] = 3,
+            [VisualEffectId.TrapSkyBombExplosion] = 6,
+            [VisualEffectId.ChainAttacks] = 6,
+            [VisualEffectId.ChainAttacksBuffOnHand] = 3,
+            [VisualEffectId.AttackSpeedBoostOnHand] = 3,
+            [VisualEffectId.BodySlam] = 3,
+            [VisualEffectId.PunchImpact] = 4,
+            [VisualEffectId.HealEffect] = 5,
+            [VisualEffectId.FreezeEffect] = 7,
+        };
+
+        /// <summary>Copies of a ground marker a level makes ready, as <see cref="LevelEffectPool"/>.</summary>
+        public static readonly IReadOnlyDictionary<AttackIndicatorId, int> LevelMarkerPool = new Dictionary<AttackIndicatorId, int>
+        {
+            [AttackIndicatorId.Circle] = 6,
+            [AttackIndicatorId.Airline] = 5,
+            [AttackIndicatorId.Groundline] = 3,
+        };
+
         /// <summary>Every direction, <see cref="Direction.None"/> included.</summary>
         public static Direction[] Directions => Enum.GetValues<Direction>();
 

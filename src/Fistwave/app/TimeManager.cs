@@ -44,8 +44,10 @@ public class TimeManager : Component
             .SetId("SlowTime")
             .SetUpdate(unscaled: true)
             .AppendInterval(duration)
-            .AppendCallback(EndSlowTime);
+            .AppendCallback(_endSlowTime ??= EndSlowTime);
     }
+
+    private Action? _endSlowTime;
 
     private void EndSlowTime()
     {

@@ -82,6 +82,10 @@ public class GameplayManager : Component
         var player = MakeChild<GameplayerManager>("GameplayerManager");
         player.Init(saved ? data.GameDataCharacterId : CharacterId.TestDummy);
         MakeChild<EnemyManager>("EnemyManager").Init();
+        // Behind the loading screen the pools take the sizes a level reaches, so no frame of play makes them.
+        VisualEffectManager.Instance.CacheForLevel();
+        AttackIndicatorManager.Instance.CacheForLevel();
+        GoldManager.Instance.CacheCoins(CurrentEnterGameplayData.WaveDatas);
         MakeChild<LevelManager>("LevelManager").Init();
         EnvironmentManager.Instance.InitManager();
         GameplayUI.Instance.Init();

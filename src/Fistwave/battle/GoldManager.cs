@@ -49,6 +49,21 @@ public class GoldManager : Component
     }
 
     /// <summary>
+    /// At a level's set-up, behind the loading screen: as many coins as the richest wave can drop (its
+    /// gold in coins, and one more per enemy for the rounding up), so no kill makes a coin.
+    /// </summary>
+    public virtual void CacheCoins(IEnumerable<EnemyWaveData> waves)
+    {
+        int most = 0;
+        int perWave = (int)MathF.Ceiling((float)EquationManager.MostEnemyDropGoldCount() / goldPerCoin);
+        foreach (var wave in waves)
+        {
+            most = Math.Max(most, perWave + wave.EnemyIds.Length);
+        }
+        ObjectPoolManager.Instance.CacheObject(goldTemplate, most, null);
+    }
+
+    /// <summary>
     /// A killed enemy's coins at <paramref name="position"/>: its share of the wave's gold, rounded (halves
     /// to even), in coins rounded up. The drop sound plays even when no coin follows.
     /// </summary>

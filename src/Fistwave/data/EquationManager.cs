@@ -74,6 +74,10 @@ public class EquationManager : Component
         return (int)(m * World.Current.Random.Range(0.95f, 1.05f));
     }
 
+    /// <summary>The most <see cref="EnemyDropGoldCount()"/> can give, drawing nothing from the game's random numbers.</summary>
+    public static int MostEnemyDropGoldCount() =>
+        (int)(MathF.Pow(ENEMY_GOLD_DROP_FACTOR, CurrentLevelDifficulty) * BASE_ENEMY_GOLD_DROP * 1.05f);
+
     public static int EnemyDropExpCount() => BASE_ENEMY_EXP_DROP;
 
     /// <summary>(int)(pow(1.1, level) × 100): 110, 121, 133, 146, 161 … for levels 1, 2, 3, 4, 5 ….</summary>

@@ -80,16 +80,28 @@ public class ArcherEnemyRuntime : EnemyRuntime
         {
             t.Rotation = MathUtil.LookRotation(AimDirection);
         }
+        var landing = FreeLanding().Fly(arrow);
         t.TweenMove(Transform.Position + ArrowReach * AimDirection, ArrowReach / ArrowSpeed)
             .SetEase(Ease.Linear)
-            .OnComplete(() =>
+            .OnComplete(landing.Land)
+            .OnKill(landing.Gone);
+    }
+
+    /// <summary>The ends of this archer's flights, reused once a flight has gone.</summary>
+    private readonly List<ArrowLanding> _landings = [];
+
+    private ArrowLanding FreeLanding()
+    {
+        foreach (var l in _landings)
+        {
+            if (!l.InFlight)
             {
-                ObjectPoolManager.Instance.DestroyObject(arrow, false, true);
-                if (CurrentArrow == arrow)
-                {
-                    CurrentArrow = null;
-                }
-            });
+                return l;
+            }
+        }
+        var landing = new ArrowLanding(this);
+        _landings.Add(landing);
+        return landing;
     }
 
     /// <summary>The arrow in hand or in flight goes back to the pool.</summary>

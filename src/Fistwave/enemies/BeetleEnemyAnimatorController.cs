@@ -2,6 +2,7 @@ using System.Numerics;
 using Fistwave.App;
 using Fistwave.Engine.Animation;
 using Fistwave.Engine.Mathematics;
+using Fistwave.Engine.Physics;
 using Fistwave.Engine.Tasks;
 using Fistwave.Engine.Tweening;
 using Fistwave.Presentation;
@@ -73,38 +74,67 @@ public class BeetleEnemyAnimatorController : EnemyAnimatorController
         var body = enemy.Rigidbody;
         if (body != null)
         {
-            runTask = StartTask(TweenManager.RigidbodyMoveSpeed(body, velocity, runTime + WindUpTime, WindUpTime, EndAttacking));
-            float height = body.Transform.Position.Y;
-            World.Tweens.To(() => height, v => height = v, height, runTime)
+            if (runTask is { IsRunning: true })
+            {
+                runTask.Stop();
+                _run?.Abandon();
+            }
+            if (_run == null || !_run.IsFinished)
+            {
+                _run = new BodyMoveRoutine();
+            }
+            _endAttacking ??= EndAttacking;
+            runTask = StartTask(_run.Begin(body, velocity, runTime + WindUpTime, WindUpTime, _endAttacking), reuse: runTask);
+            _chargeBody = body;
+            _chargeVelocity = velocity;
+            _chargeHeight = body.Transform.Position.Y;
+            // The target form with this controller's fields and delegates made once: a charge makes no closures.
+            World.Tweens.To(this, static b => b._chargeHeight, static (b, v) => b._chargeHeight = v, _chargeHeight, runTime)
                 .SetTarget(body)
                 .SetDelay(WindUpTime)
-                .OnStart(() =>
-                {
-                    if (enemy.IsDead)
-                    {
-                        World.Tweens.KillTweensOf(body);
-                    }
-                })
-                .OnUpdate(() =>
-                {
-                    body.Velocity = velocity;
-                    var p = body.Transform.Position;
-                    body.Transform.Position = new Vector3(p.X, height, p.Z);
-                })
-                .OnComplete(() =>
-                {
-                    body.Velocity = Vector3.Zero;
-                    // The mover task has ended the attack in the same frame; ending it twice would free
-                    // the melee attacker's slot after another enemy took it.
-                    if (IsAttacking)
-                    {
-                        EndAttacking();
-                    }
-                });
+                .OnStart(_onChargeStart ??= OnChargeStart)
+                .OnUpdate(_onChargeStep ??= OnChargeStep)
+                .OnComplete(_onChargeEnd ??= OnChargeEnd);
         }
         AttackIndicatorManager.Instance.CreateGroundLineIndicator(this, Animator.Transform.Position, direction, new Vector3(1.5f, 1f, d), WindUpTime, null);
         AudioManager.Instance.PlayAudioId(AudioId.BeetleRoar);
         VisualEffectManager.Instance.CreateSoundWave(Animator.Transform, new Vector3(0.5f, 1.5f, 1.5f));
+    }
+
+    private BodyMoveRoutine? _run;
+    private Action? _endAttacking;
+    private Action? _onChargeStart;
+    private Action? _onChargeStep;
+    private Action? _onChargeEnd;
+    private Rigidbody _chargeBody = null!;
+    private Vector3 _chargeVelocity;
+    private float _chargeHeight;
+
+    private void OnChargeStart()
+    {
+        if (EnemyRuntime.IsDead)
+        {
+            World.Tweens.KillTweensOf(_chargeBody);
+        }
+    }
+
+    /// <summary>Each frame of the charge: the velocity again, and the body kept at its height.</summary>
+    private void OnChargeStep()
+    {
+        _chargeBody.Velocity = _chargeVelocity;
+        var p = _chargeBody.Transform.Position;
+        _chargeBody.Transform.Position = new Vector3(p.X, _chargeHeight, p.Z);
+    }
+
+    private void OnChargeEnd()
+    {
+        _chargeBody.Velocity = Vector3.Zero;
+        // The mover task has ended the attack in the same frame; ending it twice would free
+        // the melee attacker's slot after another enemy took it.
+        if (IsAttacking)
+        {
+            EndAttacking();
+        }
     }
 
     /// <summary>Entering the running state: the running dust, once.</summary>
@@ -161,8 +191,11 @@ public class BeetleEnemyAnimatorController : EnemyAnimatorController
             World.Tweens.KillTweensOf(body);
             body.Velocity = Vector3.Zero;
         }
-        runTask?.Stop();
-        runTask = null;
+        if (runTask is { IsRunning: true })
+        {
+            runTask.Stop();
+            _run?.Abandon();
+        }
         EndRunning();
         base.CancelAttack();
     }

@@ -79,6 +79,12 @@ public class EnemyManager : Component
             foreach (var id in wave.EnemyIds)
             {
                 inWave[id] = inWave.GetValueOrDefault(id) + 1;
+                if (TemplateOf(id).Prototype.GetComponent<MageBossEnemyRuntime>() != null)
+                {
+                    // A summon's mobs fight beside the wave's own.
+                    var mob = MageBossEnemyRuntime.SummonedKind;
+                    inWave[mob] = inWave.GetValueOrDefault(mob) + MageBossEnemyRuntime.MobsPerSummon;
+                }
             }
             foreach (var (id, n) in inWave)
             {
@@ -92,6 +98,26 @@ public class EnemyManager : Component
             EnemyTemplates[id] = template.Prototype.GetComponent<EnemyRuntime>()
                 ?? throw new InvalidOperationException($"Template \"{template.Path}\" carries no EnemyRuntime.");
             pool.CacheObject(template, n);
+        }
+        // What those enemies shoot and drop from the sky: a volley of each at once from each of them.
+        foreach (var (id, n) in need)
+        {
+            var runtime = EnemyTemplates[id];
+            foreach (var skill in runtime.SkillSet)
+            {
+                foreach (var effect in skill.effects)
+                {
+                    if (effect.parameter.gameObject is { } shot)
+                    {
+                        pool.CacheObject(shot, n * Math.Max(1, effect.parameter.int1));
+                    }
+                }
+            }
+            if (runtime is ArcherEnemyRuntime archer)
+            {
+                // One in hand and one still in flight.
+                pool.CacheObject(archer.ArrowTemplate, 2 * n);
+            }
         }
     }
 

@@ -78,6 +78,9 @@ public class EnemyRuntime : Component
     /// <summary>The running skill's effect list, so a cancel can stop it.</summary>
     public TaskHandle? currSkillTask;
 
+    /// <summary>The routine of the latest skill, run again for the next one once it has ended.</summary>
+    public SkillEffectRoutine? SkillRoutine { get; set; }
+
     public EventHandler? OnDeathEventHandler;
 
     public Rigidbody? Rigidbody => _rigidbody ??= GetComponent<Rigidbody>();
@@ -243,7 +246,7 @@ public class EnemyRuntime : Component
         }
         var chosen = _candidates[World.Random.Range(0, _candidates.Count)];
         _candidates.Clear();
-        currSkillTask = StartTask(skills.ActivateSkillEffect(chosen, this));
+        currSkillTask = StartTask(skills.ActivateSkillEffect(chosen, this), reuse: currSkillTask);
         currentSkillDamage = (int)(chosen.damageRatio * CurrentEnemyData.Damage);
         ResetBaseAttackCooldown();
     }
@@ -344,7 +347,11 @@ public class EnemyRuntime : Component
         {
             return;
         }
-        currSkillTask?.Stop();
+        if (currSkillTask is { IsRunning: true })
+        {
+            currSkillTask.Stop();
+            SkillRoutine?.Abandon();
+        }
         if (EnemyAnimatorController != null)
         {
             EnemyAnimatorController.CancelAttack();

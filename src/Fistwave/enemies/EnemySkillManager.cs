@@ -48,34 +48,14 @@ public class EnemySkillManager : Component
     /// </summary>
     public virtual IEnumerator ActivateSkillEffect(EnemySkillData skillData, EnemyRuntime enemyRuntime)
     {
-        enemyRuntime.skillInUse = true;
-        enemyRuntime.lastUsedSkill = skillData.skillId;
-        foreach (var effect in skillData.effects)
+        // An enemy runs one skill at a time; its last routine serves again once that task has ended.
+        var routine = enemyRuntime.SkillRoutine;
+        if (routine == null || !routine.IsFinished || enemyRuntime.currSkillTask is { IsRunning: true })
         {
-            var p = effect.parameter;
-            switch (effect.effectId)
-            {
-                case SkillEffectId.WaitForXSeconds:
-                    yield return Wait.Seconds(p.float1);
-                    break;
-                case SkillEffectId.SetAnimatorTrigger:
-                    SetAnimatorTrigger(enemyRuntime, p.animatorTrigger);
-                    break;
-                case SkillEffectId.DropTrapSkyBomb:
-                    StartTask(DropSkyBomb(p, (int)(skillData.damageRatio * enemyRuntime.CurrentEnemyData.Damage), enemyRuntime));
-                    break;
-                case SkillEffectId.ShootTrapArrow:
-                    StartTask(ShootTrapArrow(p, (int)(skillData.damageRatio * enemyRuntime.CurrentEnemyData.Damage), enemyRuntime));
-                    break;
-                case SkillEffectId.WalkTowardPlayerCurrentPos:
-                    while (!enemyRuntime.AttackWalkTowardTarget(p.float1, p.float2))
-                    {
-                        yield return null;
-                    }
-                    break;
-            }
+            routine = new SkillEffectRoutine(this);
+            enemyRuntime.SkillRoutine = routine;
         }
-        yield return null;
+        return routine.Begin(skillData, enemyRuntime);
     }
 
     public bool CheckLastCastLongerThanXSeconds(float lastUsedTime, float coolDownValue) => coolDownValue <= World.Clock.Time - lastUsedTime;

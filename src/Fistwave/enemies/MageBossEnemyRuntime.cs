@@ -19,6 +19,9 @@ public class MageBossEnemyRuntime : EnemyRuntime
     /// <summary>How many mobs one summon calls.</summary>
     public const int MobsPerSummon = 2;
 
+    /// <summary>The kind of the summoned mobs.</summary>
+    public const EnemyId SummonedKind = EnemyId.DummyMeleeCone;
+
     /// <summary>How far from the boss the mobs appear.</summary>
     public const float SummonDistance = 2.5f;
 
@@ -41,7 +44,8 @@ public class MageBossEnemyRuntime : EnemyRuntime
 
     public override Vector3 PlayerCenterPointOffset => new(0, 1.35f, 0);
 
-    public override Vector3 HealthBarOffset => new(0, 2.5f, 0);
+    /// <summary>The boss stands 1.4 times as tall as a fighter: its bar floats over its hood, not across its face.</summary>
+    public override Vector3 HealthBarOffset => new(0, 3.55f, 0);
 
     /// <summary>A new life starts targetable and with no mobs (a pooled boss may have died with some alive).</summary>
     public override void Init()
@@ -71,7 +75,7 @@ public class MageBossEnemyRuntime : EnemyRuntime
         {
             float a = World.Random.Range(0, 360) * MathUtil.Deg2Rad;
             var at = Transform.Position + new Vector3(SummonDistance * MathF.Cos(a), 0f, SummonDistance * MathF.Sin(a));
-            var mob = manager.SummonSpawn(EnemyId.DummyMeleeCone, at);
+            var mob = manager.SummonSpawn(SummonedKind, at);
             mob.OnDeathEventHandler += _onMobsDeath;
             VisualEffectManager.Instance.CreateMageSummonCircle(at);
             SummonedEnemies.Add(mob);

@@ -205,8 +205,30 @@ public class PlayerAnimatorController : Component
         if (moveTask is { IsRunning: true })
         {
             moveTask.Stop();
+            if (task != _move)
+            {
+                _move?.Abandon();
+            }
         }
-        moveTask = StartTask(task);
+        moveTask = StartTask(task, reuse: moveTask);
+    }
+
+    /// <summary>The hero's body move of each roll, on one routine once the last move has ended or was cut off.</summary>
+    private BodyMoveRoutine? _move;
+
+    private void StartBodyMove(Rigidbody body, Vector3 velocity, float duration)
+    {
+        if (moveTask is { IsRunning: true })
+        {
+            // The running move (always the held routine when it is one) is cut off by the new one.
+            moveTask.Stop();
+            _move?.Abandon();
+        }
+        if (_move == null || !_move.IsFinished)
+        {
+            _move = new BodyMoveRoutine();
+        }
+        StartMoveTask(_move.Begin(body, velocity, duration, 0f, null));
     }
 
     /// <summary>
@@ -228,14 +250,14 @@ public class PlayerAnimatorController : Component
             {
                 float distance = MathF.Min(PLAYER_BACK_DODGE_DISTANCE, hero.TargetCenterDistance - (hero.Radius + hero.AttackTargetRadius));
                 var velocity = hero.Vector3ToTarget.NormalizedOrZero() * distance / PLAYER_BACK_DODGE_DURATION;
-                StartMoveTask(TweenManager.RigidbodyMoveSpeed(hero.Rigidbody, velocity, PLAYER_BACK_DODGE_DURATION, 0f, null));
+                StartBodyMove(hero.Rigidbody, velocity, PLAYER_BACK_DODGE_DURATION);
                 effect = t.Forward;
                 break;
             }
             case Direction.Down:
             {
                 var velocity = -hero.Vector3ToTarget.NormalizedOrZero() * PLAYER_BACK_DODGE_DISTANCE / PLAYER_BACK_DODGE_DURATION;
-                StartMoveTask(TweenManager.RigidbodyMoveSpeed(hero.Rigidbody, velocity, PLAYER_BACK_DODGE_DURATION, 0f, null));
+                StartBodyMove(hero.Rigidbody, velocity, PLAYER_BACK_DODGE_DURATION);
                 effect = -t.Forward;
                 break;
             }
@@ -271,7 +293,7 @@ public class PlayerAnimatorController : Component
         float duration = gap / Player_Dash_Distance_Each_Second;
         // A gap of zero or less gives no time: the task stops the body at once and never reads this.
         var velocity = hero.Vector3ToTarget.NormalizedOrZero() * (gap / duration);
-        StartMoveTask(TweenManager.RigidbodyMoveSpeed(hero.Rigidbody, velocity, duration, 0f, null));
+        StartBodyMove(hero.Rigidbody, velocity, duration);
         if (contact >= PLAYER_BACK_DODGE_DISTANCE)
         {
             CreateDashEffect();

@@ -28,26 +28,42 @@ public class AnalyticsManager : Component
 
     public virtual void SetAppVersion() => World.Analytics.SetVersionName(GameConstants.Value.VersionString);
 
+    private static readonly ParameterId[] UpgradeParameters = [ParameterId.wave_num, ParameterId.upgradeId];
+    private static readonly ParameterId[] WaveParameters = [ParameterId.wave_num];
+    private static readonly ParameterId[] DieParameters = [ParameterId.wave_num, ParameterId.level_game_time, ParameterId.ultimate_skill];
+    private static readonly ParameterId[] WinParameters = [ParameterId.level_game_time, ParameterId.gold_collected, ParameterId.exp_collected, ParameterId.ultimate_skill, ParameterId.upgrade_list];
+    private static readonly ParameterId[] ReachWaveParameters = [ParameterId.wave_num, ParameterId.level_game_time, ParameterId.ultimate_skill, ParameterId.upgrade_list];
+
+    /// <summary>
+    /// The hurt event's parameters for each wave and blow seen, built once: a hurt is the one event sent
+    /// mid-fight, many times a wave, and sending it must make nothing new. The payloads are only read.
+    /// </summary>
+    private readonly Dictionary<(int Wave, string Skill), Dictionary<string, string>> _hurtPayloads = [];
+
     public virtual void TrackEvent(EventId eventid, List<object>? valueObject = null)
     {
         _ = valueObject;
-        List<ParameterId> parameters = eventid switch
+        if (eventid == EventId.player_hurted_by_enemy)
         {
-            EventId.player_choose_upgrade => [ParameterId.wave_num, ParameterId.upgradeId],
-            EventId.reach_control_tutorial_tap => [ParameterId.wave_num],
-            EventId.reach_control_tutorial_swipe_side => [ParameterId.wave_num],
-            EventId.reach_control_tutorial_swipe_down => [ParameterId.wave_num],
-            EventId.player_hurted_by_enemy => [ParameterId.wave_num, ParameterId.hurt_enemy_skill_name],
-            EventId.player_die => [ParameterId.wave_num, ParameterId.level_game_time, ParameterId.ultimate_skill],
-            EventId.player_win => [ParameterId.level_game_time, ParameterId.gold_collected, ParameterId.exp_collected, ParameterId.ultimate_skill, ParameterId.upgrade_list],
-            EventId.reach_wave => [ParameterId.wave_num, ParameterId.level_game_time, ParameterId.ultimate_skill, ParameterId.upgrade_list],
+            SendHurt();
+            return;
+        }
+        IReadOnlyList<ParameterId> parameters = eventid switch
+        {
+            EventId.player_choose_upgrade => UpgradeParameters,
+            EventId.reach_control_tutorial_tap => WaveParameters,
+            EventId.reach_control_tutorial_swipe_side => WaveParameters,
+            EventId.reach_control_tutorial_swipe_down => WaveParameters,
+            EventId.player_die => DieParameters,
+            EventId.player_win => WinParameters,
+            EventId.reach_wave => ReachWaveParameters,
             EventId.press_play_button_again => [],
             _ => throw new ArgumentOutOfRangeException(nameof(eventid), eventid, "not a known analytics event"),
         };
         ExpandEvent(eventid, parameters);
     }
 
-    public virtual void ExpandEvent(EventId eventId, List<ParameterId> parameters)
+    public virtual void ExpandEvent(EventId eventId, IReadOnlyList<ParameterId> parameters)
     {
         var map = new Dictionary<string, object>();
         foreach (var p in parameters)
@@ -55,6 +71,24 @@ public class AnalyticsManager : Component
             map[p.ToString()] = Text(objectByParameterId(p));
         }
         CustomEvent(eventId, map);
+    }
+
+    /// <summary>The hurt event (wave and blow), from its built payload.</summary>
+    private void SendHurt()
+    {
+        int wave = World.Singleton<GameplayManager>()?.CurrentEnterGameplayData?.CurrentWaveIndex ?? 0;
+        string skill = ParameterObjectCache.TryGetValue(ParameterId.hurt_enemy_skill_name, out var v) ? Text(v) : "";
+        if (!_hurtPayloads.TryGetValue((wave, skill), out var payload))
+        {
+            payload = new Dictionary<string, string>
+            {
+                [nameof(ParameterId.wave_num)] = wave.ToString(CultureInfo.InvariantCulture),
+                [nameof(ParameterId.hurt_enemy_skill_name)] = skill,
+            };
+            _hurtPayloads[(wave, skill)] = payload;
+        }
+        World.Analytics.Send("engine", nameof(EventId.player_hurted_by_enemy), payload, World.Clock.Time);
+        World.Analytics.Send("sdk", nameof(EventId.player_hurted_by_enemy), payload, World.Clock.Time);
     }
 
     /// <summary>Sends to the engine's service, then as a timed event with text values to the SDK.</summary>
@@ -95,6 +129,7 @@ public class AnalyticsManager : Component
 
     private static string Text(object value) => value switch
     {
+        string text => text,
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "",
     };

@@ -27,6 +27,15 @@ public class AttackIndicatorManager : Component
         }
     }
 
+    /// <summary>At a level's set-up, behind the loading screen: the markers a fight shows many of at once are made now.</summary>
+    public virtual void CacheForLevel()
+    {
+        foreach (var (id, count) in GameConstants.ValueArray.LevelMarkerPool)
+        {
+            ObjectPoolManager.Instance.CacheObject(AttackIndicators[id], count, null);
+        }
+    }
+
     /// <summary>A disc of <paramref name="radius"/> for <paramref name="duration"/> seconds.</summary>
     public virtual void CreateCircleIndicator(EnemyAnimatorController? enemyAnimatorController, Vector3 position, float radius, float duration, Transform? parent)
     {

@@ -63,6 +63,22 @@ public class CameraManager : Component
     /// <summary>Designer setting: degrees the fight view stands round from straight behind the hero, so a target right in front is not hidden by the hero's back.</summary>
     public float ShoulderAngle = 20f;
 
+    /// <summary>Designer setting: the swing round from behind when the hero touches its target; blends to <see cref="ShoulderAngle"/> with the gap. Wide enough that the target stands beside the hero's head, not behind it.</summary>
+    public float ContactShoulderAngle = 50f;
+
+    /// <summary>
+    /// Designer setting: degrees above the hero the fight view stands when the hero touches its target; blends to
+    /// the far offset's own angle with the gap. The offsets give only the distance: on a wide screen a view from
+    /// this height keeps the ground round the fight in the frame instead of looking straight down at the hero.
+    /// </summary>
+    public float ContactElevation = 45f;
+
+    /// <summary>Designer setting: the share of the way to the target the view aims at when the hero touches it, so the hero sits low in the frame and its target above it.</summary>
+    public float ContactAimShare = 1f;
+
+    /// <summary>Designer setting: metres above the ground the aim rises when the hero touches its target, which lifts the view off the hero's head and shows the ground beyond the fight.</summary>
+    public float ContactAimLift = 0.8f;
+
     /// <summary>Designer setting: the most the offset may grow to bring an attacker into view.</summary>
     public float MaxPullOut = 2.2f;
 
@@ -254,16 +270,21 @@ public class CameraManager : Component
         var at = hero.Transform.Position;
         var lead = (hero.MovementDependTarget.Position - at).Flat();
         float length = lead.Length();
-        var goal = length > 1e-4f ? at + lead * (MathF.Min(length * AimShare, MaxAimLead) / length) : at;
+        float near = 1f - Math.Clamp(hero.TargetContactDistance / GameConstants.Value.BattleRadius, 0f, 1f);
+        float share = AimShare + (ContactAimShare - AimShare) * near * near;
+        var goal = (length > 1e-4f ? at + lead * (MathF.Min(length * share, MaxAimLead) / length) : at) + new Vector3(0f, ContactAimLift * near * near, 0f);
         var gap = goal - _focus;
         float g = gap.Length();
         if (g > AimDeadZone)
         {
             _focus += gap * ((g - AimDeadZone) / g) * Blend(AimDamping, dt);
         }
-        float turn = ((HeadingOf(hero.Transform.Forward) - _heading) % 360f + 540f) % 360f - 180f;
+        // The view stands behind the line to the target (the hero mostly faces it anyway), so the swing
+        // round from behind keeps the target beside the hero even while the hero turns or rolls.
+        float facing = length > 0.5f ? HeadingOf(lead) : HeadingOf(hero.Transform.Forward);
+        float turn = ((facing - _heading) % 360f + 540f) % 360f - 180f;
         _heading += turn * Blend(HeadingDamping, dt);
-        var offset = Vector3.Transform(OffsetFor(hero.TargetContactDistance), MathUtil.Euler(0f, _heading + ShoulderAngle, 0f));
+        var offset = FightOffset(hero.TargetContactDistance, _heading);
 
         CollectFramed(hero);
         float need = PullOutFor(at, offset, _focus, out var shift);
@@ -407,6 +428,21 @@ public class CameraManager : Component
         CameraPosition.Position = hero.Transform.Position + hero.Transform.TransformDirection(OffsetFor(hero.TargetContactDistance));
     }
 
+    /// <summary>
+    /// The fight view's offset from the hero for a gap of <paramref name="contactDistance"/>, facing
+    /// <paramref name="heading"/> degrees: as far as the offset rule says, but standing at an angle above the
+    /// hero and round from behind it that blend from the contact framing to the far offset's with the gap.
+    /// </summary>
+    public Vector3 FightOffset(float contactDistance, float heading)
+    {
+        float t = Math.Clamp(contactDistance / GameConstants.Value.BattleRadius, 0f, 1f);
+        float farElevation = MathF.Atan2(FarOffset.Y, MathF.Max(1e-4f, -FarOffset.Z)) * MathUtil.Rad2Deg;
+        float elevation = (ContactElevation + (farElevation - ContactElevation) * t) * MathUtil.Deg2Rad;
+        float swing = ContactShoulderAngle + (ShoulderAngle - ContactShoulderAngle) * t;
+        var local = new Vector3(0f, MathF.Sin(elevation), -MathF.Cos(elevation)) * OffsetFor(contactDistance).Length();
+        return Vector3.Transform(local, MathUtil.Euler(0f, heading + swing, 0f));
+    }
+
     /// <summary>The offset the follow point takes for a gap of <paramref name="contactDistance"/>, in the hero's frame.</summary>
     public Vector3 OffsetFor(float contactDistance)
     {
@@ -460,12 +496,11 @@ public class CameraManager : Component
         }
         var tweens = World.Tweens;
         float baseFov = FollowCamera.Lens.FieldOfView;
-        float fov = baseFov;
+        // The target form, reading and writing the lens itself: an ultimate makes no closures.
         tweens.Sequence()
-            .Append(tweens.To(() => fov, v => fov = v, baseFov * strength, duration * 0.25f))
+            .Append(tweens.To(this, static c => c.FollowCamera.Lens.FieldOfView, static (c, v) => c.FollowCamera.Lens.FieldOfView = v, baseFov * strength, duration * 0.25f))
             .AppendInterval(duration * 0.5f)
-            .Append(tweens.To(() => fov, v => fov = v, baseFov, duration * 0.25f))
-            .OnUpdate(() => FollowCamera.Lens.FieldOfView = fov);
+            .Append(tweens.To(this, static c => c.FollowCamera.Lens.FieldOfView, static (c, v) => c.FollowCamera.Lens.FieldOfView = v, baseFov, duration * 0.25f));
     }
 
     public virtual void BloodSplatScreen(bool isShow)

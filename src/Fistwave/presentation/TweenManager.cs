@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Physics;
-using Fistwave.Engine.Tasks;
 using Fistwave.Engine.Tweening;
 
 namespace Fistwave.Presentation;
@@ -17,22 +16,21 @@ public static class TweenManager
 #pragma warning disable IDE1006 // parameters keep the names the game gives them
     public static Tween RotateAround(Transform t, Vector3 center, float targetAngle, float duration, Action? CompleteAction)
     {
-        var tweens = World.Current.Tweens;
-        var clock = World.Current.Clock;
-        float scratch = 0f;
+        var world = World.Current;
+        var tweens = world.Tweens;
+        var orbit = world.State<OrbitMotionPool>().Rent();
+        orbit.Transform = t;
+        orbit.Center = center;
+        orbit.Speed = targetAngle / duration;
+        orbit.Clock = world.Clock;
+        orbit.Progress = 0f;
         var seq = tweens.Sequence().SetId("PlayerMove");
-        seq.Append(tweens.To(() => scratch, v => scratch = v, targetAngle, duration));
+        seq.Append(tweens.To(orbit, static o => o.Progress, static (o, v) => o.Step(v), targetAngle, duration));
         if (CompleteAction != null)
         {
             seq.AppendCallback(CompleteAction);
         }
-        seq.OnUpdate(() =>
-        {
-            if (t.IsLive())
-            {
-                t.RotateAround(center, Vector3.UnitY, targetAngle / duration * clock.ScaledFrameDelta);
-            }
-        });
+        orbit.Motion = seq;
         return seq;
     }
 
@@ -42,38 +40,5 @@ public static class TweenManager
     /// </summary>
     public static IEnumerator RigidbodyMoveSpeed(Rigidbody r, Vector3 Velocity, float duration, float delay, Action? OnComplete)
 #pragma warning restore IDE1006
-    {
-        float elapsed = 0f;
-        var clock = World.Current.Clock;
-        if (duration <= 0f)
-        {
-            if (r.IsLive())
-            {
-                r.Velocity = Vector3.Zero;
-            }
-            OnComplete?.Invoke();
-            yield break;
-        }
-        // The velocity shows at once, but the counted steps start with the next physics step: each one
-        // writes it just before the body moves, so every step within the duration carries the body.
-        if (clock.FixedDeltaTime > delay && r.IsLive())
-        {
-            r.Velocity = Velocity;
-        }
-        yield return Wait.PhysicsStep;
-        while (elapsed < duration)
-        {
-            elapsed += clock.FixedDeltaTime;
-            if (elapsed > delay && r.IsLive())
-            {
-                r.Velocity = Velocity;
-            }
-            yield return Wait.PhysicsStep;
-        }
-        if (r.IsLive())
-        {
-            r.Velocity = Vector3.Zero;
-        }
-        OnComplete?.Invoke();
-    }
+        => new BodyMoveRoutine().Begin(r, Velocity, duration, delay, OnComplete);
 }

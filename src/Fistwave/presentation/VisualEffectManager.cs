@@ -2,6 +2,7 @@ using System.Numerics;
 using Fistwave.App;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
+using Fistwave.Engine.Rendering;
 using Fistwave.Engine.Tweening;
 using Fistwave.Presentation.Effects;
 
@@ -30,6 +31,35 @@ public class VisualEffectManager : Component
             var template = World.Resources.LoadTemplate(GameConstants.ResourcePath.VisualEffectPath + id);
             VisualEffects[id] = template;
             ObjectPoolManager.Instance.CacheObject(template, 1, null);
+        }
+    }
+
+    /// <summary>At a level's set-up, behind the loading screen: the effects a fight uses many of at once are made now, not mid-fight.</summary>
+    public virtual void CacheForLevel()
+    {
+        var pool = ObjectPoolManager.Instance;
+        foreach (var (id, count) in GameConstants.ValueArray.LevelEffectPool)
+        {
+            pool.CacheObject(VisualEffects[id], count, null);
+        }
+        // Every pooled effect's particle and trail buffers too, or each copy would make them the first time it plays.
+        var particles = new List<ParticleSystem>();
+        var trails = new List<TrailRenderer>();
+        foreach (var template in VisualEffects.Values)
+        {
+            foreach (var effect in pool.Tracked(template))
+            {
+                effect.GetComponentsInChildren(particles, includeInactive: true);
+                foreach (var p in particles)
+                {
+                    p.ReserveBuffer();
+                }
+                effect.GetComponentsInChildren(trails, includeInactive: true);
+                foreach (var t in trails)
+                {
+                    t.ReserveBuffer();
+                }
+            }
         }
     }
 

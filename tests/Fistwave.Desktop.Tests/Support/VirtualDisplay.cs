@@ -55,7 +55,7 @@ public sealed class VirtualDisplay : IDisposable
         }
         for (int n = 90; n < 200; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (IsTaken(n))
             {
                 continue;
             }
@@ -91,6 +91,28 @@ public sealed class VirtualDisplay : IDisposable
         return null;
     }
 
+    // A lock whose server is gone is stale: Xvfb clears it itself, so the number is free.
+    private static bool IsTaken(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return File.Exists($"/tmp/.X11-unix/X{n}");
+        }
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     private static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
@@ -110,8 +132,16 @@ public sealed class VirtualDisplay : IDisposable
         {
             if (!server.HasExited)
             {
-                server.Kill();
-                server.WaitForExit(5000);
+                // A terminated Xvfb removes its lock and socket; a killed one leaves them behind.
+                using (var term = Process.Start(new ProcessStartInfo("kill", $"-TERM {server.Id}") { UseShellExecute = false }))
+                {
+                    term?.WaitForExit(2000);
+                }
+                if (!server.WaitForExit(3000))
+                {
+                    server.Kill();
+                    server.WaitForExit(5000);
+                }
             }
         }
         catch (InvalidOperationException)

@@ -81,6 +81,43 @@ public class FightFramingTests
     }
 
     [Fact]
+    public void At_contact_the_view_looks_down_at_a_slant_and_the_target_stands_clear_of_the_hero()
+    {
+        var (game, hero, attacker) = AttackerAt(new Vector3(0f, 0f, -20f), marker: false);
+        using var _ = game;
+        Hold(game, hero, attacker, 2f);
+
+        var camera = CameraManager.Instance.MainCamera;
+        var screen = game.World.Input.ScreenSize;
+        float pitch = MathF.Asin(-camera.Transform.Forward.Y) * MathUtil.Rad2Deg;
+        Assert.InRange(pitch, 25f, 60f);
+
+        // The hero's silhouette on screen: a box from its feet to its head, as wide as its body.
+        var eye = camera.Transform;
+        float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
+        foreach (float side in new[] { -0.45f, 0.45f })
+        {
+            foreach (float height in new[] { 0f, 1.9f })
+            {
+                var p = camera.WorldToScreenPoint(hero.Transform.Position + eye.Right * side + Vector3.UnitY * height, screen);
+                (left, right, bottom, top) = (MathF.Min(left, p.X), MathF.Max(right, p.X), MathF.Min(bottom, p.Y), MathF.Max(top, p.Y));
+            }
+        }
+        var target = hero.CurrentAttackTarget!;
+        var chest = camera.WorldToScreenPoint(target.Transform.Position + new Vector3(0f, 1.2f, 0f), screen);
+        foreach (float height in new[] { 0.7f, 1.2f })
+        {
+            var p = camera.WorldToScreenPoint(target.Transform.Position + new Vector3(0f, height, 0f), screen);
+            bool hidden = p.X > left && p.X < right && p.Y > bottom && p.Y < top;
+            Assert.False(hidden, $"the target's body at {height} m ({p}) is behind the hero ({left}..{right}, {bottom}..{top})");
+        }
+        // The hero stands low in the frame, its target above it.
+        var heroAt = camera.WorldToScreenPoint(hero.Transform.Position + hero.PlayerCenterPointOffset, screen);
+        Assert.True(heroAt.Y < screen.Y * 0.5f, $"hero at {heroAt}");
+        Assert.True(chest.Y > heroAt.Y);
+    }
+
+    [Fact]
     public void The_hit_count_counts_a_blow_from_an_attacker_off_screen_and_not_one_in_view()
     {
         var (game, hero, attacker) = AttackerAt(new Vector3(0f, 0f, -3.5f), marker: false);

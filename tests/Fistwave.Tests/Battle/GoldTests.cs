@@ -172,11 +172,14 @@ public class GoldTests
         using var game = WithCoins(4);
         var template = game.World.Resources.LoadTemplate(GoldCoinTemplate.Path);
         var coins = Gold.golds.Select(static c => c.SceneObject).ToList();
+        // The level made its coins ready at its set-up: the drop took from them and made none.
+        int ready = ObjectPoolManager.Instance.Tracked(template).Count;
+        Assert.True(ready >= 4, $"{ready} coins");
         Gold.ClearCoin();
         Assert.Empty(Gold.golds);
         Assert.All(coins, static c => Assert.False(c.ActiveSelf));
         Gold.DropGold(1f, 1f, Vector3.Zero);
-        Assert.Equal(4, ObjectPoolManager.Instance.Tracked(template).Count);
+        Assert.Equal(ready, ObjectPoolManager.Instance.Tracked(template).Count);
         Assert.Equal(coins.ToHashSet(), Gold.golds.Select(static c => c.SceneObject).ToHashSet());
         Assert.All(Gold.golds, static c => Assert.Equal(0, c.trailRenderer.PointCount));
     }

@@ -104,6 +104,40 @@ public class UpgradeTests
         Assert.Equal(0, InputManager.Instance.UIlockCount);
     }
 
+    // While the offer comes in, whatever shows of a card is solid: its body grows in opaque and only its face fades.
+    [Fact]
+    public void Cards_grow_in_with_opaque_bodies_while_their_faces_fade()
+    {
+        using var game = Fighting();
+        game.Gameplay!.CurrentEnterGameplayData.CurrentPlayerExp = 100;
+        var popup = Ui.SkillUpgradePopup;
+        popup.LoadFromIds();
+        bool sawGrowing = false;
+        for (int i = 0; i < 40; i++)
+        {
+            game.Frame();
+            game.World.Ui.Layout();
+            foreach (var card in popup.SkillUpgradeButtons)
+            {
+                var body = game.World.Ui.DrawList.Where(d => d.Graphic == card.Button.TargetGraphic).ToList();
+                foreach (var item in body)
+                {
+                    Assert.Equal(1f, item.Color.A);
+                }
+                float scale = card.Transform.LocalScale.X;
+                if (body.Count > 0 && scale > 0.05f && scale < 0.95f)
+                {
+                    sawGrowing = true;
+                    var face = game.World.Ui.DrawList.Single(d => d.Graphic == card.NameText);
+                    Assert.True(face.Color.A < 1f, "the face is already solid while its card is still growing");
+                }
+            }
+        }
+        Assert.True(sawGrowing, "the cards never grew in");
+        Assert.Equal(1f, popup.CanvasGroup.Alpha);
+        Assert.All(popup.SkillUpgradeButtons, c => Assert.Equal(1f, c.Transform.LocalScale.X));
+    }
+
     [Fact]
     public void Choosing_records_and_applies_the_upgrade_closes_the_popup_and_starts_the_next_wave()
     {

@@ -51,6 +51,44 @@ public class SkillEngineTests
     }
 
     [Theory]
+    [InlineData(true)]  // the first skill cut off: its routine serves the second
+    [InlineData(false)] // the first skill ended by its attack while its list still waits: both lists run
+    public void A_skill_started_after_another_runs_its_own_list_from_the_start(bool cancelFirst)
+    {
+        using var arena = new Arena("Forest_W1_Melee");
+        var enemy = arena.Enemies[0];
+        arena.HoldAttacks();
+        enemy.SkillSet = [];
+        var animator = enemy.EnemyAnimatorController!.Animator;
+        var first = new EnemySkillData { skillId = SkillId.AttackPattern2, effects = [WaitFor(0.5f), Trigger(AnimatorTrigger.AttackPattern3)] };
+        var second = new EnemySkillData { skillId = SkillId.AttackPattern3, effects = [WaitFor(1f), Trigger(AnimatorTrigger.AttackPattern2)] };
+
+        arena.StartSkill(enemy, first);
+        arena.Seconds(0.1f);
+        if (cancelFirst)
+        {
+            enemy.CancelAttack();
+        }
+        else
+        {
+            enemy.SkillEnded();
+        }
+        Assert.False(enemy.skillInUse);
+        arena.StartSkill(enemy, second);
+        Assert.Equal(SkillId.AttackPattern3, enemy.lastUsedSkill);
+
+        arena.Seconds(0.5f);
+        Assert.Equal(!cancelFirst, animator.GetTrigger(nameof(AnimatorTrigger.AttackPattern3)));
+        Assert.False(animator.GetTrigger(nameof(AnimatorTrigger.AttackPattern2)));
+        Assert.True(enemy.skillInUse);
+        arena.Seconds(0.55f);
+        Assert.True(animator.GetTrigger(nameof(AnimatorTrigger.AttackPattern2)));
+        Assert.Equal(!cancelFirst, animator.GetTrigger(nameof(AnimatorTrigger.AttackPattern3)));
+        arena.Frame();
+        Assert.False(enemy.currSkillTask!.IsRunning);
+    }
+
+    [Theory]
     [InlineData(SkillConditionId.LastCastLongerThanXSeconds, 10f, 9.9f, 0.5f, false)]
     [InlineData(SkillConditionId.LastCastLongerThanXSeconds, 10f, 10.1f, 0.5f, true)]
     [InlineData(SkillConditionId.WithinAttackRange, 2f, 0f, 1.98f, true)]

@@ -86,6 +86,23 @@ public class HeroRollTests
         Assert.True(Vector3.Dot(end - start, right) * side > 3f, $"ended at {end}, from {start}");
     }
 
+    [Theory]
+    [InlineData(SwipeDirection.Down)]
+    [InlineData(SwipeDirection.Left)]
+    public void Each_of_several_rolls_in_a_row_goes_the_whole_way(SwipeDirection swipe)
+    {
+        using var arena = new HeroArena();
+        arena.Target(gap: 4f);
+        for (int i = 0; i < 3; i++)
+        {
+            var start = arena.Hero.Transform.Position;
+            arena.Game.Host.Swipe(swipe);
+            arena.Game.Seconds(0.8f);
+            // Straight: five units; an orbit of a five-unit arc: a chord a little shorter.
+            Assert.InRange(Flat(start, arena.Hero.Transform.Position), 4.2f, 5.3f);
+        }
+    }
+
     [Fact]
     public void A_rolling_hero_ignores_blows_and_keeps_its_combo()
     {

@@ -38,6 +38,40 @@ public class AnalyticsFileTests
     }
 
     [Fact]
+    public void Each_hurt_names_the_wave_and_the_blow_of_its_moment()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "events.jsonl");
+        using var game = new BootedGame(analyticsPath: path);
+        game.TestGameplay.TestGameplayId = TestGameplayId.UseSpawnId;
+        game.TestGameplay.SpawnIds = ["Forest_W1_Melee"];
+        game.UntilState(GameplayState.InGameplay, 20);
+        var run = Fistwave.Battle.GameplayManager.Instance.CurrentEnterGameplayData;
+        (int Wave, string Blow)[] hurts = [(0, "A"), (2, "A"), (2, "B"), (0, "A"), (0, "B")];
+        foreach (var (wave, blow) in hurts)
+        {
+            run.CurrentWaveIndex = wave;
+            AnalyticsManager.Instance.ParameterObjectCache[ParameterId.hurt_enemy_skill_name] = blow;
+            AnalyticsManager.Instance.TrackEvent(EventId.player_hurted_by_enemy);
+        }
+        run.CurrentWaveIndex = 0;
+        game.World.Analytics.Flush();
+
+        var expected = hurts.Select(static h => (h.Wave.ToString(System.Globalization.CultureInfo.InvariantCulture), h.Blow)).ToList();
+        foreach (var sink in new[] { "engine", "sdk" })
+        {
+            var sent = game.World.Analytics.Events.Where(e => e.Name == "player_hurted_by_enemy" && e.Sink == sink)
+                .Select(static e => (e.Parameters["wave_num"], e.Parameters["hurt_enemy_skill_name"])).ToList();
+            Assert.Equal(expected, sent);
+        }
+        var written = File.ReadAllLines(path).Select(static l => JsonDocument.Parse(l).RootElement)
+            .Where(static e => e.GetProperty("name").GetString() == "player_hurted_by_enemy" && e.GetProperty("sink").GetString() == "engine")
+            .Select(static e => (e.GetProperty("parameters").GetProperty("wave_num").GetString(), e.GetProperty("parameters").GetProperty("hurt_enemy_skill_name").GetString()))
+            .ToList();
+        Assert.Equal(expected.Select(static e => ((string?)e.Item1, (string?)e.Blow)), written);
+    }
+
+    [Fact]
     public void A_finished_level_writes_its_events_and_the_next_run_appends_after_them()
     {
         using var folder = new TempFolder();

@@ -133,7 +133,8 @@ public class AttackIndicatorTests
     [InlineData(AttackIndicatorId.Groundline)]
     public void A_ground_marker_fills_evenly_from_a_sliver_to_whole_by_the_moment_of_the_hit(AttackIndicatorId kind)
     {
-        using var game = Boot();
+        // In the level, so the marker given back is the one taken next.
+        using var game = BootIntoLevel();
         var marker = Show(kind, 1.2f);
         var sprite = marker.GetComponent<AttackIndicator>() switch
         {

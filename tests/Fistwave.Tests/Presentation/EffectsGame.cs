@@ -17,6 +17,14 @@ public static class EffectsGame
         return game;
     }
 
+    /// <summary>The real game once its level is set up: the pools hold the copies a level makes ready, so a copy given back is the one taken next.</summary>
+    public static BootedGame BootIntoLevel()
+    {
+        var game = Boot();
+        game.UntilState(GameplayState.WaveIntro, 30f);
+        return game;
+    }
+
     public static Template EffectTemplate(VisualEffectId id) => VisualEffectManager.Instance.VisualEffects[id];
 
     public static Template MarkerTemplate(AttackIndicatorId id) => AttackIndicatorManager.Instance.AttackIndicators[id];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Engine.UI;
 using Fistwave.Presentation;
 using static Fistwave.Tests.Support.HudFixture;
 
@@ -127,5 +128,49 @@ public class HealthBarTests
         bar.UpdateHealthBar();
         var toCamera = Vector3.Normalize(CameraManager.Instance.MainCamera.Transform.Position - bar.Transform.Position);
         Assert.True(Vector3.Dot(bar.Transform.Forward, toCamera) > 0.999f);
+    }
+
+    [Fact]
+    public void A_dead_enemy_s_bar_is_not_drawn_and_a_new_spawn_shows_it_again()
+    {
+        using var game = Fighting();
+        var enemy = StandInEnemy(EnemyId.DummyMeleeCone, new Vector3(0f, 0f, -6f));
+        var bar = enemy.HealthBar!;
+        var canvas = bar.GetComponent<Canvas>()!;
+        enemy.CurrentEnemyState.CurrentHP = 0;
+        bar.UpdateSliderValue();
+        bar.UpdateHealthBar();
+        Assert.False(canvas.Enabled, "the empty bar of a dead enemy still draws");
+
+        enemy.CurrentEnemyState.CurrentHP = enemy.CurrentEnemyData.MaxHP;
+        bar.Init();
+        bar.Show();
+        bar.UpdateHealthBar();
+        Assert.True(canvas.Enabled);
+    }
+
+    // Thin and centred on the head offset: the bar floats over the head instead of hanging down across the body.
+    [Theory]
+    [InlineData(EnemyId.DummyMeleeCone)]
+    [InlineData(EnemyId.DummyMageBoss)]
+    public void An_enemy_bar_is_a_thin_strip_centred_on_its_head_offset(EnemyId kind)
+    {
+        using var game = Fighting();
+        var enemy = StandInEnemy(kind);
+        var bar = enemy.HealthBar!;
+        bar.Show();
+        game.World.Ui.Layout();
+        var strip = game.World.Ui.WorldDrawList.Where(i => i.Graphic.Transform.IsChildOf(bar.SliderRect.Transform)).ToList();
+        Assert.NotEmpty(strip);
+        float pixel = bar.Transform.LossyScale.X;
+        foreach (var item in strip)
+        {
+            Assert.True(item.Rect.Height * pixel <= 0.12f, $"{item.Graphic.Name} is {item.Rect.Height * pixel:0.00} m tall");
+        }
+        // The canvas stands at the head offset with its middle there: the strip's middle must be that middle.
+        var track = strip[0].CanvasBounds;
+        var canvasRect = bar.GetComponent<Canvas>()!.RootRect;
+        Assert.Equal(canvasRect.Center.Y, track.Center.Y, 1);
+        Assert.Equal(enemy.HealthBarOffset, bar.Transform.LocalPosition);
     }
 }

@@ -53,4 +53,19 @@ public class HudZonesTests
         BarAt(0.5f, 0.6f);
         Assert.True(canvas.Enabled);
     }
+
+    // The boss bar holds the top middle only while it shows: faded out, enemy bars and the ring may pass there.
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.3f, true)]
+    [InlineData(1f, true)]
+    public void The_boss_bar_covers_the_top_middle_only_while_it_shows(float alpha, bool covered)
+    {
+        using var game = new BootedGame();
+        game.UntilState(GameplayState.InGameplay);
+        var screen = game.World.Input.ScreenSize;
+        GameplayUI.Instance.BossHealthBar.CanvasGroup.Alpha = alpha;
+        Assert.Equal(covered, HudZones.Covers(GameplayUI.Instance, new Vector2(0.5f, 0.93f) * screen, screen));
+        Assert.False(HudZones.Covers(GameplayUI.Instance, new Vector2(0.5f, 0.5f) * screen, screen));
+    }
 }

@@ -66,7 +66,7 @@ public class NumberPopupTests
     [Fact]
     public void A_reused_popup_starts_opaque_at_its_new_point()
     {
-        using var game = Boot();
+        using var game = BootIntoLevel();
         var first = Pop(NumberType.Critical, 7);
         game.Seconds(1.05f);
         AssertPooled(first.SceneObject);

@@ -184,4 +184,38 @@ public class UltimateButtonTests
         var handlers = EventManager.OnDestroyGameplaySceneEvent?.GetInvocationList() ?? [];
         Assert.DoesNotContain(handlers, h => h.Target == old);
     }
+
+    // Charging reads as a dim icon inside a growing ring; only a full button shows its icon in full colour.
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(45, 0f)]
+    [InlineData(100, 1f)]
+    public void A_charging_button_shows_the_ring_growing_and_a_full_one_lights_its_icon(int energy, float iconAlpha)
+    {
+        var (game, hero) = WithUltimate();
+        using var _ = game;
+        SetEnergy(hero, energy);
+        Button.UpdateEnergy();
+        game.Seconds(0.25f);
+        Assert.Equal(hero.CurrentEnergyPercentage, Button.EnergyRingImage!.FillAmount, 4);
+        Assert.Equal(iconAlpha, Button.EnergyFillImage.Color.A);
+        Assert.True(Button.UltimateImage.Color.A < 1f, "the icon under the ring is dimmed");
+    }
+
+    [Fact]
+    public void The_key_cap_sits_beside_the_button_clear_of_its_ring_and_glow()
+    {
+        var (game, _) = WithUltimate();
+        using var __ = game;
+        game.World.Input.SetScreenSize(1280f, 720f);
+        game.World.Ui.Layout();
+        var items = game.World.Ui.DrawList;
+        var glow = items.Single(i => i.Graphic == Button.GlowImage).CanvasBounds;
+        var cap = items.Single(i => i.Graphic.Name == "KeyHint").CanvasBounds;
+        float radius = glow.Width / 2f;
+        // The nearest point of the cap to the glow's middle lies outside the glow's circle.
+        var nearest = Vector2.Clamp(glow.Center, cap.Min, cap.Max);
+        Assert.True(Vector2.Distance(nearest, glow.Center) > radius, $"cap {cap} reaches into the glow round {glow.Center} (r {radius})");
+        Assert.True(cap.Height < glow.Height / 3f, "the cap is a small label, not a badge");
+    }
 }

@@ -24,6 +24,24 @@ public class VisualEffectTests
         }
     }
 
+    [Fact]
+    public void A_levels_set_up_makes_ready_the_effects_markers_and_coins_a_fight_uses_many_of_at_once()
+    {
+        using var game = BootIntoLevel();
+        foreach (var (id, count) in GameConstants.ValueArray.LevelEffectPool)
+        {
+            Assert.True(Tracked(EffectTemplate(id)).Count >= count, $"{id}: {Tracked(EffectTemplate(id)).Count} of {count}");
+        }
+        foreach (var (id, count) in GameConstants.ValueArray.LevelMarkerPool)
+        {
+            Assert.True(Tracked(MarkerTemplate(id)).Count >= count, $"{id}: {Tracked(MarkerTemplate(id)).Count} of {count}");
+        }
+        var coins = Tracked(Fistwave.Battle.GoldManager.Instance.goldTemplate);
+        Assert.True(coins.Count >= Fistwave.Data.EquationManager.MostEnemyDropGoldCount(), $"{coins.Count} coins");
+        Assert.All(coins, AssertPooled);
+        Assert.All(Tracked(EffectTemplate(VisualEffectId.GetHurt)), AssertPooled);
+    }
+
     public static TheoryData<string> SelfTimed => new()
     {
         "HitParticle", "PunchDust", "GetHurt", "PuncherChargeUltimate", "PuncherUltimate", "DodgeEffect", "DeadSmoke", "MeleeChargeEnergy",
@@ -108,14 +126,17 @@ public class VisualEffectTests
         Assert.All(Tracked(template), static o => Assert.True(o.ActiveSelf));
         game.Seconds(1.5f);
         Assert.All(Tracked(template), AssertPooled);
+        // Meanwhile the level's set-up may have made its ready copies; a hit now takes one of those, none new.
+        int ready = Tracked(template).Count;
+        Assert.Contains(spare, Tracked(template));
         Effects.CreateHitParticle(Vector3.Zero);
-        Assert.Equal(2, Tracked(template).Count);
+        Assert.Equal(ready, Tracked(template).Count);
     }
 
     [Fact]
     public void An_effect_started_with_a_zero_direction_faces_the_world_axes_after_a_turned_use()
     {
-        using var game = Boot();
+        using var game = BootIntoLevel();
         Effects.CreatePunchImpactEffect(Vector3.Zero, Vector3.UnitX);
         var effect = InUse(EffectTemplate(VisualEffectId.PunchImpact));
         Assert.True(Vector3.Distance(Vector3.UnitX, effect.Transform.Forward) < 1e-4f);

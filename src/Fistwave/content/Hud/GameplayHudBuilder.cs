@@ -24,6 +24,7 @@ public static class GameplayHudBuilder
         ui.ComboText = BuildCombo(canvas);
         ui.NotificationText = BuildNotification(canvas);
         ui.BossHealthBar = BuildBossBar(canvas);
+        ui.HudPanels.Add(ui.BossHealthBar.GetComponent<RectTransform>()!);
         ui.RunTally = canvas.SceneObject.AddComponent<RunTally>();
         ui.SaveNotice = BuildSaveNotice(canvas);
 
@@ -89,7 +90,7 @@ public static class GameplayHudBuilder
         ultimate.Button = button;
         // Charging: the icon sits dim and cool under the fill, inside a faint track ring the energy ring sweeps round.
         Picture(button.Transform, "ChargeTrack", UiAnchor.Stretch, Vector2.Zero, new Vector2(-10f, -10f), HudSprites.Ring, new Color(1f, 1f, 1f, 0.14f));
-        var ring = Picture(button.Transform, "EnergyRingImage", UiAnchor.Stretch, Vector2.Zero, new Vector2(-10f, -10f), HudSprites.Ring, Color.FromHex("#ffd34a"));
+        var ring = Picture(button.Transform, "EnergyRingImage", UiAnchor.Stretch, Vector2.Zero, new Vector2(-10f, -10f), HudSprites.Ring, Gold);
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         ring.FillAmount = 0f;
@@ -104,10 +105,9 @@ public static class GameplayHudBuilder
         var pill = PanelBox(button.Transform, "CaptionPill", UiAnchor.Bottom, new Vector2(0f, 34f), new Vector2(220f, 50f), Panel, HudSprites.ButtonPanel);
         var caption = Label(pill.Transform, "Caption", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, LocalizationManager.Instance.GetStringById("Ultimate"), 32f);
         LocalizedText.Attach(caption, "Ultimate");
-        // The key that fires it, in a chip at the top of the button.
-        var chip = Backdrop(root.Transform, "KeyHint", UiAnchor.Top, new Vector2(0f, -44f), new Vector2(140f, 66f), Track);
-        chip.Sprite = HudSprites.Disc;
-        ultimate.KeyHintText = Label(chip.Transform, "KeyHintText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 44f);
+        // The key that fires it, on a small key cap beside the caption, clear of the ring and its glow.
+        var chip = PanelBox(pill.Transform, "KeyHint", UiAnchor.Left, new Vector2(-76f, 0f), new Vector2(64f, 50f), Panel, HudSprites.ButtonPanel);
+        ultimate.KeyHintText = Label(chip.Transform, "KeyHintText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 34f);
         ultimate.KeyHintText.Color = Gold;
         return ultimate;
     }

@@ -21,18 +21,27 @@ public static class PopupBuilder
     {
         var root = UiLayout.CreateChild(canvas, "SkillUpgradePopup", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         var popup = root.SceneObject.AddComponent<SkillUpgradePopup>();
-        popup.CanvasGroup = root.SceneObject.AddComponent<CanvasGroup>();
+        // Two layers: the cards' opaque bodies, which grow in and shrink out, and over them their faces,
+        // which the popup's group fades; so the fight never shows through a card, only the faces fade.
+        var bodies = UiLayout.CreateChild(root.Transform, "Cards", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        var faces = UiLayout.CreateChild(root.Transform, "Faces", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        popup.CanvasGroup = faces.SceneObject.AddComponent<CanvasGroup>();
+        // The faces only show; the bodies beneath take the clicks.
+        popup.CanvasGroup.BlocksRaycasts = false;
         for (int i = 0; i < 3; i++)
         {
-            popup.SkillUpgradeButtons.Add(BuildUpgradeCard(root.Transform, i));
+            popup.SkillUpgradeButtons.Add(BuildUpgradeCard(bodies.Transform, faces.Transform, i));
         }
         root.SceneObject.SetActive(false);
         return popup;
     }
 
-    private static SkillUpgradeButton BuildUpgradeCard(Transform parent, int index)
+    private static SkillUpgradeButton BuildUpgradeCard(Transform parent, Transform faces, int index)
     {
-        var card = UiLayout.CreateButton<OverrideButton>(parent, "SkillUpgradeButton" + (index + 1), UiAnchor.Center, new Vector2((index - 1) * 500f, 20f), new Vector2(440f, 500f), Card);
+        var place = new Vector2((index - 1) * 500f, 20f);
+        var size = new Vector2(440f, 500f);
+        var card = UiLayout.CreateButton<OverrideButton>(parent, "SkillUpgradeButton" + (index + 1), UiAnchor.Center, place, size, Card);
+        var face = UiLayout.CreateChild(faces, "Face" + (index + 1), UiAnchor.Center, place, size);
         // Every card answers confirm keys; Tab walks them, and the focused one shows at full brightness.
         // Pressed stays brighter than the others: the card being taken must still read as the one selected.
         card.GetComponent<Image>()!.Sprite = HudSprites.PopupPanel;
@@ -43,9 +52,9 @@ public static class PopupBuilder
         var choice = card.SceneObject.AddComponent<SkillUpgradeButton>();
         choice.Button = card;
         // Icon, name, then up to three lines of what the upgrade does, all inside the card.
-        choice.SkillImage = Picture(card.Transform, "SkillImage", UiAnchor.Top, new Vector2(0f, 35f), new Vector2(210f, 210f), HudSprites.Disc);
-        choice.NameText = Label(card.Transform, "NameText", UiAnchor.Top, new Vector2(0f, 262f), new Vector2(410f, 90f), "", 46f);
-        choice.DescriptionText = Label(card.Transform, "DescriptionText", UiAnchor.Top, new Vector2(0f, 360f), new Vector2(400f, 125f), "", 32f);
+        choice.SkillImage = Picture(face.Transform, "SkillImage", UiAnchor.Top, new Vector2(0f, 35f), new Vector2(210f, 210f), HudSprites.Disc);
+        choice.NameText = Label(face.Transform, "NameText", UiAnchor.Top, new Vector2(0f, 262f), new Vector2(410f, 90f), "", 46f);
+        choice.DescriptionText = Label(face.Transform, "DescriptionText", UiAnchor.Top, new Vector2(0f, 360f), new Vector2(400f, 125f), "", 32f);
         return choice;
     }
 

@@ -42,7 +42,7 @@ public class GameplayUI : Component
 
     private int backgroundCount;
 
-    /// <summary>Designer setting: the panels that hold the screen's corners (status, gold, pause, ultimate); world labels keep out from under them.</summary>
+    /// <summary>Designer setting: the panels that hold the screen's edges (status, gold, pause, ultimate, and the boss bar while it shows); world labels keep out from under them.</summary>
     public List<RectTransform> HudPanels = [];
 
     public static GameplayUI Instance => World.Current.Singleton<GameplayUI>()!;

@@ -68,10 +68,16 @@ public class HealthBar : Component
             // A bar that would run under a HUD panel is left out until it comes clear.
             var canvas = _canvas ??= GetComponent<Canvas>();
             var ui = World.Singleton<GameplayUI>();
-            if (canvas != null && ui != null)
+            if (canvas != null)
             {
-                var half = canvas.RectTransform.SizeDelta * (0.5f * Transform.LossyScale.X);
-                canvas.Enabled = !HudZones.CoversBillboard(ui, camera, Transform.Position, half.X, half.Y);
+                // A dead enemy's bar says nothing more; it comes back with the next spawn's set-up.
+                bool show = !EnemyRuntime.IsDead;
+                if (show && ui != null)
+                {
+                    var half = SliderRect.SizeDelta * (0.5f * Transform.LossyScale.X);
+                    show = !HudZones.CoversBillboard(ui, camera, Transform.Position, half.X, half.Y);
+                }
+                canvas.Enabled = show;
             }
         }
     }

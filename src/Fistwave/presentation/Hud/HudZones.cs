@@ -1,18 +1,20 @@
 using System.Numerics;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Rendering;
+using Fistwave.Engine.UI;
 
 namespace Fistwave.Presentation.Hud;
 
 /// <summary>Where the HUD's panels cover the screen, so that labels floating over the world keep out from under them.</summary>
 public static class HudZones
 {
-    /// <summary>Whether a screen point (pixels, y up from the bottom) lies under one of the shown HUD panels.</summary>
+    /// <summary>Whether a screen point (pixels, y up from the bottom) lies under one of the shown HUD panels (shown: active and not faded out).</summary>
     public static bool Covers(GameplayUI ui, Vector2 screenPoint, Vector2 screenSize)
     {
         foreach (var panel in ui.HudPanels)
         {
-            if (!panel.IsLive() || !panel.SceneObject.ActiveInHierarchy)
+            // A panel faded out (the boss bar outside a boss wave) covers nothing.
+            if (!panel.IsLive() || !panel.SceneObject.ActiveInHierarchy || CanvasGroup.EffectiveAlpha(panel.SceneObject) <= 0f)
             {
                 continue;
             }

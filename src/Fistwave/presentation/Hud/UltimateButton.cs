@@ -157,13 +157,17 @@ public class UltimateButton : Component
         EventManager.OnDestroyGameplaySceneEvent -= OnDestroyGameplayScene;
     }
 
-    /// <summary>The fill and its ring show the same energy.</summary>
+    /// <summary>
+    /// The fill and its ring show the same energy. With a ring, the charging button shows only the dim
+    /// icon and the growing ring; the icon lights in full colour once the energy is full.
+    /// </summary>
     private void ShowFill(float amount)
     {
         EnergyFillImage.FillAmount = amount;
         if (EnergyRingImage != null)
         {
             EnergyRingImage.FillAmount = amount;
+            EnergyFillImage.Color = EnergyFillImage.Color.WithAlpha(amount >= 1f ? 1f : 0f);
         }
     }
 

@@ -8,7 +8,8 @@ namespace Fistwave.Presentation.Popups;
 
 /// <summary>
 /// Offers three skill upgrades when the hero levels up: the ultimates at level 3, passives at every
-/// other level, three different ones in random order. Fades in and out over the dimmed screen.
+/// other level, three different ones in random order. Over the dimmed screen the cards grow in with
+/// opaque bodies while their faces fade in, and go the same way.
 /// </summary>
 public class SkillUpgradePopup : PopupRuntime
 {
@@ -93,6 +94,26 @@ public class SkillUpgradePopup : PopupRuntime
             .Append(CanvasGroup.TweenAlpha(0f, time * (1f - CardLag)).SetEase(Ease.OutQuad))
             .AppendInterval(time * CardLag)
             .AppendCallback(OnClosed);
+    }
+
+    /// <summary>
+    /// The cards' bodies are opaque and grow with the faces' fade (a slight overshoot as they land) and
+    /// shrink with it as they go, so what shows of a card is always solid.
+    /// </summary>
+    protected override void Update()
+    {
+        float a = CanvasGroup.Alpha;
+        float scale = a >= 1f ? 1f : EaseFunctions.Evaluate(Ease.OutBack, a);
+        var size = new System.Numerics.Vector3(scale, scale, 1f);
+        foreach (var button in SkillUpgradeButtons)
+        {
+            button.Transform.LocalScale = size;
+            // The face grows with its body, so nothing of it stands outside the card.
+            if (button.SkillImage.Transform.Parent is { } face && face != button.Transform)
+            {
+                face.LocalScale = size;
+            }
+        }
     }
 
     private void OnOpened() => InputManager.Instance.UIlockCount -= 1;

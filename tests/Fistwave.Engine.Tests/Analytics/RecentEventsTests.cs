@@ -1,0 +1,28 @@
+using Fistwave.Engine.Analytics;
+
+namespace Fistwave.Engine.Tests.Analytics;
+
+public class RecentEventsTests
+{
+    private static AnalyticsEvent Event(int n) => new("engine", "e" + n, new Dictionary<string, string>(), n);
+
+    [Theory]
+    [InlineData(5, 3, 3)]     // not full yet
+    [InlineData(40, 40, 40)]  // exactly full
+    [InlineData(40, 41, 40)]  // the oldest one overwritten
+    [InlineData(40, 135, 40)] // wrapped more than three times
+    public void Keeps_the_newest_events_oldest_first(int capacity, int sent, int kept)
+    {
+        var events = new RecentEvents(capacity);
+        for (int i = 0; i < sent; i++)
+        {
+            events.Add(Event(i));
+        }
+
+        Assert.Equal(kept, events.Count);
+        var expected = Enumerable.Range(sent - kept, kept).Select(static n => "e" + n).ToList();
+        Assert.Equal(expected, events.Select(static e => e.Name));
+        Assert.Equal(expected, Enumerable.Range(0, events.Count).Select(i => events[i].Name));
+        Assert.Throws<ArgumentOutOfRangeException>(() => events[kept]);
+    }
+}
