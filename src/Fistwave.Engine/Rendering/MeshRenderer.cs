@@ -10,10 +10,10 @@ namespace Fistwave.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
-    /// <summary>The primitive.</summary>
+    /// <summary>The unit shape drawn (a box unless set).</summary>
     public PrimitiveShape Primitive { get; set; } = PrimitiveShape.Box;
 
-    /// <summary>The color.</summary>
+    /// <summary>Base colour; a fully clear mesh is not drawn.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>False hides the mesh without leaving the registry (cheaper than toggling the component).</summary>
@@ -22,7 +22,7 @@ public sealed class MeshRenderer : Component
     /// <summary>How far the drawn colour is pushed toward <see cref="FlashColor"/>, 0..1: hit flashes, visual only.</summary>
     public float Flash { get; set; }
 
-    /// <summary>The flash color.</summary>
+    /// <summary>Colour a hit flash pushes toward (see <see cref="Flash"/>).</summary>
     public Color FlashColor { get; set; } = Color.White;
 
     /// <summary>
@@ -69,7 +69,7 @@ public sealed class MeshRenderer : Component
         return (w.Translation, largest * reach);
     }
 
-    /// <summary>Whether cast shadows is on.</summary>
+    /// <summary>Set off by content for ground and flat parts; the renderer draws no mesh shadows yet, so nothing reads it.</summary>
     public bool CastShadows { get; set; } = true;
 
     /// <summary>Drawn without lighting or fog, for glows and effects.</summary>
@@ -78,10 +78,10 @@ public sealed class MeshRenderer : Component
     /// <summary>Placement of the primitive inside its object, so one object can carry a shaped part.</summary>
     public Vector3 LocalOffset { get; set; }
 
-    /// <summary>The local rotation.</summary>
+    /// <summary>Turn of the primitive inside its object.</summary>
     public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
 
-    /// <summary>The local scale.</summary>
+    /// <summary>Size of the primitive inside its object (1 = the unit shape).</summary>
     public Vector3 LocalScale { get; set; } = Vector3.One;
 
     /// <summary>Primitive-to-world matrix (System.Numerics row-vector convention), read when drawing.</summary>
