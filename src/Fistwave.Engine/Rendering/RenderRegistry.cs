@@ -39,6 +39,9 @@ public sealed class RenderRegistry
     /// <summary>Enabled screen filters, in enable order.</summary>
     public RenderList<ScreenFilter> ScreenFilters { get; } = new();
 
+    /// <summary>Scenery that fades while it hides what the view follows (<see cref="OcclusionFade"/>).</summary>
+    public RenderList<Occluder> Occluders { get; } = new();
+
     /// <summary>The registry of <paramref name="world"/>, made on first use.</summary>
     public static RenderRegistry Of(World world) => world.State<RenderRegistry>();
 
