@@ -19,13 +19,13 @@ public sealed class AnimationClip
         _events = events;
     }
 
-    /// <summary>The name.</summary>
+    /// <summary>The clip's name, for logs and lookups.</summary>
     public string Name { get; }
 
     /// <summary>Seconds of one pass at speed 1.</summary>
     public float Length { get; }
 
-    /// <summary>Whether loop is on.</summary>
+    /// <summary>Whether the clip wraps back to the start after a pass (a state may override it).</summary>
     public bool Loop { get; }
 
     /// <summary>Events sorted by time.</summary>

@@ -18,16 +18,16 @@ public sealed class AnimationEvent
     /// <summary>Normalised time within one pass of the clip, 0..1.</summary>
     public float Time { get; }
 
-    /// <summary>The function name.</summary>
+    /// <summary>The name of the handler it calls in the animator's <see cref="AnimationEventTable"/>.</summary>
     public string FunctionName { get; }
 
-    /// <summary>The string parameter.</summary>
+    /// <summary>Text argument for a handler that expects one; null when unused.</summary>
     public string? StringParameter { get; init; }
 
-    /// <summary>The int parameter.</summary>
+    /// <summary>Whole-number argument for a handler that expects one.</summary>
     public int IntParameter { get; init; }
 
-    /// <summary>The float parameter.</summary>
+    /// <summary>Number argument for a handler that expects one.</summary>
     public float FloatParameter { get; init; }
 
     /// <summary>Any other value, for example a direction or a <see cref="HumanBone"/>.</summary>

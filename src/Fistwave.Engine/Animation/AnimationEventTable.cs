@@ -9,7 +9,7 @@ public sealed class AnimationEventTable
 {
     private readonly Dictionary<string, Action<AnimationEvent>> _handlers = [];
 
-    /// <summary>The count.</summary>
+    /// <summary>How many event names have at least one handler.</summary>
     public int Count => _handlers.Count;
 
     /// <summary>Adds a handler that reads the event's argument; several handlers of one name all run, in order.</summary>
@@ -30,10 +30,10 @@ public sealed class AnimationEventTable
     /// <summary>Removes every handler of <paramref name="functionName"/>.</summary>
     public bool Unregister(string functionName) => _handlers.Remove(functionName);
 
-    /// <summary>Removes everything it holds.</summary>
+    /// <summary>Removes every handler of every name.</summary>
     public void Clear() => _handlers.Clear();
 
-    /// <summary>Whether it has .</summary>
+    /// <summary>True when some handler is registered under <paramref name="functionName"/>.</summary>
     public bool Has(string functionName) => _handlers.ContainsKey(functionName);
 
     /// <summary>Calls the handlers of <paramref name="e"/>; false when there are none.</summary>

@@ -118,43 +118,43 @@ public sealed class Animator : Component
     /// <summary>Clears a trigger; a name the graph lacks is ignored quietly (callers reset whole sets).</summary>
     public void ResetTrigger(string name) => Write(Find(name, AnimatorParameterType.Trigger, quiet: true), 0f);
 
-    /// <summary>Clears a trigger nobody consumed.</summary>
+    /// <summary>Clears a trigger nobody consumed, by id; an unknown id is ignored quietly.</summary>
     public void ResetTrigger(int id) => Write(Find(id, AnimatorParameterType.Trigger, quiet: true), 0f);
 
     /// <summary>Whether a trigger is set and not yet consumed.</summary>
     public bool GetTrigger(string name) => Read(Find(name, AnimatorParameterType.Trigger)) != 0f;
 
-    /// <summary>Sets the bool parameter.</summary>
+    /// <summary>Sets a bool parameter by name; a missing or mistyped name is logged once and ignored.</summary>
     public void SetBool(string name, bool value) => Write(Find(name, AnimatorParameterType.Bool), value ? 1f : 0f);
 
-    /// <summary>Sets the bool parameter by id.</summary>
+    /// <summary>Sets a bool parameter by its <see cref="Animator.StringToHash"/> id, without a name lookup.</summary>
     public void SetBool(int id, bool value) => Write(Find(id, AnimatorParameterType.Bool), value ? 1f : 0f);
 
-    /// <summary>The bool parameter's value.</summary>
+    /// <summary>The bool parameter's value; false (logged once) when the graph has no such bool.</summary>
     public bool GetBool(string name) => Read(Find(name, AnimatorParameterType.Bool)) != 0f;
 
     /// <summary>The bool parameter's value, by id.</summary>
     public bool GetBool(int id) => Read(Find(id, AnimatorParameterType.Bool)) != 0f;
 
-    /// <summary>Sets the integer parameter.</summary>
+    /// <summary>Sets an int parameter by name; a missing or mistyped name is logged once and ignored.</summary>
     public void SetInteger(string name, int value) => Write(Find(name, AnimatorParameterType.Int), value);
 
-    /// <summary>Sets the integer parameter by id.</summary>
+    /// <summary>Sets an int parameter by its <see cref="Animator.StringToHash"/> id, without a name lookup.</summary>
     public void SetInteger(int id, int value) => Write(Find(id, AnimatorParameterType.Int), value);
 
-    /// <summary>The integer parameter's value.</summary>
+    /// <summary>The int parameter's value; 0 (logged once) when the graph has no such int.</summary>
     public int GetInteger(string name) => (int)Read(Find(name, AnimatorParameterType.Int));
 
     /// <summary>The integer parameter's value, by id.</summary>
     public int GetInteger(int id) => (int)Read(Find(id, AnimatorParameterType.Int));
 
-    /// <summary>Sets the float parameter.</summary>
+    /// <summary>Sets a float parameter by name; a missing or mistyped name is logged once and ignored.</summary>
     public void SetFloat(string name, float value) => Write(Find(name, AnimatorParameterType.Float), value);
 
-    /// <summary>Sets the float parameter by id.</summary>
+    /// <summary>Sets a float parameter by its <see cref="Animator.StringToHash"/> id, without a name lookup.</summary>
     public void SetFloat(int id, float value) => Write(Find(id, AnimatorParameterType.Float), value);
 
-    /// <summary>The float parameter's value.</summary>
+    /// <summary>The float parameter's value; 0 (logged once) when the graph has no such float.</summary>
     public float GetFloat(string name) => Read(Find(name, AnimatorParameterType.Float));
 
     /// <summary>The float parameter's value, by id.</summary>

@@ -10,13 +10,13 @@ public sealed class AnimatorCondition
         Threshold = threshold;
     }
 
-    /// <summary>The parameter.</summary>
+    /// <summary>Name of the graph parameter it tests.</summary>
     public string Parameter { get; }
 
-    /// <summary>The mode.</summary>
+    /// <summary>The comparison it makes on that parameter.</summary>
     public AnimatorConditionMode Mode { get; }
 
-    /// <summary>The threshold.</summary>
+    /// <summary>The value the parameter is compared with (unused by <see cref="AnimatorConditionMode.If"/> and <see cref="AnimatorConditionMode.IfNot"/>).</summary>
     public float Threshold { get; }
 
     internal int ParameterIndex { get; set; } = -1;

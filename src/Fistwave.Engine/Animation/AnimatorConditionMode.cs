@@ -5,14 +5,14 @@ public enum AnimatorConditionMode
 {
     /// <summary>The trigger is set, or the bool is true.</summary>
     If,
-    /// <summary>The bool is false.</summary>
+    /// <summary>The bool is false (an int: it is zero).</summary>
     IfNot,
-    /// <summary>Greater.</summary>
+    /// <summary>The parameter is above the threshold.</summary>
     Greater,
     /// <summary>The parameter is below the threshold.</summary>
     Less,
     /// <summary>The parameter equals the threshold.</summary>
     Equals,
-    /// <summary>Not equals.</summary>
+    /// <summary>The parameter differs from the threshold.</summary>
     NotEquals,
 }

@@ -22,34 +22,34 @@ public sealed class AnimatorGraph
         _layers.Add(new AnimatorLayer("Base Layer"));
     }
 
-    /// <summary>The name.</summary>
+    /// <summary>The graph's name, used in the errors a bad graph throws.</summary>
     public string Name { get; }
 
-    /// <summary>The parameters.</summary>
+    /// <summary>Every parameter declared, in the order added.</summary>
     public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
 
-    /// <summary>The layers.</summary>
+    /// <summary>Every layer, the base layer first; later layers lay their pose over earlier ones.</summary>
     public IReadOnlyList<AnimatorLayer> Layers => _layers;
 
     /// <summary>The first layer, which every graph has.</summary>
     public AnimatorLayer BaseLayer => _layers[0];
 
-    /// <summary>Whether it is compiled.</summary>
+    /// <summary>True once <see cref="Compile"/> has checked and linked it; change nothing after that.</summary>
     public bool IsCompiled => _compiled;
 
-    /// <summary>Adds trigger; answers itself, for chaining.</summary>
+    /// <summary>Declares a trigger parameter (starts unset); returns the graph for chaining.</summary>
     public AnimatorGraph AddTrigger(string name) => AddParameter(name, AnimatorParameterType.Trigger, 0f);
 
-    /// <summary>Adds bool; answers itself, for chaining.</summary>
+    /// <summary>Declares a bool parameter with its starting value; returns the graph for chaining.</summary>
     public AnimatorGraph AddBool(string name, bool defaultValue = false) => AddParameter(name, AnimatorParameterType.Bool, defaultValue ? 1f : 0f);
 
-    /// <summary>Adds int; answers itself, for chaining.</summary>
+    /// <summary>Declares an int parameter with its starting value; returns the graph for chaining.</summary>
     public AnimatorGraph AddInt(string name, int defaultValue = 0) => AddParameter(name, AnimatorParameterType.Int, defaultValue);
 
-    /// <summary>Adds float; answers itself, for chaining.</summary>
+    /// <summary>Declares a float parameter with its starting value; returns the graph for chaining.</summary>
     public AnimatorGraph AddFloat(string name, float defaultValue = 0f) => AddParameter(name, AnimatorParameterType.Float, defaultValue);
 
-    /// <summary>Adds layer.</summary>
+    /// <summary>Adds a layer above the existing ones and returns it for its states and mask.</summary>
     public AnimatorLayer AddLayer(string name)
     {
         var layer = new AnimatorLayer(name);
@@ -66,7 +66,7 @@ public sealed class AnimatorGraph
     /// <summary>Shorthand for <c>BaseLayer.AddAnyStateTransition</c>.</summary>
     public AnimatorTransition AddAnyStateTransition(string to) => BaseLayer.AddAnyStateTransition(to);
 
-    /// <summary>Finds parameter.</summary>
+    /// <summary>The parameter named <paramref name="name"/>, or null when the graph has none.</summary>
     public AnimatorParameter? FindParameter(string name) => _byName.TryGetValue(name, out int i) ? _parameters[i] : null;
 
     /// <summary>Checks and links the graph; binding an animator does it the first time (safe from worlds on several threads).</summary>

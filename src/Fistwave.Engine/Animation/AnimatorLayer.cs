@@ -13,13 +13,13 @@ public sealed class AnimatorLayer
 
     internal AnimatorLayer(string name) => Name = name;
 
-    /// <summary>The name.</summary>
+    /// <summary>The layer's name, used in the errors a bad graph throws.</summary>
     public string Name { get; }
 
-    /// <summary>The states.</summary>
+    /// <summary>Every state of the layer, in the order added.</summary>
     public IReadOnlyList<AnimatorState> States => _states;
 
-    /// <summary>The any state transitions.</summary>
+    /// <summary>Transitions tested from whatever state the layer is in, before the state's own.</summary>
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyState;
 
     /// <summary>The state the layer starts in (and returns to on rebind); the first added when not set.</summary>
@@ -28,7 +28,7 @@ public sealed class AnimatorLayer
     /// <summary>How much the layer's pose counts over the layers below, 0..1 (the first layer always counts fully).</summary>
     public float Weight { get; set; } = 1f;
 
-    /// <summary>The mask.</summary>
+    /// <summary>The bones the layer's pose applies to (set with <see cref="WithMask"/>); empty means every bone its clips key.</summary>
     public IReadOnlySet<HumanBone> Mask => _mask;
 
     internal AnimatorState[] CompiledStates { get; private set; } = [];
@@ -39,7 +39,7 @@ public sealed class AnimatorLayer
 
     internal int DefaultIndex { get; private set; }
 
-    /// <summary>Adds state.</summary>
+    /// <summary>Adds a state playing <paramref name="clip"/> (none: it just lasts); throws when the name is taken.</summary>
     public AnimatorState AddState(string name, AnimationClip? clip = null)
     {
         if (FindState(name) != null)
@@ -51,7 +51,7 @@ public sealed class AnimatorLayer
         return state;
     }
 
-    /// <summary>Finds state.</summary>
+    /// <summary>The state named <paramref name="name"/>, or null when the layer has none.</summary>
     public AnimatorState? FindState(string name)
     {
         foreach (var s in _states)
@@ -81,7 +81,7 @@ public sealed class AnimatorLayer
         return t;
     }
 
-    /// <summary>Sets the mask; answers itself, for chaining.</summary>
+    /// <summary>Adds bones to the mask, so the layer poses only those; returns the layer for chaining.</summary>
     public AnimatorLayer WithMask(params HumanBone[] bones)
     {
         foreach (var b in bones)

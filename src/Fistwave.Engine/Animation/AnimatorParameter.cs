@@ -11,10 +11,10 @@ public sealed class AnimatorParameter
         Hash = Animator.StringToHash(name);
     }
 
-    /// <summary>The name.</summary>
+    /// <summary>The name transitions and the animator's setters use.</summary>
     public string Name { get; }
 
-    /// <summary>The type.</summary>
+    /// <summary>Whether it is a trigger, bool, int or float.</summary>
     public AnimatorParameterType Type { get; }
 
     /// <summary>Default as a number: bools and triggers 0 or 1, ints whole.</summary>

@@ -5,10 +5,10 @@ public enum AnimatorParameterType
 {
     /// <summary>Set until a transition that tests it fires, or until reset.</summary>
     Trigger,
-    /// <summary>Bool.</summary>
+    /// <summary>True or false until set again.</summary>
     Bool,
-    /// <summary>Int.</summary>
+    /// <summary>A whole number, compared as an integer.</summary>
     Int,
-    /// <summary>Float.</summary>
+    /// <summary>A number, for blends, speeds and thresholds.</summary>
     Float,
 }

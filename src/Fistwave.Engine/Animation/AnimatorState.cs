@@ -20,13 +20,13 @@ public sealed class AnimatorState
         Clip = clip;
     }
 
-    /// <summary>The name.</summary>
+    /// <summary>The name transitions target and <see cref="AnimatorStateInfo.IsName"/> tests.</summary>
     public string Name { get; }
 
-    /// <summary>The clip.</summary>
+    /// <summary>The clip the state plays; null for a state that only lasts <see cref="DefaultLength"/>.</summary>
     public AnimationClip? Clip { get; set; }
 
-    /// <summary>The speed.</summary>
+    /// <summary>Playback rate of the state, before the speed parameter and the animator's speed.</summary>
     public float Speed { get; set; } = 1f;
 
     /// <summary>A float parameter that multiplies the speed (for example attack speed), or null.</summary>
@@ -35,7 +35,7 @@ public sealed class AnimatorState
     /// <summary>Overrides the clip's loop flag when set.</summary>
     public bool? Loop { get; set; }
 
-    /// <summary>The tag.</summary>
+    /// <summary>A label several states can share, tested by <see cref="AnimatorStateInfo.IsTag"/>; null for none.</summary>
     public string? Tag { get; set; }
 
     /// <summary>Whether the state wraps: <see cref="Loop"/>, else its clip's flag, else no.</summary>
@@ -44,7 +44,7 @@ public sealed class AnimatorState
     /// <summary>Seconds of one pass at speed 1.</summary>
     public float Length => Clip?.Length ?? DefaultLength;
 
-    /// <summary>The transitions.</summary>
+    /// <summary>Ways out of this state, tested after the layer's any-state transitions.</summary>
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
     internal IReadOnlyList<Func<StateHook>> HookFactories => _hooks;
@@ -70,7 +70,7 @@ public sealed class AnimatorState
         return this;
     }
 
-    /// <summary>Sets the speed; answers itself, for chaining.</summary>
+    /// <summary>Sets the rate and the optional float parameter that scales it; returns the state for chaining.</summary>
     public AnimatorState WithSpeed(float speed, string? speedParameter = null)
     {
         Speed = speed;
@@ -78,14 +78,14 @@ public sealed class AnimatorState
         return this;
     }
 
-    /// <summary>Sets the tag; answers itself, for chaining.</summary>
+    /// <summary>Labels the state for <see cref="AnimatorStateInfo.IsTag"/>; returns the state for chaining.</summary>
     public AnimatorState WithTag(string tag)
     {
         Tag = tag;
         return this;
     }
 
-    /// <summary>Sets the loop; answers itself, for chaining.</summary>
+    /// <summary>Makes the state wrap (or not) whatever its clip says; returns the state for chaining.</summary>
     public AnimatorState WithLoop(bool loop)
     {
         Loop = loop;

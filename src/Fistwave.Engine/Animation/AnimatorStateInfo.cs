@@ -3,10 +3,10 @@ namespace Fistwave.Engine.Animation;
 /// <summary>What a layer is playing: the state and how far into it (total normalised time, above 1 after loops).</summary>
 public readonly record struct AnimatorStateInfo(string Name, string? Tag, float NormalizedTime, float Length, float Speed, bool Loop)
 {
-    /// <summary>Whether it is name.</summary>
+    /// <summary>True when the playing state is named <paramref name="name"/>.</summary>
     public bool IsName(string name) => Name == name;
 
-    /// <summary>Whether it is tag.</summary>
+    /// <summary>True when the playing state carries the tag <paramref name="tag"/>.</summary>
     public bool IsTag(string tag) => Tag == tag;
 
     /// <inheritdoc/>

@@ -18,13 +18,13 @@ public sealed class AnimatorTransition
     /// <summary>The source state's name; null for an any-state transition.</summary>
     public string? From { get; }
 
-    /// <summary>The to.</summary>
+    /// <summary>Name of the state it leads into.</summary>
     public string To { get; }
 
-    /// <summary>The conditions.</summary>
+    /// <summary>The tests that must all hold for it to fire.</summary>
     public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
 
-    /// <summary>Whether it has exit time.</summary>
+    /// <summary>Whether it also waits until the state has played to <see cref="ExitTime"/>.</summary>
     public bool HasExitTime { get; set; }
 
     /// <summary>
@@ -46,10 +46,10 @@ public sealed class AnimatorTransition
 
     internal AnimatorCondition[] CompiledConditions { get; private set; } = [];
 
-    /// <summary>The trigger is set, or the bool is true.</summary>
+    /// <summary>Adds a condition: the trigger is set, or the bool is true.</summary>
     public AnimatorTransition When(string parameter) => Add(parameter, AnimatorConditionMode.If, 0f);
 
-    /// <summary>The bool is false.</summary>
+    /// <summary>Adds a condition: the bool is false.</summary>
     public AnimatorTransition WhenNot(string parameter) => Add(parameter, AnimatorConditionMode.IfNot, 0f);
 
     /// <summary>Adds a condition: the parameter is above the threshold.</summary>
@@ -64,7 +64,7 @@ public sealed class AnimatorTransition
     /// <summary>Adds a condition: the parameter differs from the value.</summary>
     public AnimatorTransition WhenNotEquals(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.NotEquals, threshold);
 
-    /// <summary>Adds; answers itself, for chaining.</summary>
+    /// <summary>Adds a condition on <paramref name="parameter"/> with any mode; returns the transition for chaining.</summary>
     public AnimatorTransition Add(string parameter, AnimatorConditionMode mode, float threshold)
     {
         ArgumentException.ThrowIfNullOrEmpty(parameter);
@@ -80,21 +80,21 @@ public sealed class AnimatorTransition
         return this;
     }
 
-    /// <summary>Sets the duration; answers itself, for chaining.</summary>
+    /// <summary>Cross-fades over <paramref name="seconds"/> (0 cuts); returns the transition for chaining.</summary>
     public AnimatorTransition WithDuration(float seconds)
     {
         Duration = seconds;
         return this;
     }
 
-    /// <summary>Sets the offset; answers itself, for chaining.</summary>
+    /// <summary>Starts the target state at that normalised time; returns the transition for chaining.</summary>
     public AnimatorTransition WithOffset(float normalisedTime)
     {
         Offset = normalisedTime;
         return this;
     }
 
-    /// <summary>Allows transition to self; answers itself, for chaining.</summary>
+    /// <summary>Lets an any-state transition restart the state it leads into; returns the transition for chaining.</summary>
     public AnimatorTransition AllowTransitionToSelf(bool allow = true)
     {
         CanTransitionToSelf = allow;

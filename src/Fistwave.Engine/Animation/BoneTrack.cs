@@ -16,25 +16,25 @@ public sealed class BoneTrack
 
     internal BoneTrack(HumanBone bone) => Bone = bone;
 
-    /// <summary>The bone.</summary>
+    /// <summary>The bone these keys move.</summary>
     public HumanBone Bone { get; }
 
-    /// <summary>The rotation interpolation.</summary>
+    /// <summary>How rotations are blended between keys.</summary>
     public AnimationInterpolation RotationInterpolation { get; internal set; } = AnimationInterpolation.Linear;
 
-    /// <summary>The position interpolation.</summary>
+    /// <summary>How positions are blended between keys.</summary>
     public AnimationInterpolation PositionInterpolation { get; internal set; } = AnimationInterpolation.Linear;
 
-    /// <summary>The rotation key count.</summary>
+    /// <summary>How many rotation keys the track has.</summary>
     public int RotationKeyCount => _rotations.Length;
 
-    /// <summary>The position key count.</summary>
+    /// <summary>How many position keys the track has.</summary>
     public int PositionKeyCount => _positions.Length;
 
-    /// <summary>Whether it has rotation.</summary>
+    /// <summary>True when the track turns its bone (has rotation keys).</summary>
     public bool HasRotation => _rotations.Length > 0;
 
-    /// <summary>Whether it has position.</summary>
+    /// <summary>True when the track shifts its bone (has position keys).</summary>
     public bool HasPosition => _positions.Length > 0;
 
     internal void SetRotationKeys(float[] times, Quaternion[] values)

@@ -70,7 +70,7 @@ public sealed class ClipBuilder
     /// <summary>At the cursor, <paramref name="bone"/> is turned by Euler degrees from its rest rotation.</summary>
     public ClipBuilder Rotate(HumanBone bone, float x, float y, float z) => Rotate(bone, MathUtil.Euler(x, y, z));
 
-    /// <summary>Rotates; answers itself, for chaining.</summary>
+    /// <summary>At the cursor, <paramref name="bone"/> is turned by <paramref name="turn"/> from its rest rotation (a key already there is replaced).</summary>
     public ClipBuilder Rotate(HumanBone bone, Quaternion turn)
     {
         int i = (int)bone;
@@ -86,7 +86,7 @@ public sealed class ClipBuilder
     /// <summary>At the cursor, <paramref name="bone"/> is moved by an offset from its rest position.</summary>
     public ClipBuilder Move(HumanBone bone, float x, float y, float z) => Move(bone, new Vector3(x, y, z));
 
-    /// <summary>Moves; answers itself, for chaining.</summary>
+    /// <summary>At the cursor, <paramref name="bone"/> is moved by <paramref name="offset"/> from its rest position (a key already there is replaced).</summary>
     public ClipBuilder Move(HumanBone bone, Vector3 offset)
     {
         int i = (int)bone;

@@ -63,10 +63,10 @@ public sealed class HumanoidRig : Component
         }
     }
 
-    /// <summary>Gets the rest position.</summary>
+    /// <summary>The bone's local position at rest, which position keys offset from.</summary>
     public Vector3 GetRestPosition(HumanBone bone) => _restPositions[(int)bone];
 
-    /// <summary>Gets the rest rotation.</summary>
+    /// <summary>The bone's local rotation at rest, which rotation keys turn from.</summary>
     public Quaternion GetRestRotation(HumanBone bone) => _restRotations[(int)bone];
 
     internal Transform? BoneAt(int index) => _bones[index];

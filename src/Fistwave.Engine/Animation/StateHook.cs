@@ -9,17 +9,17 @@ namespace Fistwave.Engine.Animation;
 /// </summary>
 public abstract class StateHook
 {
-    /// <summary>Called on state enter.</summary>
+    /// <summary>Runs on the first animator update after the state is entered.</summary>
     public virtual void OnStateEnter(Animator animator, AnimatorStateInfo state, int layer)
     {
     }
 
-    /// <summary>Called on state update.</summary>
+    /// <summary>Runs each animator update while the state plays, after its clip events and before transitions are tested.</summary>
     public virtual void OnStateUpdate(Animator animator, AnimatorStateInfo state, int layer)
     {
     }
 
-    /// <summary>Called on state exit.</summary>
+    /// <summary>Runs when the layer leaves the state.</summary>
     public virtual void OnStateExit(Animator animator, AnimatorStateInfo state, int layer)
     {
     }

@@ -3,8 +3,8 @@ namespace Fistwave.Engine.Audio;
 /// <summary>Which volume slider a voice answers to.</summary>
 public enum AudioChannel
 {
-    /// <summary>Sound effects.</summary>
+    /// <summary>Hits, steps and other sound effects: follows the effects slider.</summary>
     Effects,
-    /// <summary>Music.</summary>
+    /// <summary>The music loops: follows the music slider.</summary>
     Music,
 }

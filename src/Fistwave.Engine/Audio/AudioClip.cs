@@ -65,7 +65,7 @@ public sealed class AudioClip
         LoopEnd = frames;
     }
 
-    /// <summary>The name.</summary>
+    /// <summary>The clip's name; what <see cref="AudioSystem.History"/> counts and tests look for.</summary>
     public string Name { get; }
 
     /// <summary>Whether the samples exist yet (a deferred clip renders them on first use).</summary>
@@ -74,13 +74,13 @@ public sealed class AudioClip
     /// <summary>1 for mono, 2 for interleaved stereo.</summary>
     public int Channels { get; }
 
-    /// <summary>Frames per second.</summary>
+    /// <summary>Frames per second of the samples.</summary>
     public int SampleRate { get; }
 
-    /// <summary>Frames per channel.</summary>
+    /// <summary>How many frames the clip holds (one sample per channel each).</summary>
     public int Frames => _frames;
 
-    /// <summary>Length in seconds.</summary>
+    /// <summary>Seconds the clip lasts at pitch 1.</summary>
     public float Length => Frames / (float)SampleRate;
 
     /// <summary>Whether the clip is meant to loop (music); a source's own Loop flag decides what it does.</summary>
@@ -92,13 +92,13 @@ public sealed class AudioClip
     /// <summary>Frame after the looped region.</summary>
     public int LoopEnd { get; }
 
-    /// <summary>The loop start seconds.</summary>
+    /// <summary>Where the looped region starts, in seconds.</summary>
     public float LoopStartSeconds => LoopStart / (float)SampleRate;
 
-    /// <summary>The loop end seconds.</summary>
+    /// <summary>Where the looped region ends, in seconds.</summary>
     public float LoopEndSeconds => LoopEnd / (float)SampleRate;
 
-    /// <summary>The interleaved samples.</summary>
+    /// <summary>The samples, channels interleaved, in −1..1; a deferred clip renders them on first read.</summary>
     public ReadOnlySpan<float> Samples => Volatile.Read(ref _samples) ?? Render();
 
     /// <summary>The array itself, for a render that hands a freshly built clip's samples to a deferred one.</summary>

@@ -22,7 +22,7 @@ public sealed class AudioPlayHistory
     /// <summary>How many times a clip of this name was started.</summary>
     public int Count(string clipName) => _counts.TryGetValue(clipName, out int n) ? n : 0;
 
-    /// <summary>Whether it holds the given item.</summary>
+    /// <summary>True when a clip of this name was started at least once.</summary>
     public bool Contains(string clipName) => Count(clipName) > 0;
 
     /// <summary>The most recent starts, oldest first (at most <see cref="Capacity"/>).</summary>
@@ -37,7 +37,7 @@ public sealed class AudioPlayHistory
         return list;
     }
 
-    /// <summary>Removes everything it holds.</summary>
+    /// <summary>Forgets every start: counts, recent list and total.</summary>
     public void Clear()
     {
         _counts.Clear();

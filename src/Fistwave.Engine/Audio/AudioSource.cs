@@ -56,7 +56,7 @@ public class AudioSource : Component
     /// <summary>True while the main clip plays and is not paused.</summary>
     public bool IsPlaying => _voice is { IsPlaying: true, Paused: false };
 
-    /// <summary>Whether it is paused.</summary>
+    /// <summary>True while the main clip is started but held by a pause.</summary>
     public bool IsPaused => _voice is { IsPlaying: true, Paused: true };
 
     /// <summary>Seconds into the main clip; set it to seek, or before <see cref="Play"/> to start there.</summary>

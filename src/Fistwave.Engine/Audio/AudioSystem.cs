@@ -43,7 +43,7 @@ public sealed class AudioSystem
     /// <summary>Raised when a voice starts, after the backend was told.</summary>
     public event Action<AudioVoice>? VoiceStarted;
 
-    /// <summary>0..1 over everything.</summary>
+    /// <summary>0..1 over every voice, on top of the channel sliders.</summary>
     public float MasterVolume
     {
         get => _master;
@@ -114,7 +114,7 @@ public sealed class AudioSystem
         StartVoice(clip, null, oneShot: true, MathF.Max(0f, volume), AudioChannel.Effects, loop: false, spatial: true, position, 0f);
     }
 
-    /// <summary>Stops every voice.</summary>
+    /// <summary>Stops every voice, one-shots included, and hands them back to the pool.</summary>
     public void StopAll()
     {
         for (int i = _voices.Count - 1; i >= 0; i--)

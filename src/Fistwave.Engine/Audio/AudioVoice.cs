@@ -18,7 +18,7 @@ public sealed class AudioVoice
     /// <summary>Different for every start, so a recycled voice can be told apart from its earlier use.</summary>
     public long Serial { get; private set; }
 
-    /// <summary>The clip.</summary>
+    /// <summary>The clip being played.</summary>
     public AudioClip Clip { get; private set; } = null!;
 
     /// <summary>The source that plays it, or null for a one-shot at a point.</summary>
@@ -27,10 +27,10 @@ public sealed class AudioVoice
     /// <summary>True for <see cref="AudioSource.PlayOneShot"/> and <see cref="AudioSystem.PlayClipAtPoint"/> voices.</summary>
     public bool IsOneShot { get; private set; }
 
-    /// <summary>The channel.</summary>
+    /// <summary>Which volume slider the voice follows.</summary>
     public AudioChannel Channel { get; internal set; }
 
-    /// <summary>Whether loop is on.</summary>
+    /// <summary>Whether the voice wraps round the clip's looped region instead of ending.</summary>
     public bool Loop { get; internal set; }
 
     /// <summary>Extra volume factor of a one-shot (its volume scale or point volume).</summary>
@@ -48,13 +48,13 @@ public sealed class AudioVoice
     /// <summary>Effective volume in 0..1: every slider, the source, mute and distance applied.</summary>
     public float Volume { get; internal set; }
 
-    /// <summary>Effective playback-rate factor.</summary>
+    /// <summary>Playback-rate factor the backend should use (the source's pitch; 1 as recorded).</summary>
     public float Pitch { get; internal set; } = 1f;
 
-    /// <summary>Whether paused is on.</summary>
+    /// <summary>True while the voice is held by a pause; it keeps its place.</summary>
     public bool Paused { get; internal set; }
 
-    /// <summary>Whether it is playing.</summary>
+    /// <summary>True from the start until the voice ends or is stopped; a recycled voice is false until started again.</summary>
     public bool IsPlaying { get; internal set; }
 
     /// <summary>What the backend's Load returned for the clip.</summary>

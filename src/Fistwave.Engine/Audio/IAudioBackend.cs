@@ -19,7 +19,7 @@ public interface IAudioBackend
     /// <summary>A voice stops: ended, stopped by the game, or its source went away.</summary>
     void Stop(AudioVoice voice);
 
-    /// <summary>Sets the paused.</summary>
+    /// <summary>A playing voice is paused or resumed where it stands.</summary>
     void SetPaused(AudioVoice voice, bool paused);
 
     /// <summary>Volume or pitch of a playing voice changed; called in the audio step of the frame.</summary>

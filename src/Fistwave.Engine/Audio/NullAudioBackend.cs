@@ -8,7 +8,7 @@ public sealed class NullAudioBackend : IAudioBackend
 {
     private int _nextHandle;
 
-    /// <summary>Whether it is audible.</summary>
+    /// <summary>Always false: nothing is heard.</summary>
     public bool IsAudible => false;
 
     /// <summary>Hands out a new handle; nothing is loaded.</summary>
@@ -24,7 +24,7 @@ public sealed class NullAudioBackend : IAudioBackend
     {
     }
 
-    /// <summary>Sets the paused.</summary>
+    /// <summary>Pauses nothing.</summary>
     public void SetPaused(AudioVoice voice, bool paused)
     {
     }

@@ -4,6 +4,6 @@ namespace Fistwave.Engine.Content;
 public sealed class ResourceNotFoundException(string path, string detail)
     : Exception($"Resource not found: \"{path}\" ({detail})")
 {
-    /// <summary>The path.</summary>
+    /// <summary>The resource path that named nothing.</summary>
     public string Path { get; } = path;
 }

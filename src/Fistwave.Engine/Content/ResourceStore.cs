@@ -21,10 +21,10 @@ public sealed class ResourceStore
         OverrideRoot = overrideRoot;
     }
 
-    /// <summary>The shipped root.</summary>
+    /// <summary>The folder of the resources that ship with the game ("Resources" beside the program unless given).</summary>
     public string ShippedRoot { get; }
 
-    /// <summary>The override root.</summary>
+    /// <summary>A folder searched before the shipped one, so a file there replaces the shipped file; null for none.</summary>
     public string? OverrideRoot { get; }
 
     /// <summary>The text of the resource at <paramref name="path"/> (for example "Datas/CSVDatas/LevelData").</summary>
@@ -37,7 +37,7 @@ public sealed class ResourceStore
         throw new ResourceNotFoundException(path, $"no text file under {Describe()}");
     }
 
-    /// <summary>Tries to load text; false when it cannot.</summary>
+    /// <summary>The text at <paramref name="path"/>, the override folder first; false (and "") when neither folder has it.</summary>
     public bool TryLoadText(string path, out string text)
     {
         var file = FindFile(path, TextExtensions);
@@ -104,17 +104,17 @@ public sealed class ResourceStore
         return template;
     }
 
-    /// <summary>Registers template.</summary>
+    /// <summary>Registers a template whose objects <paramref name="build"/> fills in; throws when the path is taken.</summary>
     public Template RegisterTemplate(string path, Action<Core.SceneObject> build) => RegisterTemplate(new Template(path, build));
 
     /// <summary>The template registered under <paramref name="path"/>; the same object every time.</summary>
     public Template LoadTemplate(string path) =>
         _templates.TryGetValue(path, out var t) ? t : throw new ResourceNotFoundException(path, "no template is registered under this path");
 
-    /// <summary>Whether it has template.</summary>
+    /// <summary>True when a template is registered under <paramref name="path"/>.</summary>
     public bool HasTemplate(string path) => _templates.ContainsKey(path);
 
-    /// <summary>The template paths.</summary>
+    /// <summary>Every registered template path, for checks that walk them all.</summary>
     public IEnumerable<string> TemplatePaths => _templates.Keys;
 
     /// <summary>Registers a built audio clip under its path ("AudioClips/PlayerDash"); the same clip again is a no-op, another clip on a taken path is a build error.</summary>
@@ -135,7 +135,7 @@ public sealed class ResourceStore
     /// <summary>The audio clip registered under <paramref name="path"/>, if any.</summary>
     public bool TryLoadClip(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip) => _clips.TryGetValue(path, out clip);
 
-    /// <summary>The clip paths.</summary>
+    /// <summary>Every registered audio clip path.</summary>
     public IEnumerable<string> ClipPaths => _clips.Keys;
 
     /// <summary>Registers a sprite made in code under its path ("Sprites/SkillIcons/MaxHpUp"); a path taken by another sprite is a build error.</summary>
@@ -152,9 +152,9 @@ public sealed class ResourceStore
     /// <summary>The sprite registered under <paramref name="path"/>, if any; allocation-free, so renderers look up every frame.</summary>
     public bool TryLoadSprite(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out UI.UiSprite? sprite) => _sprites.TryGetValue(path, out sprite);
 
-    /// <summary>Whether it has sprite.</summary>
+    /// <summary>True when a sprite is registered under <paramref name="path"/>.</summary>
     public bool HasSprite(string path) => _sprites.ContainsKey(path);
 
-    /// <summary>The sprite paths.</summary>
+    /// <summary>Every registered sprite path.</summary>
     public IEnumerable<string> SpritePaths => _sprites.Keys;
 }

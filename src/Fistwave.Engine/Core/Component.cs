@@ -18,16 +18,16 @@ public abstract class Component
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
 
-    /// <summary>Its object's transform.</summary>
+    /// <summary>Shortcut to the transform of the object it is attached to.</summary>
     public Transform Transform => SceneObject.Transform;
 
-    /// <summary>Its object's world.</summary>
+    /// <summary>Shortcut to the world its object lives in.</summary>
     public World World => SceneObject.World;
 
-    /// <summary>Its object's name.</summary>
+    /// <summary>Shortcut to its object's name, for logs and lookups.</summary>
     public string Name => SceneObject.Name;
 
-    /// <summary>Its object's tag.</summary>
+    /// <summary>Shortcut to its object's tag, for contact and query tests.</summary>
     public string Tag => SceneObject.Tag;
 
     internal bool Awoken { get; private set; }

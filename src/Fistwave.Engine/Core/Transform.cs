@@ -30,25 +30,25 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
-    /// <summary>The scene object.</summary>
+    /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; }
 
-    /// <summary>The name.</summary>
+    /// <summary>Its object's name, for logs and path lookups.</summary>
     public string Name => SceneObject.Name;
 
-    /// <summary>The parent.</summary>
+    /// <summary>The transform this one hangs under; null at the root. Change it with <see cref="SetParent"/>.</summary>
     public Transform? Parent { get; private set; }
 
-    /// <summary>The child count.</summary>
+    /// <summary>How many direct children hang under it.</summary>
     public int ChildCount => _children.Count;
 
-    /// <summary>Gets the child.</summary>
+    /// <summary>The direct child at <paramref name="index"/>, in sibling order.</summary>
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Grows whenever this transform or an ancestor moves or is re-parented (never repeats); caches use it to skip unchanged work.</summary>
     public long Version => Parent == null ? _stamp : _stamp + Parent.Version;
 
-    /// <summary>The local position.</summary>
+    /// <summary>Position relative to the parent; setting it moves every descendant too.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -59,7 +59,7 @@ public sealed class Transform
         }
     }
 
-    /// <summary>The local rotation.</summary>
+    /// <summary>Rotation relative to the parent, normalised when set.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
@@ -70,7 +70,7 @@ public sealed class Transform
         }
     }
 
-    /// <summary>The local scale.</summary>
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -81,14 +81,14 @@ public sealed class Transform
         }
     }
 
-    /// <summary>The local euler angles.</summary>
+    /// <summary>Local rotation as Euler angles in degrees.</summary>
     public Vector3 LocalEulerAngles
     {
         get => MathUtil.ToEuler(_localRotation);
         set => LocalRotation = MathUtil.Euler(value);
     }
 
-    /// <summary>The position.</summary>
+    /// <summary>World position; setting it works back through the parent to the local position.</summary>
     public Vector3 Position
     {
         get
@@ -99,7 +99,7 @@ public sealed class Transform
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
-    /// <summary>The rotation.</summary>
+    /// <summary>World rotation; setting it works back through the parent to the local rotation.</summary>
     public Quaternion Rotation
     {
         get
@@ -110,7 +110,7 @@ public sealed class Transform
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
-    /// <summary>The euler angles.</summary>
+    /// <summary>World rotation as Euler angles in degrees.</summary>
     public Vector3 EulerAngles
     {
         get => MathUtil.ToEuler(Rotation);
@@ -127,17 +127,17 @@ public sealed class Transform
         }
     }
 
-    /// <summary>The forward.</summary>
+    /// <summary>World +Z axis; setting it turns the object to face that way.</summary>
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
         set => Rotation = MathUtil.LookRotation(value);
     }
 
-    /// <summary>The right.</summary>
+    /// <summary>World +X axis of the object.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-    /// <summary>The up.</summary>
+    /// <summary>World +Y axis of the object.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Local-to-world matrix (System.Numerics row-vector convention).</summary>
@@ -208,7 +208,7 @@ public sealed class Transform
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
 
-    /// <summary>Sets the position and rotation.</summary>
+    /// <summary>Places it in world space in one call: position first, then rotation.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
@@ -227,7 +227,7 @@ public sealed class Transform
     /// <summary>Turns forward toward the target point.</summary>
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
 
-    /// <summary>Looks at.</summary>
+    /// <summary>Turns forward toward the target point with the given up; does nothing when the point is here.</summary>
     public void LookAt(Vector3 worldPoint, Vector3 up)
     {
         var dir = worldPoint - Position;
@@ -237,7 +237,7 @@ public sealed class Transform
         }
     }
 
-    /// <summary>Looks at.</summary>
+    /// <summary>Turns forward toward another transform's world position.</summary>
     public void LookAt(Transform target) => LookAt(target.Position);
 
     /// <summary>Orbits about a world axis through <paramref name="point"/>, turning the orientation with the position.</summary>
@@ -248,7 +248,7 @@ public sealed class Transform
         Rotation = q * Rotation;
     }
 
-    /// <summary>Whether it is child of.</summary>
+    /// <summary>True when <paramref name="other"/> is this transform or one of its ancestors.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t != null; t = t.Parent)
@@ -332,7 +332,7 @@ public sealed class Transform
         _stamp = old + 1 - (parent?.Version ?? 0);
     }
 
-    /// <summary>Gets the sibling index.</summary>
+    /// <summary>Its place among its siblings (or among the scene's roots); lower comes first.</summary>
     public int GetSiblingIndex()
     {
         if (Parent != null)
@@ -342,7 +342,7 @@ public sealed class Transform
         return SceneObject.World.Scene.RootList.IndexOf(SceneObject);
     }
 
-    /// <summary>Sets the sibling index.</summary>
+    /// <summary>Moves it to <paramref name="index"/> among its siblings (or roots), clamped to the list.</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent != null)
@@ -362,7 +362,7 @@ public sealed class Transform
     /// <summary>Moves to the last place among its siblings (drawn last, on top).</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
-    /// <summary>Sets the as first sibling.</summary>
+    /// <summary>Moves to the first place among its siblings (drawn first, underneath).</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>A descendant by a '/'-separated path of names, or null.</summary>

@@ -9,16 +9,16 @@ public sealed class WorldOptions
     /// <summary>Seed of the world's one random source.</summary>
     public int Seed { get; init; } = 1;
 
-    /// <summary>The log.</summary>
+    /// <summary>Where log lines go; null gives a log that does not echo to the console.</summary>
     public Log? Log { get; init; }
 
-    /// <summary>The resources.</summary>
+    /// <summary>Templates and text resources; null gives an empty store.</summary>
     public ResourceStore? Resources { get; init; }
 
     /// <summary>Where files of the run live; null keeps everything in memory (tests).</summary>
     public DataFolder? DataFolder { get; init; }
 
-    /// <summary>The preferences.</summary>
+    /// <summary>Player preferences; null reads them from the data folder (or keeps them in memory).</summary>
     public Preferences? Preferences { get; init; }
 
     /// <summary>Whether saves reach the disk on a worker thread (off the frames that play); reads see them at once either way.</summary>

@@ -3,7 +3,7 @@ namespace Fistwave.Engine.Input;
 /// <summary>Why a key or pad button could not be bound.</summary>
 public enum BindingRefusal
 {
-    /// <summary>None.</summary>
+    /// <summary>Not refused: the bind took effect (or changed nothing).</summary>
     None,
 
     /// <summary>Another action already uses it.</summary>

@@ -3,18 +3,18 @@ namespace Fistwave.Engine.Input;
 /// <summary>What a bound key or pad button does in the fight.</summary>
 public enum InputAction
 {
-    /// <summary>Punch.</summary>
+    /// <summary>Throws a punch.</summary>
     Punch,
-    /// <summary>Roll up.</summary>
+    /// <summary>Roll toward the top of the screen.</summary>
     RollUp,
-    /// <summary>Roll down.</summary>
+    /// <summary>Roll toward the bottom of the screen.</summary>
     RollDown,
-    /// <summary>Roll left.</summary>
+    /// <summary>Roll toward the left of the screen.</summary>
     RollLeft,
-    /// <summary>Roll right.</summary>
+    /// <summary>Roll toward the right of the screen.</summary>
     RollRight,
-    /// <summary>Ultimate.</summary>
+    /// <summary>Clicks the ultimate button, as a tap on it would.</summary>
     Ultimate,
-    /// <summary>Pause.</summary>
+    /// <summary>Opens the pause popup, or resumes when it is open (as Escape and Start do).</summary>
     Pause,
 }

@@ -9,7 +9,7 @@ namespace Fistwave.Engine.Input;
 /// </summary>
 public sealed class InputBindings
 {
-    /// <summary>Keys per action.</summary>
+    /// <summary>How many keys each action can have: a main one and an alternative.</summary>
     public const int KeySlots = 2;
 
     private static readonly int ActionCount = Enum.GetValues<InputAction>().Length;
@@ -30,10 +30,10 @@ public sealed class InputBindings
     /// <summary>Raised after any change.</summary>
     public event Action? Changed;
 
-    /// <summary>The actions.</summary>
+    /// <summary>Every action that can be bound, in enum order (the order of a controls screen).</summary>
     public static IReadOnlyList<InputAction> Actions { get; } = Enum.GetValues<InputAction>();
 
-    /// <summary>Defaults key.</summary>
+    /// <summary>The key an action starts with in <paramref name="slot"/> (0 main, 1 alternative); <see cref="Key.None"/> for none.</summary>
     public static Key DefaultKey(InputAction action, int slot) => (action, slot) switch
     {
         (InputAction.Punch, 0) => Key.Space,
@@ -52,7 +52,7 @@ public sealed class InputBindings
         _ => Key.None,
     };
 
-    /// <summary>Defaults pad.</summary>
+    /// <summary>The pad button an action starts with.</summary>
     public static PadButton DefaultPad(InputAction action) => action switch
     {
         InputAction.Punch => PadButton.A,
@@ -71,10 +71,10 @@ public sealed class InputBindings
     /// <summary>Start always pauses and the shoulders move the focus in menus.</summary>
     public static bool IsReserved(PadButton button) => button is PadButton.Start or PadButton.LeftShoulder or PadButton.RightShoulder;
 
-    /// <summary>Keys of.</summary>
+    /// <summary>The key bound to <paramref name="action"/> in <paramref name="slot"/>; <see cref="Key.None"/> when empty.</summary>
     public Key KeyOf(InputAction action, int slot = 0) => _keys[Index(action, slot)];
 
-    /// <summary>Pads of.</summary>
+    /// <summary>The pad button bound to <paramref name="action"/>; <see cref="PadButton.None"/> when unbound.</summary>
     public PadButton PadOf(InputAction action) => _pads[(int)action];
 
     /// <summary>The action <paramref name="key"/> triggers, or null.</summary>
@@ -84,7 +84,7 @@ public sealed class InputBindings
         return a < 0 ? null : (InputAction)a;
     }
 
-    /// <summary>Actions of.</summary>
+    /// <summary>The action <paramref name="button"/> triggers, or null.</summary>
     public InputAction? ActionOf(PadButton button)
     {
         int a = _actionOfPad[(int)button] - 1;
@@ -148,7 +148,7 @@ public sealed class InputBindings
         return BindingRefusal.None;
     }
 
-    /// <summary>Resets to defaults.</summary>
+    /// <summary>Puts every key and pad button back on its default, then raises <see cref="Changed"/>.</summary>
     public void ResetToDefaults()
     {
         foreach (var action in Actions)

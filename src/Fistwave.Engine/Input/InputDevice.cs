@@ -3,10 +3,10 @@ namespace Fistwave.Engine.Input;
 /// <summary>The kind of device that sent the latest input, for on-screen prompts.</summary>
 public enum InputDevice
 {
-    /// <summary>Pointer.</summary>
+    /// <summary>Mouse or touch.</summary>
     Pointer,
-    /// <summary>Keyboard.</summary>
+    /// <summary>The keyboard.</summary>
     Keyboard,
-    /// <summary>Gamepad.</summary>
+    /// <summary>A game pad (a button or the stick).</summary>
     Gamepad,
 }

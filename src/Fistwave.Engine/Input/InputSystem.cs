@@ -59,7 +59,7 @@ public sealed class InputSystem
         CapturedPad = PadButton.None;
     }
 
-    /// <summary>Cancels capture.</summary>
+    /// <summary>Stops a capture started by <see cref="BeginCapture"/>; presses then reach the game again.</summary>
     public void CancelCapture() => _capturing = false;
 
     /// <summary>True once a capture has caught something; hands it over and clears it.</summary>
@@ -169,13 +169,13 @@ public sealed class InputSystem
     /// <summary>True while the key is held, as of this frame's input phase.</summary>
     public bool IsDown(Key key) => _keyDown[(int)key];
 
-    /// <summary>Whether it was pressed this frame.</summary>
+    /// <summary>True when the pad button went down during this frame's input phase.</summary>
     public bool WasPressedThisFrame(PadButton button) => _padPressed[(int)button];
 
-    /// <summary>Whether it was released this frame.</summary>
+    /// <summary>True when the pad button went up during this frame's input phase.</summary>
     public bool WasReleasedThisFrame(PadButton button) => _padReleased[(int)button];
 
-    /// <summary>Whether it is down.</summary>
+    /// <summary>True while the pad button is held, as of this frame's input phase.</summary>
     public bool IsDown(PadButton button) => _padDown[(int)button];
 
     private void Enqueue(in InputEvent e) => _queue.Add(e);

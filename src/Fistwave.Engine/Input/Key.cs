@@ -5,69 +5,69 @@ public enum Key
 {
     /// <summary>No key.</summary>
     None,
-    /// <summary>The C key.</summary>
-    A,
-    /// <summary>The D key.</summary>
-    B,
-    /// <summary>The E key.</summary>
-    C,
-    /// <summary>The F key.</summary>
-    D,
-    /// <summary>The G key.</summary>
-    E,
-    /// <summary>The H key.</summary>
-    F,
-    /// <summary>The I key.</summary>
-    G,
-    /// <summary>The J key.</summary>
-    H,
-    /// <summary>The K key.</summary>
-    I,
-    /// <summary>The L key.</summary>
-    J,
-    /// <summary>The M key.</summary>
-    K,
-    /// <summary>The N key.</summary>
-    L,
-    /// <summary>The O key.</summary>
-    M,
     /// <summary>The A key.</summary>
-    N,
-    /// <summary>The P key.</summary>
-    O,
-    /// <summary>The Q key.</summary>
-    P,
-    /// <summary>The R key.</summary>
-    Q,
-    /// <summary>The S key.</summary>
-    R,
-    /// <summary>The T key.</summary>
-    S,
-    /// <summary>The U key.</summary>
-    T,
-    /// <summary>The V key.</summary>
-    U,
-    /// <summary>The W key.</summary>
-    V,
-    /// <summary>The X key.</summary>
-    W,
-    /// <summary>The Y key.</summary>
-    X,
+    A,
     /// <summary>The B key.</summary>
+    B,
+    /// <summary>The C key.</summary>
+    C,
+    /// <summary>The D key.</summary>
+    D,
+    /// <summary>The E key.</summary>
+    E,
+    /// <summary>The F key.</summary>
+    F,
+    /// <summary>The G key.</summary>
+    G,
+    /// <summary>The H key.</summary>
+    H,
+    /// <summary>The I key.</summary>
+    I,
+    /// <summary>The J key.</summary>
+    J,
+    /// <summary>The K key.</summary>
+    K,
+    /// <summary>The L key.</summary>
+    L,
+    /// <summary>The M key.</summary>
+    M,
+    /// <summary>The N key.</summary>
+    N,
+    /// <summary>The O key.</summary>
+    O,
+    /// <summary>The P key.</summary>
+    P,
+    /// <summary>The Q key.</summary>
+    Q,
+    /// <summary>The R key.</summary>
+    R,
+    /// <summary>The S key.</summary>
+    S,
+    /// <summary>The T key.</summary>
+    T,
+    /// <summary>The U key.</summary>
+    U,
+    /// <summary>The V key.</summary>
+    V,
+    /// <summary>The W key.</summary>
+    W,
+    /// <summary>The X key.</summary>
+    X,
+    /// <summary>The Y key.</summary>
     Y,
     /// <summary>The Z key.</summary>
     Z,
-    /// <summary>The 1 key of the top row.</summary>
-    Digit0,
-    /// <summary>The 2 key of the top row.</summary>
-    Digit1,
-    /// <summary>The 3 key of the top row.</summary>
-    Digit2,
-    /// <summary>The 4 key of the top row.</summary>
-    Digit3,
-    /// <summary>The 5 key of the top row.</summary>
-    Digit4,
     /// <summary>The 0 key of the top row.</summary>
+    Digit0,
+    /// <summary>The 1 key of the top row.</summary>
+    Digit1,
+    /// <summary>The 2 key of the top row.</summary>
+    Digit2,
+    /// <summary>The 3 key of the top row.</summary>
+    Digit3,
+    /// <summary>The 4 key of the top row.</summary>
+    Digit4,
+    /// <summary>The 5 key of the top row.</summary>
     Digit5,
     /// <summary>The 6 key of the top row.</summary>
     Digit6,
@@ -107,28 +107,28 @@ public enum Key
     LeftAlt,
     /// <summary>The right alt key.</summary>
     RightAlt,
-    /// <summary>The F3 function key.</summary>
-    F1,
-    /// <summary>The F4 function key.</summary>
-    F2,
-    /// <summary>The F5 function key.</summary>
-    F3,
-    /// <summary>The F6 function key.</summary>
-    F4,
-    /// <summary>The F7 function key.</summary>
-    F5,
-    /// <summary>The F8 function key.</summary>
-    F6,
-    /// <summary>The F9 function key.</summary>
-    F7,
-    /// <summary>The F10 function key.</summary>
-    F8,
-    /// <summary>The F11 function key.</summary>
-    F9,
     /// <summary>The F1 function key.</summary>
-    F10,
-    /// <summary>The F12 function key.</summary>
-    F11,
+    F1,
     /// <summary>The F2 function key.</summary>
+    F2,
+    /// <summary>The F3 function key.</summary>
+    F3,
+    /// <summary>The F4 function key.</summary>
+    F4,
+    /// <summary>The F5 function key.</summary>
+    F5,
+    /// <summary>The F6 function key.</summary>
+    F6,
+    /// <summary>The F7 function key.</summary>
+    F7,
+    /// <summary>The F8 function key.</summary>
+    F8,
+    /// <summary>The F9 function key.</summary>
+    F9,
+    /// <summary>The F10 function key.</summary>
+    F10,
+    /// <summary>The F11 function key.</summary>
+    F11,
+    /// <summary>The F12 function key.</summary>
     F12,
 }

@@ -6,12 +6,12 @@ namespace Fistwave.Engine.Input;
 /// </summary>
 public enum SwipeDirection
 {
-    /// <summary>Up.</summary>
+    /// <summary>Toward the top of the screen.</summary>
     Up = 1,
-    /// <summary>Down.</summary>
+    /// <summary>Toward the bottom of the screen.</summary>
     Down = 2,
-    /// <summary>Left.</summary>
+    /// <summary>Toward the left edge.</summary>
     Left = 3,
-    /// <summary>Right.</summary>
+    /// <summary>Toward the right edge.</summary>
     Right = 4,
 }

@@ -13,7 +13,7 @@ public sealed class Localizer
 
     private TranslationTable? _table;
 
-    /// <summary>The table.</summary>
+    /// <summary>The translations; loaded from <see cref="TablePath"/> on first use unless set (tests set their own).</summary>
     public TranslationTable Table
     {
         get
@@ -24,7 +24,7 @@ public sealed class Localizer
         set => _table = value;
     }
 
-    /// <summary>The current language.</summary>
+    /// <summary>The language texts are looked up in; change it with the switch below (English until then).</summary>
     public string CurrentLanguage { get; private set; } = "English";
 
     /// <summary>
@@ -104,7 +104,7 @@ public sealed class Localizer
     /// <summary>The current world's localizer.</summary>
     public static Localizer Current => World.Current.State<Localizer>();
 
-    /// <summary>Whether it has language.</summary>
+    /// <summary>True when the table has a column for <paramref name="language"/>.</summary>
     public bool HasLanguage(string language) => Table.HasLanguage(language);
 
     /// <summary>Switches to <paramref name="language"/> if the table has it; false (and no change) otherwise.</summary>

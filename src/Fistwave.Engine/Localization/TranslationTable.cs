@@ -9,7 +9,7 @@ public sealed class TranslationTable
     private readonly Dictionary<string, Dictionary<string, string>> _byLanguage = new(StringComparer.Ordinal);
     private readonly List<string> _languages = [];
 
-    /// <summary>The languages.</summary>
+    /// <summary>The language columns, in the order of the table's header.</summary>
     public IReadOnlyList<string> Languages => _languages;
 
     /// <summary>Reads a table of terms by language from its comma-separated text.</summary>
@@ -44,7 +44,7 @@ public sealed class TranslationTable
         return table;
     }
 
-    /// <summary>Whether it has language.</summary>
+    /// <summary>True when the table has a column for <paramref name="language"/>.</summary>
     public bool HasLanguage(string language) => _byLanguage.ContainsKey(language);
 
     /// <summary>The text of <paramref name="term"/> in <paramref name="language"/>, or null.</summary>

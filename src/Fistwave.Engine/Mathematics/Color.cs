@@ -5,19 +5,19 @@ namespace Fistwave.Engine.Mathematics;
 /// <summary>A linear RGBA colour with components in 0..1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
-    /// <summary>The white.</summary>
+    /// <summary>Opaque white: the neutral tint.</summary>
     public static readonly Color White = new(1, 1, 1);
-    /// <summary>The black.</summary>
+    /// <summary>Opaque black.</summary>
     public static readonly Color Black = new(0, 0, 0);
-    /// <summary>The clear.</summary>
+    /// <summary>Fully transparent black.</summary>
     public static readonly Color Clear = new(0, 0, 0, 0);
-    /// <summary>The red.</summary>
+    /// <summary>Opaque pure red.</summary>
     public static readonly Color Red = new(1, 0, 0);
-    /// <summary>The green.</summary>
+    /// <summary>Opaque pure green.</summary>
     public static readonly Color Green = new(0, 1, 0);
-    /// <summary>The blue.</summary>
+    /// <summary>Opaque pure blue.</summary>
     public static readonly Color Blue = new(0, 0, 1);
-    /// <summary>The yellow.</summary>
+    /// <summary>Opaque warm yellow (1, 0.92, 0.016).</summary>
     public static readonly Color Yellow = new(1, 0.92f, 0.016f);
 
     /// <summary>Parses "#rrggbb" or "#rrggbbaa".</summary>
@@ -38,16 +38,16 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>A copy with another alpha.</summary>
     public Color WithAlpha(float a) => this with { A = a };
 
-    /// <summary>Interpolates linearly from the first to the second by t (0 to 1).</summary>
+    /// <summary>Interpolates every channel from <paramref name="a"/> to <paramref name="b"/>, <paramref name="t"/> clamped to 0..1.</summary>
     public static Color Lerp(Color a, Color b, float t) => LerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
 
-    /// <summary>Lerps unclamped.</summary>
+    /// <summary>Interpolates every channel by <paramref name="t"/> without clamping, so values past 0..1 overshoot.</summary>
     public static Color LerpUnclamped(Color a, Color b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 
-    /// <summary>The product of the two.</summary>
+    /// <summary>Multiplies channel by channel, alpha included: how tints apply.</summary>
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
-    /// <summary>The product of the two.</summary>
+    /// <summary>Scales every channel, alpha included, by <paramref name="k"/>.</summary>
     public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A * k);
 }

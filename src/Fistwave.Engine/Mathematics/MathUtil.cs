@@ -17,15 +17,15 @@ public static class MathUtil
 
     /// <summary>+z, the way an unturned object faces.</summary>
     public static readonly Vector3 Forward = Vector3.UnitZ;
-    /// <summary>-z.</summary>
+    /// <summary>-z, behind an unturned object.</summary>
     public static readonly Vector3 Back = -Vector3.UnitZ;
     /// <summary>+x, to the right of an unturned object.</summary>
     public static readonly Vector3 Right = Vector3.UnitX;
-    /// <summary>-x.</summary>
+    /// <summary>-x, to the left of an unturned object.</summary>
     public static readonly Vector3 Left = -Vector3.UnitX;
-    /// <summary>+y.</summary>
+    /// <summary>+y, world up.</summary>
     public static readonly Vector3 Up = Vector3.UnitY;
-    /// <summary>-y.</summary>
+    /// <summary>-y, the way gravity pulls.</summary>
     public static readonly Vector3 Down = -Vector3.UnitY;
 
     /// <summary>Rotation of <paramref name="degrees"/> about <paramref name="axis"/>.</summary>
@@ -155,13 +155,13 @@ public static class MathUtil
         return current + d / len * maxDistanceDelta;
     }
 
-    /// <summary>Interpolates linearly from the first to the second by t (0 to 1).</summary>
+    /// <summary>Interpolates from <paramref name="a"/> to <paramref name="b"/>, <paramref name="t"/> clamped to 0..1.</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 
     /// <summary>Interpolates linearly by <paramref name="t"/>, extrapolating outside 0 to 1.</summary>
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
 
-    /// <summary>Interpolates linearly from the first to the second by t (0 to 1).</summary>
+    /// <summary>Interpolates from <paramref name="a"/> to <paramref name="b"/>, <paramref name="t"/> clamped to 0..1.</summary>
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Math.Clamp(t, 0f, 1f));
 
     /// <summary>Where <paramref name="v"/> lies from <paramref name="a"/> (0) to <paramref name="b"/> (1), clamped; 0 when they coincide.</summary>

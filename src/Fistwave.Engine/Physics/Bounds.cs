@@ -5,16 +5,16 @@ namespace Fistwave.Engine.Physics;
 /// <summary>An axis-aligned box in world space.</summary>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 {
-    /// <summary>The center.</summary>
+    /// <summary>The middle of the box.</summary>
     public Vector3 Center => (Min + Max) * 0.5f;
 
-    /// <summary>The size.</summary>
+    /// <summary>Width, height and depth of the box.</summary>
     public Vector3 Size => Max - Min;
 
-    /// <summary>Half the size.</summary>
+    /// <summary>Half the size: the reach from the centre to each face.</summary>
     public Vector3 Extents => (Max - Min) * 0.5f;
 
-    /// <summary>Whether it holds the given item.</summary>
+    /// <summary>True when the point lies inside the box or on its faces.</summary>
     public bool Contains(Vector3 point) =>
         point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y && point.Z >= Min.Z && point.Z <= Max.Z;
 

@@ -14,13 +14,13 @@ public readonly struct Collision
         RelativeVelocity = relativeVelocity;
     }
 
-    /// <summary>The other collider.</summary>
+    /// <summary>The other collider, the one this object ran into.</summary>
     public Collider Collider { get; }
 
     /// <summary>The other collider's object.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
 
-    /// <summary>The transform.</summary>
+    /// <summary>The other collider's transform.</summary>
     public Transform Transform => Collider.Transform;
 
     /// <summary>The other collider's body, or null when it is static.</summary>
@@ -38,6 +38,6 @@ public readonly struct Collision
     /// <summary>This body's velocity minus the other's, as they met (before the push took the closing speed away).</summary>
     public Vector3 RelativeVelocity { get; }
 
-    /// <summary>Compares tag.</summary>
+    /// <summary>True when the other collider's object carries <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => Collider.SceneObject.Tag == tag;
 }

@@ -7,28 +7,28 @@ namespace Fistwave.Engine.Physics;
 /// </summary>
 public readonly record struct LayerMask(int Value)
 {
-    /// <summary>The default layer.</summary>
+    /// <summary>The layer every scene object starts on.</summary>
     public const int DefaultLayer = 0;
 
     /// <summary>Objects on this layer are skipped by <see cref="DefaultRaycastLayers"/>.</summary>
     public const int IgnoreRaycastLayer = 2;
 
-    /// <summary>The all layers.</summary>
+    /// <summary>The mask with every layer in it.</summary>
     public const int AllLayers = ~0;
 
     /// <summary>Every layer except <see cref="IgnoreRaycastLayer"/>: what rays test unless told otherwise.</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
 
-    /// <summary>The layer count.</summary>
+    /// <summary>How many layers there are (one per bit of the mask).</summary>
     public const int LayerCount = 32;
 
     private static readonly string?[] Names = CreateNames();
     private static readonly Lock NamesLock = new();
 
-    /// <summary>Converts without a cast.</summary>
+    /// <summary>Lets a mask go where a query wants an <see cref="int"/>.</summary>
     public static implicit operator int(LayerMask mask) => mask.Value;
 
-    /// <summary>Converts without a cast.</summary>
+    /// <summary>Lets an <see cref="int"/> of layer bits go where a mask is wanted.</summary>
     public static implicit operator LayerMask(int value) => new(value);
 
     /// <summary>True when <paramref name="layer"/> is in the mask.</summary>
@@ -37,7 +37,7 @@ public readonly record struct LayerMask(int Value)
     /// <summary>True when <paramref name="layer"/> is in <paramref name="mask"/>; layers outside 0..31 are in no mask.</summary>
     public static bool Includes(int mask, int layer) => (uint)layer < LayerCount && (mask & (1 << layer)) != 0;
 
-    /// <summary>The mask of one layer.</summary>
+    /// <summary>The mask holding only <paramref name="layer"/>; throws for a layer outside 0..31.</summary>
     public static int Bit(int layer)
     {
         CheckLayer(layer);

@@ -39,7 +39,7 @@ public sealed class PhysicsWorld
     /// <summary>Whether an endless floor at <see cref="GroundHeight"/> holds up the solid colliders of dynamic bodies.</summary>
     public bool GroundEnabled { get; set; } = true;
 
-    /// <summary>The ground height.</summary>
+    /// <summary>World height of the endless floor (0 unless set).</summary>
     public float GroundHeight { get; set; }
 
     /// <summary>

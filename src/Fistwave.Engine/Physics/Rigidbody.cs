@@ -37,7 +37,7 @@ public sealed class Rigidbody : Component
     /// <summary>How fast the angular velocity decays, per second (0: never).</summary>
     public float AngularDrag { get; set; }
 
-    /// <summary>Whether use gravity is on.</summary>
+    /// <summary>Whether the world's gravity (and the ground's friction) acts on the body.</summary>
     public bool UseGravity { get; set; } = true;
 
     /// <summary>Kinematic bodies ignore velocity, forces and gravity. Turning it off starts the body afresh where it stands.</summary>
@@ -54,7 +54,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>The constraints.</summary>
+    /// <summary>Axes the physics never moves the body along or turns it about.</summary>
     public RigidbodyConstraints Constraints { get; set; }
 
     /// <summary>

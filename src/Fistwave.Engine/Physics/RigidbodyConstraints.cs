@@ -4,25 +4,25 @@ namespace Fistwave.Engine.Physics;
 [Flags]
 public enum RigidbodyConstraints
 {
-    /// <summary>None.</summary>
+    /// <summary>Free on every axis.</summary>
     None = 0,
-    /// <summary>Freeze position x.</summary>
+    /// <summary>Never moved along world x.</summary>
     FreezePositionX = 1 << 0,
-    /// <summary>Freeze position y.</summary>
+    /// <summary>Never moved along world y.</summary>
     FreezePositionY = 1 << 1,
-    /// <summary>Freeze position z.</summary>
+    /// <summary>Never moved along world z.</summary>
     FreezePositionZ = 1 << 2,
-    /// <summary>Freeze rotation x.</summary>
+    /// <summary>Never turned about x.</summary>
     FreezeRotationX = 1 << 3,
-    /// <summary>Freeze rotation y.</summary>
+    /// <summary>Never turned about y.</summary>
     FreezeRotationY = 1 << 4,
-    /// <summary>Freeze rotation z.</summary>
+    /// <summary>Never turned about z.</summary>
     FreezeRotationZ = 1 << 5,
-    /// <summary>Freeze position.</summary>
+    /// <summary>Never moved at all, though it may still turn.</summary>
     FreezePosition = FreezePositionX | FreezePositionY | FreezePositionZ,
 
     /// <summary>What characters use: they never tip over.</summary>
     FreezeRotation = FreezeRotationX | FreezeRotationY | FreezeRotationZ,
-    /// <summary>Freeze all.</summary>
+    /// <summary>Never moved or turned by the physics.</summary>
     FreezeAll = FreezePosition | FreezeRotation,
 }

@@ -18,13 +18,13 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
-    /// <summary>The near clip plane.</summary>
+    /// <summary>Distance to the nearest thing the camera draws.</summary>
     public float NearClipPlane { get; set; } = 0.1f;
 
-    /// <summary>The far clip plane.</summary>
+    /// <summary>Distance past which nothing is drawn.</summary>
     public float FarClipPlane { get; set; } = 500f;
 
-    /// <summary>The clear color.</summary>
+    /// <summary>The sky: what the frame is cleared to while this is the main camera (it wins over <see cref="RenderSettings.SkyColor"/>).</summary>
     public Color ClearColor { get; set; } = Color.FromHex("#b9c9d6");
 
     /// <summary>

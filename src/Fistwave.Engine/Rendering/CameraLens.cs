@@ -6,9 +6,9 @@ public sealed class CameraLens
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
-    /// <summary>The near clip plane.</summary>
+    /// <summary>Near clip distance written into the driven camera.</summary>
     public float NearClipPlane { get; set; } = 0.1f;
 
-    /// <summary>The far clip plane.</summary>
+    /// <summary>Far clip distance written into the driven camera.</summary>
     public float FarClipPlane { get; set; } = 500f;
 }

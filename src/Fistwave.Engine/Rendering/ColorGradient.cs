@@ -11,6 +11,6 @@ public readonly record struct ColorGradient(Color Start, Color End)
     /// <summary>A gradient of one colour throughout.</summary>
     public static ColorGradient Constant(Color color) => new(color, color);
 
-    /// <summary>The value at the given point.</summary>
+    /// <summary>The colour at <paramref name="t"/> along the ramp, clamped to 0..1.</summary>
     public Color Evaluate(float t) => Color.Lerp(Start, End, t);
 }

@@ -6,10 +6,10 @@ public readonly record struct FloatRange(float Min, float Max)
     /// <summary>A range of one value.</summary>
     public static FloatRange Constant(float value) => new(value, value);
 
-    /// <summary>Converts without a cast.</summary>
+    /// <summary>Lets a plain number stand for a constant range.</summary>
     public static implicit operator FloatRange(float value) => new(value, value);
 
-    /// <summary>Whether it is constant.</summary>
+    /// <summary>True when every pick gives the same value.</summary>
     public bool IsConstant => Min == Max;
 
     /// <summary>The value at <paramref name="t"/> in 0..1 between the ends.</summary>

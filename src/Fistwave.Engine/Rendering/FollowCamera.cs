@@ -18,13 +18,13 @@ public sealed class FollowCamera : Component
     /// <summary>The point the camera aims at (null: it keeps its rotation).</summary>
     public Transform? LookAt { get; set; }
 
-    /// <summary>The lens.</summary>
+    /// <summary>Field of view and clip planes written into the driven camera each late update.</summary>
     public CameraLens Lens { get; } = new();
 
-    /// <summary>The position damping.</summary>
+    /// <summary>Seconds to close most of the gap to <see cref="Follow"/>; 0 snaps.</summary>
     public float PositionDamping { get; set; } = 0.15f;
 
-    /// <summary>The aim damping.</summary>
+    /// <summary>Seconds to close most of the turn toward <see cref="LookAt"/>; 0 snaps.</summary>
     public float AimDamping { get; set; } = 0.1f;
 
     /// <summary>The camera it drives; null means the world's main camera.</summary>

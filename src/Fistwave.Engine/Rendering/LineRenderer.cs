@@ -33,35 +33,35 @@ public sealed class LineRenderer : Component
         }
     }
 
-    /// <summary>Whether use world space is on.</summary>
+    /// <summary>Points are world positions when set; otherwise they move with the object.</summary>
     public bool UseWorldSpace { get; set; }
 
-    /// <summary>The start width.</summary>
+    /// <summary>Width at the first point, in world units.</summary>
     public float StartWidth { get; set; } = 0.1f;
 
-    /// <summary>The end width.</summary>
+    /// <summary>Width at the last point, in world units.</summary>
     public float EndWidth { get; set; } = 0.1f;
 
-    /// <summary>The start color.</summary>
+    /// <summary>Colour at the first point.</summary>
     public Color StartColor { get; set; } = Color.White;
 
-    /// <summary>The end color.</summary>
+    /// <summary>Colour at the last point.</summary>
     public Color EndColor { get; set; } = Color.White;
 
     /// <summary>Drawn without lighting (the usual case for markers and beams).</summary>
     public bool Unlit { get; set; } = true;
 
-    /// <summary>The sorting order.</summary>
+    /// <summary>Kept with the line's settings but not read yet: lines draw in the order they were enabled.</summary>
     public int SortingOrder { get; set; }
 
-    /// <summary>Gets the position.</summary>
+    /// <summary>Point <paramref name="index"/> in the line's own space; throws past <see cref="PositionCount"/>.</summary>
     public Vector3 GetPosition(int index)
     {
         CheckIndex(index);
         return _points[index];
     }
 
-    /// <summary>Sets the position.</summary>
+    /// <summary>Moves point <paramref name="index"/>; throws past <see cref="PositionCount"/>.</summary>
     public void SetPosition(int index, Vector3 position)
     {
         CheckIndex(index);
@@ -81,7 +81,7 @@ public sealed class LineRenderer : Component
     /// <summary>Width at a fraction 0..1 of the way along the line.</summary>
     public float WidthAt(float t) => MathUtil.Lerp(StartWidth, EndWidth, t);
 
-    /// <summary>Colors at.</summary>
+    /// <summary>Colour at a fraction 0..1 of the way along the line.</summary>
     public Color ColorAt(float t) => Color.Lerp(StartColor, EndColor, t);
 
     private void CheckIndex(int index)

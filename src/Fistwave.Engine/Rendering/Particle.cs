@@ -6,21 +6,21 @@ namespace Fistwave.Engine.Rendering;
 /// <summary>One live particle. Position and velocity are in the system's simulation space.</summary>
 public struct Particle
 {
-    /// <summary>The position.</summary>
+    /// <summary>Where it is, in the system's simulation space.</summary>
     public Vector3 Position;
-    /// <summary>The velocity.</summary>
+    /// <summary>Units per second, in the system's simulation space.</summary>
     public Vector3 Velocity;
-    /// <summary>The age.</summary>
+    /// <summary>Seconds since it was emitted.</summary>
     public float Age;
-    /// <summary>The lifetime.</summary>
+    /// <summary>Seconds it lives; it dies once <see cref="Age"/> reaches it.</summary>
     public float Lifetime;
-    /// <summary>The start size.</summary>
+    /// <summary>Diameter it was emitted with, before size over lifetime.</summary>
     public float StartSize;
-    /// <summary>The size.</summary>
+    /// <summary>Diameter this frame.</summary>
     public float Size;
-    /// <summary>The start color.</summary>
+    /// <summary>Colour it was emitted with, before colour over lifetime.</summary>
     public Color StartColor;
-    /// <summary>The color.</summary>
+    /// <summary>Colour this frame.</summary>
     public Color Color;
 
     /// <summary>Age as a fraction of the lifetime, 0..1.</summary>

@@ -3,7 +3,7 @@ namespace Fistwave.Engine.Rendering;
 /// <summary>How many particles a <see cref="ParticleSystem"/> makes: a steady rate and timed bursts within each cycle.</summary>
 public sealed class ParticleEmissionModule
 {
-    /// <summary>Whether enabled is on.</summary>
+    /// <summary>Off stops new particles (rate and bursts); live ones play out.</summary>
     public bool Enabled { get; set; } = true;
 
     /// <summary>Particles per second while the cycle runs.</summary>

@@ -17,13 +17,13 @@ public sealed class ParticleMainModule
     /// <summary>Seconds each particle lives.</summary>
     public FloatRange StartLifetime { get; set; } = 1f;
 
-    /// <summary>The start speed.</summary>
+    /// <summary>Units per second a particle leaves its shape with.</summary>
     public FloatRange StartSpeed { get; set; } = 2f;
 
     /// <summary>Diameter in world units.</summary>
     public FloatRange StartSize { get; set; } = 0.2f;
 
-    /// <summary>The start color.</summary>
+    /// <summary>Colour each particle is born with.</summary>
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Multiplies the world's gravity (9.81 down); 0 floats.</summary>
@@ -32,7 +32,7 @@ public sealed class ParticleMainModule
     /// <summary>Fraction of its speed a particle loses per second (0 = none).</summary>
     public float Drag { get; set; }
 
-    /// <summary>The simulation space.</summary>
+    /// <summary>Whether particles live in the world (left behind) or move with the system's object.</summary>
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.World;
 
     /// <summary>Size of the fixed pool; emission beyond it is dropped.</summary>

@@ -8,7 +8,7 @@ internal struct ParticleRandom(uint seed)
 {
     private uint _state = seed == 0 ? 0x9E3779B9u : seed;
 
-    /// <summary>Uniform in [0, 1).</summary>
+    /// <summary>The next number, uniform in [0, 1).</summary>
     public float Next()
     {
         uint x = _state;

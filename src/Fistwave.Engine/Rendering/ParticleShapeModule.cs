@@ -5,16 +5,16 @@ namespace Fistwave.Engine.Rendering;
 /// <summary>Where new particles of a <see cref="ParticleSystem"/> start and which way they go, in its local space.</summary>
 public sealed class ParticleShapeModule
 {
-    /// <summary>Whether enabled is on.</summary>
+    /// <summary>Off emits every particle from the origin along local +z.</summary>
     public bool Enabled { get; set; } = true;
 
-    /// <summary>The shape.</summary>
+    /// <summary>The volume particles start in (a cone unless set).</summary>
     public ParticleShapeType Shape { get; set; } = ParticleShapeType.Cone;
 
     /// <summary>Spread of a cone from its axis, degrees (0 = a straight jet).</summary>
     public float Angle { get; set; } = 25f;
 
-    /// <summary>The radius.</summary>
+    /// <summary>Radius of a cone's base, a sphere, a hemisphere or a circle.</summary>
     public float Radius { get; set; } = 0.5f;
 
     /// <summary>Full size of a box shape.</summary>

@@ -28,19 +28,19 @@ public sealed class ParticleSystem : Component
     private ParticleRandom _random;
     private bool _seeded;
 
-    /// <summary>The main.</summary>
+    /// <summary>Timing, start values, space and pool size.</summary>
     public ParticleMainModule Main { get; } = new();
 
-    /// <summary>The emission.</summary>
+    /// <summary>How many particles it makes: rate and bursts.</summary>
     public ParticleEmissionModule Emission { get; } = new();
 
-    /// <summary>The shape.</summary>
+    /// <summary>Where new particles start and which way they go.</summary>
     public ParticleShapeModule Shape { get; } = new();
 
-    /// <summary>The color over lifetime.</summary>
+    /// <summary>Colour ramp over each particle's life (off by default).</summary>
     public ParticleColorOverLifetime ColorOverLifetime { get; } = new();
 
-    /// <summary>The size over lifetime.</summary>
+    /// <summary>Size ramp over each particle's life (off by default).</summary>
     public ParticleSizeOverLifetime SizeOverLifetime { get; } = new();
 
     /// <summary>Playing: emitting, or (when not looping) waiting for the last particles of its cycle to die. Stop ends it at once.</summary>
@@ -49,7 +49,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Playing and still within its emission (this system only).</summary>
     public bool IsEmitting => _playing && _emitting;
 
-    /// <summary>The particle count.</summary>
+    /// <summary>Particles alive in this system now.</summary>
     public int ParticleCount => _count;
 
     /// <summary>Seconds since Play, counting the start delay.</summary>

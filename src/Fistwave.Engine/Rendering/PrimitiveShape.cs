@@ -3,9 +3,9 @@ namespace Fistwave.Engine.Rendering;
 /// <summary>The solid a <see cref="MeshRenderer"/> draws; each is one unit across, centred on its origin.</summary>
 public enum PrimitiveShape
 {
-    /// <summary>Box.</summary>
+    /// <summary>A unit cube.</summary>
     Box,
-    /// <summary>Sphere.</summary>
+    /// <summary>A sphere one unit across.</summary>
     Sphere,
     /// <summary>One unit wide and two tall along local y, like a standing body.</summary>
     Capsule,

@@ -8,16 +8,16 @@ public sealed class RenderList<T> where T : class
 {
     private readonly List<T> _items = [];
 
-    /// <summary>The count.</summary>
+    /// <summary>How many components are in the list.</summary>
     public int Count => _items.Count;
 
-    /// <summary>The this int.</summary>
+    /// <summary>The component at <paramref name="index"/>, in enable order.</summary>
     public T this[int index] => _items[index];
 
     /// <summary>Enumerates the items in order.</summary>
     public List<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
 
-    /// <summary>Whether it holds the given item.</summary>
+    /// <summary>True when the component is in the list (enabled on an active object).</summary>
     public bool Contains(T item) => _items.Contains(item);
 
     internal void Add(T item)

@@ -12,32 +12,35 @@ public sealed class RenderRegistry
     private Camera? _mainCamera;
     private uint _particleSeed = 0x2545F491u;
 
-    /// <summary>The meshes.</summary>
+    /// <summary>Enabled mesh renderers, in enable order.</summary>
     public RenderList<MeshRenderer> Meshes { get; } = new();
 
-    /// <summary>The sprites.</summary>
+    /// <summary>Enabled sprite renderers, in enable order (drawn sorted by their order).</summary>
     public RenderList<SpriteRenderer> Sprites { get; } = new();
 
-    /// <summary>The lines.</summary>
+    /// <summary>Enabled line renderers, in enable order.</summary>
     public RenderList<LineRenderer> Lines { get; } = new();
 
-    /// <summary>The trails.</summary>
+    /// <summary>Enabled trail renderers, in enable order.</summary>
     public RenderList<TrailRenderer> Trails { get; } = new();
 
-    /// <summary>The particle systems.</summary>
+    /// <summary>Enabled particle systems, in enable order.</summary>
     public RenderList<ParticleSystem> ParticleSystems { get; } = new();
 
-    /// <summary>The texts.</summary>
+    /// <summary>Enabled world texts, in enable order.</summary>
     public RenderList<TextMesh> Texts { get; } = new();
 
-    /// <summary>The cameras.</summary>
+    /// <summary>Enabled cameras, in enable order.</summary>
     public RenderList<Camera> Cameras { get; } = new();
 
-    /// <summary>The follow cameras.</summary>
+    /// <summary>Enabled follow cameras, in enable order.</summary>
     public RenderList<FollowCamera> FollowCameras { get; } = new();
 
-    /// <summary>The screen filters.</summary>
+    /// <summary>Enabled screen filters, in enable order.</summary>
     public RenderList<ScreenFilter> ScreenFilters { get; } = new();
+
+    /// <summary>Scenery that fades while it hides what the view follows (<see cref="OcclusionFade"/>).</summary>
+    public RenderList<Occluder> Occluders { get; } = new();
 
     /// <summary>The registry of <paramref name="world"/>, made on first use.</summary>
     public static RenderRegistry Of(World world) => world.State<RenderRegistry>();

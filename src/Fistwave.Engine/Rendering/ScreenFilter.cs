@@ -12,7 +12,7 @@ public sealed class ScreenFilter : Component
     /// <summary>Blood tint strength, 0 = nothing; around 0.5 is a strong pulse.</summary>
     public float Intensity { get; set; }
 
-    /// <summary>Whether speed lines visible is on.</summary>
+    /// <summary>Shows the speed lines at <see cref="SpeedLinesIntensity"/>; off hides them.</summary>
     public bool SpeedLinesVisible { get; set; }
 
     /// <summary>Speed-line opacity 0..1 while visible.</summary>

@@ -12,13 +12,13 @@ namespace Fistwave.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Component
 {
-    /// <summary>The shape.</summary>
+    /// <summary>The outline drawn in the quad: rectangle, circle, ring, cone or soft blob.</summary>
     public SpriteShape Shape { get; set; } = SpriteShape.Rect;
 
-    /// <summary>The alignment.</summary>
+    /// <summary>Whether the quad lies on the ground, stands upright or faces the camera.</summary>
     public SpriteAlignment Alignment { get; set; } = SpriteAlignment.Ground;
 
-    /// <summary>The color.</summary>
+    /// <summary>Colour and alpha of the fill; an almost clear sprite is not drawn.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Width (local x) and length (local z, or y when upright) before the transform's scale.</summary>
@@ -48,7 +48,7 @@ public sealed class SpriteRenderer : Component
     /// <summary>Lifts the quad this far along its normal so it never fights with the ground.</summary>
     public float DepthOffset { get; set; } = 0.02f;
 
-    /// <summary>Whether visible is on.</summary>
+    /// <summary>False hides the sprite without leaving the registry.</summary>
     public bool Visible { get; set; } = true;
 
     /// <inheritdoc/>

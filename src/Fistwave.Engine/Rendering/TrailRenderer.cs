@@ -28,16 +28,16 @@ public sealed class TrailRenderer : Component
     /// <summary>A new point is added once the object has moved this far from the newest one.</summary>
     public float MinVertexDistance { get; set; } = 0.05f;
 
-    /// <summary>The start width.</summary>
+    /// <summary>Width at the newest point, in world units.</summary>
     public float StartWidth { get; set; } = 0.2f;
 
-    /// <summary>The end width.</summary>
+    /// <summary>Width at the oldest point (0 tapers to nothing).</summary>
     public float EndWidth { get; set; }
 
     /// <summary>Colour from the newest point (0) to the oldest (1).</summary>
     public ColorGradient Gradient { get; set; } = ColorGradient.FadeOut;
 
-    /// <summary>The capacity.</summary>
+    /// <summary>Points the ring buffer holds (at least 2); changing it drops the points on the next sample.</summary>
     public int Capacity { get; set; } = DefaultCapacity;
 
     /// <summary>Points currently alive, oldest first through <see cref="GetPoint"/>.</summary>
@@ -63,7 +63,7 @@ public sealed class TrailRenderer : Component
     /// <summary>Width of a point of age <paramref name="age"/> seconds.</summary>
     public float WidthAt(float age) => MathUtil.Lerp(StartWidth, EndWidth, Time <= 0f ? 1f : age / Time);
 
-    /// <summary>Colors at.</summary>
+    /// <summary>Colour of a point of age <paramref name="age"/> seconds.</summary>
     public Color ColorAt(float age) => Gradient.Evaluate(Time <= 0f ? 1f : age / Time);
 
     /// <summary>Makes the point buffer now (a pool filling behind a loading screen), not at the first emitting frame.</summary>

@@ -11,16 +11,16 @@ namespace Fistwave.Engine.Rendering;
 /// </summary>
 public readonly struct ViewProjection(Vector3 eyePosition, Quaternion eyeRotation, float fieldOfView, Vector2 screenSize)
 {
-    /// <summary>The eye position.</summary>
+    /// <summary>World position of the eye.</summary>
     public Vector3 EyePosition { get; } = eyePosition;
 
-    /// <summary>The eye rotation.</summary>
+    /// <summary>World rotation of the eye, looking along its +z.</summary>
     public Quaternion EyeRotation { get; } = eyeRotation;
 
-    /// <summary>The field of view.</summary>
+    /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; } = fieldOfView;
 
-    /// <summary>The screen size.</summary>
+    /// <summary>Screen width and height in pixels.</summary>
     public Vector2 ScreenSize { get; } = screenSize;
 
     /// <summary>Screen x and y in pixels, and z the distance in front of the eye (negative behind, where x and y mean nothing).</summary>

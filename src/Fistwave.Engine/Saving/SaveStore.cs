@@ -156,7 +156,7 @@ public sealed partial class SaveStore
         }
     }
 
-    /// <summary>Removes everything it holds.</summary>
+    /// <summary>Deletes what is stored under <paramref name="identifier"/> (its file too, when saves reach the disk).</summary>
     public void Clear(string identifier) => Put(identifier, null);
 
     /// <summary>The stored text under an identifier as it is, the latest save included (a replay keeps the save its run started from), or null.</summary>

@@ -13,7 +13,7 @@ public sealed class AppendOnlyFile : IDisposable
     {
     }
 
-    /// <summary>The path.</summary>
+    /// <summary>Full path of the file being appended to.</summary>
     public string Path { get; private init; } = "";
 
     /// <summary>Opens (creating it and its folder) <paramref name="path"/> for appending.</summary>
@@ -63,7 +63,7 @@ public sealed class AppendOnlyFile : IDisposable
         }
     }
 
-    /// <summary>Releases what it holds.</summary>
+    /// <summary>Closes the file; later appends return false.</summary>
     public void Dispose()
     {
         Posix.Close(_fd);

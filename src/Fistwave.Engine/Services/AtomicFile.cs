@@ -13,7 +13,7 @@ public static partial class AtomicFile
     /// <summary>A temporary file older than this is an orphan even if a process of its number runs.</summary>
     private static readonly TimeSpan OrphanAge = TimeSpan.FromMinutes(10);
 
-    /// <summary>Writes all text.</summary>
+    /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte-order mark, atomically as <see cref="WriteAllBytes(string, byte[])"/> does.</summary>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
     /// <summary>
@@ -22,7 +22,7 @@ public static partial class AtomicFile
     /// </summary>
     public static void WriteAllBytes(string path, byte[] bytes) => WriteAllBytes(path, bytes, bytes.Length);
 
-    /// <summary>Writes all bytes.</summary>
+    /// <summary>Writes the first <paramref name="count"/> bytes atomically, as <see cref="WriteAllBytes(string, byte[])"/> does.</summary>
     public static void WriteAllBytes(string path, byte[] bytes, int count)
     {
         var full = Path.GetFullPath(path);

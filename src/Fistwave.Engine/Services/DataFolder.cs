@@ -9,28 +9,28 @@ public sealed class DataFolder
         Root = Path.GetFullPath(root);
     }
 
-    /// <summary>The root.</summary>
+    /// <summary>Full path of the folder.</summary>
     public string Root { get; }
 
-    /// <summary>The logs directory.</summary>
+    /// <summary>Where the run's log files live.</summary>
     public string LogsDirectory => Path.Combine(Root, "logs");
 
-    /// <summary>The log file path.</summary>
+    /// <summary>The current log file (older ones are rotated beside it).</summary>
     public string LogFilePath => Path.Combine(LogsDirectory, "fistwave.log");
 
-    /// <summary>The preferences path.</summary>
+    /// <summary>The player's preferences file.</summary>
     public string PreferencesPath => Path.Combine(Root, "preferences.json");
 
-    /// <summary>The saves directory.</summary>
+    /// <summary>Where the save-game store keeps its files.</summary>
     public string SavesDirectory => Path.Combine(Root, "saves");
 
     /// <summary>Input logs of the latest runs, beside the saves.</summary>
     public string ReplaysDirectory => Path.Combine(Root, "replays");
 
-    /// <summary>The analytics directory.</summary>
+    /// <summary>Where analytics events are written.</summary>
     public string AnalyticsDirectory => Path.Combine(Root, "analytics");
 
-    /// <summary>The crash directory.</summary>
+    /// <summary>Where a crash report is written when the game dies.</summary>
     public string CrashDirectory => Path.Combine(Root, "crashes");
 
     /// <summary>The file a window holds locked while it plays from this folder.</summary>

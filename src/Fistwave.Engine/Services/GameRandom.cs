@@ -5,7 +5,7 @@ public sealed class GameRandom(int seed)
 {
     private Random _random = new(seed);
 
-    /// <summary>The seed.</summary>
+    /// <summary>The seed of the current sequence (changed by <see cref="Reseed"/>).</summary>
     public int Seed { get; private set; } = seed;
 
     /// <summary>Numbers drawn since the last seeding: two runs that drew differently have parted ways.</summary>

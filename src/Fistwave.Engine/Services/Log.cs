@@ -47,16 +47,16 @@ public sealed class Log : IDisposable
         }
     }
 
-    /// <summary>The file path.</summary>
+    /// <summary>The file lines are written to; null when the log keeps no file.</summary>
     public string? FilePath { get; }
 
     /// <summary>Called for every line, on the thread that logged it.</summary>
     public event Action<LogLevel, string>? Written;
 
-    /// <summary>The error count.</summary>
+    /// <summary>Error lines written since the log was made.</summary>
     public int ErrorCount { get; private set; }
 
-    /// <summary>The info count.</summary>
+    /// <summary>Information lines written since the log was made.</summary>
     public int InfoCount { get; private set; }
 
     /// <summary>Writes an information line.</summary>
@@ -196,7 +196,7 @@ public sealed class Log : IDisposable
         }
     }
 
-    /// <summary>Releases what it holds.</summary>
+    /// <summary>Closes the log file; lines after that still reach the console and listeners.</summary>
     public void Dispose()
     {
         lock (_gate)

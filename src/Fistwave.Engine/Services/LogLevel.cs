@@ -3,8 +3,8 @@ namespace Fistwave.Engine.Services;
 /// <summary>Severity of a log line.</summary>
 public enum LogLevel
 {
-    /// <summary>Info.</summary>
+    /// <summary>Normal progress: what happened, for reading a run back.</summary>
     Info,
-    /// <summary>Error.</summary>
+    /// <summary>Something went wrong and was handled (damaged file, bad table, failed write).</summary>
     Error,
 }

@@ -21,7 +21,7 @@ public sealed class Preferences
         Load();
     }
 
-    /// <summary>The path.</summary>
+    /// <summary>The file preferences are read from and saved to; null keeps them in memory only.</summary>
     public string? Path { get; }
 
     private void Load()
@@ -58,14 +58,14 @@ public sealed class Preferences
         }
     }
 
-    /// <summary>Whether it has key.</summary>
+    /// <summary>True when a value is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    /// <summary>Gets the int.</summary>
+    /// <summary>The int under <paramref name="key"/>, or <paramref name="defaultValue"/> when missing or not an int.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && v is JsonValue jv && jv.TryGetValue(out int i) ? i : defaultValue;
 
-    /// <summary>Gets the float.</summary>
+    /// <summary>The number under <paramref name="key"/>, or <paramref name="defaultValue"/> when missing or not a number.</summary>
     public float GetFloat(string key, float defaultValue = 0f)
     {
         if (_values.TryGetValue(key, out var v) && v is JsonValue jv)
@@ -78,27 +78,27 @@ public sealed class Preferences
         return defaultValue;
     }
 
-    /// <summary>Gets the string.</summary>
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/> when missing or not a string.</summary>
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v is JsonValue jv && jv.TryGetValue(out string? s) ? s : defaultValue;
 
-    /// <summary>Gets the bool.</summary>
+    /// <summary>The bool under <paramref name="key"/>, or <paramref name="defaultValue"/> when missing or not a bool.</summary>
     public bool GetBool(string key, bool defaultValue = false) =>
         _values.TryGetValue(key, out var v) && v is JsonValue jv && jv.TryGetValue(out bool b) ? b : defaultValue;
 
-    /// <summary>Sets the int.</summary>
+    /// <summary>Stores an int under <paramref name="key"/> and saves the file at once.</summary>
     public void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
 
-    /// <summary>Sets the float.</summary>
+    /// <summary>Stores a number under <paramref name="key"/> and saves the file at once.</summary>
     public void SetFloat(string key, float value) => Set(key, JsonValue.Create((double)value));
 
-    /// <summary>Sets the string.</summary>
+    /// <summary>Stores a string under <paramref name="key"/> and saves the file at once.</summary>
     public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
 
-    /// <summary>Sets the bool.</summary>
+    /// <summary>Stores a bool under <paramref name="key"/> and saves the file at once.</summary>
     public void SetBool(string key, bool value) => Set(key, JsonValue.Create(value));
 
-    /// <summary>Deletes key.</summary>
+    /// <summary>Removes the value under <paramref name="key"/>, saving the file if there was one.</summary>
     public void DeleteKey(string key)
     {
         if (_values.Remove(key))
@@ -107,7 +107,7 @@ public sealed class Preferences
         }
     }
 
-    /// <summary>Deletes all.</summary>
+    /// <summary>Removes every value and saves the emptied file.</summary>
     public void DeleteAll()
     {
         _values.Clear();

@@ -6,7 +6,7 @@ namespace Fistwave.Engine.Services;
 /// </summary>
 public sealed class WindowMode
 {
-    /// <summary>Whether fullscreen is on.</summary>
+    /// <summary>True when the game wants the window fullscreen.</summary>
     public bool Fullscreen { get; set; }
 
     /// <summary>Set by a windowed host that has put in the window as it opened (the command line may have chosen it).</summary>

@@ -5,7 +5,7 @@ namespace Fistwave.Engine.Timing;
 /// <summary>Runs the frames of one world.</summary>
 public sealed class EngineLoop(World world)
 {
-    /// <summary>The world.</summary>
+    /// <summary>The world whose frames this loop runs.</summary>
     public World World { get; } = world;
 
     /// <summary>Draws the scene; the desktop host sets it, headless hosts leave it empty.</summary>

@@ -27,13 +27,13 @@ public sealed class GameClock
     /// <summary>Scaled duration of this frame, whatever phase is running.</summary>
     public float ScaledFrameDelta { get; private set; }
 
-    /// <summary>The unscaled time.</summary>
+    /// <summary>Real seconds since the world started, ignoring the time scale (pauses do not stop it).</summary>
     public float UnscaledTime => (float)_unscaledTime;
 
-    /// <summary>The unscaled time as double.</summary>
+    /// <summary>Unscaled seconds since the world started, in double precision.</summary>
     public double UnscaledTimeAsDouble => _unscaledTime;
 
-    /// <summary>The unscaled delta time.</summary>
+    /// <summary>Duration of this frame ignoring the time scale: what keeps running while the game is paused.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Multiplies game time: 1 normal, 0 stops it, between is slow motion. Takes effect next frame.</summary>
@@ -49,7 +49,7 @@ public sealed class GameClock
     /// <summary>Scaled time of the physics simulation.</summary>
     public float FixedTime => (float)_fixedTime;
 
-    /// <summary>Whether in physics step is on.</summary>
+    /// <summary>True while a physics step runs, so <see cref="DeltaTime"/> reads the fixed step.</summary>
     public bool InPhysicsStep { get; internal set; }
 
     /// <summary>Frames begun since the world started.</summary>

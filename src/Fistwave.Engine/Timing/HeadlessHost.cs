@@ -13,19 +13,19 @@ public sealed class HeadlessHost
         FrameTime = frameTime;
     }
 
-    /// <summary>The world.</summary>
+    /// <summary>The world this host steps.</summary>
     public World World { get; }
 
-    /// <summary>The loop.</summary>
+    /// <summary>The loop that runs each frame; its render hook stays empty here.</summary>
     public EngineLoop Loop { get; }
 
     /// <summary>Unscaled seconds per frame.</summary>
     public float FrameTime { get; set; }
 
-    /// <summary>Steps frame.</summary>
+    /// <summary>Runs one frame of <see cref="FrameTime"/>.</summary>
     public void StepFrame() => Loop.Step(FrameTime);
 
-    /// <summary>Steps frames.</summary>
+    /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameTime"/> each.</summary>
     public void StepFrames(int frames)
     {
         for (int i = 0; i < frames; i++)

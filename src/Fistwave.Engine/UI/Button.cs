@@ -17,7 +17,7 @@ public class Button : Component
     /// <summary>Listeners raised by an accepted click.</summary>
     public UiEvent OnClick { get; } = new();
 
-    /// <summary>Whether interactable is on.</summary>
+    /// <summary>Switch the button off here (greyed, clicks ignored) without hiding or disabling it.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>
@@ -33,16 +33,16 @@ public class Button : Component
         set => _target = value;
     }
 
-    /// <summary>The normal tint.</summary>
+    /// <summary>Tint of the target graphic while idle.</summary>
     public Color NormalTint { get; set; } = Color.White;
 
-    /// <summary>The highlighted tint.</summary>
+    /// <summary>Tint while the button has the focus or the pointer hovers it.</summary>
     public Color HighlightedTint { get; set; } = new(0.92f, 0.92f, 0.92f);
 
-    /// <summary>The pressed tint.</summary>
+    /// <summary>Tint while a press that began on the button is held.</summary>
     public Color PressedTint { get; set; } = new(0.75f, 0.75f, 0.75f);
 
-    /// <summary>The disabled tint.</summary>
+    /// <summary>Tint while the button is not interactable.</summary>
     public Color DisabledTint { get; set; } = new(0.7f, 0.7f, 0.7f, 0.6f);
 
     /// <summary>The look set by the UI at the end of the last input phase.</summary>

@@ -3,12 +3,12 @@ namespace Fistwave.Engine.UI;
 /// <summary>The look a button shows this frame.</summary>
 public enum ButtonState
 {
-    /// <summary>Normal.</summary>
+    /// <summary>Interactable, idle: not pressed, focused or hovered.</summary>
     Normal,
-    /// <summary>Highlighted.</summary>
+    /// <summary>Focused, or hovered by the pointer (a default button does not light on hover).</summary>
     Highlighted,
-    /// <summary>Pressed.</summary>
+    /// <summary>A press that began on it is held.</summary>
     Pressed,
-    /// <summary>Disabled.</summary>
+    /// <summary>Not interactable: clicks are ignored.</summary>
     Disabled,
 }

@@ -18,13 +18,13 @@ public sealed class Canvas : Component
 
     private RectTransform? _rect;
 
-    /// <summary>The render mode.</summary>
+    /// <summary>Whether the canvas covers the window or hangs in the 3D world as a panel.</summary>
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
 
     /// <summary>Overlay canvases with a higher order draw later (on top) and are hit first.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>The reference resolution.</summary>
+    /// <summary>The layout size a screen canvas is designed on and scaled from (1920×1080 unless set).</summary>
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
     /// <summary>The canvas's own rectangle transform (added on first use). For a world canvas its size and pivot give the panel.</summary>

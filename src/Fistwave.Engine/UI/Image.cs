@@ -13,10 +13,10 @@ public sealed class Image : Graphic
     /// <summary>Path of the <see cref="UiSprite"/> shown ("Sprites/SkillIcons/BigPunchAttack"), looked up in the resource store when drawn; null, or a path with no sprite, draws a plain rectangle.</summary>
     public string? Sprite { get; set; }
 
-    /// <summary>The type.</summary>
+    /// <summary>Whether the image covers its whole rectangle or only the filled part.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
-    /// <summary>The fill method.</summary>
+    /// <summary>How a filled image is filled: along an axis or round its centre.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>Edge a linear fill grows from: Left or Right for horizontal, Top or Bottom for vertical. Radial fills start at the top.</summary>

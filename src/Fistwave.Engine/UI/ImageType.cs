@@ -3,7 +3,7 @@ namespace Fistwave.Engine.UI;
 /// <summary>How an image covers its rectangle.</summary>
 public enum ImageType
 {
-    /// <summary>The whole rectangle.</summary>
+    /// <summary>Covers the whole rectangle.</summary>
     Simple,
 
     /// <summary>The part given by <see cref="Image.FillAmount"/> and <see cref="Image.FillMethod"/>.</summary>

@@ -17,10 +17,10 @@ public sealed class RectTransform : Component
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
-    /// <summary>The anchor min.</summary>
+    /// <summary>Top-left corner of the anchor box, as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin { get; set; } = Half;
 
-    /// <summary>The anchor max.</summary>
+    /// <summary>Bottom-right corner of the anchor box, as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMax { get; set; } = Half;
 
     /// <summary>The widget's own reference point, (0, 0) top-left to (1, 1) bottom-right.</summary>

@@ -21,7 +21,7 @@ public sealed class Slider : Component
     /// <summary>Raised with the new value whenever it changes.</summary>
     public event Action<float>? ValueChanged;
 
-    /// <summary>The min value.</summary>
+    /// <summary>The value of an empty bar; setting it re-clamps the value and may raise <see cref="ValueChanged"/>.</summary>
     public float MinValue
     {
         get => _min;
@@ -32,7 +32,7 @@ public sealed class Slider : Component
         }
     }
 
-    /// <summary>The max value.</summary>
+    /// <summary>The value of a full bar; setting it re-clamps the value and may raise <see cref="ValueChanged"/>.</summary>
     public float MaxValue
     {
         get => _max;
@@ -64,7 +64,7 @@ public sealed class Slider : Component
     /// <summary>Whether the pointer drags the value. Off by default (bars).</summary>
     public bool Interactable { get; set; }
 
-    /// <summary>The direction.</summary>
+    /// <summary>Which way the bar grows as the value rises, for the fill and for dragging.</summary>
     public SliderDirection Direction
     {
         get => _direction;
@@ -75,7 +75,7 @@ public sealed class Slider : Component
         }
     }
 
-    /// <summary>The image showing the value.</summary>
+    /// <summary>The image sized (or, when filled, filled) to show the value; set again whenever the value changes.</summary>
     public Image? Fill
     {
         get => _fill;

@@ -11,7 +11,7 @@ public sealed class Text : Graphic
     /// <summary>Glyph height in canvas pixels.</summary>
     public float FontSize { get; set; } = 36f;
 
-    /// <summary>The alignment.</summary>
+    /// <summary>Where the lines sit in the rectangle: one of the nine corners, edges or centre.</summary>
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
     /// <summary>Break lines that do not fit the rectangle's width (at spaces, or between any two CJK characters).</summary>
@@ -20,7 +20,7 @@ public sealed class Text : Graphic
     /// <summary>Draw a dark outline around the glyphs, for text over the arena.</summary>
     public bool Outline { get; set; }
 
-    /// <summary>The outline color.</summary>
+    /// <summary>Colour of the outline drawn when <see cref="Outline"/> is on.</summary>
     public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.85f);
 
     /// <summary>Outline thickness in canvas pixels.</summary>

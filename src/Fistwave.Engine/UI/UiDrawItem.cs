@@ -6,10 +6,10 @@ namespace Fistwave.Engine.UI;
 /// <summary>One graphic of the last layout pass, in drawing order, with everything the renderer needs.</summary>
 public readonly struct UiDrawItem(Graphic graphic, Canvas canvas, UiRect rect, Matrix3x2 localToCanvas, Color color, bool catchesPointer)
 {
-    /// <summary>The graphic.</summary>
+    /// <summary>The widget this item draws; its own settings say what to show.</summary>
     public Graphic Graphic { get; } = graphic;
 
-    /// <summary>The canvas.</summary>
+    /// <summary>The canvas the graphic sits on, whose scale and mode place it.</summary>
     public Canvas Canvas { get; } = canvas;
 
     /// <summary>The graphic's rectangle in its own frame (relative to its pivot).</summary>

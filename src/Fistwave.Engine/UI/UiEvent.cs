@@ -8,10 +8,10 @@ public sealed class UiEvent
 {
     private Action[] _listeners = [];
 
-    /// <summary>The listener count.</summary>
+    /// <summary>How many listeners a raise calls (a listener added twice counts twice).</summary>
     public int ListenerCount => _listeners.Length;
 
-    /// <summary>Adds listener.</summary>
+    /// <summary>Adds a listener, called after those already there; the same one may be added twice.</summary>
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -35,7 +35,7 @@ public sealed class UiEvent
         _listeners = next;
     }
 
-    /// <summary>Removes all listeners.</summary>
+    /// <summary>Drops every listener, so a raise calls nothing.</summary>
     public void RemoveAllListeners() => _listeners = [];
 
     /// <summary>Calls every listener in the order added.</summary>

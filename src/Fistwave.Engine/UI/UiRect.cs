@@ -5,33 +5,33 @@ namespace Fistwave.Engine.UI;
 /// <summary>An axis-aligned rectangle in UI pixels, y down: (X, Y) is the top-left corner.</summary>
 public readonly record struct UiRect(float X, float Y, float Width, float Height)
 {
-    /// <summary>Uis rect.</summary>
+    /// <summary>A rectangle from its top-left corner and its size.</summary>
     public UiRect(Vector2 min, Vector2 size) : this(min.X, min.Y, size.X, size.Y)
     {
     }
 
-    /// <summary>The min.</summary>
+    /// <summary>The top-left corner.</summary>
     public Vector2 Min => new(X, Y);
 
-    /// <summary>The max.</summary>
+    /// <summary>The bottom-right corner.</summary>
     public Vector2 Max => new(X + Width, Y + Height);
 
-    /// <summary>The size.</summary>
+    /// <summary>Width and height as a vector.</summary>
     public Vector2 Size => new(Width, Height);
 
-    /// <summary>The center.</summary>
+    /// <summary>The middle point.</summary>
     public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
-    /// <summary>The left.</summary>
+    /// <summary>X of the left edge.</summary>
     public float Left => X;
 
-    /// <summary>The top.</summary>
+    /// <summary>Y of the top edge (y grows downward).</summary>
     public float Top => Y;
 
-    /// <summary>The right.</summary>
+    /// <summary>X of the right edge.</summary>
     public float Right => X + Width;
 
-    /// <summary>The bottom.</summary>
+    /// <summary>Y of the bottom edge.</summary>
     public float Bottom => Y + Height;
 
     /// <summary>True when the point lies inside or on the edge (rectangles of negative size contain nothing).</summary>

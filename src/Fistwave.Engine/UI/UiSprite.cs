@@ -11,16 +11,16 @@ namespace Fistwave.Engine.UI;
 /// </summary>
 public sealed record UiSprite
 {
-    /// <summary>The shape.</summary>
+    /// <summary>The backdrop painted inside the rectangle (a disc unless set).</summary>
     public UiSpriteShape Shape { get; init; } = UiSpriteShape.Disc;
 
-    /// <summary>The color.</summary>
+    /// <summary>Colour of the backdrop, multiplied by the image's colour.</summary>
     public Color Color { get; init; } = Color.White;
 
     /// <summary>Text drawn centred over the shape (one or a few symbols); null or empty draws none.</summary>
     public string? Glyph { get; init; }
 
-    /// <summary>The glyph color.</summary>
+    /// <summary>Colour of the glyph, multiplied by the image's colour.</summary>
     public Color GlyphColor { get; init; } = Color.White;
 
     /// <summary>Glyph height as a fraction of the rectangle's height (it also shrinks to fit the width).</summary>
@@ -44,7 +44,7 @@ public sealed record UiSprite
     /// <summary>How far the soft shadow spreads beyond the rectangle (0 = no shadow).</summary>
     public float ShadowSize { get; init; }
 
-    /// <summary>The shadow color.</summary>
+    /// <summary>Colour of the soft shadow (takes only the image's alpha).</summary>
     public Color ShadowColor { get; init; } = new(0f, 0f, 0f, 0.45f);
 
     /// <summary>Shadow offset in the image's own units (y down: a positive y drops it below).</summary>

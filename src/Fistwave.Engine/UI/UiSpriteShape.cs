@@ -5,7 +5,7 @@ public enum UiSpriteShape
 {
     /// <summary>Nothing: the glyph alone.</summary>
     None,
-    /// <summary>The whole rectangle.</summary>
+    /// <summary>Fills the whole rectangle.</summary>
     Rect,
     /// <summary>The ellipse touching the rectangle's edges (a disc in a square).</summary>
     Disc,

@@ -89,6 +89,10 @@ public class GameplayManager : Component
         MakeChild<LevelManager>("LevelManager").Init();
         EnvironmentManager.Instance.InitManager();
         GameplayUI.Instance.Init();
+        if (!saved && TestGameplay.Instance is { } late)
+        {
+            late.CarryClearedWaves(CurrentEnterGameplayData, player.CurrentCharacter, GameplayUI.Instance.RunTally);
+        }
         StartLevelTime = World.Clock.Time;
     }
 

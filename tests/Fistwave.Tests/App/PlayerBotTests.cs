@@ -4,6 +4,7 @@ using Fistwave.App;
 using Fistwave.Data;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
+using Fistwave.Engine.Input;
 using Fistwave.Engine.Services;
 using Fistwave.Player;
 using Fistwave.Presentation;
@@ -146,6 +147,56 @@ public sealed class PlayerBotTests : IDisposable
 
         cameras.FollowCamera.Enabled = true;
         Assert.True(TimeToRoll(game, hero, bot, 1.5f) < 1.5f);
+    }
+
+    [Fact]
+    public void A_trap_arrows_line_through_the_hero_is_seen_and_rolled_off()
+    {
+        var game = new BootedGame();
+        using var _ = game;
+        game.UntilState(GameplayState.InGameplay);
+        var hero = GameplayerManager.Instance.CurrentCharacter;
+        var at = hero.Transform.Position;
+        AttackIndicatorManager.Instance.CreateAirLineIndicator(null, at + new Vector3(-50f, 1f, 0.1f), Vector3.UnitX, 100f, 1f, 0.15f, null);
+
+        float t = TimeToRoll(game, hero, new PlayerBot(Exact(0.2f), seed: 1), 1f);
+
+        Assert.InRange(t, 0.2f, 0.3f);
+        for (int i = 0; i < 30; i++)
+        {
+            game.Frame();
+        }
+        Assert.True(MathF.Abs(hero.Transform.Position.Z - at.Z - 0.1f) > hero.Radius + 0.075f, "the roll ended on the arrow's line");
+    }
+
+    [Theory]
+    [InlineData(Key.ArrowLeft, 1.4f)] // the arc takes the hero more than half way round
+    [InlineData(Key.ArrowRight, 1.4f)]
+    [InlineData(Key.ArrowLeft, 4f)]
+    [InlineData(Key.ArrowRight, 4f)]
+    [InlineData(Key.ArrowDown, 2f)]
+    public void A_roll_ends_where_the_bot_expects_it_to(Key key, float centreDistance)
+    {
+        using var arena = new Arena("Forest_W1_Melee");
+        var enemy = arena.Enemies.Single();
+        arena.HoldAttacks();
+        enemy.CurrentEnemyState.FollowPlayer = false;
+        arena.PlaceHero(new Vector3(0f, 0f, 4f));
+        arena.Place(enemy, new Vector3(0f, 0f, 4f - centreDistance));
+        arena.Frame();
+        var hero = arena.Hero;
+        arena.PlaceHero(hero.Transform.Position, hero.Vector3ToTarget);
+        arena.Frame();
+        var expected = PlayerBot.Landing(hero, key);
+
+        arena.World.Input.KeyDown(key);
+        arena.Frame();
+        arena.World.Input.KeyUp(key);
+        arena.Seconds(0.8f);
+
+        var landed = hero.Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(landed.X, 0f, landed.Z), new Vector3(expected.X, 0f, expected.Z)) < 0.35f,
+            $"landed at {landed}, expected {expected}");
     }
 
     [Fact]

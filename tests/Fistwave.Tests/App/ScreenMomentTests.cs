@@ -1,6 +1,8 @@
 using Fistwave.App.Simulation;
 using Fistwave.App;
 using Fistwave.Battle;
+using Fistwave.Data;
+using Fistwave.Engine.UI;
 using Fistwave.Presentation.Hud;
 using Fistwave.Testing;
 
@@ -40,6 +42,9 @@ public class ScreenMomentTests
             case ScreenMoment.Upgrade:
                 Assert.True(ui.SkillUpgradePopup.IsOpened);
                 Assert.False(InputManager.IsUILock);
+                // The picture shows the offer as it opens: the focused first card lit, the others not.
+                Assert.Equal([ButtonState.Highlighted, ButtonState.Normal, ButtonState.Normal],
+                    ui.SkillUpgradePopup.SkillUpgradeButtons.Select(static c => c.Button.State));
                 break;
             case ScreenMoment.Boss:
                 Assert.True(game.Gameplay!.CurrentWaveData.IsBossWave);
@@ -87,5 +92,42 @@ public class ScreenMomentTests
         game.UntilState(GameplayState.WaveIntro, 10f);
         Assert.Equal(8, game.Gameplay!.CurrentEnterGameplayData.WaveDatas.Count);
         Assert.Equal(expected, game.Gameplay.CurrentWaveIndex);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(3)]
+    [InlineData(-1)]
+    public void A_late_start_carries_the_skipped_waves_as_cleared(int? start)
+    {
+        using var game = new BootedGame(start: new GameStartOptions { IsTutorial = false, StartWaveIndex = start });
+        game.UntilState(GameplayState.WaveIntro, 10f);
+        var run = game.Gameplay!.CurrentEnterGameplayData;
+        int cleared = run.CurrentWaveIndex;
+        var skipped = run.WaveDatas.Take(cleared).ToList();
+        float gold = MathF.Pow(GameConstants.Gameplay.ENEMY_GOLD_DROP_FACTOR, run.LevelDifficulty) * GameConstants.Gameplay.BASE_ENEMY_GOLD_DROP;
+        Assert.InRange(run.MoneyGained, cleared * (int)(gold * 0.95f), cleared * (int)(gold * 1.05f));
+
+        // Experience is kept or spent on level-ups, one at most after each wave, none after the last.
+        int spent = 0;
+        for (int level = 1; level <= run.SkillUpgradeIds.Count; level++)
+        {
+            spent += EquationManager.PlayerExpNeedToLevelUp(level);
+        }
+        Assert.Equal(cleared * GameConstants.Gameplay.BASE_ENEMY_EXP_DROP, run.CurrentPlayerExp + spent);
+        Assert.True(run.SkillUpgradeIds.Count <= cleared);
+        Assert.True(cleared == 0 || !run.IsTimeToChooseUpgrade || run.SkillUpgradeIds.Count == cleared);
+        for (int i = 0; i < run.SkillUpgradeIds.Count; i++)
+        {
+            // The third level-up is the ultimate's, as the offer gives it.
+            Assert.Equal(i == 2, run.SkillUpgradeIds[i].ToType() == SkillUpgradeType.Ultimate);
+        }
+
+        var hero = game.World.Singleton<Fistwave.Player.GameplayerManager>()!.CurrentCharacter;
+        var statuses = hero.PlayerCharacterState.Statuses;
+        Assert.Equal(run.SkillUpgradeIds.Contains(SkillUpgradeId.ChainAttack), statuses.Any(static s => s is Fistwave.Player.ChainAttackStatus));
+        Assert.Equal(run.SkillUpgradeIds.Contains(SkillUpgradeId.HealOnKill), statuses.Any(static s => s is Fistwave.Player.HealOnKillStatus));
+        Assert.Equal(skipped.Sum(static w => w.EnemyIds.Length), game.World.Singleton<GameplayUI>()!.RunTally.EnemiesDefeated);
+        Assert.Equal(start is null ? 0 : 1, Math.Sign(cleared));
     }
 }

@@ -325,4 +325,20 @@ public class UpgradeTests
         game.Host.PressKey(Key.Enter);
         Assert.Equal([cards[0].CurrentSkillUpgradeId], game.Gameplay!.CurrentEnterGameplayData.SkillUpgradeIds);
     }
+
+    [Fact]
+    public void The_card_under_a_press_still_looks_brighter_than_the_unselected_ones()
+    {
+        using var game = Offering(1);
+        var cards = Ui.SkillUpgradePopup.SkillUpgradeButtons;
+        float Brightness(int i) => cards[i].Button.TargetGraphic!.Tint.R;
+        var at = HeadlessInput.ScreenCenterOf(cards[0].Button.GetComponent<Fistwave.Engine.UI.RectTransform>()!);
+        game.World.Input.PointerDown(HeadlessInput.PointerId, at);
+        game.Frame();
+        Assert.Equal(Fistwave.Engine.UI.ButtonState.Pressed, cards[0].Button.State);
+        Assert.True(Brightness(0) > Brightness(1) && Brightness(0) > Brightness(2), $"pressed {Brightness(0)}, others {Brightness(1)} and {Brightness(2)}");
+        game.World.Input.PointerUp(HeadlessInput.PointerId, at);
+        game.Frame();
+        Assert.Equal([cards[0].CurrentSkillUpgradeId], game.Gameplay!.CurrentEnterGameplayData.SkillUpgradeIds);
+    }
 }

@@ -54,6 +54,50 @@ public class MageBossTests
     }
 
     [Theory]
+    [InlineData(SkillId.NormalAttack)]
+    [InlineData(SkillId.AttackPattern3)]
+    public void A_blast_goes_off_as_its_circle_turns_red_not_after_the_circle_is_gone(SkillId id)
+    {
+        var (arena, boss) = BossAlone();
+        using var _ = arena;
+        arena.Place(boss, arena.AtContact(boss, 0.5f));
+        arena.Frame();
+        int hp = arena.Hero.PlayerCharacterState.CurrentHP;
+        var controller = (MageBossEnemyAnimatorController)boss.EnemyAnimatorController!;
+
+        arena.StartSkill(boss, Skill(boss, id));
+        AttackIndicator? circle = null;
+        float shownAt = float.NaN, goneAt = float.NaN, hitAt = float.NaN;
+        for (int i = 0; i < 240 && float.IsNaN(hitAt); i++)
+        {
+            arena.Frame();
+            float now = arena.Game.World.Clock.Time;
+            if (circle == null && controller.currAttackIndicator is CircleAttackIndicator c)
+            {
+                circle = c;
+                shownAt = now;
+            }
+            if (circle != null && float.IsNaN(goneAt) && !circle.SceneObject.ActiveInHierarchy)
+            {
+                goneAt = now;
+            }
+            if (arena.Hero.PlayerCharacterState.CurrentHP < hp)
+            {
+                hitAt = now;
+            }
+        }
+
+        Assert.False(float.IsNaN(hitAt));
+        // The blow falls within a frame or two of the circle's end, never a moment after it has gone.
+        Assert.InRange(hitAt - shownAt, circle is null ? 0f : ExpectedTelegraph(id) - 0.05f, ExpectedTelegraph(id) + 0.05f);
+        Assert.True(float.IsNaN(goneAt) || hitAt - goneAt <= 1.5f / 60f, $"blast {hitAt - goneAt:F3} s after the circle went");
+    }
+
+    private static float ExpectedTelegraph(SkillId id) => id == SkillId.NormalAttack
+        ? MageBossEnemyAnimatorController.NormalAttackTelegraph
+        : MageBossEnemyAnimatorController.LargeExplosionTelegraph;
+
+    [Theory]
     [InlineData(0f, true)]
     [InlineData(0.7f, false)] // through the hit box in front of the hero, past its body
     [InlineData(-0.7f, false)]

@@ -34,7 +34,7 @@ public sealed class VoiceMixer
     /// <summary>The last stage every block goes through.</summary>
     public MixBus Bus { get; }
 
-    /// <summary>Voices being mixed.</summary>
+    /// <summary>Voices being mixed now.</summary>
     public int Count => _active.Count;
 
     /// <summary>Starts mixing <paramref name="voice"/> from its current time, at its current volume.</summary>

@@ -9,7 +9,7 @@ public abstract record ClipRecipe
     /// <summary>The clip's name; also seeds the noise when <see cref="Seed"/> is 0.</summary>
     public required string Name { get; init; }
 
-    /// <summary>The sample rate.</summary>
+    /// <summary>Frames per second the clip is rendered at (44100 unless set).</summary>
     public int SampleRate { get; init; } = 44100;
 
     /// <summary>Seed of the noise; 0 derives one from the name, so a recipe always sounds the same.</summary>

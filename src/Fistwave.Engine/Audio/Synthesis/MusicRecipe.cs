@@ -12,16 +12,16 @@ public sealed record MusicRecipe : ClipRecipe
     /// <summary>Steps per beat (4: each step is a sixteenth note).</summary>
     public int StepsPerBeat { get; init; } = 4;
 
-    /// <summary>The steps per bar.</summary>
+    /// <summary>Steps in one bar (16: four beats of four steps).</summary>
     public int StepsPerBar { get; init; } = 16;
 
     /// <summary>Length of the loop in bars.</summary>
     public required int Bars { get; init; }
 
-    /// <summary>The tracks.</summary>
+    /// <summary>The instrument lines mixed into the loop.</summary>
     public required IReadOnlyList<MusicTrack> Tracks { get; init; }
 
-    /// <summary>The step seconds.</summary>
+    /// <summary>Seconds one step lasts at <see cref="Tempo"/>.</summary>
     public float StepSeconds => 60f / (Tempo * StepsPerBeat);
 
     /// <summary>Length of the loop in seconds.</summary>

@@ -9,19 +9,19 @@ namespace Fistwave.Engine.Audio.Synthesis;
 /// </summary>
 public sealed record MusicTrack
 {
-    /// <summary>The name.</summary>
+    /// <summary>The track's name, given in the errors a bad pattern throws.</summary>
     public required string Name { get; init; }
 
-    /// <summary>The layers one note plays.</summary>
+    /// <summary>The layers each note plays, pitched to the note.</summary>
     public required IReadOnlyList<SoundLayer> Instrument { get; init; }
 
-    /// <summary>The patterns.</summary>
+    /// <summary>Named step strings (see the type's summary), played in <see cref="Order"/>.</summary>
     public required IReadOnlyDictionary<string, string> Patterns { get; init; }
 
-    /// <summary>The order.</summary>
+    /// <summary>Pattern names in play order, separated by spaces; repeated until the loop is full.</summary>
     public required string Order { get; init; }
 
-    /// <summary>The volume.</summary>
+    /// <summary>Level of every note of the track (1 = as played).</summary>
     public float Volume { get; init; } = 1f;
 
     /// <summary>Semitones added to every note.</summary>

@@ -7,7 +7,7 @@ namespace Fistwave.Engine.Audio.Synthesis;
 /// </summary>
 public sealed record SoundLayer
 {
-    /// <summary>The wave.</summary>
+    /// <summary>The oscillator: a sine unless set.</summary>
     public Waveform Wave { get; init; } = Waveform.Sine;
 
     /// <summary>Seconds from the start of the sound (or of the note) to the start of this layer.</summary>
@@ -37,7 +37,7 @@ public sealed record SoundLayer
     /// <summary>Vibrato depth in semitones either way.</summary>
     public float VibratoDepth { get; init; }
 
-    /// <summary>The envelope.</summary>
+    /// <summary>How the level rises and falls over the layer (a plain gate unless set).</summary>
     public Envelope Envelope { get; init; } = Envelope.Gate;
 
     /// <summary>One-pole low-pass cutoff in Hz; 0 leaves the top open.</summary>

@@ -6,7 +6,7 @@ public sealed record SoundRecipe : ClipRecipe
     /// <summary>Length of the clip in seconds; layers that run longer are cut.</summary>
     public required float Duration { get; init; }
 
-    /// <summary>The layers.</summary>
+    /// <summary>The parts rendered and mixed into the sound.</summary>
     public required IReadOnlyList<SoundLayer> Layers { get; init; }
 
     /// <summary>Seconds of fade to silence at the very end.</summary>

@@ -74,7 +74,7 @@ public static class Synthesizer
         _ => 0f,
     };
 
-    /// <summary>Builds sound.</summary>
+    /// <summary>Renders a one-shot recipe into a clip now; throws, naming the sound, when it has no duration or layers.</summary>
     public static AudioClip BuildSound(SoundRecipe recipe)
     {
         CheckRate(recipe);
@@ -114,7 +114,7 @@ public static class Synthesizer
         return new AudioClip(recipe.Name, mix, sr);
     }
 
-    /// <summary>Builds music.</summary>
+    /// <summary>Renders a music recipe into a looping clip now; throws, naming the piece and track, on bad settings or patterns.</summary>
     public static AudioClip BuildMusic(MusicRecipe recipe)
     {
         CheckRate(recipe);

@@ -10,7 +10,7 @@ namespace Fistwave.Engine.Rendering.Collect;
 /// </summary>
 public sealed class DrawList
 {
-    /// <summary>The meshes.</summary>
+    /// <summary>Primitives to draw this frame (visible meshes that are not fully clear).</summary>
     public List<MeshDraw> Meshes { get; } = new(1024);
 
     /// <summary>Ground markers, shadows and other sprites, in drawing order (three vertices a triangle).</summary>
@@ -19,10 +19,10 @@ public sealed class DrawList
     /// <summary>Camera-facing strips of lines and trails.</summary>
     public List<ColoredVertex> RibbonTriangles { get; } = new(4096);
 
-    /// <summary>The particles.</summary>
+    /// <summary>Camera-facing particle quads of every live particle.</summary>
     public List<ParticleDraw> Particles { get; } = new(1024);
 
-    /// <summary>The texts.</summary>
+    /// <summary>Visible world texts (damage numbers) to draw facing the camera.</summary>
     public List<WorldTextDraw> Texts { get; } = new(64);
 
     /// <summary>Strength of the red vignette, 0..1.</summary>
@@ -31,22 +31,22 @@ public sealed class DrawList
     /// <summary>Strength of the speed-lines overlay, 0..1 (0 hides them).</summary>
     public float SpeedLines { get; set; }
 
-    /// <summary>Whether it has camera.</summary>
+    /// <summary>False when the world has no main camera; the backend then uses its own fixed view.</summary>
     public bool HasCamera { get; set; }
-    /// <summary>The camera position.</summary>
+    /// <summary>World position of the eye (the shake pivot when the camera has one).</summary>
     public Vector3 CameraPosition { get; set; }
-    /// <summary>The camera rotation.</summary>
+    /// <summary>World rotation of the eye, looking along its +z.</summary>
     public Quaternion CameraRotation { get; set; } = Quaternion.Identity;
-    /// <summary>The camera field of view.</summary>
+    /// <summary>Vertical field of view of the main camera, degrees.</summary>
     public float CameraFieldOfView { get; set; } = 60f;
-    /// <summary>The camera near.</summary>
+    /// <summary>Near clip distance of the main camera.</summary>
     public float CameraNear { get; set; } = 0.1f;
-    /// <summary>The camera far.</summary>
+    /// <summary>Far clip distance of the main camera.</summary>
     public float CameraFar { get; set; } = 500f;
-    /// <summary>The sky color.</summary>
+    /// <summary>What the frame is cleared to: the main camera's clear colour, else the world's sky colour.</summary>
     public Color SkyColor { get; set; } = Color.FromHex("#b9c9d6");
 
-    /// <summary>Removes everything it holds.</summary>
+    /// <summary>Empties every list and resets the overlays and camera, keeping the lists' room; the collector calls it first each frame.</summary>
     public void Clear()
     {
         Meshes.Clear();

@@ -6,13 +6,13 @@ namespace Fistwave.Engine.Rendering.Collect;
 /// <summary>One primitive to draw: its unit shape placed by an engine-space matrix.</summary>
 public struct MeshDraw
 {
-    /// <summary>The shape.</summary>
+    /// <summary>The unit primitive placed by <see cref="World"/>.</summary>
     public PrimitiveShape Shape;
 
     /// <summary>Primitive-to-world matrix in engine space (System.Numerics layout).</summary>
     public Matrix4x4 World;
 
-    /// <summary>The color.</summary>
+    /// <summary>Colour as drawn, the hit flash already mixed in.</summary>
     public Color Color;
 
     /// <summary>Drawn in its flat colour, without light or fog (glows, effects).</summary>

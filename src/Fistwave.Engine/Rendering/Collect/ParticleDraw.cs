@@ -6,10 +6,10 @@ namespace Fistwave.Engine.Rendering.Collect;
 /// <summary>One camera-facing particle quad, in engine space.</summary>
 public struct ParticleDraw
 {
-    /// <summary>The position.</summary>
+    /// <summary>Centre of the quad in world space.</summary>
     public Vector3 Position;
-    /// <summary>The size.</summary>
+    /// <summary>Diameter of the quad in world units.</summary>
     public float Size;
-    /// <summary>The color.</summary>
+    /// <summary>Colour of the particle this frame, fades included.</summary>
     public Color Color;
 }

@@ -41,9 +41,10 @@ public sealed class SceneCollector
 
         foreach (var m in registry.Meshes)
         {
-            if (m.Visible && m.Color.A > 0.001f)
+            var color = m.DrawColor;
+            if (m.Visible && color.A > 0.001f)
             {
-                list.Meshes.Add(new MeshDraw { Shape = m.Primitive, World = m.WorldMatrix, Color = m.DrawColor, Unlit = m.Unlit });
+                list.Meshes.Add(new MeshDraw { Shape = m.Primitive, World = m.WorldMatrix, Color = color, Unlit = m.Unlit });
             }
         }
 

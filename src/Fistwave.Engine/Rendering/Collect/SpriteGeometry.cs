@@ -11,7 +11,7 @@ namespace Fistwave.Engine.Rendering.Collect;
 /// </summary>
 public static class SpriteGeometry
 {
-    /// <summary>The circle segments.</summary>
+    /// <summary>Segments of a full circle; arcs and cones get their share of them (at least two).</summary>
     public const int CircleSegments = 32;
 
     /// <summary>Writes the triangles of one ground sprite of <paramref name="shape"/> into the caller's list.</summary>

@@ -21,11 +21,15 @@ public sealed class BrawlerBot : IBot
     private const float TapInterval = 0.22f;
     private const float DodgeCooldown = 0.7f;
 
+    /// <summary>Real seconds the bot looks at an offer before it takes a card, as a player reads them.</summary>
+    public const float ReadOfferTime = 0.5f;
+
     private Key _heldKey = Key.None;
     private Vector2? _heldPointer;
     private float _nextTap;
     private float _nextDodge;
     private int _choice;
+    private float _offerSeenAt = -1f;
 
     public string Name => "brawler";
 
@@ -52,18 +56,24 @@ public sealed class BrawlerBot : IBot
             return;
         }
         var ui = world.Singleton<GameplayUI>();
+        float now = world.Clock.UnscaledTime;
         if (ui != null && ui.SkillUpgradePopup.IsOpened)
         {
-            var buttons = ui.SkillUpgradePopup.SkillUpgradeButtons;
-            if (buttons.Count > 0)
+            if (_offerSeenAt < 0f)
             {
+                _offerSeenAt = now;
+            }
+            var buttons = ui.SkillUpgradePopup.SkillUpgradeButtons;
+            if (buttons.Count > 0 && now - _offerSeenAt >= ReadOfferTime)
+            {
+                _offerSeenAt = -1f;
                 Click(input, buttons[_choice++ % buttons.Count].Button);
             }
             return;
         }
-        float now = world.Clock.UnscaledTime;
+        _offerSeenAt = -1f;
         // A lesson on screen says which input it waits for: give it that.
-        var lesson = LessonShown(world);
+        var lesson = LessonKeys.Shown(world);
         if (lesson != Key.None)
         {
             Press(input, lesson);
@@ -92,26 +102,6 @@ public sealed class BrawlerBot : IBot
             Press(input, Key.Space);
         }
     }
-
-    private static Key LessonShown(World world)
-    {
-        var tutorial = world.Singleton<GameplayTutorialManager>();
-        if (tutorial == null)
-        {
-            return Key.None;
-        }
-        if (Shown(tutorial.RollBackTutorialUI))
-        {
-            return Key.ArrowDown;
-        }
-        if (Shown(tutorial.RollSideTutorialUI))
-        {
-            return Key.ArrowLeft;
-        }
-        return Shown(tutorial.TapTutorialUI) ? Key.Space : Key.None;
-    }
-
-    private static bool Shown(CanvasGroup? panel) => panel != null && panel.SceneObject.ActiveInHierarchy;
 
     private void Press(InputSystem input, Key key)
     {

@@ -31,12 +31,13 @@ public sealed class MomentWatch(ScreenMoment moment)
         return _heldFrames >= FramesToHold();
     }
 
-    /// <summary>Frames the state must last first: the banner midway through its pause (the opening camera nearer the hero), a fight well joined, a marker partly filled, an ultimate mid-punch.</summary>
+    /// <summary>Frames the state must last first: the banner midway through its pause (the opening camera nearer the hero), a fight well joined, a marker partly filled, the offer settled, an ultimate mid-punch.</summary>
     private int FramesToHold() => moment switch
     {
         ScreenMoment.Intro => 45,
         ScreenMoment.Fight => 90,
         ScreenMoment.Telegraph => 20,
+        ScreenMoment.Upgrade => 10,
         ScreenMoment.Ultimate => 30,
         ScreenMoment.Boss => 60,
         _ => 1,

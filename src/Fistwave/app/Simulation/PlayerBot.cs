@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistwave.Battle;
+using Fistwave.Data;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Input;
@@ -28,8 +29,10 @@ public sealed class PlayerBot : IBot
     private readonly List<AttackIndicator> _markers = [];
     private readonly Dictionary<AttackIndicator, float> _noticed = [];
     private readonly HashSet<AttackIndicator> _decided = [];
+    private readonly HashSet<AttackIndicator> _leftBehind = [];
     private readonly List<AttackIndicator> _gone = [];
     private AttackIndicator? _dodged;
+    private float _rollEnds;
     private Key _heldKey = Key.None;
     private Vector2? _heldPointer;
     private float _nextPunch;
@@ -175,6 +178,7 @@ public sealed class PlayerBot : IBot
         _fighting = false;
         _noticed.Clear();
         _decided.Clear();
+        _leftBehind.Clear();
         _ultimateAt = float.NaN;
         _lessonAt = float.NaN;
         _dodged = null;
@@ -183,7 +187,7 @@ public sealed class PlayerBot : IBot
     /// <summary>A lesson on screen is read, then answered with the input it asks for.</summary>
     private bool Lesson(World world, float now, InputSystem input)
     {
-        var key = LessonShown(world);
+        var key = LessonKeys.Shown(world);
         if (key == Key.None)
         {
             _lessonAt = float.NaN;
@@ -201,26 +205,6 @@ public sealed class PlayerBot : IBot
         }
         return true;
     }
-
-    private static Key LessonShown(World world)
-    {
-        var tutorial = world.Singleton<GameplayTutorialManager>();
-        if (tutorial == null)
-        {
-            return Key.None;
-        }
-        if (Shown(tutorial.RollBackTutorialUI))
-        {
-            return Key.ArrowDown;
-        }
-        if (Shown(tutorial.RollSideTutorialUI))
-        {
-            return Key.ArrowLeft;
-        }
-        return Shown(tutorial.TapTutorialUI) ? Key.Space : Key.None;
-    }
-
-    private static bool Shown(CanvasGroup? panel) => panel != null && panel.SceneObject.ActiveInHierarchy;
 
     /// <summary>
     /// Notices markers as they come on screen; once its reaction time for one has passed, and the marker
@@ -240,14 +224,33 @@ public sealed class PlayerBot : IBot
         {
             _noticed.Remove(marker);
             _decided.Remove(marker);
+            _leftBehind.Remove(marker);
         }
         _gone.Clear();
         Key roll = Key.None;
         AttackIndicator? from = null;
         foreach (var marker in _markers)
         {
-            if (!Visible(marker) || _decided.Contains(marker))
+            if (!Visible(marker))
             {
+                continue;
+            }
+            if (_decided.Contains(marker))
+            {
+                // Out from under a marker and then back under it (walked or rolled back in): a person
+                // sees the danger again and reacts anew.
+                bool covered = MarkerFootprint.Covers(marker, hero.Transform.Position, hero.Radius);
+                if (!covered)
+                {
+                    _leftBehind.Add(marker);
+                    continue;
+                }
+                if (!_leftBehind.Remove(marker) || _dodged == marker && now < _rollEnds)
+                {
+                    continue;
+                }
+                _decided.Remove(marker);
+                _noticed[marker] = now + Reaction();
                 continue;
             }
             if (!_noticed.TryGetValue(marker, out float reactAt))
@@ -283,11 +286,12 @@ public sealed class PlayerBot : IBot
         }
         Press(input, roll);
         _dodged = from;
+        _rollEnds = now + GameConstants.Gameplay.PLAYER_BACK_DODGE_DURATION;
         _nextPunch = MathF.Max(_nextPunch, now + Between(_skill.RollHesitationMinSeconds, _skill.RollHesitationMaxSeconds));
         return true;
     }
 
-    private static bool Visible(AttackIndicator marker) => MarkerFootprint.Shown(marker) != null;
+    private static bool Visible(AttackIndicator marker) => MarkerFootprint.IsShown(marker);
 
     /// <summary>
     /// The roll off a marker under the hero, as a player judges it from where each roll would land: sideways
@@ -303,8 +307,17 @@ public sealed class PlayerBot : IBot
         }
         if (marker is GroundlineAttackIndicator or AirlineAttackIndicator)
         {
-            var axis = MarkerFootprint.AxisPointNear(marker, at);
-            return Vector3.Dot(at - axis, hero.Transform.Right) >= 0f ? Key.ArrowRight : Key.ArrowLeft;
+            // Off a line sideways, the way that ends farther from it; back when both side rolls (which
+            // circle the target) end on the line again.
+            float fromLeft = OffAxis(marker, Landing(hero, Key.ArrowLeft));
+            float fromRight = OffAxis(marker, Landing(hero, Key.ArrowRight));
+            var side = fromRight >= fromLeft ? Key.ArrowRight : Key.ArrowLeft;
+            if (!MarkerFootprint.Covers(marker, Landing(hero, side), hero.Radius)
+                || MarkerFootprint.Covers(marker, Landing(hero, Key.ArrowDown), hero.Radius))
+            {
+                return side;
+            }
+            return Key.ArrowDown;
         }
         foreach (var key in EscapeOrder)
         {
@@ -315,6 +328,9 @@ public sealed class PlayerBot : IBot
         }
         return Key.ArrowDown;
     }
+
+    private static float OffAxis(AttackIndicator marker, Vector3 point) =>
+        Vector3.DistanceSquared(point.Flat(), MarkerFootprint.AxisPointNear(marker, point).Flat());
 
     private static readonly Key[] EscapeOrder = [Key.ArrowDown, Key.ArrowLeft, Key.ArrowRight];
 
@@ -327,25 +343,17 @@ public sealed class PlayerBot : IBot
         {
             return at - toTarget.NormalizedOrZero() * GameConstants.Gameplay.PLAYER_BACK_DODGE_DISTANCE;
         }
+        // A side roll circles the target by the side-dodge arc: left turns one way about the up axis,
+        // right the other, however far round that takes the hero.
         var centre = hero.MovementDependTarget.Position;
-        var arm = (at - centre).Flat();
-        float radius = arm.Length();
+        float radius = hero.TargetCenterDistance;
         if (radius < 1e-3f)
         {
             return at;
         }
-        float angle = GameConstants.Gameplay.PLAYER_SIDE_DODGE_DISTANCE / radius;
-        var side = key == Key.ArrowLeft ? -hero.Transform.Right : hero.Transform.Right;
-        // Of the two ways round, the one that sets off toward the roll's side.
-        var a = Rotate(arm, angle);
-        var b = Rotate(arm, -angle);
-        return centre + (Vector3.Dot(a - arm, side) >= Vector3.Dot(b - arm, side) ? a : b);
-    }
-
-    private static Vector3 Rotate(Vector3 v, float radians)
-    {
-        float c = MathF.Cos(radians), s = MathF.Sin(radians);
-        return new Vector3(c * v.X + s * v.Z, v.Y, -s * v.X + c * v.Z);
+        float degrees = EquationManager.GetArcAngle(GameConstants.Gameplay.PLAYER_SIDE_DODGE_DISTANCE, radius);
+        var turn = MathUtil.AngleAxis(key == Key.ArrowLeft ? degrees : -degrees, Vector3.UnitY);
+        return centre + Vector3.Transform(at - centre, turn);
     }
 
     /// <summary>The wrong roll: the other way along the same line.</summary>

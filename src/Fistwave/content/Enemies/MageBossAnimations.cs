@@ -23,6 +23,22 @@ public static class MageBossAnimations
     public const string LargeExplosionRelease = "AttackPattern3Discharge";
     public const string PushOff = "PushOff";
 
+    /// <summary>Cross-fade into a charge clip (whose first moment shows the circle).</summary>
+    public const float ChargeBlend = 0.1f;
+
+    /// <summary>Cross-fade into a release clip.</summary>
+    public const float ReleaseBlend = 0.05f;
+
+    /// <summary>Seconds into a release clip (both are one second or shorter) at which its blast goes off.</summary>
+    public const float ReleaseHitSeconds = 0.1f;
+
+    /// <summary>
+    /// How much sooner than its circle's time a charge is released, so that the blast goes off as the
+    /// circle turns red, not after it is gone: the circle comes with the charge clip, after its blend,
+    /// and the blast after the release's blend and swing.
+    /// </summary>
+    public const float ReleaseLead = ReleaseBlend + ReleaseHitSeconds - ChargeBlend;
+
     public static readonly AnimatorGraph Graph = BuildGraph();
 
     private static AnimatorGraph BuildGraph()
@@ -45,23 +61,27 @@ public static class MageBossAnimations
         string[] free = [EnemyAnimatorController.IdleState, "Walk", "HurtFront", "HurtBack"];
         foreach (var from in free)
         {
-            g.AddTransition(from, NormalAttackCharge).When(nameof(AnimatorTrigger.NormalAttack)).WithDuration(0.1f);
+            g.AddTransition(from, NormalAttackCharge).When(nameof(AnimatorTrigger.NormalAttack)).WithDuration(ChargeBlend);
             g.AddTransition(from, LaserCharge).When(nameof(AnimatorTrigger.AttackPattern1)).WithDuration(0.1f);
             g.AddTransition(from, Summon).When(nameof(AnimatorTrigger.AttackPattern2)).WithDuration(0.1f);
-            g.AddTransition(from, LargeExplosionCharge).When(nameof(AnimatorTrigger.AttackPattern3)).WithDuration(0.1f);
+            g.AddTransition(from, LargeExplosionCharge).When(nameof(AnimatorTrigger.AttackPattern3)).WithDuration(ChargeBlend);
         }
-        g.AddTransition(NormalAttackCharge, NormalAttackRelease).When(nameof(AnimatorTrigger.NormalAttackDischarge)).WithDuration(0.05f);
+        g.AddTransition(NormalAttackCharge, NormalAttackRelease).When(nameof(AnimatorTrigger.NormalAttackDischarge)).WithDuration(ReleaseBlend);
         g.AddTransition(NormalAttackRelease, EnemyAnimatorController.IdleState).AfterExitTime(1f).WithDuration(0.15f);
         g.AddTransition(LaserCharge, LaserShooting).When(nameof(AnimatorTrigger.AttackPattern1Discharge)).WithDuration(0.05f);
         g.AddTransition(LaserShooting, LaserEnd).When(nameof(AnimatorTrigger.AttackPattern1Stop)).WithDuration(0.1f);
         g.AddTransition(LaserEnd, EnemyAnimatorController.IdleState).AfterExitTime(1f).WithDuration(0.15f);
         g.AddTransition(Summon, EnemyAnimatorController.IdleState).AfterExitTime(1f).WithDuration(0.15f);
-        g.AddTransition(LargeExplosionCharge, LargeExplosionRelease).When(nameof(AnimatorTrigger.AttackPattern3Discharge)).WithDuration(0.05f);
+        g.AddTransition(LargeExplosionCharge, LargeExplosionRelease).When(nameof(AnimatorTrigger.AttackPattern3Discharge)).WithDuration(ReleaseBlend);
         g.AddTransition(LargeExplosionRelease, PushOff).AfterExitTime(1f).When(nameof(AnimatorBool.IsInPushRange)).WithDuration(0.1f);
         g.AddTransition(LargeExplosionRelease, EnemyAnimatorController.IdleState).AfterExitTime(1f).WithDuration(0.15f);
         g.AddTransition(PushOff, EnemyAnimatorController.IdleState).AfterExitTime(1f).WithDuration(0.15f);
         return g;
     }
+
+    private const float BringHandDownLength = 0.8f;
+
+    private const float FlingLength = 1f;
 
     private static ClipBuilder Rest(ClipBuilder c) => c
         .Move(HumanBone.Hips, 0, 0, 0).Rotate(HumanBone.Chest, 0, 0, 0).Rotate(HumanBone.Head, 0, 0, 0)
@@ -89,9 +109,9 @@ public static class MageBossAnimations
         .Build();
 
     /// <summary>The hand comes down on the ground at its feet: the blast.</summary>
-    private static AnimationClip BringHandDown() => AnimationClip.Build("MageBossBringHandDown", 0.8f).Smooth()
+    private static AnimationClip BringHandDown() => AnimationClip.Build("MageBossBringHandDown", BringHandDownLength).Smooth()
         .At(0f).Rotate(HumanBone.RightUpperArm, -160, 0, 14).Rotate(HumanBone.RightLowerArm, -12, 0, 0).Rotate(HumanBone.Chest, -8, 0, 0).Move(HumanBone.Hips, 0, 0, 0)
-        .At(0.15f).Rotate(HumanBone.RightUpperArm, -20, 0, 10).Rotate(HumanBone.Chest, 22, 0, 0).Move(HumanBone.Hips, 0, -0.12f, 0)
+        .At(ReleaseHitSeconds / BringHandDownLength).Rotate(HumanBone.RightUpperArm, -20, 0, 10).Rotate(HumanBone.Chest, 22, 0, 0).Move(HumanBone.Hips, 0, -0.12f, 0)
             .Event(nameof(MageBossEnemyAnimatorController.NormalAttackDischarge))
         .At(1f).Rotate(HumanBone.RightUpperArm, -35, 0, 18).Rotate(HumanBone.RightLowerArm, -45, 0, 0).Rotate(HumanBone.Chest, 0, 0, 0).Move(HumanBone.Hips, 0, 0, 0)
         .Build();
@@ -139,11 +159,11 @@ public static class MageBossAnimations
         .Build();
 
     /// <summary>The arms fling wide and the body straightens: the large blast.</summary>
-    private static AnimationClip Fling() => AnimationClip.Build("MageBossFling", 1f).Smooth()
+    private static AnimationClip Fling() => AnimationClip.Build("MageBossFling", FlingLength).Smooth()
         .At(0f).Rotate(HumanBone.RightUpperArm, -74, 0, -28).Rotate(HumanBone.LeftUpperArm, -74, 0, 28)
             .Rotate(HumanBone.RightLowerArm, -72, 0, 0).Rotate(HumanBone.LeftLowerArm, -72, 0, 0)
             .Rotate(HumanBone.Chest, 20, 0, 0).Move(HumanBone.Hips, 0, -0.17f, 0)
-        .At(0.12f).Rotate(HumanBone.RightUpperArm, -20, 0, 100).Rotate(HumanBone.LeftUpperArm, -20, 0, -100)
+        .At(ReleaseHitSeconds / FlingLength).Rotate(HumanBone.RightUpperArm, -20, 0, 100).Rotate(HumanBone.LeftUpperArm, -20, 0, -100)
             .Rotate(HumanBone.RightLowerArm, 0, 0, 0).Rotate(HumanBone.LeftLowerArm, 0, 0, 0)
             .Rotate(HumanBone.Chest, -15, 0, 0).Move(HumanBone.Hips, 0, 0.1f, 0)
             .Event(nameof(MageBossEnemyAnimatorController.AttackPattern3Discharge))

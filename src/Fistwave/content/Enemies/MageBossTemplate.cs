@@ -59,7 +59,7 @@ public static class MageBossTemplate
             effects =
             [
                 EnemySkills.SetTrigger(AnimatorTrigger.NormalAttack),
-                EnemySkills.WaitFor(MageBossEnemyAnimatorController.NormalAttackTelegraph),
+                EnemySkills.WaitFor(MageBossEnemyAnimatorController.NormalAttackTelegraph - MageBossAnimations.ReleaseLead),
                 EnemySkills.SetTrigger(AnimatorTrigger.NormalAttackDischarge),
             ],
         },
@@ -101,7 +101,7 @@ public static class MageBossTemplate
             effects =
             [
                 EnemySkills.SetTrigger(AnimatorTrigger.AttackPattern3),
-                EnemySkills.WaitFor(MageBossEnemyAnimatorController.LargeExplosionTelegraph),
+                EnemySkills.WaitFor(MageBossEnemyAnimatorController.LargeExplosionTelegraph - MageBossAnimations.ReleaseLead),
                 EnemySkills.SetTrigger(AnimatorTrigger.AttackPattern3Discharge),
             ],
             damageRatio = 1.6f,

@@ -13,7 +13,8 @@ namespace Fistwave.Content.Environments;
 /// The forest arena: a grass ground wider than the battle radius with dirt patches, borders on the
 /// left, right and back, a few rocks and stumps to bump into, and around the fighting ground trees of
 /// three shapes, bushes, boulders and grass tufts, fading into fog at the edges. Decoration stays low,
-/// dull and at the rim, so nothing competes with the fight; it has no colliders.
+/// dull and at the rim, so nothing competes with the fight; it has no colliders. Scenery that comes
+/// between the camera and the fight fades (<see cref="SceneryFader"/>).
 /// </summary>
 public static class TestForestTemplate
 {
@@ -25,6 +26,8 @@ public static class TestForestTemplate
     public static void Build(SceneObject root)
     {
         var env = root.AddComponent<EnvironmentRuntime>();
+        // Every piece of scenery carries an Occluder: it turns see-through while it hides the fight.
+        root.AddComponent<SceneryFader>();
         var t = root.Transform;
 
         var ground = Part(t, "Terrain", PrimitiveShape.Box, Hex("#5e8f44"), new Vector3(0, -0.5f, 0), new Vector3(110, 1, 110));
@@ -59,12 +62,14 @@ public static class TestForestTemplate
         {
             var rock = Part(t, "Rock" + n++, PrimitiveShape.Sphere, Hex("#7d7f86"), at + new Vector3(0, size * 0.35f, 0), new Vector3(size, size * 0.75f, size * 0.9f), MathUtil.Euler(0, n * 37, 0));
             Obstacle(rock.SceneObject).AddComponent<SphereCollider>().Radius = 0.5f;
+            Scenery(rock.SceneObject);
         }
         var stumps = new Vector3[] { new(6, 0, -12), new(-4, 0, 9), new(-22, 0, -4) };
         n = 0;
         foreach (var at in stumps)
         {
             var stump = Part(t, "Stump" + n++, PrimitiveShape.Cylinder, Hex("#6b4a2f"), at + new Vector3(0, 0.4f, 0), new Vector3(1.2f, 0.8f, 1.2f));
+            Scenery(stump.SceneObject);
             var c = Obstacle(stump.SceneObject).AddComponent<CapsuleCollider>();
             c.Radius = 0.5f;
             c.Height = 1f;
@@ -114,6 +119,9 @@ public static class TestForestTemplate
         return o;
     }
 
+    /// <summary>Marks decoration and obstacles (not the ground, not the borders) as scenery the view may see through.</summary>
+    private static void Scenery(SceneObject o) => o.AddComponent<Occluder>();
+
     /// <summary>A tree of one of three shapes by <paramref name="seed"/>: a tall fir, a two-tier fir, or a round broadleaf.</summary>
     private static void AddTree(Transform parent, string name, Vector3 at, float scale, int seed)
     {
@@ -122,6 +130,7 @@ public static class TestForestTemplate
         tree.Transform.LocalPosition = at;
         tree.Transform.LocalScale = new Vector3(scale);
         tree.Transform.LocalRotation = MathUtil.Euler(0, seed * 47 % 360, 0);
+        Scenery(tree);
         var canopy = Hex(seed % 3 == 0 ? "#3f7a3c" : "#2f5d34");
         switch (seed % 4)
         {
@@ -154,15 +163,19 @@ public static class TestForestTemplate
             float side = i % 2 == 0 ? -1 : 1;
             var at = new Vector3(side * (HalfWidth + 2.2f + (float)rnd.NextDouble()), 0, -HalfWidth + 6 + i * 10f + (float)rnd.NextDouble() * 3);
             float size = 1.6f + (float)rnd.NextDouble() * 1.2f;
-            Part(parent, "Bush" + i, PrimitiveShape.Sphere, Hex(i % 3 == 0 ? "#4f7d3a" : "#3f7a3c"), at + new Vector3(0, size * 0.3f, 0),
-                new Vector3(size * 1.3f, size * 0.8f, size), MathUtil.Euler(0, i * 53, 0)).CastShadows = false;
+            var bush = Part(parent, "Bush" + i, PrimitiveShape.Sphere, Hex(i % 3 == 0 ? "#4f7d3a" : "#3f7a3c"), at + new Vector3(0, size * 0.3f, 0),
+                new Vector3(size * 1.3f, size * 0.8f, size), MathUtil.Euler(0, i * 53, 0));
+            bush.CastShadows = false;
+            Scenery(bush.SceneObject);
         }
         var boulders = new (Vector3 at, float size)[] { (new(-26, 0, -29), 2.6f), (new(27, 0, -28), 2.2f), (new(-29, 0, 14), 1.8f), (new(29, 0, 22), 2.4f) };
         int n = 0;
         foreach (var (at, size) in boulders)
         {
-            Part(parent, "Boulder" + n, PrimitiveShape.Sphere, Hex(n % 2 == 0 ? "#7d7f86" : "#6e7077"), at + new Vector3(0, size * 0.3f, 0),
-                new Vector3(size * 1.2f, size * 0.7f, size), MathUtil.Euler(0, n * 71, 8)).CastShadows = false;
+            var boulder = Part(parent, "Boulder" + n, PrimitiveShape.Sphere, Hex(n % 2 == 0 ? "#7d7f86" : "#6e7077"), at + new Vector3(0, size * 0.3f, 0),
+                new Vector3(size * 1.2f, size * 0.7f, size), MathUtil.Euler(0, n * 71, 8));
+            boulder.CastShadows = false;
+            Scenery(boulder.SceneObject);
             n++;
         }
         for (int i = 0; i < 14; i++)
@@ -175,6 +188,7 @@ public static class TestForestTemplate
             tuft.Transform.SetParent(parent, false);
             tuft.Transform.LocalPosition = at;
             tuft.Transform.LocalRotation = MathUtil.Euler(0, i * 41, 0);
+            Scenery(tuft);
             float h = 0.45f + (float)rnd.NextDouble() * 0.35f;
             var green = Hex(i % 2 == 0 ? "#6fa04c" : "#5e8f44");
             Part(tuft.Transform, "Blade", PrimitiveShape.Cone, green, new Vector3(0, h * 0.5f, 0), new Vector3(0.5f, h, 0.4f)).CastShadows = false;

@@ -95,7 +95,8 @@ public static class HudStyle
         button.IsDefault = isDefault;
         button.NormalTint = new Color(0.85f, 0.85f, 0.85f);
         button.HighlightedTint = Color.White;
-        button.PressedTint = new Color(0.6f, 0.6f, 0.6f);
+        // A popup's choice being pressed keeps its lit look above the unselected ones; other buttons darken.
+        button.PressedTint = isDefault ? new Color(0.93f, 0.93f, 0.93f) : new Color(0.6f, 0.6f, 0.6f);
         label = Label(button.Transform, "Label", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, caption, fontSize);
         return button;
     }

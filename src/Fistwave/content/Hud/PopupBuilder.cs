@@ -43,11 +43,12 @@ public static class PopupBuilder
         var card = UiLayout.CreateButton<OverrideButton>(parent, "SkillUpgradeButton" + (index + 1), UiAnchor.Center, place, size, Card);
         var face = UiLayout.CreateChild(faces, "Face" + (index + 1), UiAnchor.Center, place, size);
         // Every card answers confirm keys; Tab walks them, and the focused one shows at full brightness.
+        // Pressed stays brighter than the others: the card being taken must still read as the one selected.
         card.GetComponent<Image>()!.Sprite = HudSprites.PopupPanel;
         card.IsDefault = true;
-        card.NormalTint = new Color(0.7f, 0.7f, 0.7f);
+        card.NormalTint = new Color(0.62f, 0.62f, 0.62f);
         card.HighlightedTint = Color.White;
-        card.PressedTint = new Color(0.55f, 0.55f, 0.55f);
+        card.PressedTint = new Color(0.88f, 0.88f, 0.88f);
         var choice = card.SceneObject.AddComponent<SkillUpgradeButton>();
         choice.Button = card;
         // Icon, name, then up to three lines of what the upgrade does, all inside the card.

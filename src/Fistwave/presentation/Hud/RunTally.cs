@@ -34,6 +34,9 @@ public class RunTally : Component
 
     public virtual void OnPlayerKillEnemy(EnemyRuntime enemy) => EnemiesDefeated++;
 
+    /// <summary>Enemies of waves the run had cleared before this scene began counting.</summary>
+    public virtual void CountEarlierDefeats(int enemies) => EnemiesDefeated += Math.Max(0, enemies);
+
     private void OnDestroyGameplayScene() => Unsubscribe();
 
     private void Unsubscribe()

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Fistwave.Engine.Core;
+
+namespace Fistwave.Engine.Rendering;
+
+/// <summary>
+/// Fades every enabled <see cref="Occluder"/> of a world that stands between the eye and a watched
+/// point, and brings back the ones that no longer do. One call a frame; it allocates nothing.
+/// </summary>
+public static class OcclusionFade
+{
+    /// <summary>One step at <paramref name="eye"/>: each occluder tested against the points, then faded on real time.</summary>
+    public static void Step(World world, Vector3 eye, ReadOnlySpan<SightPoint> points, float unscaledDelta)
+    {
+        var occluders = RenderRegistry.Of(world).Occluders;
+        for (int i = 0; i < occluders.Count; i++)
+        {
+            var o = occluders[i];
+            o.Step(points.Length > 0 && o.Hides(eye, points), unscaledDelta);
+        }
+    }
+}
