@@ -24,6 +24,11 @@ public sealed class DesktopHost
     private readonly EngineLoop _loop;
     private string? _screenshotPath;
     private bool _screenshotSaved;
+
+    // Writing the screenshot (reading the screen back, encoding the PNG) is the tool's work, not the game's:
+    // it is kept out of the frame's work.
+    private double _screenshotSeconds;
+    private double _lastScreenshotSeconds;
     private long _frames;
     private double _frameSeconds;
     private double _slowestFrame;
@@ -34,6 +39,10 @@ public sealed class DesktopHost
     private const int TimedFrames = 60 * 60 * 10;
     private const int SettlingFrames = 120;
     private readonly float[] _frameTimes = new float[TimedFrames];
+
+    // Garbage collections once settled, and the slowest frame that had one: tells a collection's pause from a compile's.
+    private int _settledCollections;
+    private double _slowestCollectingFrame;
 
     public DesktopHost(GameSession session, DesktopWindow window, DesktopRenderer renderer, RaylibInputBackend input)
     {
@@ -200,7 +209,8 @@ public sealed class DesktopHost
             _session.World.Log.Error($"Screenshot {path} could not be written.");
             return Finish(1);
         }
-        _session.World.Log.Info($"Screenshot written to {path} ({_window.Width}x{_window.Height})");
+        _session.World.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Screenshot written to {path} ({_window.Width}x{_window.Height}) in {_lastScreenshotSeconds * 1000:F0} ms, not counted as frame work"));
         return Finish(0);
     }
 
@@ -275,13 +285,20 @@ public sealed class DesktopHost
     private bool StepOnce(float dt)
     {
         long started = Stopwatch.GetTimestamp();
+        int collections = GC.CollectionCount(0);
+        _screenshotSeconds = 0;
         try
         {
             return StepAndDraw(dt);
         }
         finally
         {
-            double took = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            double took = Stopwatch.GetElapsedTime(started).TotalSeconds - _screenshotSeconds;
+            if (_frames >= SettlingFrames && GC.CollectionCount(0) != collections)
+            {
+                _settledCollections += GC.CollectionCount(0) - collections;
+                _slowestCollectingFrame = Math.Max(_slowestCollectingFrame, took);
+            }
             _frames++;
             _frameSeconds += took;
             _slowestFrame = Math.Max(_slowestFrame, took);
@@ -335,7 +352,10 @@ public sealed class DesktopHost
         _renderer.Draw(_session.World);
         if (_screenshotPath != null)
         {
+            long saving = Stopwatch.GetTimestamp();
             _screenshotSaved = Screenshot.Save(_screenshotPath);
+            _screenshotSeconds = Stopwatch.GetElapsedTime(saving).TotalSeconds;
+            _lastScreenshotSeconds = _screenshotSeconds;
             _screenshotPath = null;
         }
         Raylib.EndDrawing();
@@ -353,7 +373,7 @@ public sealed class DesktopHost
         Array.Sort(settled);
         float p99 = settled[Math.Min(settled.Length - 1, (int)(settled.Length * 0.99))];
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"; after the first 2 s: p99 {p99 * 1000:F1} ms, slowest {settled[^1] * 1000:F1} ms");
+            $"; after the first 2 s: p99 {p99 * 1000:F1} ms, slowest {settled[^1] * 1000:F1} ms, {_settledCollections} garbage collections{(_settledCollections > 0 ? $" (slowest frame with one {_slowestCollectingFrame * 1000:F1} ms)" : "")}");
     }
 
     private int Finish(int code)

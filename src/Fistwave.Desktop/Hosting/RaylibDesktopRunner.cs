@@ -111,6 +111,12 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
             Console.Error.WriteLine($"fistwave: another Fistwave window is already playing from {folder.Root}; close it first, or give this one its own --data-dir.");
             return Cli.ExitCodes.Usage;
         }
+        // While the window opens and the menu shows, the code the fight will reach compiles on a spare core.
+        var warmUp = JitWarmUp.Start(
+            typeof(RaylibDesktopRunner).Assembly,
+            typeof(FistwaveGameSession).Assembly,
+            typeof(Fistwave.App.ApplicationManager).Assembly,
+            typeof(Fistwave.Engine.Core.World).Assembly);
         var options = WorldOptionsFactory.Create(launch, defaultSeed);
         using var log = options.Log!;
         using var session = GameSelection.Factory.Create(launch, options, bot, skill);
@@ -125,6 +131,11 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
             // The settings can switch the language at any time; the fonts follow before each frame is drawn.
             BeforeDraw = () => fonts.Follow(localizer.CurrentLanguage),
         };
-        return body(host, session);
+        int code = body(host, session);
+        if (warmUp.Summary is { } summary)
+        {
+            session.World.Log.Info(summary);
+        }
+        return code;
     }
 }

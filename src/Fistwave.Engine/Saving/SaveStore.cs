@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -14,7 +16,9 @@ namespace Fistwave.Engine.Saving;
 /// </summary>
 /// <remarks>
 /// A save is encoded on the calling thread (a snapshot) and, with background writing on, put on disk by
-/// a worker so that the fsyncs stay off the frames that play; reads see the latest save at once. A write
+/// a worker so that the fsyncs stay off the frames that play; reads see the latest save at once. Each
+/// save is encoded into a buffer from a small pool that the store owns until the file is written (or a
+/// newer save of the same identifier replaces it), so a save allocates nothing once warm. A write
 /// that fails never throws: it is reported by <see cref="Poll"/> on the caller's thread and the previous
 /// file stays. <see cref="Flush"/> waits for the worker (quitting calls it).
 /// </remarks>
@@ -28,12 +32,19 @@ public sealed partial class SaveStore
     private readonly string? _directory;
     private readonly Log _log;
     private readonly bool _background;
-    private readonly Dictionary<string, byte[]> _memory = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ArrayBufferWriter<byte>> _memory = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _paths = new(StringComparer.Ordinal);
 
-    // Work the worker has not started (null bytes: delete), and work it is doing now.
+    // The encoder is reused for every save (remade only when the caller's options change).
+    private readonly object _encodeGate = new();
+    private Utf8JsonWriter? _writer;
+    private JsonSerializerOptions? _writerOptions;
+
+    // Work the worker has not started (null bytes: delete), and work it is doing now; buffers no save holds.
     private readonly object _gate = new();
-    private readonly Dictionary<string, byte[]?> _pending = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, byte[]?> _inFlight = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ArrayBufferWriter<byte>?> _pending = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ArrayBufferWriter<byte>?> _inFlight = new(StringComparer.Ordinal);
+    private readonly Stack<ArrayBufferWriter<byte>> _free = new();
     private readonly ManualResetEventSlim _idle = new(true);
     private readonly ConcurrentQueue<(string Identifier, string? Error)> _finished = new();
     private bool _workerRunning;
@@ -58,13 +69,44 @@ public sealed partial class SaveStore
     /// <summary>Where a stored identifier lives, or null in memory mode.</summary>
     public string? PathOf(string identifier)
     {
-        Validate(identifier);
-        return _directory == null ? null : Path.Combine(_directory, identifier + ".json");
+        if (_directory == null)
+        {
+            Validate(identifier);
+            return null;
+        }
+        lock (_paths)
+        {
+            if (!_paths.TryGetValue(identifier, out var path))
+            {
+                Validate(identifier);
+                path = Path.Combine(_directory, identifier + ".json");
+                _paths.Add(identifier, path);
+            }
+            return path;
+        }
     }
 
     /// <summary>Encodes <paramref name="value"/> now and stores it; a failed write is reported by <see cref="Poll"/>.</summary>
-    public void Save<T>(string identifier, T value, JsonSerializerOptions options) =>
-        Put(identifier, JsonSerializer.SerializeToUtf8Bytes(value, options));
+    public void Save<T>(string identifier, T value, JsonSerializerOptions options)
+    {
+        PathOf(identifier);
+        var buffer = Rent();
+        try
+        {
+            lock (_encodeGate)
+            {
+                var writer = WriterFor(options, buffer);
+                JsonSerializer.Serialize(writer, value, options);
+                writer.Flush();
+            }
+        }
+        catch
+        {
+            Return(buffer);
+            throw;
+        }
+        Put(identifier, buffer);
+    }
 
     /// <summary>
     /// The stored object, or <paramref name="defaultValue"/> when nothing (readable) is stored. A
@@ -121,6 +163,9 @@ public sealed partial class SaveStore
     public string? TryReadRaw(string identifier) =>
         TryRead(identifier, PathOf(identifier), out var bytes) ? Utf8NoBom.GetString(bytes) : null;
 
+    /// <summary>How many encoding buffers the store has made (a warm store makes no more).</summary>
+    public int BuffersMade { get; private set; }
+
     /// <summary>Stores raw text under an identifier at once (tests plant damaged saves; replays plant the save their run started from).</summary>
     public void WriteRaw(string identifier, string text)
     {
@@ -128,7 +173,9 @@ public sealed partial class SaveStore
         var bytes = Utf8NoBom.GetBytes(text);
         if (path == null)
         {
-            _memory[identifier] = bytes;
+            var buffer = Rent();
+            buffer.Write(bytes);
+            Put(identifier, buffer);
         }
         else
         {
@@ -164,16 +211,17 @@ public sealed partial class SaveStore
         }
     }
 
-    private void Put(string identifier, byte[]? bytes)
+    /// <summary>Stores <paramref name="bytes"/> (null: delete), which the store owns from now on.</summary>
+    private void Put(string identifier, ArrayBufferWriter<byte>? bytes)
     {
         var path = PathOf(identifier);
         if (path == null)
         {
-            if (bytes == null)
+            if (_memory.Remove(identifier, out var old))
             {
-                _memory.Remove(identifier);
+                Return(old);
             }
-            else
+            if (bytes != null)
             {
                 _memory[identifier] = bytes;
             }
@@ -182,10 +230,19 @@ public sealed partial class SaveStore
         if (!_background)
         {
             _finished.Enqueue((identifier, Apply(path, bytes)));
+            if (bytes != null)
+            {
+                Return(bytes);
+            }
             return;
         }
         lock (_gate)
         {
+            // A save the worker has not started yet is replaced whole; its buffer is free again.
+            if (_pending.Remove(identifier, out var superseded) && superseded != null)
+            {
+                _free.Push(superseded);
+            }
             _pending[identifier] = bytes;
             if (_workerRunning)
             {
@@ -202,7 +259,7 @@ public sealed partial class SaveStore
         while (true)
         {
             string identifier;
-            byte[]? bytes;
+            ArrayBufferWriter<byte>? bytes;
             lock (_gate)
             {
                 if (_pending.Count == 0)
@@ -219,19 +276,24 @@ public sealed partial class SaveStore
             lock (_gate)
             {
                 _inFlight.Remove(identifier);
+                if (bytes != null)
+                {
+                    _free.Push(bytes);
+                }
             }
             _finished.Enqueue((identifier, error));
         }
     }
 
     /// <summary>Writes or deletes one file; the reason when that failed.</summary>
-    private static string? Apply(string path, byte[]? bytes)
+    private static string? Apply(string path, ArrayBufferWriter<byte>? bytes)
     {
         try
         {
             if (bytes != null)
             {
-                AtomicFile.WriteAllBytes(path, bytes);
+                MemoryMarshal.TryGetArray(bytes.WrittenMemory, out var written);
+                AtomicFile.WriteAllBytes(path, written.Array!, written.Count);
             }
             else if (File.Exists(path))
             {
@@ -245,7 +307,10 @@ public sealed partial class SaveStore
         }
     }
 
-    /// <summary>The latest stored bytes: a save not yet on disk first, else the file (never more than <see cref="MaxBytes"/>).</summary>
+    /// <summary>
+    /// The latest stored bytes: a save not yet on disk first (copied, since its buffer goes back to the
+    /// pool once written), else the file (never more than <see cref="MaxBytes"/>).
+    /// </summary>
     private bool TryRead(string identifier, string? path, out byte[] bytes)
     {
         bytes = [];
@@ -255,14 +320,14 @@ public sealed partial class SaveStore
             {
                 return false;
             }
-            bytes = stored;
+            bytes = stored.WrittenSpan.ToArray();
             return true;
         }
         lock (_gate)
         {
             if (_pending.TryGetValue(identifier, out var queued) || _inFlight.TryGetValue(identifier, out queued))
             {
-                bytes = queued ?? [];
+                bytes = queued?.WrittenSpan.ToArray() ?? [];
                 return queued != null;
             }
         }
@@ -322,6 +387,51 @@ public sealed partial class SaveStore
             where = $"nowhere (cannot move it: {e.Message})";
         }
         _log.Error($"Saved data \"{identifier}\" cannot be decoded ({reason}); moved to {where} and treated as no save");
+    }
+
+    private ArrayBufferWriter<byte> Rent()
+    {
+        lock (_gate)
+        {
+            if (_free.TryPop(out var buffer))
+            {
+                buffer.ResetWrittenCount();
+                return buffer;
+            }
+            BuffersMade++;
+        }
+        return new ArrayBufferWriter<byte>(16 * 1024);
+    }
+
+    private void Return(ArrayBufferWriter<byte> buffer)
+    {
+        lock (_gate)
+        {
+            _free.Push(buffer);
+        }
+    }
+
+    /// <summary>The reused encoder pointed at <paramref name="buffer"/>, formatting as <paramref name="options"/> say.</summary>
+    private Utf8JsonWriter WriterFor(JsonSerializerOptions options, ArrayBufferWriter<byte> buffer)
+    {
+        if (_writer == null || !ReferenceEquals(_writerOptions, options))
+        {
+            _writer?.Dispose();
+            _writerOptions = options;
+            _writer = new Utf8JsonWriter(buffer, new JsonWriterOptions
+            {
+                Encoder = options.Encoder,
+                Indented = options.WriteIndented,
+                IndentCharacter = options.IndentCharacter,
+                IndentSize = options.IndentSize,
+                NewLine = options.NewLine,
+                MaxDepth = options.MaxDepth,
+                SkipValidation = true,
+            });
+            return _writer;
+        }
+        _writer.Reset(buffer);
+        return _writer;
     }
 
     private static void Validate(string identifier)

@@ -61,6 +61,8 @@ public class GoldManager : Component
             most = Math.Max(most, perWave + wave.EnemyIds.Length);
         }
         ObjectPoolManager.Instance.CacheObject(goldTemplate, most, null);
+        // The wave's coins are listed as they drop; the list never grows mid-fight.
+        golds.EnsureCapacity(most);
     }
 
     /// <summary>

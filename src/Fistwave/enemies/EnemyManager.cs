@@ -33,7 +33,13 @@ public class EnemyManager : Component
 
     private readonly List<EnemyRuntime> _candidates = [];
     private readonly List<Tween> _pending = [];
+
+    // The delayed spawns of the current wave: the first _spawnsUsed are scheduled, all are kept for the next waves.
+    private readonly List<PendingSpawn> _spawns = [];
+    private int _spawnsUsed;
+    private Action? _onSpawnAll;
     private readonly Dictionary<EnemyId, Template> _templates = [];
+    private readonly Dictionary<EnemyId, EnemyData> _data = [];
 
     public static EnemyManager Instance => World.Current.Singleton<EnemyManager>()!;
 
@@ -125,8 +131,9 @@ public class EnemyManager : Component
     public virtual void LoadFromWaveData(EnemyWaveData data)
     {
         DestroyAllEnemies();
-        Enemies = [];
+        Enemies.Clear();
         KillPending();
+        _spawnsUsed = 0;
         var hero = GameplayerManager.Instance.CurrentCharacter.Transform.Position;
         var d = Vector3.Zero - hero;
         if (d.LengthSquared() < 1e-8f)
@@ -152,7 +159,14 @@ public class EnemyManager : Component
             else
             {
                 // Spawn delays follow real time: a pause does not hold them back.
-                _pending.Add(tweens.DelayedCall(delay, () => SpawnAnEnemy(id, position), unscaled: true));
+                if (_spawnsUsed == _spawns.Count)
+                {
+                    _spawns.Add(new PendingSpawn(this));
+                }
+                var spawn = _spawns[_spawnsUsed++];
+                spawn.Id = id;
+                spawn.Position = position;
+                _pending.Add(tweens.DelayedCall(delay, spawn.Fire, unscaled: true));
             }
         }
         int last = 0;
@@ -160,7 +174,7 @@ public class EnemyManager : Component
         {
             last = Math.Max(last, delay);
         }
-        _pending.Add(tweens.DelayedCall(last, OnSpawnAll, unscaled: true));
+        _pending.Add(tweens.DelayedCall(last, _onSpawnAll ??= OnSpawnAll, unscaled: true));
     }
 
     /// <summary>When fighting begins: every enemy already present waits 2 s before its first attack.</summary>
@@ -194,11 +208,26 @@ public class EnemyManager : Component
         RetargetIfTargetGone();
     }
 
+    /// <summary>
+    /// The data of a kind, made once and shared by its enemies (it is only read); made anew when the
+    /// kind's table row has been replaced.
+    /// </summary>
+    public EnemyData DataOf(EnemyId id)
+    {
+        if (_data.TryGetValue(id, out var data) && DatabaseManager.Instance.EnemyUnitDataCache.TryGetValue(id, out var row)
+            && ReferenceEquals(row, data.EnemyUnitData))
+        {
+            return data;
+        }
+        data = new EnemyData(id);
+        _data[id] = data;
+        return data;
+    }
+
     /// <summary>One enemy summoned by the boss at a world position (its template may grow the pool).</summary>
     public virtual EnemyRuntime SummonSpawn(EnemyId enemyId, Vector3 position)
     {
-        var template = World.Resources.LoadTemplate(GameConstants.ResourcePath.EnemyPrefabPath + enemyId);
-        var enemy = ObjectPoolManager.Instance.CreateObject(template).GetComponent<EnemyRuntime>()!;
+        var enemy = ObjectPoolManager.Instance.CreateObject(TemplateOf(enemyId)).GetComponent<EnemyRuntime>()!;
         Enemies.Add(enemy);
         enemy.SummonSpawn(position);
         RetargetIfTargetGone();

@@ -161,9 +161,9 @@ public class EnemyRuntime : Component
     /// <summary>Sets up a new life: data, health, statuses, cooldown, skills, bar, movement and shadow.</summary>
     public virtual void Init()
     {
-        CurrentEnemyData = new EnemyData(EnemyId);
+        CurrentEnemyData = EnemyDataForNewLife();
         CurrentEnemyState.CurrentHP = CurrentEnemyData.MaxHP;
-        CurrentEnemyState.Statuses = [];
+        CurrentEnemyState.Statuses.Clear();
         EnemyAnimatorController?.Init();
         ResetBaseAttackCooldown();
         MarkSkillsUsedNow();
@@ -173,6 +173,9 @@ public class EnemyRuntime : Component
         EnemyMovement?.Init(this, EnemyAnimatorController);
         characterShadow?.Init(Radius);
     }
+
+    /// <summary>The kind's data for a new life, shared by every enemy of the kind (it is only read).</summary>
+    protected EnemyData EnemyDataForNewLife() => World.Singleton<EnemyManager>()?.DataOf(EnemyId) ?? new EnemyData(EnemyId);
 
     /// <summary>A wave's spawn: placed at <paramref name="position"/> of the enemy manager's frame, facing the hero.</summary>
     public virtual void OnSpawn(Vector2 position)

@@ -13,7 +13,7 @@ public abstract class TrapEnemyRuntime : EnemyRuntime
     /// <summary>Data, health, cooldown and skill clocks only; the trap stays where the pool put it.</summary>
     public override void OnSpawn(Vector2 position)
     {
-        CurrentEnemyData = new Data.EnemyData(EnemyId);
+        CurrentEnemyData = EnemyDataForNewLife();
         CurrentEnemyState.CurrentHP = CurrentEnemyData.MaxHP;
         ResetBaseAttackCooldown();
         float now = World.Clock.Time;

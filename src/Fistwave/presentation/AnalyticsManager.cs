@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fistwave.App;
 using Fistwave.Battle;
+using Fistwave.Data;
 using Fistwave.Engine.Core;
 using Fistwave.Player;
 
@@ -63,14 +64,86 @@ public class AnalyticsManager : Component
         ExpandEvent(eventid, parameters);
     }
 
+    /// <summary>
+    /// Sends an event with the current values of <paramref name="parameters"/>. Only its payload is new:
+    /// names and the texts of numbers and upgrades are kept once made (a kept event's payload is never changed).
+    /// </summary>
     public virtual void ExpandEvent(EventId eventId, IReadOnlyList<ParameterId> parameters)
     {
-        var map = new Dictionary<string, object>();
-        foreach (var p in parameters)
+        var text = new Dictionary<string, string>(parameters.Count);
+        for (int i = 0; i < parameters.Count; i++)
         {
-            map[p.ToString()] = Text(objectByParameterId(p));
+            var p = parameters[i];
+            text[NameOf(_parameterNames, p)] = TextOf(p);
         }
-        CustomEvent(eventId, map);
+        SendBoth(NameOf(_eventNames, eventId), text);
+    }
+
+    private readonly Dictionary<EventId, string> _eventNames = [];
+    private readonly Dictionary<ParameterId, string> _parameterNames = [];
+    private readonly Dictionary<SkillUpgradeId, string> _upgradeNames = [];
+    private readonly Dictionary<int, string> _numbers = [];
+    private readonly List<SkillUpgradeId> _listedUpgrades = [];
+    private string _upgradeList = "";
+
+    private static string NameOf<T>(Dictionary<T, string> names, T value) where T : struct, Enum
+    {
+        if (!names.TryGetValue(value, out var name))
+        {
+            name = value.ToString();
+            names.Add(value, name);
+        }
+        return name;
+    }
+
+    private string Number(int value)
+    {
+        if (!_numbers.TryGetValue(value, out var text))
+        {
+            text = value.ToString(CultureInfo.InvariantCulture);
+            _numbers.Add(value, text);
+        }
+        return text;
+    }
+
+    /// <summary>A parameter's value as text, as <see cref="objectByParameterId"/> gives it, without boxing or rebuilding what it said before.</summary>
+    private string TextOf(ParameterId id)
+    {
+        var gameplay = World.Singleton<GameplayManager>();
+        var run = gameplay?.CurrentEnterGameplayData;
+        return id switch
+        {
+            ParameterId.wave_num => Number(run?.CurrentWaveIndex ?? 0),
+            ParameterId.upgradeId => NameOf(_upgradeNames, run is { SkillUpgradeIds.Count: > 0 } ? run.SkillUpgradeIds[^1] : SkillUpgradeId.None),
+            ParameterId.level_game_time => Number(gameplay?.PlayLevelTotalTime ?? 0),
+            ParameterId.gold_collected => Number(run?.MoneyGained ?? 0),
+            ParameterId.exp_collected => Number(run?.CurrentPlayerExp ?? 0),
+            ParameterId.ultimate_skill => NameOf(_upgradeNames, World.Singleton<GameplayerManager>()?.CurrentCharacter?.PlayerCharacterData?.LastUltimateSkill() ?? SkillUpgradeId.None),
+            ParameterId.upgrade_list => UpgradeList(run),
+            _ => Text(objectByParameterId(id)),
+        };
+    }
+
+    /// <summary>The run's upgrade list as text, made again only when the list has changed.</summary>
+    private string UpgradeList(EnterGameplayData? run)
+    {
+        if (run == null)
+        {
+            return "";
+        }
+        var ids = run.SkillUpgradeIds;
+        bool same = ids.Count == _listedUpgrades.Count;
+        for (int i = 0; same && i < ids.Count; i++)
+        {
+            same = ids[i] == _listedUpgrades[i];
+        }
+        if (!same)
+        {
+            _listedUpgrades.Clear();
+            _listedUpgrades.AddRange(ids);
+            _upgradeList = run.SkillUpgradeIdString();
+        }
+        return _upgradeList;
     }
 
     /// <summary>The hurt event (wave and blow), from its built payload.</summary>
@@ -94,14 +167,18 @@ public class AnalyticsManager : Component
     /// <summary>Sends to the engine's service, then as a timed event with text values to the SDK.</summary>
     public virtual void CustomEvent(EventId eventId, Dictionary<string, object> parameters)
     {
-        var name = eventId.ToString();
         var text = new Dictionary<string, string>();
         foreach (var (k, v) in parameters)
         {
             text[k] = Text(v);
         }
-        World.Analytics.Send("engine", name, text, World.Clock.Time);
-        World.Analytics.Send("sdk", name, text, World.Clock.Time);
+        SendBoth(NameOf(_eventNames, eventId), text);
+    }
+
+    private void SendBoth(string name, Dictionary<string, string> payload)
+    {
+        World.Analytics.Send("engine", name, payload, World.Clock.Time);
+        World.Analytics.Send("sdk", name, payload, World.Clock.Time);
     }
 
     /// <summary>Writes the events sent so far to their file: called where a pause costs nothing (a wave's end, pause, quit), never mid-fight.</summary>

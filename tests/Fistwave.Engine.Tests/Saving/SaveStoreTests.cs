@@ -107,6 +107,46 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Empty(_errors);
     }
 
+    private sealed class Faulty
+    {
+        public int Wave => throw new InvalidOperationException("cannot encode");
+    }
+
+    public static TheoryData<string?, bool> Stores => new() { { "disk", false }, { "disk", true }, { null, false } };
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void Reused_buffers_keep_every_save_whole_and_exactly_as_encoded(string? where, bool background)
+    {
+        var indented = new JsonSerializerOptions { IncludeFields = true, WriteIndented = true };
+        var store = new SaveStore(where == null ? null : _dir, _log, background);
+        var big = new Record { Wave = 1, Names = Enumerable.Range(0, 400).Select(static i => "name" + i).ToList() };
+        var small = new Record { Wave = 2, Names = ["x"] };
+        for (int round = 0; round < 50; round++)
+        {
+            // A long save then a short one into the same pool: no tail of the long one may survive.
+            store.Save("SavedGameData", big, indented);
+            store.Save("Other", small, Json);
+            store.Save("SavedGameData", small, indented);
+            if (round % 10 == 0)
+            {
+                store.Flush();
+            }
+        }
+        Assert.Throws<InvalidOperationException>(() => store.Save("SavedGameData", new Faulty(), Json));
+        Assert.True(store.Flush());
+
+        Assert.Equal(JsonSerializer.Serialize(small, indented), store.TryReadRaw("SavedGameData"));
+        Assert.Equal(JsonSerializer.Serialize(small, Json), store.TryReadRaw("Other"));
+        if (where != null)
+        {
+            Assert.Equal(JsonSerializer.Serialize(small, indented), File.ReadAllText(SavePath));
+        }
+        // Written buffers go back to the pool: a warm store makes no more of them.
+        Assert.InRange(store.BuffersMade, 1, background ? 6 : 3);
+        Assert.Empty(_errors);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -18,7 +18,18 @@ public class NumberPopup : VisualEffect
     public static readonly Color CriticalColor = new(1f, 0.9215686f, 0.0156863f, 1f);
 
     private const int CachedNumbers = 4096;
-    private static readonly string[] NumberTexts = new string[CachedNumbers];
+    private static readonly string[] NumberTexts;
+
+    // Runs before the first popup is made, which is the pool's behind the loading screen: no hit pays
+    // for the table or for the text of a number seen for the first time.
+    static NumberPopup()
+    {
+        NumberTexts = new string[CachedNumbers];
+        for (int i = 0; i < CachedNumbers; i++)
+        {
+            NumberTexts[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
     private Action? _faceCamera;
     private Action? _return;
@@ -100,6 +111,6 @@ public class NumberPopup : VisualEffect
         {
             return amount.ToString(CultureInfo.InvariantCulture);
         }
-        return NumberTexts[amount] ??= amount.ToString(CultureInfo.InvariantCulture);
+        return NumberTexts[amount];
     }
 }
