@@ -3,7 +3,6 @@ using Fistwave.Battle;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Input;
 using Fistwave.Engine.Rendering;
-using Fistwave.Engine.UI;
 using Fistwave.Player;
 using Fistwave.Presentation.Hud;
 using Fistwave.Presentation.Indicators;
@@ -24,8 +23,7 @@ public sealed class BrawlerBot : IBot
     /// <summary>Real seconds the bot looks at an offer before it takes a card, as a player reads them.</summary>
     public const float ReadOfferTime = 0.5f;
 
-    private Key _heldKey = Key.None;
-    private Vector2? _heldPointer;
+    private readonly OneFramePresses _presses = new();
     private float _nextTap;
     private float _nextDodge;
     private int _choice;
@@ -36,17 +34,8 @@ public sealed class BrawlerBot : IBot
     public void BeforeFrame(World world)
     {
         var input = world.Input;
-        // Every press is released on the next frame, as a quick tap or click would be.
-        if (_heldKey != Key.None)
+        if (_presses.ReleaseHeld(input))
         {
-            input.KeyUp(_heldKey);
-            _heldKey = Key.None;
-            return;
-        }
-        if (_heldPointer is { } at)
-        {
-            input.PointerUp(HeadlessInput.PointerId, at);
-            _heldPointer = null;
             return;
         }
 
@@ -67,7 +56,7 @@ public sealed class BrawlerBot : IBot
             if (buttons.Count > 0 && now - _offerSeenAt >= ReadOfferTime)
             {
                 _offerSeenAt = -1f;
-                Click(input, buttons[_choice++ % buttons.Count].Button);
+                _presses.Click(input, buttons[_choice++ % buttons.Count].Button);
             }
             return;
         }
@@ -76,7 +65,7 @@ public sealed class BrawlerBot : IBot
         var lesson = LessonKeys.Shown(world);
         if (lesson != Key.None)
         {
-            Press(input, lesson);
+            _presses.Press(input, lesson);
             return;
         }
         var hero = world.Singleton<GameplayerManager>()?.CurrentCharacter;
@@ -88,37 +77,19 @@ public sealed class BrawlerBot : IBot
         if (dodge != Key.None && now >= _nextDodge)
         {
             _nextDodge = now + DodgeCooldown;
-            Press(input, dodge);
+            _presses.Press(input, dodge);
             return;
         }
         if (ui != null && ui.UltimateButton.IsActiveAndEnabled && ui.UltimateButton.IsClickable)
         {
-            Click(input, ui.UltimateButton.Button);
+            _presses.Click(input, ui.UltimateButton.Button);
             return;
         }
         if (now >= _nextTap)
         {
             _nextTap = now + TapInterval;
-            Press(input, Key.Space);
+            _presses.Press(input, Key.Space);
         }
-    }
-
-    private void Press(InputSystem input, Key key)
-    {
-        input.KeyDown(key);
-        _heldKey = key;
-    }
-
-    private void Click(InputSystem input, Button button)
-    {
-        var rect = button.GetComponent<RectTransform>();
-        if (rect == null)
-        {
-            return;
-        }
-        var at = HeadlessInput.ScreenCenterOf(rect);
-        input.PointerDown(HeadlessInput.PointerId, at);
-        _heldPointer = at;
     }
 
     /// <summary>The roll that takes the hero off a marker it stands on, or none.</summary>

@@ -6,7 +6,6 @@ using Fistwave.Engine.Core;
 using Fistwave.Engine.Input;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Rendering;
-using Fistwave.Engine.UI;
 using Fistwave.Player;
 using Fistwave.Presentation.Hud;
 using Fistwave.Presentation.Indicators;
@@ -33,8 +32,7 @@ public sealed class PlayerBot : IBot
     private readonly List<AttackIndicator> _gone = [];
     private AttackIndicator? _dodged;
     private float _rollEnds;
-    private Key _heldKey = Key.None;
-    private Vector2? _heldPointer;
+    private readonly OneFramePresses _presses = new();
     private float _nextPunch;
     private float _ultimateAt = float.NaN;
     private float _upgradeAt = float.NaN;
@@ -73,17 +71,8 @@ public sealed class PlayerBot : IBot
                 : throw new ArgumentException($"Unknown skill \"{_skillName}\"; known: {string.Join(", ", PlayerSkillTable.Names)}");
         }
         var input = world.Input;
-        // A press is released on the next frame, as a quick tap or click is.
-        if (_heldKey != Key.None)
+        if (_presses.ReleaseHeld(input))
         {
-            input.KeyUp(_heldKey);
-            _heldKey = Key.None;
-            return;
-        }
-        if (_heldPointer is { } at)
-        {
-            input.PointerUp(HeadlessInput.PointerId, at);
-            _heldPointer = null;
             return;
         }
 
@@ -110,7 +99,7 @@ public sealed class PlayerBot : IBot
             else if (now >= _upgradeAt && ui.SkillUpgradePopup.SkillUpgradeButtons.Count > 0)
             {
                 _upgradeAt = float.NaN;
-                Click(input, PickUpgrade(ui.SkillUpgradePopup.SkillUpgradeButtons).Button);
+                _presses.Click(input, PickUpgrade(ui.SkillUpgradePopup.SkillUpgradeButtons).Button);
             }
             return;
         }
@@ -140,7 +129,7 @@ public sealed class PlayerBot : IBot
             else if (now >= _ultimateAt)
             {
                 _ultimateAt = float.NaN;
-                Click(input, ui.UltimateButton.Button);
+                _presses.Click(input, ui.UltimateButton.Button);
                 return;
             }
         }
@@ -156,7 +145,7 @@ public sealed class PlayerBot : IBot
         if (now >= _nextPunch && _dodged == null && EnemyInView(world, camera, screen))
         {
             _nextPunch = now + 1f / Between(_skill.PunchRateMin, _skill.PunchRateMax);
-            Press(input, Key.Space);
+            _presses.Press(input, Key.Space);
         }
     }
 
@@ -201,7 +190,7 @@ public sealed class PlayerBot : IBot
         if (now >= _lessonAt)
         {
             _lessonAt = float.NaN;
-            Press(input, key);
+            _presses.Press(input, key);
         }
         return true;
     }
@@ -284,7 +273,7 @@ public sealed class PlayerBot : IBot
         {
             return false;
         }
-        Press(input, roll);
+        _presses.Press(input, roll);
         _dodged = from;
         _rollEnds = now + GameConstants.Gameplay.PLAYER_BACK_DODGE_DURATION;
         _nextPunch = MathF.Max(_nextPunch, now + Between(_skill.RollHesitationMinSeconds, _skill.RollHesitationMaxSeconds));
@@ -413,23 +402,5 @@ public sealed class PlayerBot : IBot
             }
         }
         return -1;
-    }
-
-    private void Press(InputSystem input, Key key)
-    {
-        input.KeyDown(key);
-        _heldKey = key;
-    }
-
-    private void Click(InputSystem input, Button button)
-    {
-        var rect = button.GetComponent<RectTransform>();
-        if (rect == null)
-        {
-            return;
-        }
-        var at = HeadlessInput.ScreenCenterOf(rect);
-        input.PointerDown(HeadlessInput.PointerId, at);
-        _heldPointer = at;
     }
 }
