@@ -16,6 +16,8 @@ public sealed class AudioSystem
     /// <summary>Frame times summed in floats fall a hair short; this much short of an end counts as the end.</summary>
     private const float EndTolerance = 1e-5f;
 
+    private static readonly Predicate<AudioVoice> EndedVoice = static v => !v.IsPlaying;
+
     private readonly World _world;
     private readonly List<AudioVoice> _voices = [];
     private readonly Stack<AudioVoice> _freeVoices = new();
@@ -159,6 +161,7 @@ public sealed class AudioSystem
     /// <summary>The audio step of the frame, after tweens (and so after fades): every voice advances, ends or has its volume updated.</summary>
     internal void Update(float unscaledDelta)
     {
+        bool ended = false;
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             var voice = _voices[i];
@@ -172,7 +175,9 @@ public sealed class AudioSystem
                 voice.Time += unscaledDelta * voice.Pitch;
                 if (!Wrap(voice))
                 {
-                    Finish(i);
+                    // Taken out of the list in one pass after the loop, not one shift per voice.
+                    Release(voice);
+                    ended = true;
                     continue;
                 }
             }
@@ -183,6 +188,10 @@ public sealed class AudioSystem
                 voice.AppliedPitch = voice.Pitch;
                 Backend.Apply(voice);
             }
+        }
+        if (ended)
+        {
+            _voices.RemoveAll(EndedVoice);
         }
     }
 
@@ -311,6 +320,12 @@ public sealed class AudioSystem
     {
         var voice = _voices[index];
         _voices.RemoveAt(index);
+        Release(voice);
+    }
+
+    /// <summary>Stops the voice on the backend, tells its source and pools it; the caller takes it out of the list.</summary>
+    private void Release(AudioVoice voice)
+    {
         Backend.Stop(voice);
         var source = voice.Source;
         voice.End();

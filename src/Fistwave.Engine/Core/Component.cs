@@ -32,6 +32,9 @@ public abstract class Component
 
     internal bool Awoken { get; private set; }
 
+    /// <summary>Where it sits in the render list of its kind, or -1 while it is in none.</summary>
+    internal int RenderSlot { get; set; } = -1;
+
     internal bool Started { get; set; }
 
     internal bool EnabledCalled { get; private set; }

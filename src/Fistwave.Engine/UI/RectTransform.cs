@@ -106,6 +106,12 @@ public sealed class RectTransform : Component
         Corners(rect, m, corners);
     }
 
+    /// <summary>
+    /// The rectangle in the widget's own frame and the matrix from that frame to canvas pixels, read
+    /// once for callers that test many points against the same widget.
+    /// </summary>
+    public void GetCanvasFrame(out UiRect rect, out Matrix3x2 toCanvas) => ComputeToCanvas(out rect, out toCanvas);
+
     /// <summary>True when the canvas point lies on the widget (rotation and scale included).</summary>
     public bool ContainsCanvasPoint(Vector2 canvasPoint)
     {

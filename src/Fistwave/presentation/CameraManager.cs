@@ -100,7 +100,6 @@ public class CameraManager : Component
     /// <summary>Designer setting: seconds an attacker whose marker covered the hero stays framed after the marker goes (its shot may still be on the way).</summary>
     public float ThreatHold = 1.2f;
 
-    private readonly List<AttackIndicator> _markers = [];
     private readonly Dictionary<EnemyRuntime, float> _threatUntil = [];
     private readonly List<EnemyRuntime> _threatsOver = [];
     private readonly List<Vector3> _framed = [];
@@ -308,16 +307,21 @@ public class CameraManager : Component
             _hasRing = true;
         }
         float now = World.Clock.Time;
-        World.Scene.FindAllLive(_markers);
-        foreach (var marker in _markers)
+        // The world's list of markers, not a scan of every component: this runs each frame.
+        var markers = AttackIndicator.All(World);
+        for (int i = 0; i < markers.Count; i++)
         {
+            var marker = markers[i];
+            if (!marker.IsLive() || !marker.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
             var owner = marker.EnemyAnimatorController?.EnemyRuntime;
             if (owner.IsLive() && MarkerFootprint.Covers(marker, hero.Transform.Position, hero.Radius))
             {
                 _threatUntil[owner] = now + ThreatHold;
             }
         }
-        _markers.Clear();
         foreach (var (enemy, until) in _threatUntil)
         {
             if (!enemy.IsLive() || enemy.IsDead || until < now)

@@ -173,6 +173,7 @@ public static class SimulationRunner
         recording?.Finish(result);
         sound?.Complete();
 
+        if (Environment.GetEnvironmentVariable("PF_COSTS") is { } pfc) { File.WriteAllLines(pfc, costs.Select(c => c.ToString(System.Globalization.CultureInfo.InvariantCulture))); }
         var report = recorder.Report;
         report.Bot = botName;
         report.Skill = skill;

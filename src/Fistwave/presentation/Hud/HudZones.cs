@@ -11,21 +11,9 @@ public static class HudZones
     /// <summary>Whether a screen point (pixels, y up from the bottom) lies under one of the shown HUD panels (shown: active and not faded out).</summary>
     public static bool Covers(GameplayUI ui, Vector2 screenPoint, Vector2 screenSize)
     {
-        foreach (var panel in ui.HudPanels)
-        {
-            // A panel faded out (the boss bar outside a boss wave) covers nothing.
-            if (!panel.IsLive() || !panel.SceneObject.ActiveInHierarchy || CanvasGroup.EffectiveAlpha(panel.SceneObject) <= 0f)
-            {
-                continue;
-            }
-            float scale = panel.Canvas?.ScaleFactor ?? 1f;
-            var canvasPoint = new Vector2(screenPoint.X, screenSize.Y - screenPoint.Y) / scale;
-            if (panel.ContainsCanvasPoint(canvasPoint))
-            {
-                return true;
-            }
-        }
-        return false;
+        Span<ShownPanel> shown = stackalloc ShownPanel[ui.HudPanels.Count];
+        int n = Gather(ui, shown);
+        return Covers(shown[..n], screenPoint, screenSize);
     }
 
     /// <summary>
@@ -38,14 +26,54 @@ public static class HudZones
         var eye = camera.EyeTransform;
         var right = eye.Right * halfWidth;
         var up = eye.Up * halfHeight;
-        return Under(ui, camera, centre, screen)
-            || Under(ui, camera, centre - right - up, screen) || Under(ui, camera, centre + right - up, screen)
-            || Under(ui, camera, centre - right + up, screen) || Under(ui, camera, centre + right + up, screen);
+        // Every enemy's bar asks this each frame: the panels are read once for the five points.
+        Span<ShownPanel> buffer = stackalloc ShownPanel[ui.HudPanels.Count];
+        ReadOnlySpan<ShownPanel> shown = buffer[..Gather(ui, buffer)];
+        if (shown.IsEmpty)
+        {
+            return false;
+        }
+        return Under(shown, camera, centre, screen)
+            || Under(shown, camera, centre - right - up, screen) || Under(shown, camera, centre + right - up, screen)
+            || Under(shown, camera, centre - right + up, screen) || Under(shown, camera, centre + right + up, screen);
     }
 
-    private static bool Under(GameplayUI ui, Camera camera, Vector3 point, Vector2 screen)
+    private static bool Under(ReadOnlySpan<ShownPanel> shown, Camera camera, Vector3 point, Vector2 screen)
     {
         var p = camera.WorldToScreenPoint(point, screen);
-        return p.Z > 0f && Covers(ui, new Vector2(p.X, p.Y), screen);
+        return p.Z > 0f && Covers(shown, new Vector2(p.X, p.Y), screen);
     }
+
+    private static bool Covers(ReadOnlySpan<ShownPanel> shown, Vector2 screenPoint, Vector2 screenSize)
+    {
+        foreach (ref readonly var panel in shown)
+        {
+            var canvasPoint = new Vector2(screenPoint.X, screenSize.Y - screenPoint.Y) / panel.Scale;
+            if (panel.HasInverse && panel.Rect.Contains(Vector2.Transform(canvasPoint, panel.FromCanvas)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The panels shown now (active and not faded out), each with its frame read once.</summary>
+    private static int Gather(GameplayUI ui, Span<ShownPanel> shown)
+    {
+        int n = 0;
+        foreach (var panel in ui.HudPanels)
+        {
+            // A panel faded out (the boss bar outside a boss wave) covers nothing.
+            if (!panel.IsLive() || !panel.SceneObject.ActiveInHierarchy || CanvasGroup.EffectiveAlpha(panel.SceneObject) <= 0f)
+            {
+                continue;
+            }
+            panel.GetCanvasFrame(out var rect, out var toCanvas);
+            bool inverts = Matrix3x2.Invert(toCanvas, out var fromCanvas);
+            shown[n++] = new ShownPanel(rect, fromCanvas, inverts, panel.Canvas?.ScaleFactor ?? 1f);
+        }
+        return n;
+    }
+
+    private readonly record struct ShownPanel(UiRect Rect, Matrix3x2 FromCanvas, bool HasInverse, float Scale);
 }
