@@ -10,6 +10,8 @@ namespace Fistwave.Engine.Rendering;
 /// </summary>
 public sealed class Occluder : Component
 {
+    private const float BoxMargin = 0.01f;
+
     private readonly List<MeshRenderer> _parts = [];
     private bool _gathered;
     private float _reach = -1f;
@@ -52,6 +54,34 @@ public sealed class Occluder : Component
         {
             return false;
         }
+        return PartsHide(eye, points);
+    }
+
+    /// <summary>
+    /// <see cref="Hides(Vector3, ReadOnlySpan{SightPoint})"/> for a caller that knows the box holding every sight line (the eye and the
+    /// points) and the widest point's radius: a piece whose sphere stays clear of that box is passed
+    /// over before any sight line is looked at.
+    /// </summary>
+    internal bool Hides(Vector3 eye, ReadOnlySpan<SightPoint> points, Vector3 boxMin, Vector3 boxMax, float widest)
+    {
+        var centre = Transform.Position;
+        float reach = Reach();
+        // The margin covers the rounding of the sight lines' points, so no piece the full test would find is passed over.
+        float clear = reach + widest + BoxMargin;
+        var nearest = Vector3.Clamp(centre, boxMin, boxMax);
+        if (Vector3.DistanceSquared(centre, nearest) >= clear * clear)
+        {
+            return false;
+        }
+        if (!Crosses(centre, reach, eye, points, coarse: true))
+        {
+            return false;
+        }
+        return PartsHide(eye, points);
+    }
+
+    private bool PartsHide(Vector3 eye, ReadOnlySpan<SightPoint> points)
+    {
         var parts = Parts;
         for (int i = 0; i < parts.Count; i++)
         {

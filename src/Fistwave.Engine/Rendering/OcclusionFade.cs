@@ -13,10 +13,20 @@ public static class OcclusionFade
     public static void Step(World world, Vector3 eye, ReadOnlySpan<SightPoint> points, float unscaledDelta)
     {
         var occluders = RenderRegistry.Of(world).Occluders;
+        // The box round every sight line: scenery far from all of them is passed over at once.
+        var min = eye;
+        var max = eye;
+        float widest = 0f;
+        foreach (var p in points)
+        {
+            min = Vector3.Min(min, p.Position);
+            max = Vector3.Max(max, p.Position);
+            widest = MathF.Max(widest, p.Radius);
+        }
         for (int i = 0; i < occluders.Count; i++)
         {
             var o = occluders[i];
-            o.Step(points.Length > 0 && o.Hides(eye, points), unscaledDelta);
+            o.Step(points.Length > 0 && o.Hides(eye, points, min, max, widest), unscaledDelta);
         }
     }
 }

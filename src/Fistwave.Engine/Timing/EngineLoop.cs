@@ -11,6 +11,9 @@ public sealed class EngineLoop(World world)
     /// <summary>Draws the scene; the desktop host sets it, headless hosts leave it empty.</summary>
     public Action? Render { get; set; }
 
+    /// <summary>PFTMP</summary>
+    public static readonly long[] PfTimes = new long[10]; // PFTMP
+
     /// <summary>
     /// One frame, in this order (the order is part of the contract):
     /// 1 input (UI first, then gestures); 2 physics steps (physics-step tasks, integration, contacts);
@@ -20,11 +23,13 @@ public sealed class EngineLoop(World world)
     /// </summary>
     public void Step(float unscaledDelta)
     {
+        long pf0 = System.Diagnostics.Stopwatch.GetTimestamp(); // PFTMP
         using var scope = World.Enter();
         var clock = World.Clock;
         clock.BeginFrame(unscaledDelta);
 
         World.Input.ProcessFrame();
+        { long t = System.Diagnostics.Stopwatch.GetTimestamp(); PfTimes[0] += t - pf0; pf0 = t; } // PFTMP
 
         int steps = clock.TakePhysicsSteps();
         for (int i = 0; i < steps; i++)
@@ -43,19 +48,27 @@ public sealed class EngineLoop(World world)
         }
 
         World.Scene.RunStarts();
+        { long t = System.Diagnostics.Stopwatch.GetTimestamp(); PfTimes[1] += t - pf0; pf0 = t; } // PFTMP
         World.Scene.RunUpdates();
+        { long t = System.Diagnostics.Stopwatch.GetTimestamp(); PfTimes[2] += t - pf0; pf0 = t; } // PFTMP
         World.Tasks.RunUpdate();
+        { long t = System.Diagnostics.Stopwatch.GetTimestamp(); PfTimes[3] += t - pf0; pf0 = t; } // PFTMP
 
         World.Tweens.Update(clock.ScaledFrameDelta, clock.UnscaledDeltaTime);
+        { long t = System.Diagnostics.Stopwatch.GetTimestamp(); PfTimes[4] += t - pf0; pf0 = t; } // PFTMP
         World.Audio.Update(clock.UnscaledDeltaTime);
+        { long t = System.Diagnostics.Stopwatch.GetTimestamp(); PfTimes[5] += t - pf0; pf0 = t; } // PFTMP
 
         World.Animators.Update(clock.ScaledFrameDelta);
+        { long t = System.Diagnostics.Stopwatch.GetTimestamp(); PfTimes[6] += t - pf0; pf0 = t; } // PFTMP
 
         World.Scene.RunLateUpdates();
+        { long t = System.Diagnostics.Stopwatch.GetTimestamp(); PfTimes[7] += t - pf0; pf0 = t; } // PFTMP
 
         Render?.Invoke();
         World.Tasks.RunEndOfFrame();
 
         World.Scene.EndFrame();
+        { long t = System.Diagnostics.Stopwatch.GetTimestamp(); PfTimes[8] += t - pf0; pf0 = t; } // PFTMP
     }
 }

@@ -138,6 +138,7 @@ public static class SimulationRunner
             // Outside the frame's measure: a sound's first play may wait for its samples.
             sound?.Render(sim.FrameTime);
             costs.Add((t1 - t0) * 1_000_000.0 / Stopwatch.Frequency);
+            if (costs.Count == 300) { Array.Clear(Fistwave.Engine.Timing.EngineLoop.PfTimes); } // PFTMP
 
             var boot = world.Singleton<ApplicationManager>();
             if (boot?.StartupError != null)
@@ -173,7 +174,7 @@ public static class SimulationRunner
         recording?.Finish(result);
         sound?.Complete();
 
-        if (Environment.GetEnvironmentVariable("PF_COSTS") is { } pfc) { File.WriteAllLines(pfc, costs.Select(c => c.ToString(System.Globalization.CultureInfo.InvariantCulture))); }
+        if (Environment.GetEnvironmentVariable("PF_COSTS") is { } pfc) { File.WriteAllLines(pfc, costs.Select(c => c.ToString(System.Globalization.CultureInfo.InvariantCulture))); File.WriteAllText(pfc + ".phases", string.Join(" ", Fistwave.Engine.Timing.EngineLoop.PfTimes.Select(t => (t * 1000.0 / Stopwatch.Frequency).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)))); } // PFTMP
         var report = recorder.Report;
         report.Bot = botName;
         report.Skill = skill;

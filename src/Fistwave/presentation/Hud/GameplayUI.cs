@@ -45,6 +45,9 @@ public class GameplayUI : Component
     /// <summary>Designer setting: the panels that hold the screen's edges (status, gold, pause, ultimate, and the boss bar while it shows); world labels keep out from under them.</summary>
     public List<RectTransform> HudPanels = [];
 
+    /// <summary>The shown panels as this frame found them, for the labels that keep out from under them.</summary>
+    public HudPanelSnapshot PanelSnapshot { get; } = new();
+
     public static GameplayUI Instance => World.Current.Singleton<GameplayUI>()!;
 
     /// <summary>Open popups that dim the screen: the first to open fades the overlay in, the last to close fades it out.</summary>

@@ -11,54 +11,34 @@ public static class HudZones
     /// <summary>Whether a screen point (pixels, y up from the bottom) lies under one of the shown HUD panels (shown: active and not faded out).</summary>
     public static bool Covers(GameplayUI ui, Vector2 screenPoint, Vector2 screenSize)
     {
-        Span<ShownPanel> shown = stackalloc ShownPanel[ui.HudPanels.Count];
+        Span<ShownHudPanel> shown = stackalloc ShownHudPanel[ui.HudPanels.Count];
         int n = Gather(ui, shown);
         return Covers(shown[..n], screenPoint, screenSize);
     }
 
     /// <summary>
     /// Whether any corner or the middle of a camera-facing rectangle of <paramref name="halfWidth"/> by
-    /// <paramref name="halfHeight"/> world units about <paramref name="centre"/> shows under a HUD panel.
+    /// <paramref name="halfHeight"/> world units about <paramref name="centre"/> shows under a HUD panel,
+    /// as the panels stood at this frame's first question.
     /// </summary>
     public static bool CoversBillboard(GameplayUI ui, Camera camera, Vector3 centre, float halfWidth, float halfHeight)
     {
-        var screen = ui.World.Input.ScreenSize;
-        var eye = camera.EyeTransform;
-        var right = eye.Right * halfWidth;
-        var up = eye.Up * halfHeight;
-        // Every enemy's bar asks this each frame: the panels are read once for the five points.
-        Span<ShownPanel> buffer = stackalloc ShownPanel[ui.HudPanels.Count];
-        ReadOnlySpan<ShownPanel> shown = buffer[..Gather(ui, buffer)];
+        var shown = ui.PanelSnapshot.Of(ui);
         if (shown.IsEmpty)
         {
             return false;
         }
+        var screen = ui.World.Input.ScreenSize;
+        var eye = camera.EyeTransform;
+        var right = eye.Right * halfWidth;
+        var up = eye.Up * halfHeight;
         return Under(shown, camera, centre, screen)
             || Under(shown, camera, centre - right - up, screen) || Under(shown, camera, centre + right - up, screen)
             || Under(shown, camera, centre - right + up, screen) || Under(shown, camera, centre + right + up, screen);
     }
 
-    private static bool Under(ReadOnlySpan<ShownPanel> shown, Camera camera, Vector3 point, Vector2 screen)
-    {
-        var p = camera.WorldToScreenPoint(point, screen);
-        return p.Z > 0f && Covers(shown, new Vector2(p.X, p.Y), screen);
-    }
-
-    private static bool Covers(ReadOnlySpan<ShownPanel> shown, Vector2 screenPoint, Vector2 screenSize)
-    {
-        foreach (ref readonly var panel in shown)
-        {
-            var canvasPoint = new Vector2(screenPoint.X, screenSize.Y - screenPoint.Y) / panel.Scale;
-            if (panel.HasInverse && panel.Rect.Contains(Vector2.Transform(canvasPoint, panel.FromCanvas)))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>The panels shown now (active and not faded out), each with its frame read once.</summary>
-    private static int Gather(GameplayUI ui, Span<ShownPanel> shown)
+    /// <summary>Fills <paramref name="shown"/> with the panels shown now (active and not faded out); returns how many.</summary>
+    public static int Gather(GameplayUI ui, Span<ShownHudPanel> shown)
     {
         int n = 0;
         foreach (var panel in ui.HudPanels)
@@ -70,10 +50,26 @@ public static class HudZones
             }
             panel.GetCanvasFrame(out var rect, out var toCanvas);
             bool inverts = Matrix3x2.Invert(toCanvas, out var fromCanvas);
-            shown[n++] = new ShownPanel(rect, fromCanvas, inverts, panel.Canvas?.ScaleFactor ?? 1f);
+            shown[n++] = new ShownHudPanel(rect, fromCanvas, inverts, panel.Canvas?.ScaleFactor ?? 1f);
         }
         return n;
     }
 
-    private readonly record struct ShownPanel(UiRect Rect, Matrix3x2 FromCanvas, bool HasInverse, float Scale);
+    private static bool Under(ReadOnlySpan<ShownHudPanel> shown, Camera camera, Vector3 point, Vector2 screen)
+    {
+        var p = camera.WorldToScreenPoint(point, screen);
+        return p.Z > 0f && Covers(shown, new Vector2(p.X, p.Y), screen);
+    }
+
+    private static bool Covers(ReadOnlySpan<ShownHudPanel> shown, Vector2 screenPoint, Vector2 screenSize)
+    {
+        foreach (ref readonly var panel in shown)
+        {
+            if (panel.Contains(screenPoint, screenSize))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 }
