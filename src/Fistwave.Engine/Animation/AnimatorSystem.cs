@@ -67,6 +67,10 @@ public sealed class AnimatorSystem
             }
         }
         Compact();
+        if (_world.SkipsVisualWork)
+        {
+            return;
+        }
 
         var registry = RenderRegistry.Of(_world);
         var particles = registry.ParticleSystems;

@@ -61,6 +61,13 @@ public sealed class World
 
     /// <summary>What the world was made with.</summary>
     public WorldOptions Options { get; }
+
+    /// <summary>
+    /// Nothing will draw this world (a headless run that wants only its outcome): work whose only
+    /// result is what a window shows (particles, trails, and the game's own looks-only steps) is left
+    /// out. What happens in the game is the same either way; a window never sets it.
+    /// </summary>
+    public bool SkipsVisualWork { get; set; }
     /// <summary>Scaled and unscaled time; the loop advances it once a frame.</summary>
     public GameClock Clock { get; }
     /// <summary>The loaded scene objects.</summary>

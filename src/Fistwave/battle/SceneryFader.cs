@@ -23,6 +23,11 @@ public class SceneryFader : Component
 
     protected override void LateUpdate()
     {
+        // Only what the window shows fades: a run nobody watches has nothing to clear.
+        if (World.SkipsVisualWork)
+        {
+            return;
+        }
         var camera = Camera.MainOf(World);
         if (camera == null)
         {

@@ -419,6 +419,10 @@ public class CameraManager : Component
         AimIcon.SceneObject.SetActive(true);
         AimIcon.Transform.Position = target.AimIconPosition;
         AimIcon.Transform.LookAt(MainCamera.EyeTransform.Position);
+        if (World.SkipsVisualWork)
+        {
+            return;
+        }
         // The ring is left out while it would sit under a HUD panel.
         var ui = World.Singleton<GameplayUI>();
         float half = AimIcon.Size.X * 0.5f * AimIcon.Transform.LossyScale.X;

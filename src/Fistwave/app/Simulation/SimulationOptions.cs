@@ -25,6 +25,12 @@ public sealed record SimulationOptions
     /// <summary>Write the run's mixed sound to this WAV file; null runs silent.</summary>
     public string? AudioOut { get; init; }
 
+    /// <summary>
+    /// Leave out the work only a window shows (particles, trails, fading scenery, labels keeping out from
+    /// under the HUD): nothing draws a headless run, and it plays out the same either way.
+    /// </summary>
+    public bool SkipVisualWork { get; init; } = true;
+
     /// <summary>Seconds per frame.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
 

@@ -90,6 +90,7 @@ public static class SimulationRunner
         RunRecorder? recording, Stopwatch runStart, double before)
     {
         var host = new HeadlessHost(world, sim.FrameTime);
+        world.SkipsVisualWork = sim.SkipVisualWork;
         using var scope = world.Enter();
         using var sound = sim.AudioOut == null ? null : new WavAudioBackend(sim.AudioOut);
         if (sound != null)

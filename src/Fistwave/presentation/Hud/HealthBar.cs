@@ -57,7 +57,8 @@ public class HealthBar : Component
     /// <summary>Every frame of the enemy's update: a shown bar turns to the main camera.</summary>
     public virtual void UpdateHealthBar()
     {
-        if (!SceneObject.ActiveSelf)
+        // Turning to the camera and keeping out from under the HUD are for the eye alone.
+        if (!SceneObject.ActiveSelf || World.SkipsVisualWork)
         {
             return;
         }
