@@ -25,6 +25,38 @@ public sealed class SimulationTests : IDisposable
 
     private const float Frame = 1f / 60f;
 
+    // Leaving out the looks-only work (particles, trails, fading scenery, labels dodging the HUD) must not
+    // change a thing of the run: a replay recorded headless is watched in the window with all of it on.
+    [Theory]
+    [InlineData("brawler", 1)]
+    [InlineData("brawler", 4)]
+    [InlineData("player", 9)]
+    public void A_run_without_the_looks_only_work_ends_exactly_as_with_it(string bot, int seed)
+    {
+        SimulationReport RunWith(bool skip)
+        {
+            var options = new WorldOptions
+            {
+                Seed = seed,
+                Log = new Log(console: false),
+                DataFolder = new DataFolder(System.IO.Path.Combine(_data.Path, skip ? "skipped" : "drawn")),
+                Resources = new ResourceStore(GameTestWorld.ShippedResources, null),
+                SystemLanguage = "English",
+            };
+            var sim = new SimulationOptions { Seed = seed, Bot = bot, Tutorial = false, MaxGameSeconds = 75, SkipVisualWork = skip };
+            return SimulationRunner.Run(options, new GameStartOptions(), sim).Report!;
+        }
+
+        var drawn = RunWith(skip: false);
+        var skipped = RunWith(skip: true);
+        Assert.True(drawn.WavesReached >= 3, $"the run should reach a few waves, reached {drawn.WavesReached}");
+        Assert.Equal(drawn.StateHash, skipped.StateHash);
+        Assert.Equal(
+            (drawn.Result, drawn.Frames, drawn.WavesCleared, drawn.HitsTaken, drawn.HitsOffScreen, drawn.DamageTaken),
+            (skipped.Result, skipped.Frames, skipped.WavesCleared, skipped.HitsTaken, skipped.HitsOffScreen, skipped.DamageTaken));
+        Assert.Equal(drawn.StateChanges.Select(c => (c.State, c.Wave, c.GameTime)), skipped.StateChanges.Select(c => (c.State, c.Wave, c.GameTime)));
+    }
+
     [Fact]
     public void The_idle_bot_sees_the_first_intro_two_seconds_after_start_up_and_fighting_four_seconds_later()
     {
