@@ -32,6 +32,7 @@ public sealed class AnalyticsService
     private Utf8JsonWriter? _json;
     private string? _applicationKey;
     private bool _writeFailed;
+    private bool _folderMade;
 
     /// <summary>A service appending its events to <paramref name="filePath"/> (null keeps them in memory).</summary>
     public AnalyticsService(string? filePath, Log log)
@@ -128,19 +129,15 @@ public sealed class AnalyticsService
         }
         try
         {
-            var dir = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(dir))
+            try
             {
-                Directory.CreateDirectory(dir);
+                Append();
             }
-            var info = new FileInfo(FilePath);
-            if (info.Exists && info.Length + _pending.WrittenCount > MaxFileBytes && info.Length > 0)
+            catch (DirectoryNotFoundException) when (_folderMade)
             {
-                File.Move(FilePath, OlderPathOf(FilePath), overwrite: true);
-            }
-            using (var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 1))
-            {
-                file.Write(_pending.WrittenSpan);
+                // The folder went away since the last flush: make it again.
+                _folderMade = false;
+                Append();
             }
             _pending.ResetWrittenCount();
             _writeFailed = false;
@@ -157,6 +154,39 @@ public sealed class AnalyticsService
                 // A file that stays unwritable must not make the buffer grow for ever.
                 _pending.ResetWrittenCount();
             }
+        }
+    }
+
+    // A flush runs at every wave's end: the folder is made once, and the buffer goes out through a bare
+    // handle written at the file's end, which makes far less garbage than a stream.
+    private void Append()
+    {
+        var path = FilePath!;
+        if (!_folderMade)
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+            _folderMade = true;
+        }
+        var file = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read);
+        try
+        {
+            long length = RandomAccess.GetLength(file);
+            if (length > 0 && length + _pending.WrittenCount > MaxFileBytes)
+            {
+                file.Dispose();
+                File.Move(path, OlderPathOf(path), overwrite: true);
+                file = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read);
+                length = 0;
+            }
+            RandomAccess.Write(file, _pending.WrittenSpan, length);
+        }
+        finally
+        {
+            file.Dispose();
         }
     }
 

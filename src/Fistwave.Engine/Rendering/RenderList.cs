@@ -9,7 +9,8 @@ namespace Fistwave.Engine.Rendering;
 /// <remarks>
 /// Pooled effects join and leave by the dozen each frame among hundreds of members, so each member
 /// keeps its own slot: joining, leaving and the membership test cost the same whatever the size. A
-/// leaving member leaves a hole, closed up (keeping the order) before the list is next read.
+/// leaving member leaves a hole, closed up (keeping the order) before the list is next read or would
+/// grow.
 /// </remarks>
 public sealed class RenderList<T> where T : Component
 {
@@ -54,6 +55,11 @@ public sealed class RenderList<T> where T : Component
     {
         if (!Contains(item))
         {
+            // A list nobody reads (a headless run draws nothing) closes its holes before it would grow.
+            if (_holes > 0 && _items.Count == _items.Capacity)
+            {
+                Compact();
+            }
             item.RenderSlot = _items.Count;
             _items.Add(item);
         }

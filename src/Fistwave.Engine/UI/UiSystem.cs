@@ -142,7 +142,8 @@ public sealed class UiSystem
         _sorted.Clear();
         foreach (var c in _canvases)
         {
-            if (c.IsLive() && c.IsActiveAndEnabled && c.IsRootCanvas)
+            // World canvases are only drawn, never hit: a world nobody draws has nothing to list for them.
+            if (c.IsLive() && c.IsActiveAndEnabled && c.IsRootCanvas && !(_world.SkipsVisualWork && c.RenderMode == CanvasRenderMode.WorldSpace))
             {
                 // Insertion keeps canvases of equal order in registration order.
                 int i = _sorted.Count;

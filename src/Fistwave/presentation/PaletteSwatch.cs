@@ -16,24 +16,42 @@ public class PaletteSwatch : Component
     private SettingsManager? _subscribed;
     private Action? _paint;
 
+    // Subscribed once, not on every use: a pooled bar is shown and hidden many times a fight, and each
+    // change of an event's subscribers makes a new list. A hidden swatch ignores the news and paints
+    // when shown again.
     protected override void OnEnable()
     {
-        _subscribed = World.Current.Singleton<SettingsManager>();
-        if (_subscribed != null)
+        var settings = World.Current.Singleton<SettingsManager>();
+        if (settings != _subscribed)
         {
-            _paint ??= Paint;
-            _subscribed.Changed += _paint;
+            Unsubscribe();
+            if (settings != null)
+            {
+                _paint ??= PaintIfShown;
+                settings.Changed += _paint;
+            }
+            _subscribed = settings;
         }
         Paint();
     }
 
-    protected override void OnDisable()
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void Unsubscribe()
     {
         if (_subscribed != null && _paint != null)
         {
             _subscribed.Changed -= _paint;
         }
         _subscribed = null;
+    }
+
+    private void PaintIfShown()
+    {
+        if (IsActiveAndEnabled)
+        {
+            Paint();
+        }
     }
 
     public void Paint()
