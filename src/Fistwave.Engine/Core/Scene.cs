@@ -79,6 +79,18 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Every component of the scene's live objects, active or not.</summary>
+    internal IEnumerable<Component> AllComponents()
+    {
+        foreach (var c in _components)
+        {
+            if (c != null && !c.SceneObject.IsDestroyed)
+            {
+                yield return c;
+            }
+        }
+    }
+
     /// <summary>Objects made inside this scope wait for <see cref="EndBuild"/> before they wake.</summary>
     internal void BeginBuild() => _buildDepth++;
 

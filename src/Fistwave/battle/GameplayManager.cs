@@ -86,6 +86,7 @@ public class GameplayManager : Component
         VisualEffectManager.Instance.CacheForLevel();
         AttackIndicatorManager.Instance.CacheForLevel();
         GoldManager.Instance.CacheCoins(CurrentEnterGameplayData.WaveDatas);
+        CastCacheWarmup.Run(World.Scene);
         MakeChild<LevelManager>("LevelManager").Init();
         EnvironmentManager.Instance.InitManager();
         GameplayUI.Instance.Init();
