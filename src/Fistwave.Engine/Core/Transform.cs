@@ -330,6 +330,7 @@ public sealed class Transform
         long old = Version;
         Parent = parent;
         _stamp = old + 1 - (parent?.Version ?? 0);
+        SceneObject.World.HierarchyVersion++;
     }
 
     /// <summary>Its place among its siblings (or among the scene's roots); lower comes first.</summary>

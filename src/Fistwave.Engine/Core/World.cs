@@ -68,6 +68,9 @@ public sealed class World
     /// out. What happens in the game is the same either way; a window never sets it.
     /// </summary>
     public bool SkipsVisualWork { get; set; }
+
+    /// <summary>Grows each time any transform of the world changes parent: what hangs under what is the same while it stands still.</summary>
+    internal long HierarchyVersion { get; set; }
     /// <summary>Scaled and unscaled time; the loop advances it once a frame.</summary>
     public GameClock Clock { get; }
     /// <summary>The loaded scene objects.</summary>

@@ -14,13 +14,28 @@ public abstract class Collider : Component
     private WorldShape _shape;
     private long _shapeVersion = -1;
     private bool _shapeDirty = true;
+    private bool _isTrigger;
 
     private protected Collider()
     {
     }
 
     /// <summary>A trigger reports overlaps (trigger callbacks) but never pushes or is pushed.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                if (Registered)
+                {
+                    World.Physics.MarkMembershipChanged();
+                }
+            }
+        }
+    }
 
     /// <summary>The body that moves this collider, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => Registered ? Body : FindBody();

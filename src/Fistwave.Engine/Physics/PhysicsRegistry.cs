@@ -7,6 +7,8 @@ namespace Fistwave.Engine.Physics;
 internal sealed class PhysicsRegistry
 {
     private int _nextSerial;
+    private bool _changed = true;
+    private long _gatheredHierarchy = -1;
 
     /// <summary>Active, enabled colliders in joining order (ascending serials).</summary>
     public List<Collider> Colliders { get; } = [];
@@ -28,6 +30,7 @@ internal sealed class PhysicsRegistry
         collider.Registered = true;
         Colliders.Add(collider);
         collider.Body = collider.FindBody();
+        _changed = true;
     }
 
     public void Unregister(Collider collider)
@@ -39,6 +42,7 @@ internal sealed class PhysicsRegistry
         collider.Registered = false;
         collider.Body = null;
         Colliders.Remove(collider);
+        _changed = true;
     }
 
     public void Register(Rigidbody body)
@@ -53,6 +57,7 @@ internal sealed class PhysicsRegistry
         body.HasMoveRotation = false;
         Bodies.Add(body);
         AttachColliders();
+        _changed = true;
     }
 
     public void Unregister(Rigidbody body)
@@ -64,9 +69,29 @@ internal sealed class PhysicsRegistry
         body.Registered = false;
         Bodies.Remove(body);
         AttachColliders();
+        _changed = true;
     }
 
     /// <summary>Finds every collider's body again (re-parenting under or away from a body takes effect) and sorts out the statics.</summary>
+    /// <summary>Something <see cref="Gather"/> reads changed other than joining, leaving or re-parenting.</summary>
+    public void MarkChanged() => _changed = true;
+
+    /// <summary>
+    /// As <see cref="Gather"/>, but only when something it reads changed since the last time: a collider
+    /// or body joined or left, a collider turned trigger or solid, or any transform of
+    /// <paramref name="hierarchyVersion"/>'s world changed parent. Most steps change none of these.
+    /// </summary>
+    public void GatherIfChanged(long hierarchyVersion)
+    {
+        if (!_changed && hierarchyVersion == _gatheredHierarchy)
+        {
+            return;
+        }
+        Gather();
+        _changed = false;
+        _gatheredHierarchy = hierarchyVersion;
+    }
+
     public void Gather()
     {
         SolidStatics.Clear();

@@ -66,6 +66,9 @@ public sealed class PhysicsWorld
 
     internal void Register(Collider collider) => _registry.Register(collider);
 
+    /// <summary>A registered collider turned solid or trigger: the statics are sorted out again at the next step.</summary>
+    internal void MarkMembershipChanged() => _registry.MarkChanged();
+
     internal void Unregister(Collider collider) => _registry.Unregister(collider);
 
     internal void Register(Rigidbody body) => _registry.Register(body);
@@ -84,7 +87,7 @@ public sealed class PhysicsWorld
             return;
         }
         _stepIndex++;
-        _registry.Gather();
+        _registry.GatherIfChanged(World.HierarchyVersion);
         var bodies = _registry.Bodies;
         for (int i = 0; i < bodies.Count; i++)
         {

@@ -116,6 +116,54 @@ public class ContactTests
         Assert.Equal(0.0f, heroCapsule.Transform.Position.Z, 4); // triggers never push
     }
 
+    // The step keeps which body moves which collider between steps: each change that bears on it must
+    // still show at the next step.
+    [Fact]
+    public void A_wall_turned_trigger_stops_blocking_and_turned_back_blocks_again()
+    {
+        using var tw = new TestWorld();
+        var wall = Shapes.Box(new Vector3(3f, 1.5f, 0f), new Vector3(1f, 3f, 6f), tag: Tags.Environment, name: "wall");
+        var capsule = Shapes.Capsule(Vector3.Zero, tag: Tags.Player, name: "hero");
+        var hero = capsule.WithBody();
+
+        Push(hero, new Vector3(4f, 0f, 0f), tw.World, 40);
+        Assert.Equal(3f - 0.5f - 0.5f, capsule.Transform.Position.X, 2);
+
+        wall.IsTrigger = true;
+        Push(hero, new Vector3(4f, 0f, 0f), tw.World, 30);
+        Assert.True(capsule.Transform.Position.X > 4f, $"passed through the trigger, at {capsule.Transform.Position.X}");
+
+        capsule.Transform.Position = Vector3.Zero;
+        wall.IsTrigger = false;
+        Push(hero, new Vector3(4f, 0f, 0f), tw.World, 40);
+        Assert.Equal(3f - 0.5f - 0.5f, capsule.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_part_taken_off_its_body_stays_behind_and_put_back_moves_with_it_again()
+    {
+        using var tw = new TestWorld();
+        tw.World.Physics.GroundEnabled = false;
+        var root = new SceneObject("hero");
+        var body = root.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        var part = Shapes.Sphere(Vector3.Zero, 0.5f, name: "part");
+        part.Transform.SetParent(root.Transform);
+        Push(body, new Vector3(3f, 0f, 0f), tw.World, 10);
+        Assert.Same(body, part.AttachedRigidbody);
+
+        part.Transform.SetParent(null, worldPositionStays: true);
+        float left = part.Transform.Position.X;
+        Push(body, new Vector3(3f, 0f, 0f), tw.World, 10);
+        Assert.Null(part.AttachedRigidbody);
+        Assert.Equal(left, part.Transform.Position.X, 4);
+
+        part.Transform.SetParent(root.Transform, worldPositionStays: true);
+        Push(body, new Vector3(3f, 0f, 0f), tw.World, 10);
+        Assert.Same(body, part.AttachedRigidbody);
+        Assert.True(part.Transform.Position.X > left + 0.2f, $"moves with its body again, at {part.Transform.Position.X}");
+    }
+
     [Fact]
     public void A_collider_on_a_child_reports_to_its_own_object_and_to_the_body_object()
     {
