@@ -53,6 +53,7 @@ public class GameDataManager : Component
 
     public virtual void Init()
     {
+        SaveEncoderWarmUp.Start();
         _gameData = new GameData();
         World.Saves.WriteFinished -= OnSaveWritten;
         World.Saves.WriteFinished += OnSaveWritten;
