@@ -36,9 +36,6 @@ public sealed class AnimationEventTable
     /// <summary>True when some handler is registered under <paramref name="functionName"/>.</summary>
     public bool Has(string functionName) => _handlers.ContainsKey(functionName);
 
-    /// <summary>PFTMP</summary>
-    public static List<string>? PfLog; // PFTMP
-
     /// <summary>Calls the handlers of <paramref name="e"/>; false when there are none.</summary>
     internal bool Invoke(AnimationEvent e)
     {
@@ -46,10 +43,7 @@ public sealed class AnimationEventTable
         {
             return false;
         }
-        long pfa = GC.GetAllocatedBytesForCurrentThread(); // PFTMP
         handler(e);
-        long pfd = GC.GetAllocatedBytesForCurrentThread() - pfa; // PFTMP
-        if (pfd > 0 && PfLog != null) { PfLog.Add($"{e.FunctionName} {pfd}"); } // PFTMP
         return true;
     }
 }

@@ -82,10 +82,8 @@ public class ObjectPoolManager : Component
                 }
             }
         }
-        long pf = Fistwave.Engine.PfProbe.Begin();
         var made = obj.Instantiate(position, rot, Transform);
         list.Add(made);
-        Fistwave.Engine.PfProbe.End("poolgrow " + obj.Path, pf);
         return made;
     }
 

@@ -329,14 +329,10 @@ public class EnemyRuntime : Component
     /// <summary>Hit points reached 0: the kill is announced, the attack stops and the body goes limp; removal waits for the death clip.</summary>
     public virtual void OnDead()
     {
-        long pf = Fistwave.Engine.PfProbe.Begin();
         EventManager.TriggerPlayerKillEnemyEvent(this);
-        Fistwave.Engine.PfProbe.End("dead.killevent", pf); pf = Fistwave.Engine.PfProbe.Begin();
         RemoveAllStatus();
         CancelAttack();
-        Fistwave.Engine.PfProbe.End("dead.cancel", pf); pf = Fistwave.Engine.PfProbe.Begin();
         EnemyManager.Instance.OnEnemyDie();
-        Fistwave.Engine.PfProbe.End("dead.onenemydie", pf);
         if (collider != null)
         {
             collider.Enabled = false;
@@ -372,20 +368,15 @@ public class EnemyRuntime : Component
     /// <summary>At the end of the death clip: the enemy leaves the registry, drops its coins and goes back to the pool.</summary>
     public virtual void DestroySelf()
     {
-        long pf = Fistwave.Engine.PfProbe.Begin();
         OnDeathEventHandler?.Invoke(this);
-        Fistwave.Engine.PfProbe.End("ds.deathhandler", pf); pf = Fistwave.Engine.PfProbe.Begin();
         var manager = EnemyManager.Instance;
         manager.Enemies.Remove(this);
         if (!IsSummoned)
         {
             GoldManager.Instance.DropGold(CurrentEnemyData.GoldDropWeight, CurrentEnemyData.ExpDropWeight, Transform.Position);
         }
-        Fistwave.Engine.PfProbe.End("ds.dropgold", pf); pf = Fistwave.Engine.PfProbe.Begin();
         ObjectPoolManager.Instance.DestroyObject(SceneObject, false, true);
-        Fistwave.Engine.PfProbe.End("ds.destroyobj", pf); pf = Fistwave.Engine.PfProbe.Begin();
         manager.OnEnemyDestroySelf();
-        Fistwave.Engine.PfProbe.End("ds.onenemydestroy", pf);
     }
 
     /// <summary>Starts a status unless the enemy is immune or already has one of its kind.</summary>

@@ -69,15 +69,12 @@ public class ChainAttackStatus : Status
     /// <summary>The enemy hit and its chain each take the shock (no number, no energy, no combo), then the effect runs through them.</summary>
     public virtual void OnPlayerAttack(EnemyRuntime enemy)
     {
-        long pf = Fistwave.Engine.PfProbe.Begin();
         var chain = GetLinkedEnemy(enemy);
         for (int i = 0; i < chain.Count; i++)
         {
             chain[i].GetHurt(new AttackData(damage));
         }
-        Fistwave.Engine.PfProbe.End("chain.hurt", pf); pf = Fistwave.Engine.PfProbe.Begin();
         CreateChainEffect(chain);
-        Fistwave.Engine.PfProbe.End("chain.effect", pf);
     }
 
     /// <summary>The shock's streak through the centre points of the chain, in chain order.</summary>

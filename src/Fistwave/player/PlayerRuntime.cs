@@ -365,22 +365,16 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
             {
                 state.AddEnergy(EquationManager.EnergyGained(dealt));
             }
-            long pf = Fistwave.Engine.PfProbe.Begin();
             VisualEffectManager.Instance.CreateNumberPopup(type, dealt, enemy.Transform.Position + new Vector3(0, 1, 0));
-            Fistwave.Engine.PfProbe.End("dd.numberpopup", pf); pf = Fistwave.Engine.PfProbe.Begin();
             enemy.GetHurt(new AttackData(dealt));
-            Fistwave.Engine.PfProbe.End("dd.gethurt", pf); pf = Fistwave.Engine.PfProbe.Begin();
             VisualEffectManager.Instance.CreatePunchLanded(enemy, Transform.Position, dealt / (float)Math.Max(1, PlayerCharacterData.BaseAttack), type == NumberType.Critical);
-            Fistwave.Engine.PfProbe.End("dd.punchlanded", pf); pf = Fistwave.Engine.PfProbe.Begin();
             if (IsFullEnergy())
             {
                 PlayerAnimatorController.CreateFullEnergyEffect();
             }
             GameplayUI.Instance.UltimateButton.UpdateEnergy();
             TryAddCombo(1);
-            Fistwave.Engine.PfProbe.End("dd.energycombo", pf); pf = Fistwave.Engine.PfProbe.Begin();
             EventManager.TriggerPlayerAttackEvent(enemy);
-            Fistwave.Engine.PfProbe.End("dd.attackevent", pf);
         }
         _hit.Clear();
     }

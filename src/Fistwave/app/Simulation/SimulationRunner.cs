@@ -20,8 +20,6 @@ namespace Fistwave.App.Simulation;
 /// </summary>
 public static class SimulationRunner
 {
-    private static readonly List<(int, long)> PfAlloc = []; // PFTMP
-
     public static SimulationOutcome Run(WorldOptions worldOptions, GameStartOptions start, SimulationOptions sim)
     {
         var runStart = Stopwatch.StartNew();
@@ -129,7 +127,6 @@ public static class SimulationRunner
                 bot!.BeforeFrame(world);
             }
             bool measureAllocation = recorder.FirstIntroSeen;
-            if (measureAllocation && measuredFrames == 0 && Environment.GetEnvironmentVariable("PF_MARK") != null) { GC.KeepAlive(new byte[12_345_678]); } // PFTMP
             long allocBefore = measureAllocation ? GC.GetAllocatedBytesForCurrentThread() : 0;
             long t0 = Stopwatch.GetTimestamp();
             host.StepFrame();
@@ -137,13 +134,11 @@ public static class SimulationRunner
             if (measureAllocation)
             {
                 allocated += GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-                PfAlloc.Add((world.Clock.FrameCount, GC.GetAllocatedBytesForCurrentThread() - allocBefore)); // PFTMP
                 measuredFrames++;
             }
             // Outside the frame's measure: a sound's first play may wait for its samples.
             sound?.Render(sim.FrameTime);
             costs.Add((t1 - t0) * 1_000_000.0 / Stopwatch.Frequency);
-            if (costs.Count == 300) { Fistwave.Engine.PfProbe.Totals = []; Fistwave.Engine.Animation.AnimationEventTable.PfLog = []; Array.Clear(Fistwave.Engine.Timing.EngineLoop.PfTimes); Array.Clear(Fistwave.Engine.Timing.EngineLoop.PfAllocs); } // PFTMP
 
             var boot = world.Singleton<ApplicationManager>();
             if (boot?.StartupError != null)
@@ -179,7 +174,6 @@ public static class SimulationRunner
         recording?.Finish(result);
         sound?.Complete();
 
-        if (Environment.GetEnvironmentVariable("PF_COSTS") is { } pfc) { File.WriteAllLines(pfc, costs.Select(c => c.ToString(System.Globalization.CultureInfo.InvariantCulture))); File.WriteAllLines(pfc + ".probes", (Fistwave.Engine.PfProbe.Totals ?? []).OrderByDescending(kv => kv.Value.Bytes).Select(kv => $"{kv.Key} {kv.Value.Bytes} {kv.Value.Count}")); File.WriteAllLines(pfc + ".events", Fistwave.Engine.Animation.AnimationEventTable.PfLog ?? []); File.WriteAllLines(pfc + ".alloc", PfAlloc.Where(a => a.Item2 > 0).Select(a => $"{a.Item1} {a.Item2}")); File.WriteAllText(pfc + ".phases", string.Join(" ", Fistwave.Engine.Timing.EngineLoop.PfTimes.Select(t => (t * 1000.0 / Stopwatch.Frequency).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture))) + "\nalloc " + string.Join(" ", Fistwave.Engine.Timing.EngineLoop.PfAllocs)); } // PFTMP
         var report = recorder.Report;
         report.Bot = botName;
         report.Skill = skill;
