@@ -22,6 +22,10 @@ public class FightFrameBenchmarks
     /// <summary>The wave fought (the allocation probe can choose another).</summary>
     public string SpawnId { get; set; } = "Forest_W7_Mixed";
 
+    /// <summary>Off: the frame a window steps (particles, trails, fading scenery, bars dodging the HUD). On: the headless run's frame without them.</summary>
+    [Params(false, true)]
+    public bool SkipVisualWork { get; set; }
+
     private World _world = null!;
     private HeadlessHost _host = null!;
     private IBot _bot = null!;
@@ -30,6 +34,7 @@ public class FightFrameBenchmarks
     public void Setup()
     {
         (_world, _host) = BenchGame.BootIntoWave(SpawnId);
+        _world.SkipsVisualWork = SkipVisualWork;
         _bot = Bots.Create("brawler")!;
         using var scope = _world.Enter();
         // Every delayed spawn in, then long enough a fight that every effect, number and marker has been used.
