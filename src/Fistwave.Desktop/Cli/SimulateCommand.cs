@@ -166,6 +166,7 @@ public static class SimulateCommand
                 StopAtWave = result.GetValue(stopAt),
                 AudioOut = result.GetValue(audioOut)?.FullName,
                 StartedAtUtc = ProcessStartUtc(),
+                MainEnteredAtUtc = Program.MainEnteredAtUtc,
                 RecordPath = result.GetValue(record)?.FullName,
             };
             if (result.GetValue(seeds) is { } range)

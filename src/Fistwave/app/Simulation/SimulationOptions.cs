@@ -33,4 +33,7 @@ public sealed record SimulationOptions
     /// sweep; null means when the runner is called. The report's start-up and wall times count from it.
     /// </summary>
     public DateTime? StartedAtUtc { get; init; }
+
+    /// <summary>When the program's entry point began (UTC), for the report's start-up breakdown; null leaves those phases out.</summary>
+    public DateTime? MainEnteredAtUtc { get; init; }
 }

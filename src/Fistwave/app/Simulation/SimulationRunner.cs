@@ -24,7 +24,14 @@ public static class SimulationRunner
     {
         var runStart = Stopwatch.StartNew();
         // Start-up before this call (process launch, command line), counted once from the clock of the day.
-        double before = sim.StartedAtUtc is { } at ? Math.Max(0, (DateTime.UtcNow - at).TotalSeconds) : 0;
+        var now = DateTime.UtcNow;
+        double before = sim.StartedAtUtc is { } at ? Math.Max(0, (now - at).TotalSeconds) : 0;
+        double toMain = sim.StartedAtUtc is { } started && sim.MainEnteredAtUtc is { } main ? Math.Clamp((main - started).TotalSeconds, 0, before) : 0;
+        var startup = new SimulationReport.StartupCost
+        {
+            ProcessToMainMs = Math.Round(toMain * 1000.0, 1),
+            CommandLineMs = Math.Round((before - toMain) * 1000.0, 1),
+        };
         var bot = Bots.Create(sim.Bot, sim.Skill, sim.Seed) ?? throw new ArgumentException($"Unknown bot \"{sim.Bot}\"; known: {string.Join(", ", Bots.Names)}", nameof(sim));
         string? skill = bot is PlayerBot player ? player.Skill.Name : null;
         start = start with { IsTutorial = sim.Tutorial };
@@ -38,7 +45,7 @@ public static class SimulationRunner
         SimulationOutcome outcome;
         try
         {
-            outcome = Play(world, sim, bot.Name, skill, bot, playback: null, frameLimit: null, recording, runStart, before);
+            outcome = Play(world, sim, bot.Name, skill, bot, playback: null, frameLimit: null, recording, runStart, before, startup);
         }
         catch (Exception) when (recording != null)
         {
@@ -78,7 +85,7 @@ public static class SimulationRunner
             MaxGameSeconds = header.MaxGameSeconds ?? float.PositiveInfinity,
             StopAtWave = header.StopAtWave,
         };
-        var outcome = Play(world, sim, header.Bot ?? "player", header.Skill, bot: null, replay.DecodeInput(), header.Frames, recording: null, runStart, before: 0);
+        var outcome = Play(world, sim, header.Bot ?? "player", header.Skill, bot: null, replay.DecodeInput(), header.Frames, recording: null, runStart, before: 0, new SimulationReport.StartupCost());
         if (outcome.Report is { } report)
         {
             report.Seed = header.Seed;
@@ -87,8 +94,9 @@ public static class SimulationRunner
     }
 
     private static SimulationOutcome Play(World world, SimulationOptions sim, string botName, string? skill, IBot? bot, InputLog? playback, int? frameLimit,
-        RunRecorder? recording, Stopwatch runStart, double before)
+        RunRecorder? recording, Stopwatch runStart, double before, SimulationReport.StartupCost startup)
     {
+        startup.WorldMs = Math.Round(runStart.Elapsed.TotalMilliseconds, 1);
         var host = new HeadlessHost(world, sim.FrameTime);
         using var scope = world.Enter();
         using var sound = sim.AudioOut == null ? null : new WavAudioBackend(sim.AudioOut);
@@ -151,6 +159,11 @@ public static class SimulationRunner
             if (startupSeconds < 0 && recorder.GameplaySeen)
             {
                 startupSeconds = before + runStart.Elapsed.TotalSeconds;
+                startup.FirstFrameMs = Math.Round(costs[0] / 1000.0, 1);
+                startup.GameplaySceneMs = costs.Count > 1 ? Math.Round(costs[^1] / 1000.0, 1) : 0;
+                // The rest: the loading screen's frames and the bot's and this loop's own work on every frame so far.
+                startup.LoadingFramesMs = Math.Round(Math.Max(0, startupSeconds * 1000.0 - startup.CommandLineMs - startup.ProcessToMainMs
+                    - startup.WorldMs - startup.FirstFrameMs - startup.GameplaySceneMs), 1);
             }
             if (warmFrom < 0 && recorder.FirstFightSeen)
             {
@@ -190,6 +203,7 @@ public static class SimulationRunner
         report.RealSeconds = Math.Round(wall.Elapsed.TotalSeconds, 4);
         report.WallSeconds = Math.Round(before + runStart.Elapsed.TotalSeconds, 4);
         report.StartupMs = startupSeconds < 0 ? 0 : Math.Round(startupSeconds * 1000.0, 1);
+        report.Startup = startup;
         report.Frames = world.Clock.FrameCount;
         report.Errors = world.Log.ErrorCount - errorsBefore;
         report.Frame = Summarise(costs, warmFrom < 0 ? costs.Count : warmFrom, measuredFrames == 0 ? 0 : (double)allocated / measuredFrames);
