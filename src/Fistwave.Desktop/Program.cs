@@ -14,6 +14,7 @@ public static class Program
     public static int Main(string[] args)
     {
         MainEnteredAtUtc = DateTime.UtcNow;
+        JitProfile.Start(args);
         // Errors on other threads end the process too; they leave the same report.
         AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
         {

@@ -154,5 +154,13 @@ public sealed class SimulationReport
         /// <summary>The frame that builds the gameplay scene.</summary>
         [JsonPropertyName("gameplaySceneMs")]
         public double GameplaySceneMs { get; set; }
+
+        /// <summary>Methods the run's thread had compiled at run time by then (the ones not precompiled).</summary>
+        [JsonPropertyName("jitMethods")]
+        public long JitMethods { get; set; }
+
+        /// <summary>Time the run's thread had spent compiling them by then.</summary>
+        [JsonPropertyName("jitMs")]
+        public double JitMs { get; set; }
     }
 }

@@ -164,6 +164,9 @@ public static class SimulationRunner
                 // The rest: the loading screen's frames and the bot's and this loop's own work on every frame so far.
                 startup.LoadingFramesMs = Math.Round(Math.Max(0, startupSeconds * 1000.0 - startup.CommandLineMs - startup.ProcessToMainMs
                     - startup.WorldMs - startup.FirstFrameMs - startup.GameplaySceneMs), 1);
+                // This thread's: the compiles the start-up waited for (optimised compiles run on a thread of their own).
+                startup.JitMethods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                startup.JitMs = Math.Round(System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds, 1);
             }
             if (warmFrom < 0 && recorder.FirstFightSeen)
             {
