@@ -34,6 +34,9 @@ public sealed record SimulationOptions
     /// </summary>
     public DateTime? StartedAtUtc { get; init; }
 
+    /// <summary>Where <see cref="StartedAtUtc"/> is null, reads it once the run is over (a process's start time, slow to read).</summary>
+    public Func<DateTime>? ReadStartedAtUtc { get; init; }
+
     /// <summary>When the program's entry point began (UTC), for the report's start-up breakdown; null leaves those phases out.</summary>
     public DateTime? MainEnteredAtUtc { get; init; }
 }
