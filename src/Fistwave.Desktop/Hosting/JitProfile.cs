@@ -27,6 +27,7 @@ public static class JitProfile
         try
         {
             var folder = DataFolder.Resolve(DataDirOf(args));
+            Seed(Path.Combine(AppContext.BaseDirectory, FileName), folder.CacheDirectory);
             ProfileOptimization.SetProfileRoot(folder.CacheDirectory);
             ProfileOptimization.StartProfile(FileName);
             return folder.CacheDirectory;
@@ -35,6 +36,21 @@ public static class JitProfile
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// A data folder without a list yet starts from the one the shipped folder carries (recorded by a run
+    /// when it was published), so that even the first launch compiles ahead.
+    /// </summary>
+    internal static void Seed(string shipped, string cache)
+    {
+        var own = Path.Combine(cache, FileName);
+        if (File.Exists(own) || !File.Exists(shipped))
+        {
+            return;
+        }
+        Directory.CreateDirectory(cache);
+        File.Copy(shipped, own, overwrite: false);
     }
 
     /// <summary>The value of --data-dir in <paramref name="args"/> (as "--data-dir DIR", "--data-dir=DIR" or "--data-dir:DIR"), else null.</summary>
