@@ -216,7 +216,7 @@ public sealed class SimulateCommandTests : IDisposable
         var tables = Path.Combine(_dir, "res", "Datas", "CSVDatas");
         Directory.CreateDirectory(tables);
         var shipped = File.ReadAllText(Path.Combine(RepoPaths.Root, "src", "Fistwave", "Resources", "Datas", "CSVDatas", "EnemyUnitData.txt"));
-        File.WriteAllText(Path.Combine(tables, "EnemyUnitData.txt"), shipped.Replace("DummyMeleeCone,Melee,170,", damagedStart));
+        File.WriteAllText(Path.Combine(tables, "EnemyUnitData.txt"), shipped.Replace("DummyMeleeCone,Melee,425,", damagedStart));
 
         var run = CliRun.Of($"simulate --data-dir {_dir} --resources {Path.Combine(_dir, "res")}", display: false);
 

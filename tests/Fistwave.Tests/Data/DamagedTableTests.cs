@@ -20,7 +20,7 @@ public sealed partial class DamagedTableTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     private const string EnemyHeader = "EnemyId,AIType,BaseHp,BaseAttack,BaseAttackCooldown,GoldDropWeight,ExpDropWeight";
-    private const string Cone = "DummyMeleeCone,Melee,170,24,2;3.5,1,1";
+    private const string Cone = "DummyMeleeCone,Melee,425,48,2;3.5,1,1";
     private const string Hero = "TestDummy,200,25,100,10,3,5,0";
 
     /// <summary>Table, text to replace, its replacement, and the start of the one line expected.</summary>
@@ -34,9 +34,9 @@ public sealed partial class DamagedTableTests : IDisposable
         { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,1100000000,24,2;3.5,1,1", "LevelData, row 1 (key \"Test_Forest_Level\"), cell LevelDifficulty \"0\": at wave" },
         { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,170,-12,2;3.5,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseAttack \"-12\"" },
         { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,170,24,-1;3.5,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseAttackCooldown \"-1;3.5\"" },
-        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,170,24,2;3.5,-1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell GoldDropWeight \"-1\"" },
-        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,170,24,2;3.5,1.5.0,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell GoldDropWeight \"1.5.0\"" },
-        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,170,24,2;3.5,1,one", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell ExpDropWeight \"one\": cannot change type to System.Single" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,425,48,2;3.5,-1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell GoldDropWeight \"-1\"" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,425,48,2;3.5,1.5.0,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell GoldDropWeight \"1.5.0\"" },
+        { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,425,48,2;3.5,1,one", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell ExpDropWeight \"one\": cannot change type to System.Single" },
         { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Wizard,90,12,2.5;4,1,1", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell AIType \"Wizard\": not a member of AIType" },
         { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,170,24", "EnemyUnitData, row 1 (key \"DummyMeleeCone\"), cell BaseAttackCooldown \"\": missing" },
         { CSVDataType.EnemyUnitData, EnemyHeader, "EnemyId,AIType,Health,BaseAttack,BaseAttackCooldown,GoldDropWeight,ExpDropWeight", "column BaseHp: missing" },
@@ -97,7 +97,7 @@ public sealed partial class DamagedTableTests : IDisposable
     {
         { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee, 170 ,24,2;3.5,1,1" },
         { CSVDataType.EnemyUnitData, EnemyHeader + "\n", EnemyHeader + ",Notes\n" },
-        { CSVDataType.EnemyUnitData, "DummyDog,Dog,80,5,1.5;2.5,0.5,0.5", "DummyDog,Dog,80,5,1.5;2.5,0,-3" },
+        { CSVDataType.EnemyUnitData, "DummyDog,Dog,160,3,1.5;2.5,0.5,0.5", "DummyDog,Dog,160,3,1.5;2.5,0,-3" },
         { CSVDataType.EnemySpawnData, "-5_-5;5_-5;-6_2;6_2;0_-6,0;0;0;0;2;2;5", "-5_-5;5_-5;-6_2;6_2;0_-6,1;1;0;0;2;2;5" },
         { CSVDataType.PlayerCharacterCSVData, Hero, "TestDummy,200,25,-100,-10,3,-5,-7" },
         { CSVDataType.PlayerSkillData, "CritChanceUp,Passive,1,0,10", "CritChanceUp,Passive,-1,-100,-10" },

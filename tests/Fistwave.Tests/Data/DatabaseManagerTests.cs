@@ -136,10 +136,10 @@ public sealed class DatabaseManagerTests
         Assert.Empty(melee.ImmuneStatuses);
         Assert.Equal(EnemyId.DummyMeleeCone, melee.enemyId);
         Assert.Equal(AIType.Melee, melee.AIType);
-        Assert.Equal(170, firstWaveHp);
-        Assert.Equal(24, firstWaveDamage);
-        Assert.Equal(225, melee.MaxHP); // 170 × (1 + 1.3 × 2 / 8), the fraction dropped
-        Assert.Equal(31, melee.Damage);
+        Assert.Equal(425, firstWaveHp);
+        Assert.Equal(48, firstWaveDamage);
+        Assert.Equal(563, melee.MaxHP); // 425 × (1 + 1.3 × 2 / 8), the fraction dropped
+        Assert.Equal(63, melee.Damage);
     }
 
     public static TheoryData<CSVDataType, string, string, string[]> BrokenCells => new()
@@ -152,9 +152,9 @@ public sealed class DatabaseManagerTests
             ["EnemySpawnData", "row 1", "\"Forest_W1_Melee\"", "cell EnemySpawnDelays \"\""] },
         { CSVDataType.EnemySpawnData, "0_2;-5_-4;5_-4,0;0;0", "0_2;-5_-4;5_-4,0;x;0",
             ["EnemySpawnData", "row 8", "\"Forest_W8_Boss\"", "cell EnemySpawnDelays \"0;x;0\"", "System.Int32"] },
-        { CSVDataType.EnemyUnitData, "DummyDog,Dog,80,5,1.5;2.5", "DummyDog,Dog,80,5,1.5",
+        { CSVDataType.EnemyUnitData, "DummyDog,Dog,160,3,1.5;2.5", "DummyDog,Dog,160,3,1.5",
             ["EnemyUnitData", "row 4", "\"DummyDog\"", "cell BaseAttackCooldown \"1.5\"", "two numbers"] },
-        { CSVDataType.EnemyUnitData, "DummyRange,Range,110,20,2.5;4", "DummyRange,Range,110,20,2.5;five",
+        { CSVDataType.EnemyUnitData, "DummyRange,Range,275,44,2.5;4", "DummyRange,Range,275,44,2.5;five",
             ["EnemyUnitData", "row 3", "\"DummyRange\"", "cell BaseAttackCooldown \"2.5;five\"", "System.Single"] },
         { CSVDataType.LevelData, "Forest_W4_Dogs;", "Forest_W4_Doggs;",
             ["LevelData", "row 1", "\"Test_Forest_Level\"", "cell SpawnIds", "Forest_W4_Doggs", "EnemySpawnData"] },
@@ -183,7 +183,7 @@ public sealed class DatabaseManagerTests
         { CSVDataType.PlayerSkillData, "HealOnKill,Passive,1,0,5\n", "", ["PlayerSkillData", "HealOnKill"] },
         { CSVDataType.PlayerSkillData, "FreezeEnemy,", "None,", ["PlayerSkillData", "FreezeEnemy"] },
         { CSVDataType.LevelData, "Test_Forest_Level,", "5,", ["LevelData", "Test_Forest_Level"] },
-        { CSVDataType.EnemyUnitData, "DummyDog,Dog,80,5,1.5;2.5,0.5,0.5\n", "",
+        { CSVDataType.EnemyUnitData, "DummyDog,Dog,160,3,1.5;2.5,0.5,0.5\n", "",
             ["EnemySpawnData", "row 4", "\"Forest_W4_Dogs\"", "cell EnemyIds", "EnemyUnitData has no row for DummyDog"] },
     };
 

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Fistwave.Battle;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Input;
-using Fistwave.Engine.Rendering;
 using Fistwave.Player;
 using Fistwave.Presentation.Hud;
 using Fistwave.Presentation.Indicators;
@@ -10,15 +8,16 @@ using Fistwave.Presentation.Indicators;
 namespace Fistwave.App.Simulation;
 
 /// <summary>
-/// A bot that plays as a player would from what the screen shows: it punches steadily, rolls away from
-/// ground markers under the hero (back from circles and cones, sideways off lines), fires the ultimate
-/// when its button is full and picks an upgrade when the popup offers them. It only presses keys and
-/// clicks visible buttons.
+/// A flawless player: it sees every marker the frame it appears, rolls to where no marker lies (back from
+/// circles and cones, sideways off lines), punches steadily but never back into a blow it has rolled from,
+/// fires the ultimate when its button is full and picks an upgrade when the popup offers them. It only
+/// presses keys and clicks visible buttons.
 /// </summary>
 public sealed class BrawlerBot : IBot
 {
     private const float TapInterval = 0.22f;
-    private const float DodgeCooldown = 0.7f;
+    // The roll's own state shows a frame after the key: no second press before it does.
+    private const float RollStartGrace = 0.1f;
 
     /// <summary>Real seconds the bot looks at an offer before it takes a card, as a player reads them.</summary>
     public const float ReadOfferTime = 0.5f;
@@ -27,6 +26,8 @@ public sealed class BrawlerBot : IBot
     private float _nextTap;
     private float _nextDodge;
     private int _choice;
+    private AttackIndicator? _dodged;
+    private readonly Key[] _candidates = [Key.None, Key.ArrowDown, Key.ArrowLeft, Key.ArrowRight, Key.ArrowUp];
     private float _offerSeenAt = -1f;
 
     public string Name => "brawler";
@@ -76,7 +77,7 @@ public sealed class BrawlerBot : IBot
         var dodge = DodgeFor(world, hero);
         if (dodge != Key.None && now >= _nextDodge)
         {
-            _nextDodge = now + DodgeCooldown;
+            _nextDodge = now + RollStartGrace;
             _presses.Press(input, dodge);
             return;
         }
@@ -85,50 +86,68 @@ public sealed class BrawlerBot : IBot
             _presses.Click(input, ui.UltimateButton.Button);
             return;
         }
-        if (now >= _nextTap)
+        // It never steps back into a blow it has just rolled out of: the punch waits for the marker to go.
+        if (_dodged != null && !MarkerFootprint.IsShown(_dodged))
+        {
+            _dodged = null;
+        }
+        if (now >= _nextTap && _dodged == null)
         {
             _nextTap = now + TapInterval;
             _presses.Press(input, Key.Space);
         }
     }
 
-    /// <summary>The roll that takes the hero off a marker it stands on, or none.</summary>
+    /// <summary>
+    /// The roll that takes the hero off every marker under it, judged by where each roll lands: first the
+    /// roll a player would pick for the first marker, then back, the sides and forward; when no landing is
+    /// clear, the one under the fewest markers. None while the hero is clear or already rolling.
+    /// </summary>
     private Key DodgeFor(World world, PlayerRuntime hero)
     {
-        var at = hero.Transform.Position;
-        Key best = Key.None;
-        var markers = AttackIndicator.All(world);
-        for (int i = 0; i < markers.Count; i++)
+        if (hero.PlayerAnimatorController.IsRolling)
         {
-            var marker = markers[i];
-            if (!marker.SceneObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-            var sprite = marker.GetComponentInChildren<SpriteRenderer>();
-            if (sprite == null || !sprite.Visible)
-            {
-                continue;
-            }
-            var local = sprite.Transform.InverseTransformPoint(at);
-            var size = sprite.Size;
-            float margin = hero.Radius / MathF.Max(0.01f, sprite.Transform.LossyScale.X);
-            float minX = -sprite.Pivot.X * size.X - margin;
-            float maxX = (1f - sprite.Pivot.X) * size.X + margin;
-            float minZ = -sprite.Pivot.Y * size.Y - margin;
-            float maxZ = (1f - sprite.Pivot.Y) * size.Y + margin;
-            if (local.X < minX || local.X > maxX || local.Z < minZ || local.Z > maxZ)
-            {
-                continue;
-            }
-            if (marker is GroundlineAttackIndicator)
-            {
-                // Step off a line sideways, away from its middle, as the hero sees it.
-                var axis = sprite.Transform.TransformPoint(new Vector3(0f, 0f, local.Z));
-                return Vector3.Dot(at - axis, hero.Transform.Right) >= 0f ? Key.ArrowRight : Key.ArrowLeft;
-            }
-            best = Key.ArrowDown;
+            return Key.None;
         }
+        var at = hero.Transform.Position;
+        var markers = AttackIndicator.All(world);
+        AttackIndicator? first = null;
+        for (int i = 0; i < markers.Count && first == null; i++)
+        {
+            if (MarkerFootprint.Covers(markers[i], at, hero.Radius))
+            {
+                first = markers[i];
+            }
+        }
+        if (first == null)
+        {
+            return Key.None;
+        }
+        _candidates[0] = PlayerBot.EscapeFrom(first, hero);
+        Key best = Key.None;
+        int fewest = int.MaxValue;
+        foreach (var key in _candidates)
+        {
+            if (key == Key.None)
+            {
+                continue;
+            }
+            var landing = PlayerBot.Landing(hero, key);
+            int under = 0;
+            for (int i = 0; i < markers.Count; i++)
+            {
+                if (MarkerFootprint.Covers(markers[i], landing, hero.Radius))
+                {
+                    under++;
+                }
+            }
+            if (under < fewest)
+            {
+                fewest = under;
+                best = key;
+            }
+        }
+        _dodged = first;
         return best;
     }
 }

@@ -80,7 +80,7 @@ public static class MageBossTemplate
                 EnemySkills.WaitFor(3.5f),
                 EnemySkills.SetTrigger(AnimatorTrigger.AttackPattern1Stop),
             ],
-            damageRatio = 0.6f,
+            damageRatio = 0.35f,
         },
         new EnemySkillData
         {
