@@ -8,8 +8,13 @@ namespace Fistwave.Desktop;
 /// <summary>The fistwave command.</summary>
 public static class Program
 {
+    /// <summary>When <see cref="Main"/> began (UTC); the simulate report's start-up breakdown counts from it.</summary>
+    public static DateTime? MainEnteredAtUtc { get; private set; }
+
     public static int Main(string[] args)
     {
+        MainEnteredAtUtc = DateTime.UtcNow;
+        JitProfile.Start(args);
         // Errors on other threads end the process too; they leave the same report.
         AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
         {

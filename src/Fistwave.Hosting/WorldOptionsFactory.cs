@@ -11,6 +11,7 @@ public static class WorldOptionsFactory
     {
         var folder = DataFolder.Resolve(launch.DataDir);
         folder.Ensure();
+        EnsureCache(folder);
         var log = new Log(console, folder.LogFilePath);
         CrashReport.Watch(folder, log);
         return new WorldOptions
@@ -24,5 +25,18 @@ public static class WorldOptionsFactory
             // The key is configuration, never part of the build, and never logged.
             AnalyticsKey = Environment.GetEnvironmentVariable("FISTWAVE_ANALYTICS_KEY"),
         };
+    }
+
+    // The runtime writes its list of run-time compiles there as the process ends (see the desktop's JitProfile).
+    private static void EnsureCache(DataFolder folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder.CacheDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a cache the game only starts a little slower next time.
+        }
     }
 }

@@ -5,14 +5,34 @@ namespace Fistwave.Desktop.Cli;
 
 /// <summary>
 /// The fistwave command line. Each command lives in its own file with a static Create(context); add a
-/// new one to <see cref="Build"/>. Parsing never opens a window, so every error path runs headless.
+/// new one to <see cref="Commands"/>. Parsing never opens a window, so every error path runs headless.
 /// </summary>
 public static class FistwaveCli
 {
     /// <summary>The name the usage lines show, whatever the launcher file is called.</summary>
     public const string CommandName = "fistwave";
 
-    public static Command Build(CliContext context)
+    /// <summary>The commands under the root, by name.</summary>
+    private static readonly (string Name, Func<CliContext, Command> Create)[] Commands =
+    [
+        (PlayCommand.Name, PlayCommand.Create),
+        (ScreenshotCommand.Name, ScreenshotCommand.Create),
+        (SimulateCommand.Name, SimulateCommand.Create),
+        (ReplayCommand.Name, ReplayCommand.Create),
+        (TablesCommand.Name, TablesCommand.Create),
+        (BenchRenderCommand.Name, BenchRenderCommand.Create),
+    ];
+
+    /// <summary>The whole command tree.</summary>
+    public static Command Build(CliContext context) => Build(context, args: null);
+
+    /// <summary>
+    /// The tree <paramref name="args"/> need: only the commands whose names they contain, which parses them
+    /// exactly as the whole tree would (a name not among the words cannot match one), at a fraction of
+    /// the start-up cost. Words naming no command (the root's play, help, a typo to suggest a command
+    /// for, a response file) get the whole tree.
+    /// </summary>
+    public static Command Build(CliContext context, IReadOnlyList<string>? args)
     {
         // A plain command rather than RootCommand, which would take its name from the executable file.
         var root = new Command(CommandName, "Fistwave: a 3D arena brawler. Without a command, plays the game.")
@@ -24,19 +44,33 @@ public static class FistwaveCli
         context.Window.AddTo(root);
         root.SetAction(result => PlayCommand.Run(context, result));
 
-        root.Subcommands.Add(PlayCommand.Create(context));
-        root.Subcommands.Add(ScreenshotCommand.Create(context));
-        root.Subcommands.Add(SimulateCommand.Create(context));
-        root.Subcommands.Add(ReplayCommand.Create(context));
-        root.Subcommands.Add(TablesCommand.Create(context));
-        root.Subcommands.Add(BenchRenderCommand.Create(context));
+        bool any = args != null && Array.Exists(Commands, c => Names(args, c.Name));
+        foreach (var (name, create) in Commands)
+        {
+            if (!any || Names(args!, name))
+            {
+                root.Subcommands.Add(create(context));
+            }
+        }
         return root;
+    }
+
+    private static bool Names(IReadOnlyList<string> args, string name)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            if (args[i] == name)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Parses and runs; a bad command line prints what is wrong and answers <see cref="ExitCodes.Usage"/>.</summary>
     public static int Run(string[] args, CliContext context)
     {
-        var root = Build(context);
+        var root = Build(context, args);
         var result = root.Parse(args);
         // An unexpected error goes on to Program, which leaves a crash file, instead of the library's stack dump.
         var invocation = new InvocationConfiguration { Output = context.Output, Error = context.Error, EnableDefaultExceptionHandler = false };

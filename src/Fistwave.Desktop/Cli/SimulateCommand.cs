@@ -165,13 +165,14 @@ public static class SimulateCommand
                 MaxGameSeconds = result.GetValue(maxSeconds),
                 StopAtWave = result.GetValue(stopAt),
                 AudioOut = result.GetValue(audioOut)?.FullName,
-                StartedAtUtc = ProcessStartUtc(),
+                ReadStartedAtUtc = ProcessStartUtc,
+                MainEnteredAtUtc = Program.MainEnteredAtUtc,
                 RecordPath = result.GetValue(record)?.FullName,
             };
             if (result.GetValue(seeds) is { } range)
             {
                 var sweep = new SimulationSweepRequest(range, result.GetValue(jobs) ?? Environment.ProcessorCount, result.GetValue(reportDir)?.FullName, result.GetValue(summary)?.FullName);
-                return SimulateSweepCommand.Run(context, launch, sim, sweep);
+                return SimulateSweepCommand.Run(context, launch, sim with { StartedAtUtc = ProcessStartUtc() }, sweep);
             }
             // Errors go to standard error; other log lines go to standard output only when the report does not.
             var options = WorldOptionsFactory.Create(launch with { Seed = sim.Seed }, sim.Seed, console: false, analyticsPath: result.GetValue(analytics)?.FullName);

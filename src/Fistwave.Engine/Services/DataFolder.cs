@@ -33,6 +33,9 @@ public sealed class DataFolder
     /// <summary>Where a crash report is written when the game dies.</summary>
     public string CrashDirectory => Path.Combine(Root, "crashes");
 
+    /// <summary>What the game keeps only to go faster (it may be deleted at any time).</summary>
+    public string CacheDirectory => Path.Combine(Root, "cache");
+
     /// <summary>The file a window holds locked while it plays from this folder.</summary>
     public string LockFilePath => Path.Combine(Root, "fistwave.lock");
 

@@ -55,6 +55,32 @@ public class CommandLineTests
         Assert.Null(run.Runner.Called);
     }
 
+    [Theory]
+    [InlineData("simulate --bot brawler --seed 1 --data-dir d --report r.json")]
+    [InlineData("--data-dir d simulate --bot nobody")]
+    [InlineData("simulate --seeds 1-3 --seed 2")]
+    [InlineData("simulate --frobnicate")]
+    [InlineData("simulate play")]
+    [InlineData("play --data-dir simulate")]
+    [InlineData("screenshot --out a.png --seconds soon")]
+    [InlineData("replay")]
+    [InlineData("tables download")]
+    [InlineData("simulat --bot brawler")]
+    [InlineData("--help")]
+    [InlineData("")]
+    public void The_tree_built_for_a_command_line_parses_it_as_the_whole_tree_does(string commandLine)
+    {
+        var args = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        static CliContext Context() => new(new RecordingRunner(), new StringWriter(), new StringWriter());
+
+        var whole = FistwaveCli.Build(Context()).Parse(args);
+        var pruned = FistwaveCli.Build(Context(), args).Parse(args);
+
+        Assert.Equal(whole.CommandResult.Command.Name, pruned.CommandResult.Command.Name);
+        Assert.Equal(whole.Errors.Select(static e => e.Message), pruned.Errors.Select(static e => e.Message));
+        Assert.Equal(whole.Action?.GetType(), pruned.Action?.GetType());
+    }
+
     [Fact]
     public void Bench_render_is_hidden_from_the_command_list()
     {

@@ -32,6 +32,13 @@ public sealed class SimulateCommandTests : IDisposable
         Assert.True(startup > 0);
         Assert.True(wall >= root.GetProperty("realSeconds").GetDouble());
         Assert.True(wall * 1000 >= startup);
+        // Its phases add up to it; in-process, the entry point is the test host's, so that phase is not known.
+        var phases = root.GetProperty("startup");
+        string[] parts = ["processToMainMs", "commandLineMs", "worldMs", "firstFrameMs", "loadingFramesMs", "gameplaySceneMs"];
+        Assert.Equal(startup, parts.Sum(p => phases.GetProperty(p).GetDouble()), 0.5);
+        Assert.Equal(0, phases.GetProperty("processToMainMs").GetDouble());
+        Assert.True(phases.GetProperty("firstFrameMs").GetDouble() > 0);
+        Assert.True(phases.GetProperty("jitMethods").GetInt64() >= 0);
         var frame = root.GetProperty("frame");
         Assert.True(frame.GetProperty("p99Us").GetDouble() > 0);
         Assert.InRange(frame.GetProperty("p50Us").GetDouble(), 0.001, frame.GetProperty("p99Us").GetDouble());
@@ -71,7 +78,7 @@ public sealed class SimulateCommandTests : IDisposable
     }
 
     /// <summary>Report fields that measure the machine, not the game.</summary>
-    private static readonly string[] WallClockFields = ["realSeconds", "wallSeconds", "startupMs", "frame"];
+    private static readonly string[] WallClockFields = ["realSeconds", "wallSeconds", "startupMs", "startup", "frame"];
 
     private static string WithoutWallClock(string reportJson)
     {

@@ -39,4 +39,10 @@ public sealed record SimulationOptions
     /// sweep; null means when the runner is called. The report's start-up and wall times count from it.
     /// </summary>
     public DateTime? StartedAtUtc { get; init; }
+
+    /// <summary>Where <see cref="StartedAtUtc"/> is null, reads it once the run is over (a process's start time, slow to read).</summary>
+    public Func<DateTime>? ReadStartedAtUtc { get; init; }
+
+    /// <summary>When the program's entry point began (UTC), for the report's start-up breakdown; null leaves those phases out.</summary>
+    public DateTime? MainEnteredAtUtc { get; init; }
 }

@@ -35,6 +35,10 @@ public sealed class SimulationReport
     [JsonPropertyName("startupMs")]
     public double StartupMs { get; set; }
 
+    /// <summary>Where <see cref="StartupMs"/> went.</summary>
+    [JsonPropertyName("startup")]
+    public StartupCost Startup { get; set; } = new();
+
     [JsonPropertyName("frames")]
     public int Frames { get; set; }
 
@@ -122,5 +126,41 @@ public sealed class SimulationReport
 
         [JsonPropertyName("allocatedBytesPerFrame")]
         public double AllocatedBytesPerFrame { get; set; }
+    }
+
+    /// <summary>The start-up phases in milliseconds; together they make <see cref="StartupMs"/>.</summary>
+    public sealed class StartupCost
+    {
+        /// <summary>Process start to the program's entry point (runtime start, assembly loading); 0 when not known.</summary>
+        [JsonPropertyName("processToMainMs")]
+        public double ProcessToMainMs { get; set; }
+
+        /// <summary>Entry point to the run's start: the command line read and checked.</summary>
+        [JsonPropertyName("commandLineMs")]
+        public double CommandLineMs { get; set; }
+
+        /// <summary>The world made: services, content registered, boot scene built.</summary>
+        [JsonPropertyName("worldMs")]
+        public double WorldMs { get; set; }
+
+        /// <summary>The first frame: the managers initialised and the first scene asked for.</summary>
+        [JsonPropertyName("firstFrameMs")]
+        public double FirstFrameMs { get; set; }
+
+        /// <summary>The frames of the loading screen between the first and the gameplay scene's.</summary>
+        [JsonPropertyName("loadingFramesMs")]
+        public double LoadingFramesMs { get; set; }
+
+        /// <summary>The frame that builds the gameplay scene.</summary>
+        [JsonPropertyName("gameplaySceneMs")]
+        public double GameplaySceneMs { get; set; }
+
+        /// <summary>Methods the run's thread had compiled at run time by then (the ones not precompiled).</summary>
+        [JsonPropertyName("jitMethods")]
+        public long JitMethods { get; set; }
+
+        /// <summary>Time the run's thread had spent compiling them by then.</summary>
+        [JsonPropertyName("jitMs")]
+        public double JitMs { get; set; }
     }
 }

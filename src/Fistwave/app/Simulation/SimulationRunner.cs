@@ -23,8 +23,9 @@ public static class SimulationRunner
     public static SimulationOutcome Run(WorldOptions worldOptions, GameStartOptions start, SimulationOptions sim)
     {
         var runStart = Stopwatch.StartNew();
-        // Start-up before this call (process launch, command line), counted once from the clock of the day.
-        double before = sim.StartedAtUtc is { } at ? Math.Max(0, (DateTime.UtcNow - at).TotalSeconds) : 0;
+        // Start-up before this call (process launch, command line) is counted from the clock of the day,
+        // once the run is over: reading a process's start time is itself slow.
+        var entered = DateTime.UtcNow;
         var bot = Bots.Create(sim.Bot, sim.Skill, sim.Seed) ?? throw new ArgumentException($"Unknown bot \"{sim.Bot}\"; known: {string.Join(", ", Bots.Names)}", nameof(sim));
         string? skill = bot is PlayerBot player ? player.Skill.Name : null;
         start = start with { IsTutorial = sim.Tutorial };
@@ -38,7 +39,7 @@ public static class SimulationRunner
         SimulationOutcome outcome;
         try
         {
-            outcome = Play(world, sim, bot.Name, skill, bot, playback: null, frameLimit: null, recording, runStart, before);
+            outcome = Play(world, sim, bot.Name, skill, bot, playback: null, frameLimit: null, recording, runStart, entered);
         }
         catch (Exception) when (recording != null)
         {
@@ -78,7 +79,7 @@ public static class SimulationRunner
             MaxGameSeconds = header.MaxGameSeconds ?? float.PositiveInfinity,
             StopAtWave = header.StopAtWave,
         };
-        var outcome = Play(world, sim, header.Bot ?? "player", header.Skill, bot: null, replay.DecodeInput(), header.Frames, recording: null, runStart, before: 0);
+        var outcome = Play(world, sim, header.Bot ?? "player", header.Skill, bot: null, replay.DecodeInput(), header.Frames, recording: null, runStart, entered: null);
         if (outcome.Report is { } report)
         {
             report.Seed = header.Seed;
@@ -87,8 +88,9 @@ public static class SimulationRunner
     }
 
     private static SimulationOutcome Play(World world, SimulationOptions sim, string botName, string? skill, IBot? bot, InputLog? playback, int? frameLimit,
-        RunRecorder? recording, Stopwatch runStart, double before)
+        RunRecorder? recording, Stopwatch runStart, DateTime? entered)
     {
+        var startup = new SimulationReport.StartupCost { WorldMs = Math.Round(runStart.Elapsed.TotalMilliseconds, 1) };
         var host = new HeadlessHost(world, sim.FrameTime);
         world.SkipsVisualWork = sim.SkipVisualWork;
         using var scope = world.Enter();
@@ -104,7 +106,7 @@ public static class SimulationRunner
         var wall = Stopwatch.StartNew();
         var costs = new List<double>(capacity: 8192);
         int warmFrom = -1;
-        double startupSeconds = -1;
+        double gameplayAt = -1;
         long allocated = 0;
         int measuredFrames = 0;
         string? result = null;
@@ -149,9 +151,14 @@ public static class SimulationRunner
             }
             recorder.AfterFrame();
             recording?.AfterFrame();
-            if (startupSeconds < 0 && recorder.GameplaySeen)
+            if (gameplayAt < 0 && recorder.GameplaySeen)
             {
-                startupSeconds = before + runStart.Elapsed.TotalSeconds;
+                gameplayAt = runStart.Elapsed.TotalSeconds;
+                startup.FirstFrameMs = Math.Round(costs[0] / 1000.0, 1);
+                startup.GameplaySceneMs = costs.Count > 1 ? Math.Round(costs[^1] / 1000.0, 1) : 0;
+                // This thread's: the compiles the start-up waited for (optimised compiles run on a thread of their own).
+                startup.JitMethods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                startup.JitMs = Math.Round(System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds, 1);
             }
             if (warmFrom < 0 && recorder.FirstFightSeen)
             {
@@ -189,8 +196,23 @@ public static class SimulationRunner
         report.Result = result;
         report.GameSeconds = Math.Round(world.Clock.TimeAsDouble, 4);
         report.RealSeconds = Math.Round(wall.Elapsed.TotalSeconds, 4);
+        double before = 0;
+        if (entered is { } runEntered && (sim.StartedAtUtc ?? sim.ReadStartedAtUtc?.Invoke()) is { } started)
+        {
+            before = Math.Max(0, (runEntered - started).TotalSeconds);
+            double toMain = sim.MainEnteredAtUtc is { } main ? Math.Clamp((main - started).TotalSeconds, 0, before) : 0;
+            startup.ProcessToMainMs = Math.Round(toMain * 1000.0, 1);
+            startup.CommandLineMs = Math.Round((before - toMain) * 1000.0, 1);
+        }
         report.WallSeconds = Math.Round(before + runStart.Elapsed.TotalSeconds, 4);
-        report.StartupMs = startupSeconds < 0 ? 0 : Math.Round(startupSeconds * 1000.0, 1);
+        report.StartupMs = gameplayAt < 0 ? 0 : Math.Round((before + gameplayAt) * 1000.0, 1);
+        if (gameplayAt >= 0)
+        {
+            // The rest: the loading screen's frames and the bot's and this loop's own work on every frame so far.
+            startup.LoadingFramesMs = Math.Round(Math.Max(0, report.StartupMs - startup.ProcessToMainMs - startup.CommandLineMs
+                - startup.WorldMs - startup.FirstFrameMs - startup.GameplaySceneMs), 1);
+        }
+        report.Startup = startup;
         report.Frames = world.Clock.FrameCount;
         report.Errors = world.Log.ErrorCount - errorsBefore;
         report.Frame = Summarise(costs, warmFrom < 0 ? costs.Count : warmFrom, measuredFrames == 0 ? 0 : (double)allocated / measuredFrames);
