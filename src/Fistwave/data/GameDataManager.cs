@@ -53,7 +53,12 @@ public class GameDataManager : Component
 
     public virtual void Init()
     {
-        SaveEncoderWarmUp.Start();
+        // A window waits for the screen between frames and the warm-up fills those waits; a headless run
+        // has none to fill, and there it would only compete with the start-up on the way to the first save.
+        if (!World.SkipsVisualWork)
+        {
+            SaveEncoderWarmUp.Start();
+        }
         _gameData = new GameData();
         World.Saves.WriteFinished -= OnSaveWritten;
         World.Saves.WriteFinished += OnSaveWritten;

@@ -5,10 +5,11 @@ using Fistwave.Player;
 namespace Fistwave.Data;
 
 /// <summary>
-/// The first save of a process builds the encoder's picture of every saved type and compiles its code:
-/// about a tenth of a second, on the frame of the first wave's intro. Encoding a throwaway game record
-/// once on a pool thread at boot, seconds before that intro, does that work off the frame; the real
-/// save then finds it done. Once per process; a failure only means the first save does the work itself.
+/// The first save of a process builds the encoder's picture of every saved type (and, without a
+/// precompiled build, compiles its code): 35 ms on the precompiled build, over 100 ms without, on the
+/// frame of the first wave's intro. Encoding a throwaway game record once on a pool thread at boot,
+/// seconds before that intro, does that work off the frame in a window; the real save then finds it
+/// done. Once per process; a failure only means the first save does the work itself.
 /// </summary>
 public static class SaveEncoderWarmUp
 {
