@@ -61,11 +61,12 @@ public class DatabaseManager : Component
         var equipment = LoadTable(Table(CSVDataType.PlayerEquipmentData), equipmentRows, EnumKey<EquipmentId>);
         var skills = LoadTable(Table(CSVDataType.PlayerSkillData), skillRows, EnumKey<SkillUpgradeId>);
         EnemySpawnDataCache = spawns;
-        LevelDataCache = levels;
-        EnemyUnitDataCache = enemies;
-        PlayerCharacterDataCache = characters;
-        PlayerEquipmentDataCache = equipment;
-        PlayerSkillDataCache = skills;
+        // Looked up on frames: keyed without boxing.
+        LevelDataCache = new(levels, EnumComparer<LevelId>.Instance);
+        EnemyUnitDataCache = new(enemies, EnumComparer<EnemyId>.Instance);
+        PlayerCharacterDataCache = new(characters, EnumComparer<CharacterId>.Instance);
+        PlayerEquipmentDataCache = new(equipment, EnumComparer<EquipmentId>.Instance);
+        PlayerSkillDataCache = new(skills, EnumComparer<SkillUpgradeId>.Instance);
         _spawnRows = spawnRows;
         _levelRows = levelRows;
         _enemyRows = enemyRows;

@@ -11,14 +11,14 @@ namespace Fistwave.Enemies;
 /// </summary>
 public class EnemyCoExistManager : Component
 {
-    public Dictionary<AIType, EnemyRuntime?> chosenAttackers = [];
+    public Dictionary<AIType, EnemyRuntime?> chosenAttackers = new(EnumComparer<AIType>.Instance);
 
     public static EnemyCoExistManager Instance => World.Current.Singleton<EnemyCoExistManager>()!;
 
     /// <summary>Start-up hook in the managers' fixed order: one empty entry per AI type.</summary>
     public virtual void Init()
     {
-        chosenAttackers = [];
+        chosenAttackers = new(EnumComparer<AIType>.Instance);
         foreach (var type in Enum.GetValues<AIType>())
         {
             chosenAttackers[type] = null;

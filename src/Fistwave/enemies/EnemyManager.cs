@@ -26,7 +26,7 @@ public class EnemyManager : Component
     /// <summary>Every enemy spawned for the current wave (and summoned since), in spawn order, until removed after death.</summary>
     public List<EnemyRuntime> Enemies = [];
 
-    public Dictionary<EnemyId, EnemyRuntime> EnemyTemplates = [];
+    public Dictionary<EnemyId, EnemyRuntime> EnemyTemplates = new(EnumComparer<EnemyId>.Instance);
 
     /// <summary>The wave's last scheduled spawn time has passed.</summary>
     public bool hasSpawnAll;
@@ -38,8 +38,8 @@ public class EnemyManager : Component
     private readonly List<PendingSpawn> _spawns = [];
     private int _spawnsUsed;
     private Action? _onSpawnAll;
-    private readonly Dictionary<EnemyId, Template> _templates = [];
-    private readonly Dictionary<EnemyId, EnemyData> _data = [];
+    private readonly Dictionary<EnemyId, Template> _templates = new(EnumComparer<EnemyId>.Instance);
+    private readonly Dictionary<EnemyId, EnemyData> _data = new(EnumComparer<EnemyId>.Instance);
 
     public static EnemyManager Instance => World.Current.Singleton<EnemyManager>()!;
 
@@ -68,7 +68,7 @@ public class EnemyManager : Component
     {
         SceneObject.Name = "EnemyManager";
         Enemies = [];
-        EnemyTemplates = [];
+        EnemyTemplates = new(EnumComparer<EnemyId>.Instance);
         Transform.SetParent(GameplayManager.Instance.Transform, false);
         CacheEnemies();
         Transform.Position = Vector3.Zero;

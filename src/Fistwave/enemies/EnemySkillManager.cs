@@ -143,7 +143,7 @@ public class EnemySkillManager : Component
 
     private static Dictionary<AnimatorTrigger, string> BuildTriggerNames()
     {
-        var names = new Dictionary<AnimatorTrigger, string>();
+        var names = new Dictionary<AnimatorTrigger, string>(EnumComparer<AnimatorTrigger>.Instance);
         foreach (var t in Enum.GetValues<AnimatorTrigger>())
         {
             names[t] = t.ToString();

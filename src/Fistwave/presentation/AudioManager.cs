@@ -13,13 +13,13 @@ public class AudioManager : Component
     public AudioId CurrentMusicId;
 
     /// <summary>The loaded clips; only ids whose clip exists.</summary>
-    public Dictionary<AudioId, AudioClip> AudioClips = [];
+    public Dictionary<AudioId, AudioClip> AudioClips = new(EnumComparer<AudioId>.Instance);
 
     public static AudioManager Instance => World.Current.Singleton<AudioManager>()!;
 
     public virtual void Init()
     {
-        AudioClips = [];
+        AudioClips = new(EnumComparer<AudioId>.Instance);
         foreach (var id in GameConstants.ValueArray.AudioIds)
         {
             if (World.Resources.TryLoadClip(GameConstants.ResourcePath.AudioClipPath + id, out var clip))

@@ -18,14 +18,14 @@ public class VisualEffectManager : Component
     private Tween _fastLine;
 
     /// <summary>The loaded template of each effect; filled once by <see cref="Init"/>.</summary>
-    public Dictionary<VisualEffectId, Template> VisualEffects = [];
+    public Dictionary<VisualEffectId, Template> VisualEffects = new(EnumComparer<VisualEffectId>.Instance);
 
     public static VisualEffectManager Instance => World.Current.Singleton<VisualEffectManager>()!;
 
     /// <summary>Start-up hook in the managers' fixed order: loads every effect template and keeps one spare of each in the pool.</summary>
     public virtual void Init()
     {
-        VisualEffects = [];
+        VisualEffects = new(EnumComparer<VisualEffectId>.Instance);
         foreach (var id in GameConstants.ValueArray.VisualEffectIds)
         {
             var template = World.Resources.LoadTemplate(GameConstants.ResourcePath.VisualEffectPath + id);
