@@ -44,27 +44,15 @@ public static class FistwaveCli
         context.Window.AddTo(root);
         root.SetAction(result => PlayCommand.Run(context, result));
 
-        bool any = args != null && Array.Exists(Commands, c => Names(args, c.Name));
+        bool any = args != null && Array.Exists(Commands, c => args.Contains(c.Name));
         foreach (var (name, create) in Commands)
         {
-            if (!any || Names(args!, name))
+            if (!any || args!.Contains(name))
             {
                 root.Subcommands.Add(create(context));
             }
         }
         return root;
-    }
-
-    private static bool Names(IReadOnlyList<string> args, string name)
-    {
-        for (int i = 0; i < args.Count; i++)
-        {
-            if (args[i] == name)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     /// <summary>Parses and runs; a bad command line prints what is wrong and answers <see cref="ExitCodes.Usage"/>.</summary>

@@ -72,7 +72,6 @@ internal sealed class PhysicsRegistry
         _changed = true;
     }
 
-    /// <summary>Finds every collider's body again (re-parenting under or away from a body takes effect) and sorts out the statics.</summary>
     /// <summary>Something <see cref="Gather"/> reads changed other than joining, leaving or re-parenting.</summary>
     public void MarkChanged() => _changed = true;
 
@@ -92,6 +91,7 @@ internal sealed class PhysicsRegistry
         _gatheredHierarchy = hierarchyVersion;
     }
 
+    /// <summary>Finds every collider's body again (re-parenting under or away from a body takes effect) and sorts out the statics.</summary>
     public void Gather()
     {
         SolidStatics.Clear();

@@ -54,19 +54,18 @@ public class DatabaseManager : Component
         var characterRows = new List<(int, string, PlayerCharacterCSVData)>();
         var equipmentRows = new List<(int, string, PlayerEquipmentData)>();
         var skillRows = new List<(int, string, PlayerSkillData)>();
-        var spawns = LoadTable(Table(CSVDataType.EnemySpawnData), spawnRows, static cell => (true, cell));
-        var levels = LoadTable(Table(CSVDataType.LevelData), levelRows, EnumKey<LevelId>);
-        var enemies = LoadTable(Table(CSVDataType.EnemyUnitData), enemyRows, EnumKey<EnemyId>);
-        var characters = LoadTable(Table(CSVDataType.PlayerCharacterCSVData), characterRows, EnumKey<CharacterId>);
-        var equipment = LoadTable(Table(CSVDataType.PlayerEquipmentData), equipmentRows, EnumKey<EquipmentId>);
-        var skills = LoadTable(Table(CSVDataType.PlayerSkillData), skillRows, EnumKey<SkillUpgradeId>);
+        var spawns = LoadTable(Table(CSVDataType.EnemySpawnData), spawnRows, static cell => (true, cell), null);
+        var levels = LoadEnumTable<LevelId, LevelData>(Table(CSVDataType.LevelData), levelRows);
+        var enemies = LoadEnumTable<EnemyId, EnemyUnitData>(Table(CSVDataType.EnemyUnitData), enemyRows);
+        var characters = LoadEnumTable<CharacterId, PlayerCharacterCSVData>(Table(CSVDataType.PlayerCharacterCSVData), characterRows);
+        var equipment = LoadEnumTable<EquipmentId, PlayerEquipmentData>(Table(CSVDataType.PlayerEquipmentData), equipmentRows);
+        var skills = LoadEnumTable<SkillUpgradeId, PlayerSkillData>(Table(CSVDataType.PlayerSkillData), skillRows);
         EnemySpawnDataCache = spawns;
-        // Looked up on frames: keyed without boxing.
-        LevelDataCache = new(levels, EnumComparer<LevelId>.Instance);
-        EnemyUnitDataCache = new(enemies, EnumComparer<EnemyId>.Instance);
-        PlayerCharacterDataCache = new(characters, EnumComparer<CharacterId>.Instance);
-        PlayerEquipmentDataCache = new(equipment, EnumComparer<EquipmentId>.Instance);
-        PlayerSkillDataCache = new(skills, EnumComparer<SkillUpgradeId>.Instance);
+        LevelDataCache = levels;
+        EnemyUnitDataCache = enemies;
+        PlayerCharacterDataCache = characters;
+        PlayerEquipmentDataCache = equipment;
+        PlayerSkillDataCache = skills;
         _spawnRows = spawnRows;
         _levelRows = levelRows;
         _enemyRows = enemyRows;
@@ -75,20 +74,26 @@ public class DatabaseManager : Component
         _skillRows = skillRows;
     }
 
-    public static Dictionary<string, EnemySpawnData> LoadSpawnId(TextResource textAsset) => LoadTable<string, EnemySpawnData>(textAsset, null, static cell => (true, cell));
+    public static Dictionary<string, EnemySpawnData> LoadSpawnId(TextResource textAsset) => LoadTable<string, EnemySpawnData>(textAsset, null, static cell => (true, cell), null);
 
-    public static Dictionary<LevelId, LevelData> LoadLevelId(TextResource textAsset) => LoadTable<LevelId, LevelData>(textAsset, null, EnumKey<LevelId>);
+    public static Dictionary<LevelId, LevelData> LoadLevelId(TextResource textAsset) => LoadEnumTable<LevelId, LevelData>(textAsset, null);
 
-    public static Dictionary<EnemyId, EnemyUnitData> LoadEnemyId(TextResource textAsset) => LoadTable<EnemyId, EnemyUnitData>(textAsset, null, EnumKey<EnemyId>);
+    public static Dictionary<EnemyId, EnemyUnitData> LoadEnemyId(TextResource textAsset) => LoadEnumTable<EnemyId, EnemyUnitData>(textAsset, null);
 
     public static Dictionary<CharacterId, PlayerCharacterCSVData> LoadPlayerCharacterId(TextResource textAsset) =>
-        LoadTable<CharacterId, PlayerCharacterCSVData>(textAsset, null, EnumKey<CharacterId>);
+        LoadEnumTable<CharacterId, PlayerCharacterCSVData>(textAsset, null);
 
     public static Dictionary<EquipmentId, PlayerEquipmentData> LoadEquipmentId(TextResource textAsset) =>
-        LoadTable<EquipmentId, PlayerEquipmentData>(textAsset, null, EnumKey<EquipmentId>);
+        LoadEnumTable<EquipmentId, PlayerEquipmentData>(textAsset, null);
 
     public static Dictionary<SkillUpgradeId, PlayerSkillData> LoadSkillUpgradeId(TextResource textAsset) =>
-        LoadTable<SkillUpgradeId, PlayerSkillData>(textAsset, null, EnumKey<SkillUpgradeId>);
+        LoadEnumTable<SkillUpgradeId, PlayerSkillData>(textAsset, null);
+
+    // Enum-keyed tables are looked up on frames: their maps compare keys without boxing.
+    private static Dictionary<TKey, TRecord> LoadEnumTable<TKey, TRecord>(TextResource textAsset, List<(int, string, TRecord)>? accepted)
+        where TKey : struct, Enum
+        where TRecord : new() =>
+        LoadTable(textAsset, accepted, EnumKey<TKey>, EnumComparer<TKey>.Instance);
 
     /// <summary>
     /// One table into a new map keyed by the first cell of each row. The first row with a key wins; a key
@@ -96,11 +101,12 @@ public class DatabaseManager : Component
     /// given (start-up), the rows are read strictly (<see cref="ReadStrict{TRecord}"/>) and listed for the checks.
     /// </summary>
     private static Dictionary<TKey, TRecord> LoadTable<TKey, TRecord>(
-        TextResource textAsset, List<(int, string, TRecord)>? accepted, Func<string, (bool Ok, TKey Key)> parseKey)
+        TextResource textAsset, List<(int, string, TRecord)>? accepted, Func<string, (bool Ok, TKey Key)> parseKey,
+        IEqualityComparer<TKey>? comparer)
         where TKey : notnull
         where TRecord : new()
     {
-        var map = new Dictionary<TKey, TRecord>();
+        var map = new Dictionary<TKey, TRecord>(comparer);
         var reader = new CSVLineReader(textAsset.Text, textAsset.Name);
         if (accepted != null)
         {

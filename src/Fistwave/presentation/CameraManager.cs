@@ -311,13 +311,14 @@ public class CameraManager : Component
         var markers = AttackIndicator.All(World);
         for (int i = 0; i < markers.Count; i++)
         {
+            // Covers answers false for a marker gone or hidden.
             var marker = markers[i];
-            if (!marker.IsLive() || !marker.SceneObject.ActiveInHierarchy)
+            if (!MarkerFootprint.Covers(marker, hero.Transform.Position, hero.Radius))
             {
                 continue;
             }
             var owner = marker.EnemyAnimatorController?.EnemyRuntime;
-            if (owner.IsLive() && MarkerFootprint.Covers(marker, hero.Transform.Position, hero.Radius))
+            if (owner.IsLive())
             {
                 _threatUntil[owner] = now + ThreatHold;
             }
