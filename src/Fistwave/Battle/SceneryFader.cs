@@ -28,6 +28,12 @@ public class SceneryFader : Component
         {
             return;
         }
+        Fade();
+    }
+
+    /// <summary>One step of fading from the main camera as it stands now.</summary>
+    public void Fade()
+    {
         var camera = Camera.MainOf(World);
         if (camera == null)
         {

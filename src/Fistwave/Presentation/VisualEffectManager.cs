@@ -22,6 +22,9 @@ public class VisualEffectManager : Component
 
     public static VisualEffectManager Instance => World.Current.Singleton<VisualEffectManager>()!;
 
+    /// <summary>The damage numbers on screen now, in the order they came: new ones keep clear of these.</summary>
+    public List<NumberPopup> LiveNumbers { get; } = new(32);
+
     /// <summary>Start-up hook in the managers' fixed order: loads every effect template and keeps one spare of each in the pool.</summary>
     public virtual void Init()
     {

@@ -60,6 +60,10 @@ public sealed class SimulationReport
     [JsonPropertyName("offScreenHitShare")]
     public double OffScreenHitShare { get; set; }
 
+    /// <summary>What the screen showed over the fight frames: the hero hidden, the target out of frame, things under the HUD, damage numbers overlapping.</summary>
+    [JsonPropertyName("screen")]
+    public ScreenReport Screen { get; set; } = new();
+
     /// <summary>Health the hero lost over the run.</summary>
     [JsonPropertyName("damageTaken")]
     public int DamageTaken { get; set; }

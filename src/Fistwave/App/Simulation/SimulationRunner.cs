@@ -189,6 +189,7 @@ public static class SimulationRunner
         report.OffScreenHitShare = Math.Round(recorder.Hits.OffScreenShare, 4);
         report.DamageBySource = recorder.Damage.Sources();
         report.DamageTaken = recorder.Damage.Total;
+        report.Screen = ScreenReport.From(recorder.Screen);
         if (result == "Lose" && recorder.LostAtWaveIndex is int lost)
         {
             report.LostInWave = lost + 1;
@@ -264,6 +265,8 @@ public static class SimulationRunner
 
         public OffScreenHitCounter Hits { get; } = new();
 
+        public ScreenMeasures Screen { get; } = new();
+
         public DamageTally Damage { get; } = new();
 
         /// <summary>The index of the wave being fought when the battle was lost.</summary>
@@ -283,6 +286,7 @@ public static class SimulationRunner
 
         public void AfterFrame()
         {
+            Screen.AfterFrame(world);
             var hero = world.Singleton<GameplayerManager>()?.CurrentCharacter;
             if (hero != _hero)
             {

@@ -70,6 +70,10 @@ public sealed class SweepSummary
     [JsonPropertyName("damageTaken")]
     public int DamageTaken { get; set; }
 
+    /// <summary>The screen measures over the fight frames of every run.</summary>
+    [JsonPropertyName("screen")]
+    public ScreenReport Screen { get; set; } = new();
+
     /// <summary>The health lost over all runs by enemy kind and skill, most first: where the level hurts.</summary>
     [JsonPropertyName("damageBySource")]
     public List<DamageSource> DamageBySource { get; set; } = [];
@@ -119,6 +123,7 @@ public sealed class SweepSummary
         }
         HitsTaken += seed.HitsTaken;
         DamageTaken += seed.DamageTaken;
+        Screen.Add(seed.Screen);
         DamageSource.AddInto(DamageBySource, seed.DamageBySource);
         DamageSource.SortByDamage(DamageBySource);
         Seeds.Add(seed);
@@ -188,6 +193,10 @@ public sealed class SweepSummary
         [JsonPropertyName("damageBySource")]
         public List<DamageSource> DamageBySource { get; set; } = [];
 
+        [JsonPropertyName("screen")]
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public ScreenReport? Screen { get; set; }
+
         /// <summary>The bot of the run; the summary names it once.</summary>
         [JsonIgnore]
         public string Bot { get; set; } = "";
@@ -212,6 +221,7 @@ public sealed class SweepSummary
             HitsTaken = report.HitsTaken,
             DamageTaken = report.DamageTaken,
             DamageBySource = report.DamageBySource,
+            Screen = report.Screen,
             Bot = report.Bot,
             Skill = report.Skill,
         };

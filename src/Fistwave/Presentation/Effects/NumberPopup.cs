@@ -87,6 +87,14 @@ public class NumberPopup : VisualEffect
             .OnComplete(_return);
     }
 
+    /// <summary>The damage numbers on screen in <paramref name="world"/> (none without its effect manager).</summary>
+    public static IReadOnlyList<NumberPopup> Live(World world) =>
+        world.Singleton<VisualEffectManager>()?.LiveNumbers ?? (IReadOnlyList<NumberPopup>)Array.Empty<NumberPopup>();
+
+    protected override void OnEnable() => World.Singleton<VisualEffectManager>()?.LiveNumbers.Add(this);
+
+    protected override void OnDisable() => World.Singleton<VisualEffectManager>()?.LiveNumbers.Remove(this);
+
     private void FaceCamera()
     {
         var camera = CameraManager.Instance.MainCamera;

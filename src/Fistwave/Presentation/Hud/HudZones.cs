@@ -55,6 +55,18 @@ public static class HudZones
         return n;
     }
 
+    /// <summary>The frame of a widget as a panel, or null without one.</summary>
+    public static ShownHudPanel? Frame(RectTransform? rect)
+    {
+        if (rect == null || !rect.IsLive())
+        {
+            return null;
+        }
+        rect.GetCanvasFrame(out var frame, out var toCanvas);
+        bool inverts = Matrix3x2.Invert(toCanvas, out var fromCanvas);
+        return new ShownHudPanel(frame, fromCanvas, inverts, rect.Canvas?.ScaleFactor ?? 1f);
+    }
+
     private static bool Under(ReadOnlySpan<ShownHudPanel> shown, Camera camera, Vector3 point, Vector2 screen)
     {
         var p = camera.WorldToScreenPoint(point, screen);
