@@ -4,6 +4,7 @@ using Fistwave.Battle;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
+using Fistwave.Engine.Physics;
 using Fistwave.Engine.Rendering;
 using Fistwave.Engine.Tweening;
 using Fistwave.Player;
@@ -289,7 +290,65 @@ public class CameraManager : Component
         float need = PullOutFor(at, offset, _focus, out var shift);
         _pullOut += (need - _pullOut) * Blend(need > _pullOut ? PullOutDamping : PullInDamping, dt);
         LookAt.Position = _focus + shift;
-        CameraPosition.Position = at + offset * _pullOut;
+        CameraPosition.Position = KeepInside(at + offset * _pullOut);
+    }
+
+    /// <summary>Designer setting: how far inside the arena's borders the fight view stays (world units).</summary>
+    public float BorderMargin = 0.6f;
+
+    /// <summary>
+    /// A view point that would stand behind one of the arena's borders comes back inside it and rises by
+    /// as much as it came in, so the border never stands between the camera and the fight and the view
+    /// keeps about its distance.
+    /// </summary>
+    public Vector3 KeepInside(Vector3 eye)
+    {
+        var env = World.Singleton<EnvironmentRuntime>();
+        if (env == null)
+        {
+            return eye;
+        }
+        float rise = 0f;
+        if (InnerEdge(env.LeftCollider, 1f) is float left && eye.X < left + BorderMargin)
+        {
+            rise += left + BorderMargin - eye.X;
+            eye.X = left + BorderMargin;
+        }
+        if (InnerEdge(env.RightCollider, -1f) is float right && eye.X > right - BorderMargin)
+        {
+            rise += eye.X - (right - BorderMargin);
+            eye.X = right - BorderMargin;
+        }
+        if (InnerEdgeZ(env.BackCollider) is float back && eye.Z < back + BorderMargin)
+        {
+            rise += back + BorderMargin - eye.Z;
+            eye.Z = back + BorderMargin;
+        }
+        eye.Y += rise;
+        return eye;
+    }
+
+    /// <summary>The x of a side border's face toward the arena (<paramref name="inward"/> +1 for the left one, −1 for the right).</summary>
+    private static float? InnerEdge(BoxCollider? border, float inward)
+    {
+        var mesh = border.IsLive() ? border.GetComponent<MeshRenderer>() : null;
+        if (mesh == null)
+        {
+            return null;
+        }
+        var w = mesh.WorldMatrix;
+        return w.Translation.X + inward * 0.5f * new Vector3(w.M11, w.M12, w.M13).Length();
+    }
+
+    private static float? InnerEdgeZ(BoxCollider? border)
+    {
+        var mesh = border.IsLive() ? border.GetComponent<MeshRenderer>() : null;
+        if (mesh == null)
+        {
+            return null;
+        }
+        var w = mesh.WorldMatrix;
+        return w.Translation.Z + 0.5f * new Vector3(w.M31, w.M32, w.M33).Length();
     }
 
     /// <summary>The points the fight view must show: the hero, its target, and the attackers about to hit it.</summary>
@@ -434,7 +493,7 @@ public class CameraManager : Component
     public void PlaceFollowPoint()
     {
         var hero = Hero;
-        CameraPosition.Position = hero.Transform.Position + hero.Transform.TransformDirection(OffsetFor(hero.TargetContactDistance));
+        CameraPosition.Position = KeepInside(hero.Transform.Position + hero.Transform.TransformDirection(OffsetFor(hero.TargetContactDistance)));
     }
 
     /// <summary>
