@@ -104,6 +104,12 @@ public class CameraManager : Component
     private readonly Dictionary<EnemyRuntime, float> _threatUntil = [];
     private readonly List<EnemyRuntime> _threatsOver = [];
     private readonly List<Vector3> _framed = [];
+
+    /// <summary>Points the player must read that the framing keeps out from under the HUD's panels and the lesson on screen.</summary>
+    private readonly List<Vector3> _clearOfHud = [];
+
+    private ShownHudPanel[] _panels = [];
+    private int _panelCount;
     private Vector3 _ringAt;
     private bool _hasRing;
     private Vector3 _focus;
@@ -355,7 +361,21 @@ public class CameraManager : Component
     private void CollectFramed(PlayerRuntime hero)
     {
         _framed.Clear();
+        _clearOfHud.Clear();
         _hasRing = false;
+        var ui = World.Singleton<GameplayUI>();
+        _panelCount = 0;
+        if (ui != null)
+        {
+            var shown = ui.PanelSnapshot.Of(ui);
+            if (_panels.Length < shown.Length)
+            {
+                _panels = new ShownHudPanel[shown.Length];
+            }
+            shown.CopyTo(_panels);
+            _panelCount = shown.Length;
+        }
+        var eye = MainCamera.EyeTransform;
         _framed.Add(hero.Transform.Position + hero.PlayerCenterPointOffset);
         var target = hero.CurrentAttackTarget;
         if (target.IsLive() && !target.IsDead)
@@ -364,6 +384,17 @@ public class CameraManager : Component
             // The ring over its bar need only be on screen: it may sit higher than the HUD's bottom edge.
             _ringAt = target.AimIconPosition;
             _hasRing = true;
+            if (_panelCount > 0)
+            {
+                // The ring and the target's bar, by their middles and corners as the camera now faces.
+                float ring = 0.5f * AimIcon.Size.X * AimIcon.Transform.LossyScale.X;
+                AddBillboard(_ringAt, eye.Right * ring, eye.Up * ring);
+                if (target.HealthBar is { } bar && bar.SceneObject.ActiveSelf)
+                {
+                    var half = bar.SliderRect.SizeDelta * (0.5f * bar.Transform.LossyScale.X);
+                    AddBillboard(bar.Transform.Position, eye.Right * half.X, eye.Up * half.Y);
+                }
+            }
         }
         float now = World.Clock.Time;
         // The world's list of markers, not a scan of every component: this runs each frame.
@@ -372,6 +403,10 @@ public class CameraManager : Component
         {
             // Covers answers false for a marker gone or hidden.
             var marker = markers[i];
+            if (_panelCount > 0 && MarkerFootprint.Covers(marker, hero.Transform.Position, MarkerReadReach) && MarkerFootprint.Shown(marker) is { } sprite)
+            {
+                AddGround(sprite);
+            }
             if (!MarkerFootprint.Covers(marker, hero.Transform.Position, hero.Radius))
             {
                 continue;
@@ -413,10 +448,39 @@ public class CameraManager : Component
         }
     }
 
+    /// <summary>Designer setting: a marker this near the hero (world units, seen from above) is one the player must read, so it keeps out from under the HUD.</summary>
+    public float MarkerReadReach = 4f;
+
+    private void AddBillboard(Vector3 centre, Vector3 right, Vector3 up)
+    {
+        _clearOfHud.Add(centre);
+        _clearOfHud.Add(centre - right - up);
+        _clearOfHud.Add(centre + right - up);
+        _clearOfHud.Add(centre - right + up);
+        _clearOfHud.Add(centre + right + up);
+    }
+
+    /// <summary>A ground marker's middle and the middles of its edges.</summary>
+    private void AddGround(SpriteRenderer sprite)
+    {
+        var size = sprite.Size;
+        float x0 = -sprite.Pivot.X * size.X, x1 = (1f - sprite.Pivot.X) * size.X;
+        float z0 = -sprite.Pivot.Y * size.Y, z1 = (1f - sprite.Pivot.Y) * size.Y;
+        float xm = (x0 + x1) * 0.5f, zm = (z0 + z1) * 0.5f;
+        var t = sprite.Transform;
+        _clearOfHud.Add(t.TransformPoint(new Vector3(xm, 0, zm)));
+        _clearOfHud.Add(t.TransformPoint(new Vector3(x0, 0, zm)));
+        _clearOfHud.Add(t.TransformPoint(new Vector3(x1, 0, zm)));
+        _clearOfHud.Add(t.TransformPoint(new Vector3(xm, 0, z0)));
+        _clearOfHud.Add(t.TransformPoint(new Vector3(xm, 0, z1)));
+    }
+
     /// <summary>
     /// The least growth of the offset that shows every framed point inside the safe frame, looking at the aim;
     /// when even the most is not enough, the aim shifts half-way toward the middle of the framed points.
     /// </summary>
+    private static readonly float[] AimLifts = [0.5f, -0.5f, 1f, -1f, 1.6f];
+
     private float PullOutFor(Vector3 hero, Vector3 offset, Vector3 aim, out Vector3 shift)
     {
         shift = Vector3.Zero;
@@ -424,9 +488,21 @@ public class CameraManager : Component
         float fov = FollowCamera.Lens.FieldOfView;
         for (float k = 1f; k <= MaxPullOut + 1e-3f; k += 0.1f)
         {
-            if (AllFramed(hero + offset * k, aim, fov, screen))
+            if (AllFramed(KeepInside(hero + offset * k), aim, fov, screen))
             {
                 return k;
+            }
+        }
+        // Then aiming a little higher or lower: a ring under a lesson at the top comes down, a marker under the ultimate button goes up.
+        foreach (float lift in AimLifts)
+        {
+            for (float k = 1f; k <= MaxPullOut + 1e-3f; k += 0.3f)
+            {
+                if (AllFramed(KeepInside(hero + offset * k), aim + new Vector3(0f, lift, 0f), fov, screen))
+                {
+                    shift = new Vector3(0f, lift, 0f);
+                    return k;
+                }
             }
         }
         var middle = Vector3.Zero;
@@ -456,6 +532,21 @@ public class CameraManager : Component
             if (!view.Shows(p, SafeFrame.X, SafeFrame.Y, SafeFrame.Z, SafeFrame.W))
             {
                 return false;
+            }
+        }
+        foreach (var p in _clearOfHud)
+        {
+            var at = view.WorldToScreenPoint(p);
+            if (at.Z <= 0f)
+            {
+                continue;
+            }
+            for (int i = 0; i < _panelCount; i++)
+            {
+                if (_panels[i].Contains(new Vector2(at.X, at.Y), screen))
+                {
+                    return false;
+                }
             }
         }
         return true;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Fistwave.Battle;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Rendering;
-using Fistwave.Engine.UI;
 using Fistwave.Player;
 using Fistwave.Presentation;
 using Fistwave.Presentation.Effects;
@@ -193,7 +192,7 @@ public sealed class ScreenMeasures
         {
             return false;
         }
-        GatherPanels(world, ui);
+        GatherPanels(ui);
         if (_panels.Count == 0)
         {
             return false;
@@ -234,27 +233,14 @@ public sealed class ScreenMeasures
         return false;
     }
 
-    private void GatherPanels(World world, GameplayUI ui)
+    private void GatherPanels(GameplayUI ui)
     {
         _panels.Clear();
-        Span<ShownHudPanel> shown = stackalloc ShownHudPanel[ui.HudPanels.Count];
+        Span<ShownHudPanel> shown = stackalloc ShownHudPanel[HudZones.Capacity(ui)];
         int n = HudZones.Gather(ui, shown);
         for (int i = 0; i < n; i++)
         {
             _panels.Add(shown[i]);
-        }
-        var lessons = world.Singleton<GameplayTutorialManager>();
-        if (lessons == null)
-        {
-            return;
-        }
-        foreach (var lesson in lessons.Lessons())
-        {
-            if (lesson != null && lesson.IsLive() && lesson.SceneObject.ActiveInHierarchy && CanvasGroup.EffectiveAlpha(lesson.SceneObject) > 0.1f
-                && HudZones.Frame(lesson.GetComponent<RectTransform>()) is { } frame)
-            {
-                _panels.Add(frame);
-            }
         }
     }
 

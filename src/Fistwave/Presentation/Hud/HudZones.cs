@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fistwave.Battle;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Rendering;
 using Fistwave.Engine.UI;
@@ -11,7 +12,7 @@ public static class HudZones
     /// <summary>Whether a screen point (pixels, y up from the bottom) lies under one of the shown HUD panels (shown: active and not faded out).</summary>
     public static bool Covers(GameplayUI ui, Vector2 screenPoint, Vector2 screenSize)
     {
-        Span<ShownHudPanel> shown = stackalloc ShownHudPanel[ui.HudPanels.Count];
+        Span<ShownHudPanel> shown = stackalloc ShownHudPanel[Capacity(ui)];
         int n = Gather(ui, shown);
         return Covers(shown[..n], screenPoint, screenSize);
     }
@@ -37,10 +38,25 @@ public static class HudZones
             || Under(shown, camera, centre - right + up, screen) || Under(shown, camera, centre + right + up, screen);
     }
 
-    /// <summary>Fills <paramref name="shown"/> with the panels shown now (active and not faded out); returns how many.</summary>
+    /// <summary>The most panels <see cref="Gather"/> may find: the HUD's and one per lesson.</summary>
+    public static int Capacity(GameplayUI ui) => ui.HudPanels.Count + LessonPanels.Count;
+
+    /// <summary>Fills <paramref name="shown"/> with the panels shown now (active and not faded out), the lesson on screen among them; returns how many.</summary>
     public static int Gather(GameplayUI ui, Span<ShownHudPanel> shown)
     {
         int n = 0;
+        // A lesson's panel covers the fight as a HUD panel does: the aim ring and the target's bar keep out from under it too.
+        if (ui.World.Singleton<GameplayTutorialManager>() is { } lessons)
+        {
+            foreach (var lesson in lessons.Lessons())
+            {
+                if (n < shown.Length && lesson.IsLive() && lesson.SceneObject.ActiveInHierarchy && CanvasGroup.EffectiveAlpha(lesson.SceneObject) > 0.1f
+                    && Frame(lesson.GetComponent<RectTransform>()) is { } frame)
+                {
+                    shown[n++] = frame;
+                }
+            }
+        }
         foreach (var panel in ui.HudPanels)
         {
             // A panel faded out (the boss bar outside a boss wave) covers nothing.
