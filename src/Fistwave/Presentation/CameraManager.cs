@@ -448,6 +448,9 @@ public class CameraManager : Component
         }
     }
 
+    /// <summary>Designer setting: canvas pixels round each HUD panel that the framing keeps the ring, the target's bar and near markers out of.</summary>
+    public float HudMargin = 24f;
+
     /// <summary>Designer setting: a marker this near the hero (world units, seen from above) is one the player must read, so it keeps out from under the HUD.</summary>
     public float MarkerReadReach = 4f;
 
@@ -543,7 +546,8 @@ public class CameraManager : Component
             }
             for (int i = 0; i < _panelCount; i++)
             {
-                if (_panels[i].Contains(new Vector2(at.X, at.Y), screen))
+                // A margin, because the camera lags its goal a little.
+                if (_panels[i].Contains(new Vector2(at.X, at.Y), screen, HudMargin))
                 {
                     return false;
                 }

@@ -80,8 +80,77 @@ public class VisualEffectManager : Component
     }
 
     /// <summary>A floating number: damage, critical, ultimate, heal, or "Miss" for an amount of 0.</summary>
-    public virtual void CreateNumberPopup(NumberType type, int amount, Vector3 position) =>
-        Take<NumberPopup>(VisualEffectId.NumberPopup).InitEffect(type, amount, position);
+    /// <remarks>
+    /// Numbers never run into each other on screen: a blow whose number would meet one still showing adds
+    /// into it (the number counts up in place), and a number of another kind (a heal, a miss) rises above
+    /// the ones in its way.
+    /// </remarks>
+    public virtual void CreateNumberPopup(NumberType type, int amount, Vector3 position)
+    {
+        // Drawn whatever happens next: the run's random numbers go on as they always have.
+        float sideways = World.Random.Range(-1f, 1f);
+        var camera = CameraManager.Instance.MainCamera;
+        float rise = 0f;
+        if (camera != null && LiveNumbers.Count > 0)
+        {
+            // Any number on screen measures for the new one: they are made from one template.
+            var popup = LiveNumbers[0];
+            var view = camera.ProjectionFor(World.Input.ScreenSize);
+            var up = camera.Transform.Up;
+            int characters = amount == 0 ? 4 : NumberPopup.Digits(amount) + 1;
+            float scale = popup.ScaleByNumberType(type) * 0.01f;
+            for (int attempt = 0; attempt < 6; attempt++)
+            {
+                var end = popup.EndFor(position, type, sideways, camera.Transform) + rise * up;
+                var swept = Union(popup.ScreenBox(view, position, characters, scale), popup.ScreenBox(view, end, characters, scale));
+                var inTheWay = FirstInTheWay(view, swept);
+                if (inTheWay == null)
+                {
+                    break;
+                }
+                if (inTheWay.Merges(type))
+                {
+                    inTheWay.Merge(type, amount);
+                    return;
+                }
+                rise += 0.45f * popup.ScaleByNumberType(type);
+            }
+        }
+        Take<NumberPopup>(VisualEffectId.NumberPopup).InitEffect(type, amount, position, sideways, rise);
+    }
+
+    /// <summary>The first number on screen whose path meets <paramref name="box"/>, grown a little for the outline.</summary>
+    private NumberPopup? FirstInTheWay(ViewProjection view, Vector4 box)
+    {
+        foreach (var other in LiveNumbers)
+        {
+            if (other.TextMesh.Color.A <= 0.05f)
+            {
+                continue;
+            }
+            int characters = other.TextMesh.Text.Length + 1;
+            float scale = MathF.Abs(other.Transform.LossyScale.Y);
+            var theirs = Union(other.ScreenBox(view, other.Transform.Position, characters, scale), other.ScreenBox(view, other.EndPosition, characters, scale));
+            if (box.X < theirs.Z && theirs.X < box.Z && box.Y < theirs.W && theirs.Y < box.W)
+            {
+                return other;
+            }
+        }
+        return null;
+    }
+
+    private static Vector4 Union(Vector4 a, Vector4 b)
+    {
+        if (a == Vector4.Zero)
+        {
+            return b;
+        }
+        if (b == Vector4.Zero)
+        {
+            return a;
+        }
+        return new Vector4(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.Z, b.Z), MathF.Max(a.W, b.W));
+    }
 
     /// <summary>Sparks of an enemy's blow landing on the hero.</summary>
     /// <summary>Resource path of the ring layered over a critical punch's hit sound.</summary>

@@ -23,9 +23,6 @@ public sealed class ScreenMeasures
     /// <summary>A marker this close to the hero (world units, seen from above) is one the player must read.</summary>
     public const float MarkerReach = 4f;
 
-    /// <summary>Screen width of a digit as a share of the letter size (the HUD's bold face).</summary>
-    public const float DigitWidth = 0.58f;
-
     private const int Columns = 5;
     private const int Rows = 7;
 
@@ -292,7 +289,6 @@ public sealed class ScreenMeasures
     private void CountNumberOverlaps(World world, ViewProjection view)
     {
         _numbers.Clear();
-        float pixelsPerUnitAtOne = view.ScreenSize.Y / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
         foreach (var popup in NumberPopup.Live(world))
         {
             var text = popup.TextMesh;
@@ -301,15 +297,12 @@ public sealed class ScreenMeasures
             {
                 continue;
             }
-            var p = view.WorldToScreenPoint(popup.Transform.Position);
-            if (p.Z <= 0.1f)
+            var box = popup.ScreenBox(view, popup.Transform.Position, text.Text.Length, MathF.Abs(popup.Transform.LossyScale.Y));
+            if (box == Vector4.Zero)
             {
                 continue;
             }
-            float size = MathF.Min(200f, text.LineHeight * MathF.Abs(popup.Transform.LossyScale.Y) * pixelsPerUnitAtOne / p.Z);
-            float halfWidth = 0.5f * size * DigitWidth * text.Text.Length;
-            float halfHeight = 0.5f * size * 0.8f;
-            _numbers.Add((popup, new Vector4(p.X - halfWidth, p.Y - halfHeight, p.X + halfWidth, p.Y + halfHeight)));
+            _numbers.Add((popup, box));
         }
         for (int i = 0; i < _numbers.Count; i++)
         {

@@ -21,6 +21,7 @@ public static class GameplayHudBuilder
         BuildGoldAndPause(canvas, ui);
         ui.UltimateButton = BuildUltimate(canvas);
         ui.HudPanels.Add(ui.UltimateButton.GetComponent<RectTransform>()!);
+        ui.HudPanels.AddRange(ui.UltimateButton.CaptionPanels);
         ui.ComboText = BuildCombo(canvas);
         ui.NotificationText = BuildNotification(canvas);
         ui.BossHealthBar = BuildBossBar(canvas);
@@ -109,6 +110,7 @@ public static class GameplayHudBuilder
         var chip = PanelBox(pill.Transform, "KeyHint", UiAnchor.Left, new Vector2(-76f, 0f), new Vector2(64f, 50f), Panel, HudSprites.ButtonPanel);
         ultimate.KeyHintText = Label(chip.Transform, "KeyHintText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 34f);
         ultimate.KeyHintText.Color = Gold;
+        ultimate.CaptionPanels = [pill.GetComponent<RectTransform>()!, chip.GetComponent<RectTransform>()!];
         return ultimate;
     }
 

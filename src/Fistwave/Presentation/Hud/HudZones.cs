@@ -66,7 +66,9 @@ public static class HudZones
             }
             panel.GetCanvasFrame(out var rect, out var toCanvas);
             bool inverts = Matrix3x2.Invert(toCanvas, out var fromCanvas);
-            shown[n++] = new ShownHudPanel(rect, fromCanvas, inverts, panel.Canvas?.ScaleFactor ?? 1f);
+            // The ultimate button is a disc: the corners of its square cover nothing.
+            bool round = ui.UltimateButton != null && panel.SceneObject == ui.UltimateButton.SceneObject;
+            shown[n++] = new ShownHudPanel(rect, fromCanvas, inverts, panel.Canvas?.ScaleFactor ?? 1f, round);
         }
         return n;
     }
