@@ -28,6 +28,7 @@ public static class GameplayHudBuilder
         ui.HudPanels.Add(ui.BossHealthBar.GetComponent<RectTransform>()!);
         ui.RunTally = canvas.SceneObject.AddComponent<RunTally>();
         ui.SaveNotice = BuildSaveNotice(canvas);
+        ui.ResumeCountdown = BuildResumeCountdown(canvas);
 
         // The overlay dims at most this much however opaque its image gets.
         var dimmer = UiLayout.CreateChild(canvas, "Dimmer", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
@@ -112,6 +113,20 @@ public static class GameplayHudBuilder
         ultimate.KeyHintText.Color = Gold;
         ultimate.CaptionPanels = [pill.GetComponent<RectTransform>()!, chip.GetComponent<RectTransform>()!];
         return ultimate;
+    }
+
+    /// <summary>A ring over the middle of the fight that runs down while the game holds still after a pause.</summary>
+    private static Image BuildResumeCountdown(Transform canvas)
+    {
+        var track = Picture(canvas, "ResumeCountdown", UiAnchor.Center, new Vector2(0f, -40f), new Vector2(170f, 170f), HudSprites.Ring, new Color(0.06f, 0.08f, 0.1f, 0.55f));
+        track.RaycastTarget = false;
+        var ring = Picture(track.Transform, "Left", UiAnchor.Stretch, Vector2.Zero, new Vector2(-12f, -12f), HudSprites.Ring, Gold);
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 1f;
+        ring.RaycastTarget = false;
+        track.SceneObject.SetActive(false);
+        return ring;
     }
 
     /// <summary>Top centre, between the status panel and the gold: the boss's name over a wide bar.</summary>
