@@ -15,7 +15,6 @@ public static class ScreenshotCommand
         {
             Description = "PNG file to write",
             HelpName = "FILE.png",
-            Required = true,
         };
         output.Validators.Add(static r =>
         {
@@ -46,8 +45,31 @@ public static class ScreenshotCommand
         at.AcceptOnlyFromAmong([.. MomentPlan.Names]);
         var audioOut = AudioOutOption.Create();
         var skill = SkillOption();
+        var every = new Option<float?>("--every")
+        {
+            Description = "Take a picture every this many game seconds of the run (--seconds long) into --out-dir, instead of one",
+            HelpName = "SECONDS",
+            CustomParser = r => NumberParsers.Float("--every", 1f / 60f, 600f)(r),
+        };
+        var outDir = new Option<DirectoryInfo>("--out-dir")
+        {
+            Description = "Folder for the pictures of --every (made if missing)",
+            HelpName = "DIR",
+        };
 
-        var command = new Command(Name, "Play for a few seconds, or to a named moment, save the window as a PNG and quit") { output, seconds, bot, skill, at, audioOut };
+        var command = new Command(Name, "Play for a few seconds, or to a named moment, save the window as a PNG and quit") { output, seconds, bot, skill, at, audioOut, every, outDir };
+        command.Validators.Add(r =>
+        {
+            bool series = r.GetResult(every) != null;
+            if (series && (r.GetResult(outDir) == null || r.GetResult(output) != null || r.GetResult(at) != null))
+            {
+                r.AddError("--every takes --out-dir DIR, and neither --out nor --at.");
+            }
+            else if (!series && r.GetResult(output) == null)
+            {
+                r.AddError("Option '--out' is required (or --every with --out-dir).");
+            }
+        });
         context.Window.AddTo(command);
         context.Scenarios.AddTo(command);
         command.SetAction(result =>
@@ -63,9 +85,27 @@ public static class ScreenshotCommand
             var moment = result.GetValue(at) is { } name ? MomentPlan.Parse(name) : (ScreenMoment?)null;
             // With a moment, --seconds counts from it and waits nothing unless given.
             float wait = moment != null && result.GetResult(seconds) is null or { Implicit: true } ? 0f : result.GetValue(seconds);
-            var request = new ScreenshotRequest(result.GetValue(output)!.FullName, wait, result.GetValue(bot), result.GetValue(skill), result.GetValue(audioOut)?.FullName, moment);
+            float? interval = result.GetValue(every);
+            string target = interval != null ? result.GetValue(outDir)!.FullName : result.GetValue(output)!.FullName;
+            var request = new ScreenshotRequest(target, wait, result.GetValue(bot), result.GetValue(skill), result.GetValue(audioOut)?.FullName, moment, interval);
             var launch = context.Scenarios.Apply(result, context.Common.Read(result));
-            if (!context.RequireWritablePaths(launch.DataDir, ("--out", request.OutPath)))
+            if (interval != null)
+            {
+                try
+                {
+                    Directory.CreateDirectory(target);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    context.Error.WriteLine($"fistwave: --out-dir: '{target}' cannot be made: {e.Message}");
+                    return ExitCodes.Usage;
+                }
+                if (!context.RequireWritablePaths(launch.DataDir, ("--out-dir", Path.Combine(target, ScreenshotRequest.SeriesName(1, 0)))))
+                {
+                    return ExitCodes.Usage;
+                }
+            }
+            else if (!context.RequireWritablePaths(launch.DataDir, ("--out", request.OutPath)))
             {
                 return ExitCodes.Usage;
             }

@@ -64,6 +64,9 @@ public class EnemyRuntime : Component
     /// <summary>Designer setting: the floating health bar.</summary>
     public HealthBar? HealthBar;
 
+    /// <summary>The body's fading when it stands between the camera and the hero, found on first use.</summary>
+    public Fistwave.Engine.Rendering.Occluder? SightOccluder;
+
     /// <summary>Designer setting: the blob shadow.</summary>
     public CharacterShadow? characterShadow;
 
