@@ -17,7 +17,10 @@ public class TimeManager : Component
     public static TimeManager Instance => World.Current.Singleton<TimeManager>()!;
 
     /// <summary>Real seconds the game stays still after the last pause is released, so the player sees the fight again before it moves.</summary>
-    public const float ResumeGrace = 1f;
+    public const float DefaultResumeGrace = 1f;
+
+    /// <summary>The grace of this game (<see cref="DefaultResumeGrace"/>; tests of other things may set 0).</summary>
+    public float ResumeGrace { get; set; } = DefaultResumeGrace;
 
     private const string GraceTweenId = "ResumeGrace";
 
@@ -28,7 +31,7 @@ public class TimeManager : Component
     public bool IsResuming => _graceLeft > 0f;
 
     /// <summary>The share of the resume grace still to run, 1 at the release and 0 when the fight moves again.</summary>
-    public float ResumeLeft => Math.Clamp(_graceLeft / ResumeGrace, 0f, 1f);
+    public float ResumeLeft => ResumeGrace <= 0f ? 0f : Math.Clamp(_graceLeft / ResumeGrace, 0f, 1f);
 
     public virtual void Init()
     {

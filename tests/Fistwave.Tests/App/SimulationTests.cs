@@ -108,7 +108,7 @@ public sealed class SimulationTests : IDisposable
         var report = SimulationRunner.Run(Options(), new GameStartOptions(), new SimulationOptions { Bot = "brawler", MaxGameSeconds = 15, Tutorial = true }).Report!;
         Assert.Equal("brawler", report.Bot);
         Assert.InRange(report.GameSeconds, 15, 15 + Frame);
-        Assert.InRange(report.Frames, 15 * 60 - 2, 15 * 60 + 40); // only the lesson's short pause costs extra frames
+        Assert.InRange(report.Frames, 15 * 60 - 2, 15 * 60 + 40 + 60); // only the lesson's short pause and the second of grace after it cost extra frames
         Assert.Equal(0, report.Errors);
     }
 

@@ -15,6 +15,7 @@ public class ResumeGraceTests
     public void The_fight_holds_still_a_second_after_the_pause_and_then_moves()
     {
         using var game = Fighting();
+        game.ResumeGrace = true;
         Assert.True(game.Host.Click(Ui.PauseButton));
         game.Seconds(0.5f);
         game.Host.PressKey(Key.Escape);
@@ -39,6 +40,7 @@ public class ResumeGraceTests
     public void A_pause_inside_the_grace_holds_the_game_and_the_next_release_waits_a_whole_second()
     {
         using var game = Fighting();
+        game.ResumeGrace = true;
         var time = TimeManager.Instance;
         time.TimePauseCount += 1;
         time.TimePauseCount -= 1;
