@@ -99,9 +99,14 @@ public static class SimulateCommand
             HelpName = "FILE",
         };
 
+        var measureScreen = new Option<bool>("--measure-screen")
+        {
+            Description = "Measure what the screen shows over the fight frames (the report's \"screen\" block; each seed's and the summary's on a sweep)",
+        };
+
         var command = new Command(Name, "Run the game headless with a bot, as fast as possible, and report what happened")
         {
-            bot, skill, tutorial, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary, audioOut, record, replay,
+            bot, skill, tutorial, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary, audioOut, record, replay, measureScreen,
         };
         command.Validators.Add(result =>
         {
@@ -154,7 +159,7 @@ public static class SimulateCommand
             }
             if (result.GetValue(replay) is { } replayFile)
             {
-                return Replay(context, launch, replayFile, reportFile);
+                return Replay(context, launch, replayFile, reportFile, result.GetValue(measureScreen));
             }
             var sim = new SimulationOptions
             {
@@ -168,6 +173,7 @@ public static class SimulateCommand
                 ReadStartedAtUtc = ProcessStartUtc,
                 MainEnteredAtUtc = Program.MainEnteredAtUtc,
                 RecordPath = result.GetValue(record)?.FullName,
+                MeasureScreen = result.GetValue(measureScreen),
             };
             if (result.GetValue(seeds) is { } range)
             {
@@ -201,7 +207,7 @@ public static class SimulateCommand
     }
 
     /// <summary>`simulate --replay FILE`: refuses a replay of another build or other tables in one line; exits 1 when the run ends elsewhere than recorded.</summary>
-    private static int Replay(CliContext context, LaunchSettings launch, FileInfo file, FileInfo? reportFile)
+    private static int Replay(CliContext context, LaunchSettings launch, FileInfo file, FileInfo? reportFile, bool measureScreen)
     {
         ReplayFile replay;
         try
@@ -224,7 +230,7 @@ public static class SimulateCommand
         SimulationOutcome outcome;
         try
         {
-            outcome = SimulationRunner.Replay(replay, new ResourceStore(null, launch.ResourcesDir), log);
+            outcome = SimulationRunner.Replay(replay, new ResourceStore(null, launch.ResourcesDir), log, measureScreen);
         }
         catch (ReplayFileException e)
         {

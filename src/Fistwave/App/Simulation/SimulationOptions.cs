@@ -31,6 +31,13 @@ public sealed record SimulationOptions
     /// </summary>
     public bool SkipVisualWork { get; init; } = true;
 
+    /// <summary>
+    /// Measure what the screen shows over the fight frames (the report's "screen" block): rays from the
+    /// camera each frame and the scenery faded as a window fades it. Off by default, so a plain headless
+    /// run does none of that work; the rules play out the same either way.
+    /// </summary>
+    public bool MeasureScreen { get; init; }
+
     /// <summary>Seconds per frame.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
 

@@ -62,7 +62,7 @@ public static class SimulationRunner
     /// <paramref name="resources"/> is a store of its own (the world registers its content there). Throws
     /// <see cref="ReplayFileException"/> when this build or its tables differ from the recording's.
     /// </summary>
-    public static SimulationOutcome Replay(ReplayFile replay, ResourceStore resources, Log log)
+    public static SimulationOutcome Replay(ReplayFile replay, ResourceStore resources, Log log, bool measureScreen = false)
     {
         var refusal = replay.Refusal(resources);
         if (refusal != null)
@@ -78,6 +78,7 @@ public static class SimulationRunner
             Tutorial = header.Tutorial,
             MaxGameSeconds = header.MaxGameSeconds ?? float.PositiveInfinity,
             StopAtWave = header.StopAtWave,
+            MeasureScreen = measureScreen,
         };
         var outcome = Play(world, sim, header.Bot ?? "player", header.Skill, bot: null, replay.DecodeInput(), header.Frames, recording: null, runStart, entered: null);
         if (outcome.Report is { } report)
@@ -189,7 +190,7 @@ public static class SimulationRunner
         report.OffScreenHitShare = Math.Round(recorder.Hits.OffScreenShare, 4);
         report.DamageBySource = recorder.Damage.Sources();
         report.DamageTaken = recorder.Damage.Total;
-        report.Screen = ScreenReport.From(recorder.Screen);
+        report.Screen = recorder.Screen is { } screen ? ScreenReport.From(screen) : null;
         if (result == "Lose" && recorder.LostAtWaveIndex is int lost)
         {
             report.LostInWave = lost + 1;
@@ -265,7 +266,8 @@ public static class SimulationRunner
 
         public OffScreenHitCounter Hits { get; } = new();
 
-        public ScreenMeasures Screen { get; } = new();
+        /// <summary>The screen measures, when the run asks for them.</summary>
+        public ScreenMeasures? Screen { get; } = sim.MeasureScreen ? new() : null;
 
         public DamageTally Damage { get; } = new();
 
@@ -286,7 +288,7 @@ public static class SimulationRunner
 
         public void AfterFrame()
         {
-            Screen.AfterFrame(world);
+            Screen?.AfterFrame(world);
             var hero = world.Singleton<GameplayerManager>()?.CurrentCharacter;
             if (hero != _hero)
             {

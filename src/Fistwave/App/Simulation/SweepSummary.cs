@@ -71,8 +71,10 @@ public sealed class SweepSummary
     public int DamageTaken { get; set; }
 
     /// <summary>The screen measures over the fight frames of every run.</summary>
+    /// <remarks>Only when the runs measured the screen; null (left out) otherwise.</remarks>
     [JsonPropertyName("screen")]
-    public ScreenReport Screen { get; set; } = new();
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public ScreenReport? Screen { get; set; }
 
     /// <summary>The health lost over all runs by enemy kind and skill, most first: where the level hurts.</summary>
     [JsonPropertyName("damageBySource")]
@@ -123,7 +125,10 @@ public sealed class SweepSummary
         }
         HitsTaken += seed.HitsTaken;
         DamageTaken += seed.DamageTaken;
-        Screen.Add(seed.Screen);
+        if (seed.Screen != null)
+        {
+            (Screen ??= new()).Add(seed.Screen);
+        }
         DamageSource.AddInto(DamageBySource, seed.DamageBySource);
         DamageSource.SortByDamage(DamageBySource);
         Seeds.Add(seed);
