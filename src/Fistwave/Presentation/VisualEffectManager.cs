@@ -119,6 +119,81 @@ public class VisualEffectManager : Component
         Take<NumberPopup>(VisualEffectId.NumberPopup).InitEffect(type, amount, position, sideways, rise);
     }
 
+    /// <summary>Pixels kept between two numbers on screen.</summary>
+    public const float NumberGap = 3f;
+
+    protected override void LateUpdate()
+    {
+        // Only a window shows the numbers; a headless measure calls this itself.
+        if (!World.SkipsVisualWork)
+        {
+            SeparateNumbers();
+        }
+    }
+
+    /// <summary>
+    /// Numbers never overlap on screen, whatever the camera does after they appear: each one that runs into
+    /// an older one rises above it (older numbers stay where they are, so the stack is steady).
+    /// </summary>
+    public void SeparateNumbers()
+    {
+        var camera = World.Singleton<CameraManager>()?.MainCamera;
+        if (camera == null || LiveNumbers.Count < 2)
+        {
+            return;
+        }
+        var screen = World.Input.ScreenSize;
+        if (screen.X <= 0f || screen.Y <= 0f)
+        {
+            return;
+        }
+        var view = camera.ProjectionFor(screen);
+        float pixelsPerUnitAtOne = screen.Y / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
+        var up = camera.Transform.Up;
+        for (int i = 1; i < LiveNumbers.Count; i++)
+        {
+            var number = LiveNumbers[i];
+            if (!Readable(number))
+            {
+                continue;
+            }
+            for (int pass = 0; pass < 8; pass++)
+            {
+                var box = BoxNow(view, number);
+                if (box == Vector4.Zero)
+                {
+                    break;
+                }
+                float need = 0f;
+                for (int j = 0; j < i; j++)
+                {
+                    var older = LiveNumbers[j];
+                    if (!Readable(older))
+                    {
+                        continue;
+                    }
+                    var theirs = BoxNow(view, older);
+                    if (box.X < theirs.Z + NumberGap && theirs.X < box.Z + NumberGap && box.Y < theirs.W + NumberGap && theirs.Y < box.W + NumberGap)
+                    {
+                        need = MathF.Max(need, theirs.W + NumberGap - box.Y + 1f);
+                    }
+                }
+                if (need <= 0f)
+                {
+                    break;
+                }
+                float depth = view.WorldToScreenPoint(number.Transform.Position).Z;
+                number.Lift(up * (need * depth / pixelsPerUnitAtOne));
+            }
+        }
+    }
+
+    /// <summary>A number still clear enough to read (a nearly faded one is on its way out).</summary>
+    private static bool Readable(NumberPopup number) => number.TextMesh.Color.A >= 0.3f && !string.IsNullOrEmpty(number.TextMesh.Text);
+
+    private static Vector4 BoxNow(ViewProjection view, NumberPopup number) =>
+        number.ScreenBox(view, number.Transform.Position, number.TextMesh.Text.Length, MathF.Abs(number.Transform.LossyScale.Y));
+
     /// <summary>The first number on screen whose path meets <paramref name="box"/>, grown a little for the outline.</summary>
     private NumberPopup? FirstInTheWay(ViewProjection view, Vector4 box)
     {

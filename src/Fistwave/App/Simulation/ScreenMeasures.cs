@@ -23,6 +23,9 @@ public sealed class ScreenMeasures
     /// <summary>A marker this close to the hero (world units, seen from above) is one the player must read.</summary>
     public const float MarkerReach = 4f;
 
+    /// <summary>A panel drawn at least this opaque hides what is under it.</summary>
+    public const float SolidPanel = 0.5f;
+
     private const int Columns = 5;
     private const int Rows = 7;
 
@@ -44,12 +47,17 @@ public sealed class ScreenMeasures
 
     public int UnderHudFrames { get; private set; }
 
+    /// <summary>Fight frames where a HUD panel turned see-through because something to read lay under it (the framing's misses).</summary>
+    public int SeeThroughFrames { get; private set; }
+
     /// <summary>Damage numbers that overlapped another on screen at some moment of their life.</summary>
     public int NumberOverlaps { get; private set; }
 
     public double HeroHiddenShare => FightFrames == 0 ? 0 : (double)HeroHiddenFrames / FightFrames;
 
     public double TargetOutsideShare => TargetFrames == 0 ? 0 : (double)TargetOutsideFrames / TargetFrames;
+
+    public double SeeThroughShare => FightFrames == 0 ? 0 : (double)SeeThroughFrames / FightFrames;
 
     public double UnderHudShare => FightFrames == 0 ? 0 : (double)UnderHudFrames / FightFrames;
 
@@ -75,6 +83,12 @@ public sealed class ScreenMeasures
         {
             // Headless, the scenery is faded here, as the window fades it before drawing.
             world.Singleton<SceneryFader>()?.Fade();
+            world.Singleton<GameplayUI>()?.SceneObject.GetComponent<HudClearance>()?.Clear(world.Clock.UnscaledDeltaTime);
+            world.Singleton<VisualEffectManager>()?.SeparateNumbers();
+        }
+        if (world.Singleton<GameplayUI>()?.SceneObject.GetComponent<HudClearance>() is { Clearing: true })
+        {
+            SeeThroughFrames++;
         }
         var view = camera.ProjectionFor(screen);
         if (HeroHidden(world, hero, camera, view, screen))
@@ -237,7 +251,11 @@ public sealed class ScreenMeasures
         int n = HudZones.Gather(ui, shown);
         for (int i = 0; i < n; i++)
         {
-            _panels.Add(shown[i]);
+            // A panel turned see-through shows what is under it.
+            if (shown[i].Alpha >= SolidPanel)
+            {
+                _panels.Add(shown[i]);
+            }
         }
     }
 

@@ -6,7 +6,8 @@ namespace Fistwave.App.Simulation;
 /// The screen measures of a run (or, added up, of a sweep) over its fight frames: the share of frames
 /// where the hero's screen box was more than a quarter hidden by something opaque nearer the camera,
 /// the share (of the frames with a target) where the target stood outside the safe frame, the share
-/// where a marker near the hero, the aim ring or an enemy bar lay under a HUD panel or a lesson, and how
+/// where a marker near the hero, the aim ring or an enemy bar lay under a HUD panel or a lesson drawn
+/// solid (and, apart, how often a panel had to turn see-through over one of them), and how
 /// many damage numbers ran into another on screen.
 /// </summary>
 public sealed class ScreenReport
@@ -35,6 +36,13 @@ public sealed class ScreenReport
     [JsonPropertyName("underHudShare")]
     public double UnderHudShare { get; set; }
 
+    /// <summary>Frames where a HUD panel turned see-through over something to read: how often the framing alone did not keep it clear.</summary>
+    [JsonPropertyName("hudSeeThroughFrames")]
+    public int HudSeeThroughFrames { get; set; }
+
+    [JsonPropertyName("hudSeeThroughShare")]
+    public double HudSeeThroughShare { get; set; }
+
     [JsonPropertyName("numberOverlaps")]
     public int NumberOverlaps { get; set; }
 
@@ -47,6 +55,7 @@ public sealed class ScreenReport
             TargetFrames = m.TargetFrames,
             TargetOutsideFrames = m.TargetOutsideFrames,
             UnderHudFrames = m.UnderHudFrames,
+            HudSeeThroughFrames = m.SeeThroughFrames,
             NumberOverlaps = m.NumberOverlaps,
         };
         report.Share();
@@ -65,6 +74,7 @@ public sealed class ScreenReport
         TargetFrames += other.TargetFrames;
         TargetOutsideFrames += other.TargetOutsideFrames;
         UnderHudFrames += other.UnderHudFrames;
+        HudSeeThroughFrames += other.HudSeeThroughFrames;
         NumberOverlaps += other.NumberOverlaps;
         Share();
     }
@@ -74,6 +84,7 @@ public sealed class ScreenReport
         HeroHiddenShare = Ratio(HeroHiddenFrames, FightFrames);
         TargetOutsideShare = Ratio(TargetOutsideFrames, TargetFrames);
         UnderHudShare = Ratio(UnderHudFrames, FightFrames);
+        HudSeeThroughShare = Ratio(HudSeeThroughFrames, FightFrames);
     }
 
     private static double Ratio(int part, int whole) => whole == 0 ? 0 : Math.Round((double)part / whole, 5);

@@ -29,6 +29,13 @@ public static class GameplayHudBuilder
         ui.RunTally = canvas.SceneObject.AddComponent<RunTally>();
         ui.SaveNotice = BuildSaveNotice(canvas);
         ui.ResumeCountdown = BuildResumeCountdown(canvas);
+        // Each panel turns see-through while something to read lies under it, by a group of its own.
+        var clearance = canvas.SceneObject.AddComponent<HudClearance>();
+        clearance.Ui = ui;
+        foreach (var panel in ui.HudPanels)
+        {
+            clearance.Groups.Add(panel.SceneObject.AddComponent<CanvasGroup>());
+        }
 
         // The overlay dims at most this much however opaque its image gets.
         var dimmer = UiLayout.CreateChild(canvas, "Dimmer", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);

@@ -31,8 +31,10 @@ public class NumberPopup : VisualEffect
         }
     }
 
-    private Action? _faceCamera;
     private Action? _return;
+    private Vector3 _from;
+    private Vector3 _lift;
+    private float _moved;
 
     /// <summary>Template setting: the text.</summary>
     public TextMesh TextMesh = null!;
@@ -107,7 +109,8 @@ public class NumberPopup : VisualEffect
         Transform.KillTweens();
         float s = ScaleByNumberType(Type);
         Transform.LocalScale = Vector3.One * s * 0.01f;
-        Transform.Position = EndPosition;
+        _moved = 1f;
+        Place();
         TextMesh.Color = ColorByNumberType(Type).WithAlpha(1f);
         TextMesh.Text = Amount == 0 ? LocalizationManager.Instance.GetStringById("Miss") : NumberText(Amount);
         Transform.TweenPunchScale(Vector3.One * s * 0.0025f, 0.2f, 4, 0.5f);
@@ -137,11 +140,18 @@ public class NumberPopup : VisualEffect
         TextMesh.Text = amount == 0 ? LocalizationManager.Instance.GetStringById("Miss") : NumberText(amount);
 
         var camera = CameraManager.Instance.MainCamera.Transform;
-        var target = EndFor(position, type, sideways, camera) + rise * camera.Up;
-        EndPosition = target;
-        _faceCamera ??= FaceCamera;
+        EndPosition = EndFor(position, type, sideways, camera) + rise * camera.Up;
+        _from = position;
+        _lift = Vector3.Zero;
+        _moved = 0f;
         FaceCamera();
-        Transform.TweenMove(target, 0.5f).SetEase(Ease.OutBack).OnUpdate(_faceCamera);
+        // The jump is eased on its own share, so a lift to keep clear of other numbers adds to it on the way.
+        World.Tweens.To(this, static p => p._moved, static (p, v) =>
+            {
+                p._moved = v;
+                p.Place();
+            }, 1f, 0.5f)
+            .SetEase(Ease.OutBack);
 
         TextMesh.Color = TextMesh.Color.WithAlpha(1f);
         DoFade(0f, 0.5f);
@@ -165,6 +175,20 @@ public class NumberPopup : VisualEffect
             }, target, duration)
             .SetDelay(0.5f)
             .OnComplete(_return);
+    }
+
+    /// <summary>Raises the number by <paramref name="by"/> (world units) from here to the end of its life: it keeps clear of an older one.</summary>
+    public void Lift(Vector3 by)
+    {
+        _lift += by;
+        Place();
+    }
+
+    /// <summary>Where the number stands now: its share of the jump, plus any lift.</summary>
+    private void Place()
+    {
+        Transform.Position = Vector3.Lerp(_from, EndPosition, _moved) + _lift;
+        FaceCamera();
     }
 
     /// <summary>The damage numbers on screen in <paramref name="world"/> (none without its effect manager).</summary>

@@ -64,17 +64,15 @@ public static class HudZones
             {
                 continue;
             }
-            panel.GetCanvasFrame(out var rect, out var toCanvas);
-            bool inverts = Matrix3x2.Invert(toCanvas, out var fromCanvas);
             // The ultimate button is a disc: the corners of its square cover nothing.
             bool round = ui.UltimateButton != null && panel.SceneObject == ui.UltimateButton.SceneObject;
-            shown[n++] = new ShownHudPanel(rect, fromCanvas, inverts, panel.Canvas?.ScaleFactor ?? 1f, round);
+            shown[n++] = Frame(panel, round)!.Value with { Alpha = CanvasGroup.EffectiveAlpha(panel.SceneObject) };
         }
         return n;
     }
 
-    /// <summary>The frame of a widget as a panel, or null without one.</summary>
-    public static ShownHudPanel? Frame(RectTransform? rect)
+    /// <summary>The frame of a widget as a panel (a disc when <paramref name="round"/>), or null without one.</summary>
+    public static ShownHudPanel? Frame(RectTransform? rect, bool round = false)
     {
         if (rect == null || !rect.IsLive())
         {
@@ -82,7 +80,7 @@ public static class HudZones
         }
         rect.GetCanvasFrame(out var frame, out var toCanvas);
         bool inverts = Matrix3x2.Invert(toCanvas, out var fromCanvas);
-        return new ShownHudPanel(frame, fromCanvas, inverts, rect.Canvas?.ScaleFactor ?? 1f);
+        return new ShownHudPanel(frame, fromCanvas, inverts, rect.Canvas?.ScaleFactor ?? 1f, round);
     }
 
     private static bool Under(ReadOnlySpan<ShownHudPanel> shown, Camera camera, Vector3 point, Vector2 screen)

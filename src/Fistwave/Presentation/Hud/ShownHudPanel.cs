@@ -5,9 +5,10 @@ namespace Fistwave.Presentation.Hud;
 
 /// <summary>
 /// A HUD panel shown at one moment, its frame read once: its rectangle, the map back from canvas pixels,
-/// its canvas's scale, and whether it is round (a disc filling the rectangle, as the ultimate button is).
+/// its canvas's scale, whether it is round (a disc filling the rectangle, as the ultimate button is), and
+/// the alpha it is drawn with (a panel turned see-through hides nothing under it).
 /// </summary>
-public readonly record struct ShownHudPanel(UiRect Rect, Matrix3x2 FromCanvas, bool HasInverse, float Scale, bool Round = false)
+public readonly record struct ShownHudPanel(UiRect Rect, Matrix3x2 FromCanvas, bool HasInverse, float Scale, bool Round = false, float Alpha = 1f)
 {
     /// <summary>Whether a screen point (pixels, y up from the bottom) lies on the panel.</summary>
     public bool Contains(Vector2 screenPoint, Vector2 screenSize) => Contains(screenPoint, screenSize, 0f);
