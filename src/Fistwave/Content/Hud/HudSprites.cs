@@ -29,6 +29,12 @@ public static class HudSprites
     public const string PopupPanel = "Sprites/UI/PopupPanel";
     public const string ButtonPanel = "Sprites/UI/ButtonPanel";
 
+    /// <summary>The frame round the focused button: a gold rim, nothing inside.</summary>
+    public const string FocusFrame = "Sprites/UI/FocusFrame";
+
+    /// <summary>The focus frame's colour: gold, far lighter than the dark panels and the dimmed fight round a button.</summary>
+    public static readonly Color FocusColor = Color.FromHex("#ffd34a");
+
     /// <summary>Praise levels: one star more every ten hits.</summary>
     public const int PraiseCount = 5;
 
@@ -39,6 +45,14 @@ public static class HudSprites
         resources.RegisterSprite(Panel, PanelStyle(18f, 3f, 16f, 0.35f));
         resources.RegisterSprite(PopupPanel, PanelStyle(30f, 4f, 34f, 0.55f));
         resources.RegisterSprite(ButtonPanel, PanelStyle(22f, 3f, 12f, 0.4f) with { BorderColor = new Color(1f, 1f, 1f, 0.35f) });
+        resources.RegisterSprite(FocusFrame, new UiSprite
+        {
+            Shape = UiSpriteShape.RoundedRect,
+            Color = new Color(0f, 0f, 0f, 0f),
+            CornerRadius = 30f,
+            BorderWidth = 7f,
+            BorderColor = FocusColor,
+        });
         resources.RegisterSprite(Coin, Icon("#ffd34a", "\u25c6", "#b8860b", 0.55f));
         resources.RegisterSprite(Crown, EmblemArt.Crown());
         resources.RegisterSprite(Skull, EmblemArt.Skull());

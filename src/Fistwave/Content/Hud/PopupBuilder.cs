@@ -49,6 +49,7 @@ public static class PopupBuilder
         card.NormalTint = new Color(0.62f, 0.62f, 0.62f);
         card.HighlightedTint = Color.White;
         card.PressedTint = new Color(0.88f, 0.88f, 0.88f);
+        FocusMark(card);
         var choice = card.SceneObject.AddComponent<SkillUpgradeButton>();
         choice.Button = card;
         // Icon, name, then up to three lines of what the upgrade does, all inside the card.
