@@ -1,7 +1,7 @@
+using Fistwave.Battle;
 using Fistwave.Data;
 using Fistwave.Engine.Core;
 using Fistwave.Player;
-using Fistwave.Presentation.Hud;
 
 namespace Fistwave.App;
 
@@ -57,9 +57,9 @@ public class TestGameplay : Component
 
     /// <summary>
     /// Once the hero and the HUD of a late start exist: the hero gets the statuses its upgrades bring
-    /// (as taking them would have given), and the tally counts the cleared waves' enemies as defeated.
+    /// (as taking them would have given), and the cleared waves' enemies are announced as defeated earlier.
     /// </summary>
-    public virtual void CarryClearedWaves(EnterGameplayData data, PlayerRuntime hero, RunTally tally)
+    public virtual void CarryClearedWaves(EnterGameplayData data, PlayerRuntime hero)
     {
         if (ClearedWaveEnemyCount == 0)
         {
@@ -77,7 +77,7 @@ public class TestGameplay : Component
                     break;
             }
         }
-        tally.CountEarlierDefeats(ClearedWaveEnemyCount);
+        FightEvents.Door.EarlierWavesCleared(ClearedWaveEnemyCount);
     }
 
     /// <summary>The run record to play, from the source the designer chose.</summary>

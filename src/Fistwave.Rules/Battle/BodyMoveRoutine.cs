@@ -5,7 +5,7 @@ using Fistwave.Engine.Physics;
 using Fistwave.Engine.Tasks;
 using Fistwave.Engine.Timing;
 
-namespace Fistwave.Presentation;
+namespace Fistwave.Battle;
 
 /// <summary>
 /// The task of <see cref="TweenManager.RigidbodyMoveSpeed"/>, written out by hand so that a mover that

@@ -3,7 +3,7 @@ using Fistwave.Engine.Core;
 using Fistwave.Engine.Timing;
 using Fistwave.Engine.Tweening;
 
-namespace Fistwave.Presentation;
+namespace Fistwave.Battle;
 
 /// <summary>
 /// One orbit of <see cref="TweenManager.RotateAround"/>: what each step needs, held in an object the

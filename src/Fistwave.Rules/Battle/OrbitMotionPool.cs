@@ -1,4 +1,4 @@
-namespace Fistwave.Presentation;
+namespace Fistwave.Battle;
 
 /// <summary>The orbit motions of one world (<c>World.State</c>); a hero rolls once at a time, so it stays tiny.</summary>
 public sealed class OrbitMotionPool

@@ -4,7 +4,7 @@ using Fistwave.Engine.Core;
 using Fistwave.Engine.Physics;
 using Fistwave.Engine.Tweening;
 
-namespace Fistwave.Presentation;
+namespace Fistwave.Battle;
 
 /// <summary>Moves characters by script for a fixed time: an orbit around a point, and a body driven at a constant velocity.</summary>
 public static class TweenManager

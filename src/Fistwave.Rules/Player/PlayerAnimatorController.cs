@@ -1,12 +1,12 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Data;
 using Fistwave.Engine.Animation;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Physics;
 using Fistwave.Engine.Tasks;
-using Fistwave.Presentation;
 using static Fistwave.App.GameConstants.Gameplay;
 
 namespace Fistwave.Player;
@@ -369,12 +369,12 @@ public class PlayerAnimatorController : Component
         if (hp <= 0)
         {
             TriggerDie();
-            AudioManager.Instance.PlayHumanoidDie();
+            FightEvents.Door.Sound(AudioId.HumanoidDie1 + World.Random.Range(0, 3));
         }
         else
         {
             TriggerHurt(PlayerRuntime.GetDirectionOfTarget());
-            AudioManager.Instance.PlayHumanoidHurt();
+            FightEvents.Door.Sound(AudioId.HumanoidHurt1 + World.Random.Range(0, 3));
         }
     }
 
@@ -383,7 +383,7 @@ public class PlayerAnimatorController : Component
     public virtual void CreateGetHurtParticle()
     {
         var neck = GetAnimatorTransform(HumanBone.Neck);
-        VisualEffectManager.Instance.CreateGetHurt(neck != null ? neck.Position : PlayerRuntime.PlayerCenterPoint);
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.GetHurt, neck != null ? neck.Position : PlayerRuntime.PlayerCenterPoint, Vector3.Zero));
     }
 
     public virtual void CreateFastEffect(HumanBone bone)
@@ -398,23 +398,23 @@ public class PlayerAnimatorController : Component
     public virtual void CreateHitParticle(HumanBone bone)
     {
         var t = GetAnimatorTransform(bone);
-        VisualEffectManager.Instance.CreatePunchImpactEffect(t != null ? t.Position : PlayerRuntime.PlayerCenterPoint, Transform.Forward);
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.PunchImpact, t != null ? t.Position : PlayerRuntime.PlayerCenterPoint, Transform.Forward));
     }
 
     public virtual void CreateLeftAirSlash() =>
-        VisualEffectManager.Instance.CreateAirSlash(Transform, PlayerRuntime.PlayerCenterPointOffset, Vector3.Zero);
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.AirSlash, PlayerRuntime.PlayerCenterPointOffset, Vector3.Zero, Transform));
 
     public virtual void CreateRightAirSlash() =>
-        VisualEffectManager.Instance.CreateAirSlash(Transform, PlayerRuntime.PlayerCenterPointOffset, new Vector3(0, 0, 180));
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.AirSlash, PlayerRuntime.PlayerCenterPointOffset, new Vector3(0, 0, 180), Transform));
 
     /// <summary>A long dash: its sound, dust kicked backwards, speed lines and the dodge streak.</summary>
     public virtual void CreateDashEffect()
     {
-        AudioManager.Instance.PlayAudioId(AudioId.PlayerDash);
+        FightEvents.Door.Sound(AudioId.PlayerDash);
         var hero = PlayerRuntime.Transform;
-        VisualEffectManager.Instance.CreatePunchDust(hero.Position, -hero.Forward);
-        VisualEffectManager.Instance.CreateCameraFastLine(0.5f);
-        VisualEffectManager.Instance.CreateDodgeEffect(hero, PlayerCenterPointOffset, hero.Forward);
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.PunchDust, hero.Position, -hero.Forward));
+        FightEvents.Door.Effect(EffectCue.OfView(ViewCue.SpeedLines, seconds: 0.5f));
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.DodgeEffect, PlayerCenterPointOffset, hero.Forward, hero));
     }
 
     /// <summary>A blow that landed on a target: one of the two hit sounds.</summary>
@@ -422,7 +422,7 @@ public class PlayerAnimatorController : Component
     {
         if (PlayerRuntime.CurrentAttackTarget.IsLive())
         {
-            AudioManager.Instance.PlayAudioId(0.5f.ChanceToBool() ? AudioId.PlayerHit1 : AudioId.PlayerHit2);
+            FightEvents.Door.Sound(0.5f.ChanceToBool() ? AudioId.PlayerHit1 : AudioId.PlayerHit2);
         }
     }
 
@@ -442,11 +442,11 @@ public class PlayerAnimatorController : Component
     /// <summary>A roll's streak the way the hero goes, and one of the two roll sounds.</summary>
     public virtual void CreateDodgeEffect(Vector3 direction)
     {
-        VisualEffectManager.Instance.CreateDodgeEffect(PlayerRuntime.Transform, PlayerCenterPointOffset, direction);
-        AudioManager.Instance.PlayAudioId(0.5f.ChanceToBool() ? AudioId.PlayerRoll1 : AudioId.PlayerRoll2);
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.DodgeEffect, PlayerCenterPointOffset, direction, PlayerRuntime.Transform));
+        FightEvents.Door.Sound(0.5f.ChanceToBool() ? AudioId.PlayerRoll1 : AudioId.PlayerRoll2);
     }
 
-    public virtual void CreateDestroySelfParticle() => VisualEffectManager.Instance.CreateDeadSmoke(Transform.Position);
+    public virtual void CreateDestroySelfParticle() => FightEvents.Door.Effect(new EffectCue(VisualEffectId.DeadSmoke, Transform.Position, Vector3.Zero));
 
-    public virtual void CreateBodySlamEffect() => VisualEffectManager.Instance.CreateBodySlamEffect(Transform.Position);
+    public virtual void CreateBodySlamEffect() => FightEvents.Door.Effect(new EffectCue(VisualEffectId.BodySlam, Transform.Position, Vector3.Zero));
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Engine.Animation;
-using Fistwave.Presentation;
 
 namespace Fistwave.Player;
 
@@ -30,9 +30,9 @@ public class PuncherAnimatorController : PlayerAnimatorController
     {
         var target = PlayerRuntime.CurrentAttackTarget;
         var at = target != null ? target.Transform.Position : PlayerRuntime.Transform.Position;
-        VisualEffectManager.Instance.CreatePuncherUltimate(at + new Vector3(0, 1.25f, 0));
-        AudioManager.Instance.PlayAudioId(AudioId.PuncherUltimateHit);
-        CameraManager.Instance.ShakeCamera();
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.PuncherUltimate, at + new Vector3(0, 1.25f, 0), Vector3.Zero));
+        FightEvents.Door.Sound(AudioId.PuncherUltimateHit);
+        FightEvents.Door.Effect(EffectCue.OfView(ViewCue.Shake));
         base.CreateDealUltimateDamageEffect();
     }
 
@@ -42,10 +42,10 @@ public class PuncherAnimatorController : PlayerAnimatorController
         var hand = GetAnimatorTransform(bone);
         if (hand != null)
         {
-            VisualEffectManager.Instance.CreatePuncherChargeUltimate(hand);
+            FightEvents.Door.Effect(new EffectCue(VisualEffectId.PuncherChargeUltimate, Vector3.Zero, Vector3.Zero, hand));
         }
-        AudioManager.Instance.PlayAudioId(AudioId.PuncherChargeUltimate);
-        CameraManager.Instance.ChangeFOV(0.5f, 1f);
+        FightEvents.Door.Sound(AudioId.PuncherChargeUltimate);
+        FightEvents.Door.Effect(EffectCue.OfView(ViewCue.Narrow, 0.5f, 1f));
     }
 
     protected override void RegisterAnimationEvents()

@@ -66,7 +66,7 @@ public class EnemyRuntimeTests
         arena.StartSkill(enemy, enemy.SkillSet[0]);
         arena.Seconds(0.5f);
         Assert.NotNull(bridge.currAttackIndicator);
-        var marker = bridge.currAttackIndicator!.SceneObject;
+        var marker = ((Fistwave.Engine.Core.Component)bridge.currAttackIndicator!).SceneObject;
 
         enemy.AddStatus(new FrozenStatus(2f));
         Assert.False(enemy.skillInUse);
