@@ -15,6 +15,12 @@ internal sealed class FightEventsPair(IFightEvents first, IFightEvents second) :
         second.LevelLoading();
     }
 
+    public void ArenaReady(EnvironmentRuntime arena)
+    {
+        first.ArenaReady(arena);
+        second.ArenaReady(arena);
+    }
+
     public void LevelReady()
     {
         first.LevelReady();

@@ -20,6 +20,9 @@ public interface IFightEvents
     /// <summary>A level is set up behind the loading screen, after its enemies' pools: the looks fill theirs.</summary>
     void LevelLoading() { }
 
+    /// <summary>The arena is placed for the level: its light and fog take over the view.</summary>
+    void ArenaReady(EnvironmentRuntime arena) { }
+
     /// <summary>The level's hero, enemies and scenery stand: the HUD starts.</summary>
     void LevelReady() { }
 

@@ -31,6 +31,8 @@ public sealed class FightLooks : IFightEvents
         AttackIndicatorManager.Instance.CacheForLevel();
     }
 
+    public void ArenaReady(EnvironmentRuntime arena) => arena.GetComponent<BakedLighting>()?.SetUp();
+
     public void LevelReady() => GameplayUI.Instance.Init();
 
     public void EarlierWavesCleared(int enemies) => GameplayUI.Instance.RunTally.CountEarlierDefeats(enemies);
