@@ -1,4 +1,4 @@
-namespace Fistwave.Desktop.Fonts;
+namespace Fistwave.Engine.Text;
 
 /// <summary>
 /// Breaks text into lines that fit a width. Lines end at "\n"; a line that is too wide breaks at its
@@ -8,6 +8,7 @@ namespace Fistwave.Desktop.Fonts;
 /// </summary>
 public static class TextWrap
 {
+    /// <summary>Fills <paramref name="lines"/> with the lines of <paramref name="text"/> that fit <paramref name="maxWidth"/> as <paramref name="measure"/> measures them.</summary>
     public static void Wrap(string text, float maxWidth, TextMeasure measure, List<TextLine> lines)
     {
         lines.Clear();
@@ -87,6 +88,7 @@ public static class TextWrap
         return IsCjk(prev) || IsCjk(next);
     }
 
+    /// <summary>Whether <paramref name="c"/> is a Chinese character or full-width punctuation, between which a line may break.</summary>
     public static bool IsCjk(char c) =>
         (c >= '\u3000' && c <= '\u9fff') || (c >= '\uf900' && c <= '\ufaff') || (c >= '\uff00' && c <= '\uffef');
 

@@ -1,6 +1,6 @@
-using Fistwave.Desktop.Fonts;
+using Fistwave.Engine.Text;
 
-namespace Fistwave.Desktop.Tests.Fonts;
+namespace Fistwave.Engine.Tests.Text;
 
 public class TextWrapTests
 {

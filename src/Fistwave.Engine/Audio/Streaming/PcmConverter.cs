@@ -1,7 +1,7 @@
-namespace Fistwave.Desktop.Audio;
+namespace Fistwave.Engine.Audio.Streaming;
 
 /// <summary>Float samples to the 16-bit PCM the device takes.</summary>
-internal static class PcmConverter
+public static class PcmConverter
 {
     /// <summary>Converts with rounding; values beyond −1..1 are clamped rather than wrapped into a crackle.</summary>
     public static void ToInt16(ReadOnlySpan<float> samples, Span<short> pcm)
@@ -25,6 +25,7 @@ internal static class PcmConverter
         }
     }
 
+    /// <summary>The samples as a new PCM array, converted as <see cref="ToInt16(ReadOnlySpan{float}, Span{short})"/> does.</summary>
     public static short[] ToInt16(ReadOnlySpan<float> samples)
     {
         var pcm = new short[samples.Length];

@@ -1,7 +1,7 @@
-namespace Fistwave.Desktop.Audio;
+namespace Fistwave.Engine.Audio.Streaming;
 
 /// <summary>Copies the next chunk of a clip's PCM into a stream buffer, wrapping over the loop region.</summary>
-internal static class StreamFeeder
+public static class StreamFeeder
 {
     /// <summary>
     /// Fills <paramref name="chunk"/> (whole frames) from <paramref name="cursor"/> on. A looping clip

@@ -1,8 +1,8 @@
-using Fistwave.Desktop.Audio;
+using Fistwave.Engine.Audio.Streaming;
 
-namespace Fistwave.Desktop.Tests.Audio;
+namespace Fistwave.Engine.Tests.Audio.Streaming;
 
-public class AudioBackendPartsTests
+public class AudioStreamingTests
 {
     [Theory]
     [InlineData(0f, 0)]

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Fistwave.Desktop.Tests.Support;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Rendering;
 using Fistwave.Engine.Rendering.Collect;
+using Fistwave.Engine.Tests.Support;
 
-namespace Fistwave.Desktop.Tests.Rendering;
+namespace Fistwave.Engine.Tests.Rendering.Collect;
 
 public class SceneCollectorTests
 {

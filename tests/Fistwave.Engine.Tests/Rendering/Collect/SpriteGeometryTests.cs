@@ -3,7 +3,7 @@ using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Rendering;
 using Fistwave.Engine.Rendering.Collect;
 
-namespace Fistwave.Desktop.Tests.Rendering;
+namespace Fistwave.Engine.Tests.Rendering.Collect;
 
 public class SpriteGeometryTests
 {

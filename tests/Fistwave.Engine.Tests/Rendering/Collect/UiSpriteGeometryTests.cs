@@ -2,7 +2,7 @@ using System.Numerics;
 using Fistwave.Engine.UI;
 using Fistwave.Engine.Rendering.Collect;
 
-namespace Fistwave.Desktop.Tests.Rendering;
+namespace Fistwave.Engine.Tests.Rendering.Collect;
 
 public class UiSpriteGeometryTests
 {
