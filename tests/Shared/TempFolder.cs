@@ -1,11 +1,12 @@
 namespace Fistwave.Tests.Support;
 
-/// <summary>A temporary folder removed with everything in it when disposed.</summary>
+/// <summary>A temporary folder of one test, removed with everything in it when disposed (every test project compiles this one file).</summary>
 public sealed class TempFolder : IDisposable
 {
-    public TempFolder()
+    /// <param name="name">Says in the folder's name which tests made it ("fistwave-NAME-…"), should one be left behind.</param>
+    public TempFolder(string name = "tests")
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "fistwave-tests-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "fistwave-" + name + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 

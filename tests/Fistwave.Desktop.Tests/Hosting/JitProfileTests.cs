@@ -1,4 +1,5 @@
 using Fistwave.Desktop.Hosting;
+using Fistwave.Tests.Support;
 
 namespace Fistwave.Desktop.Tests.Hosting;
 
@@ -25,30 +26,23 @@ public class JitProfileTests
     [InlineData(false, false, null)]
     public void A_data_folder_without_a_list_starts_from_the_shipped_one_and_keeps_its_own(bool shippedExists, bool ownExists, string? expected)
     {
-        var root = Path.Combine(Path.GetTempPath(), "fistwave-jit-" + Guid.NewGuid().ToString("N"));
-        try
+        using var temp = new TempFolder("jit");
+        var root = temp.Path;
+        var shipped = Path.Combine(root, JitProfile.FileName);
+        var cache = Path.Combine(root, "data", "cache");
+        var own = Path.Combine(cache, JitProfile.FileName);
+        if (shippedExists)
         {
-            Directory.CreateDirectory(root);
-            var shipped = Path.Combine(root, JitProfile.FileName);
-            var cache = Path.Combine(root, "data", "cache");
-            var own = Path.Combine(cache, JitProfile.FileName);
-            if (shippedExists)
-            {
-                File.WriteAllText(shipped, "shipped");
-            }
-            if (ownExists)
-            {
-                Directory.CreateDirectory(cache);
-                File.WriteAllText(own, "own");
-            }
-
-            JitProfile.Seed(shipped, cache);
-
-            Assert.Equal(expected, File.Exists(own) ? File.ReadAllText(own) : null);
+            File.WriteAllText(shipped, "shipped");
         }
-        finally
+        if (ownExists)
         {
-            Directory.Delete(root, recursive: true);
+            Directory.CreateDirectory(cache);
+            File.WriteAllText(own, "own");
         }
+
+        JitProfile.Seed(shipped, cache);
+
+        Assert.Equal(expected, File.Exists(own) ? File.ReadAllText(own) : null);
     }
 }
