@@ -2,14 +2,15 @@ using Fistwave.App.Replays;
 using Fistwave.App.Simulation;
 using Fistwave.Content.Audio;
 using Fistwave.Desktop.Audio;
-using Fistwave.Engine.Audio.Mixing;
+using Fistwave.Desktop.Fonts;
 using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
-using Fistwave.Desktop.Fonts;
+using Fistwave.Engine.Audio.Mixing;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Localization;
-using Fistwave.Hosting;
 using Fistwave.Engine.Services;
+using Fistwave.Hosting;
+using Fistwave.Hosting.Headless;
 
 namespace Fistwave.Desktop.Hosting;
 
@@ -109,7 +110,7 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         if (folderLock == null)
         {
             Console.Error.WriteLine($"fistwave: another Fistwave window is already playing from {folder.Root}; close it first, or give this one its own --data-dir.");
-            return Cli.ExitCodes.Usage;
+            return ExitCodes.Usage;
         }
         // While the window opens and the menu shows, the code the fight will reach compiles on a spare core.
         var warmUp = JitWarmUp.Start(

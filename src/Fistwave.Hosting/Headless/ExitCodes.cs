@@ -1,4 +1,4 @@
-namespace Fistwave.Desktop.Cli;
+namespace Fistwave.Hosting.Headless;
 
 /// <summary>Process exit codes of the fistwave command.</summary>
 public static class ExitCodes

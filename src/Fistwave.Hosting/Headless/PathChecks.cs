@@ -1,6 +1,6 @@
 using Fistwave.Engine.Services;
 
-namespace Fistwave.Desktop.Cli;
+namespace Fistwave.Hosting.Headless;
 
 /// <summary>
 /// Checks the folders and files a run will write before the run starts, so that a bad path costs one

@@ -4,9 +4,8 @@ using Fistwave.App;
 using Fistwave.App.Replays;
 using Fistwave.App.Simulation;
 using Fistwave.Engine.Services;
-using Fistwave.Hosting;
 
-namespace Fistwave.Desktop.Cli;
+namespace Fistwave.Hosting.Headless;
 
 /// <summary>
 /// `fistwave simulate --seeds A-B`: every seed played headless in one process on several cores, each
@@ -21,7 +20,7 @@ public static class SimulateSweepCommand
     /// <summary>Where a sweep's run of one seed leaves its replay.</summary>
     public static string ReplayPath(string seedFolder) => Path.Combine(seedFolder, "replay" + ReplayFile.Extension);
 
-    public static int Run(CliContext context, LaunchSettings launch, SimulationOptions sim, SimulationSweepRequest request)
+    public static int Run(IHeadlessConsole context, LaunchSettings launch, SimulationOptions sim, SimulationSweepRequest request)
     {
         var root = DataFolder.Resolve(launch.DataDir);
         if (request.ReportDir != null)
@@ -58,7 +57,7 @@ public static class SimulateSweepCommand
             var outcome = SimulationRunner.Run(options, start, sim with { Seed = seed, StartedAtUtc = DateTime.UtcNow, MainEnteredAtUtc = null, RecordPath = ReplayPath(folder) });
             if (outcome.Report != null && request.ReportDir != null)
             {
-                AtomicFile.WriteAllText(Path.Combine(request.ReportDir, ReportFileName(seed)), SimulateCommand.ReportText(outcome.Report) + "\n");
+                AtomicFile.WriteAllText(Path.Combine(request.ReportDir, ReportFileName(seed)), SimulateRuns.ReportText(outcome.Report) + "\n");
             }
             return outcome;
         }

@@ -1,5 +1,5 @@
-using Fistwave.Desktop.Cli;
 using Fistwave.Desktop.Tests.Support;
+using Fistwave.Hosting.Headless;
 using Fistwave.Tests.Support;
 
 namespace Fistwave.Desktop.Tests.Cli;

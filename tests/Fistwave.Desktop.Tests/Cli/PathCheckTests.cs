@@ -3,6 +3,7 @@ using Fistwave.Desktop.Hosting;
 using Fistwave.Desktop.Tests.Support;
 using Fistwave.Engine.Services;
 using Fistwave.Hosting;
+using Fistwave.Hosting.Headless;
 using Fistwave.Tests.Support;
 
 namespace Fistwave.Desktop.Tests.Cli;

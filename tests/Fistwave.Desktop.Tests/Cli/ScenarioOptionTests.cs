@@ -1,5 +1,5 @@
-using Fistwave.Desktop.Cli;
 using Fistwave.Desktop.Tests.Support;
+using Fistwave.Hosting.Headless;
 using Fistwave.Scenarios;
 using Fistwave.Tests.Support;
 
