@@ -391,7 +391,7 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
             FightEvents.Door.PunchFelt(hit);
             if (IsFullEnergy())
             {
-                PlayerAnimatorController.CreateFullEnergyEffect();
+                PlayerAnimatorController.Looks.CreateFullEnergyEffect();
             }
             FightEvents.Door.EnergyChanged(this, spent: false);
             TryAddCombo(1);
