@@ -38,6 +38,10 @@ public sealed class Log : IDisposable
             try
             {
                 OpenFile(rotateFirst: FileSize(FilePath) >= RotateBytes);
+                if (_file?.SetAsideTo is { } aside)
+                {
+                    Error($"Log file {FilePath} was not a plain file; moved to {aside}");
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

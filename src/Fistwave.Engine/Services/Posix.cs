@@ -13,10 +13,13 @@ internal static class Posix
     public static bool Supported => OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
 
     private static int AppendFlags => OperatingSystem.IsMacOS()
-        ? 0x0001 | 0x0200 | 0x0008 | 0x1000000 // O_WRONLY | O_CREAT | O_APPEND | O_CLOEXEC
-        : 0x0001 | 0x0040 | 0x0400 | 0x80000; // the same on Linux
+        ? 0x0001 | 0x0200 | 0x0008 | 0x1000000 | 0x0004 // O_WRONLY | O_CREAT | O_APPEND | O_CLOEXEC | O_NONBLOCK
+        : 0x0001 | 0x0040 | 0x0400 | 0x80000 | 0x0800; // the same on Linux
 
-    /// <summary>Opens <paramref name="path"/> for appending, creating it (0644); -1 and the error number on failure.</summary>
+    /// <summary>
+    /// Opens <paramref name="path"/> for appending, creating it (0644), without waiting (a FIFO in its place
+    /// would block the open for ever; a plain file ignores the flag); -1 and the error number on failure.
+    /// </summary>
     public static int OpenAppend(string path, out int errno)
     {
         int fd = open(Utf8Z(path), AppendFlags, Convert.ToInt32("644", 8));
@@ -71,12 +74,16 @@ internal static class Posix
     public const int RegularKind = 0x8000;
 
     /// <summary>Writes all of <paramref name="bytes"/> with write(2); in append mode each call lands whole at the end.</summary>
-    public static bool WriteAll(int fd, byte[] bytes, int count)
+    public static bool WriteAll(int fd, byte[] bytes, int count) => WriteAll(fd, bytes, 0, count);
+
+    /// <summary>Writes <paramref name="count"/> bytes of <paramref name="bytes"/> from <paramref name="offset"/>, as above.</summary>
+    public static bool WriteAll(int fd, byte[] bytes, int offset, int count)
     {
-        int done = 0;
-        while (done < count)
+        int done = offset;
+        int end = offset + count;
+        while (done < end)
         {
-            nint n = WritePinned(fd, bytes, done, count - done);
+            nint n = WritePinned(fd, bytes, done, end - done);
             if (n < 0)
             {
                 if (Marshal.GetLastPInvokeError() == 4)
