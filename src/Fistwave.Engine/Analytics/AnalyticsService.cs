@@ -158,6 +158,81 @@ public sealed class AnalyticsService
         }
     }
 
+    /// <summary>The list earlier versions rewrote whole, beside the lines file; larger than this it is damage.</summary>
+    public const long MaxOldListBytes = 64L * 1024 * 1024;
+
+    /// <summary>
+    /// Folds the single JSON list earlier versions kept (<paramref name="oldPath"/>, "events.json") into
+    /// the lines file, so that an upgrade loses no event and leaves nothing behind: its events are
+    /// appended as lines (as they were, before this run's) and it is removed. One that cannot be read is
+    /// set aside and logged; one that cannot be appended stays for the next start.
+    /// </summary>
+    public void FoldOldList(string oldPath)
+    {
+        if (FilePath == null || !File.Exists(oldPath) && !Directory.Exists(oldPath))
+        {
+            return;
+        }
+        int count = 0;
+        try
+        {
+            if (!RegularFile.TryReadAll(oldPath, MaxOldListBytes, "an analytics list", out var bytes, out var problem))
+            {
+                throw new JsonException(problem ?? "it went away");
+            }
+            using var doc = JsonDocument.Parse(bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0));
+            if (doc.RootElement.ValueKind != JsonValueKind.Array)
+            {
+                throw new JsonException("it is not a list");
+            }
+            var json = _json ??= new Utf8JsonWriter(_pending);
+            foreach (var element in doc.RootElement.EnumerateArray())
+            {
+                if (element.ValueKind != JsonValueKind.Object)
+                {
+                    continue;
+                }
+                element.WriteTo(json);
+                json.Flush();
+                json.Reset(_pending);
+                _pending.Write("\n"u8);
+                count++;
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            _pending.ResetWrittenCount();
+            string where;
+            try
+            {
+                where = AtomicFile.SetAside(oldPath);
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                where = $"nowhere (cannot move it: {moveError.Message})";
+            }
+            _log.Error($"Analytics: the older list {oldPath} cannot be read ({e.Message}); moved to {where}");
+            return;
+        }
+        Flush();
+        if (_pending.WrittenCount > 0)
+        {
+            // Not written: the old list stays whole for the next start, and nothing is counted twice.
+            _pending.ResetWrittenCount();
+            return;
+        }
+        try
+        {
+            File.Delete(oldPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Analytics: the older list {oldPath} was added to {FilePath} but cannot be removed: {e.Message}");
+            return;
+        }
+        _log.Info($"Analytics: {count} event(s) of the older list {oldPath} were added to {FilePath}, and the list removed");
+    }
+
     // A flush runs at every wave's end: the folder is made once, and the buffer goes out in the system's
     // append mode, one whole line per write, so that runs sharing the file never tear or overwrite each
     // other's lines. A write the disk refuses keeps the lines not yet written for the next flush.

@@ -65,6 +65,28 @@ public static class RegularFile
         return ReadBounded(stream, RandomAccess.GetLength(handle), maxBytes, what, out bytes, out problem);
     }
 
+    /// <summary>True when something other than a plain file (a FIFO, a device, a socket) stands at <paramref name="path"/>.</summary>
+    public static bool IsOdd(string path)
+    {
+        if (!Posix.Supported)
+        {
+            return false;
+        }
+        int fd = Posix.OpenReadNoWait(path, out int errno);
+        if (fd < 0)
+        {
+            return errno == NoReader;
+        }
+        try
+        {
+            return Posix.FileKind(fd) is { } kind && kind != Posix.RegularKind && kind != 0x4000;
+        }
+        finally
+        {
+            Posix.Close(fd);
+        }
+    }
+
     private static bool ReadBounded(Stream stream, long length, long maxBytes, string what, out byte[] bytes, out string? problem)
     {
         bytes = [];
