@@ -27,7 +27,7 @@ public sealed class Preferences
     /// <summary>A preferences file larger than this is damage, not preferences, and is never read whole.</summary>
     public const long MaxBytes = 1024 * 1024;
 
-    private static readonly System.Text.UTF8Encoding Utf8 = new(false);
+    private static readonly System.Text.UTF8Encoding Utf8 = new(false, throwOnInvalidBytes: true);
 
     private void Load()
     {
