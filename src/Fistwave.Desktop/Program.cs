@@ -35,7 +35,7 @@ public static class Program
             return ExitCodes.Failure;
         }
         // Only a run that did not crash hands its list of compiles to the next launch.
-        JitProfile.Stop();
+        JitProfile.Stop(keep: code == ExitCodes.Ok);
         return code;
     }
 

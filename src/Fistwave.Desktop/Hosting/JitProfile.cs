@@ -45,12 +45,19 @@ public static class JitProfile
             var folder = DataFolder.Resolve(DataDirOf(args));
             var cache = folder.CacheDirectory;
             Directory.CreateDirectory(cache);
-            CleanOrphans(cache);
-            Seed(Path.Combine(AppContext.BaseDirectory, FileName), cache);
             var runName = RunFileName(Environment.ProcessId);
-            if (Prepare(cache, runName) is { } thrownAway)
+            // After a kill the list is thrown away as a precaution: worth a line, not an error.
+            if (CleanOrphans(cache) is { } afterKill)
             {
-                Note(folder, thrownAway);
+                Note(folder, LogLevel.Info, afterKill);
+            }
+            else
+            {
+                Seed(Path.Combine(AppContext.BaseDirectory, FileName), cache);
+                if (Prepare(cache, runName) is { } damaged)
+                {
+                    Note(folder, LogLevel.Error, damaged);
+                }
             }
             ProfileOptimization.SetProfileRoot(cache);
             ProfileOptimization.StartProfile(runName);
@@ -67,7 +74,8 @@ public static class JitProfile
     /// Ends a run that did not crash: the runtime writes this run's list now, and the list becomes the
     /// next launch's, sealed. A run that crashes leaves its list unsealed, to be cleaned away.
     /// </summary>
-    public static void Stop()
+    /// <param name="keep">False for a run that was refused or failed: its short list would only replace a better one.</param>
+    public static void Stop(bool keep = true)
     {
         var cache = recordingCache;
         if (cache == null)
@@ -78,7 +86,14 @@ public static class JitProfile
         try
         {
             ProfileOptimization.StartProfile(null);
-            Keep(cache, RunFileName(Environment.ProcessId));
+            if (keep)
+            {
+                Keep(cache, RunFileName(Environment.ProcessId));
+            }
+            else
+            {
+                ThrowAway(Path.Combine(cache, RunFileName(Environment.ProcessId)));
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -146,9 +161,13 @@ public static class JitProfile
     /// <summary>This process's own list.</summary>
     internal static string RunFileName(int processId) => RunPrefix + processId.ToString(CultureInfo.InvariantCulture) + RunSuffix;
 
-    /// <summary>Lists of runs that crashed or were killed: never sealed, so never read again.</summary>
-    private static void CleanOrphans(string cache)
+    /// <summary>
+    /// Removes the lists of runs that crashed or were killed (never sealed, so never read again). Such a
+    /// run may have died of the cache's list itself, so that goes too: the reason, or null when none did.
+    /// </summary>
+    internal static string? CleanOrphans(string cache)
     {
+        bool died = false;
         foreach (var file in Directory.EnumerateFiles(cache, RunPrefix + "*" + RunSuffix))
         {
             var name = Path.GetFileName(file);
@@ -156,8 +175,16 @@ public static class JitProfile
             if (int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) && pid != Environment.ProcessId && !Runs(pid))
             {
                 ThrowAway(file);
+                died = true;
             }
         }
+        if (!died || !File.Exists(Path.Combine(cache, FileName)))
+        {
+            return null;
+        }
+        ThrowAway(Path.Combine(cache, FileName));
+        ThrowAway(Path.Combine(cache, SealName));
+        return $"Compile cache {Path.Combine(cache, FileName)} was thrown away (a run that used it did not end cleanly); the next start only compiles a little more";
     }
 
     private static bool Runs(int pid)
@@ -194,10 +221,10 @@ public static class JitProfile
     }
 
     /// <summary>One line in the data folder's log (nothing else has a log this early).</summary>
-    private static void Note(DataFolder folder, string message)
+    private static void Note(DataFolder folder, LogLevel level, string message)
     {
         using var log = new Log(console: false, folder.LogFilePath);
-        log.Error(message);
+        log.Write(level, message);
     }
 
     /// <summary>
