@@ -48,7 +48,7 @@ public static class Program
     /// <summary>Leaves a crash file and tells the player in one short line where it is.</summary>
     public static string? ReportCrash(Exception error)
     {
-        var path = CrashReport.WriteForWatched(error, Version) ?? WriteUnwatched(error);
+        var path = CrashReport.WriteForWatched(error, Version) ?? WriteUnwatched(error, commandLine);
         Console.Error.WriteLine(path != null
             ? $"fistwave: the game stopped on an unexpected error ({error.Message}). A report was written to {path}."
             : $"fistwave: the game stopped on an unexpected error: {error}");
@@ -59,11 +59,11 @@ public static class Program
     /// An error before any run watched its folder (the replay command, the command line itself) still
     /// leaves its report, in the folder the command line names, else the default one, with its log.
     /// </summary>
-    private static string? WriteUnwatched(Exception error)
+    internal static string? WriteUnwatched(Exception error, IReadOnlyList<string> args)
     {
         try
         {
-            var folder = DataFolder.Resolve(JitProfile.DataDirOf(commandLine));
+            var folder = DataFolder.Resolve(JitProfile.DataDirOf(args));
             folder.Ensure();
             using var log = new Log(console: false, folder.LogFilePath);
             return CrashReport.Write(folder, error, Version, log);

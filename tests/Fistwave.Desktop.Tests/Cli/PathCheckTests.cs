@@ -122,4 +122,19 @@ public sealed class PathCheckTests : IDisposable
         Assert.Contains("the window fell over", File.ReadAllText(report));
         Assert.Contains("Version: " + Program.Version, File.ReadAllText(report));
     }
+
+    [Fact]
+    public void An_error_before_any_run_watched_a_folder_leaves_its_report_in_the_folder_named_with_its_log()
+    {
+        var error = new InvalidDataException("Stream was too long.");
+
+        var report = Program.WriteUnwatched(error, ["replay", "bomb.fwreplay", "--data-dir", _dir]);
+
+        Assert.NotNull(report);
+        Assert.StartsWith(Path.Combine(_dir, "crashes", "crash-"), report);
+        var text = File.ReadAllText(report);
+        Assert.Contains("Error: System.IO.InvalidDataException: Stream was too long.", text);
+        Assert.Matches(@"Last log lines:\n\S+ ERROR Stopped on an unexpected error: System.IO.InvalidDataException: Stream was too long\.\n", text);
+        Assert.Contains("Stopped on an unexpected error", File.ReadAllText(Path.Combine(_dir, "logs", "fistwave.log")));
+    }
 }
