@@ -141,6 +141,12 @@ public static class SimulateCommand
         {
             var launch = context.Common.Read(result);
             var reportFile = result.GetValue(report);
+            // Without --data-dir a bot plays in a fresh folder of its own, never in the player's.
+            string? freshFolder = result.GetValue(replay) == null && launch.DataDir == null ? HeadlessFolder.Fresh() : null;
+            if (freshFolder != null)
+            {
+                launch = launch with { DataDir = freshFolder };
+            }
             if (!context.RequireWritablePaths(launch.DataDir,
                     [("--report", reportFile?.FullName), ("--analytics", result.GetValue(analytics)?.FullName), ("--summary", result.GetValue(summary)?.FullName)],
                     [("--report-dir", result.GetValue(reportDir)?.FullName)]))
@@ -150,6 +156,12 @@ public static class SimulateCommand
             if (result.GetValue(replay) is { } replayFile)
             {
                 return SimulateRuns.Replay(context, launch, replayFile, reportFile);
+            }
+            // The folder is this run's alone (a sweep's too: its seeds' folders are under it).
+            using var folderLock = HeadlessFolder.Lock(context, launch.DataDir!);
+            if (folderLock == null)
+            {
+                return ExitCodes.Usage;
             }
             var sim = new SimulationOptions
             {
@@ -167,9 +179,9 @@ public static class SimulateCommand
             if (result.GetValue(seeds) is { } range)
             {
                 var sweep = new SimulationSweepRequest(range, result.GetValue(jobs) ?? Environment.ProcessorCount, result.GetValue(reportDir)?.FullName, result.GetValue(summary)?.FullName);
-                return SimulateSweepCommand.Run(context, launch, sim with { StartedAtUtc = SimulateRuns.ProcessStartUtc() }, sweep);
+                return SimulateSweepCommand.Run(context, launch, sim with { StartedAtUtc = SimulateRuns.ProcessStartUtc() }, sweep, freshFolder);
             }
-            return SimulateRuns.Run(context, launch, sim, reportFile, result.GetValue(analytics)?.FullName);
+            return SimulateRuns.Run(context, launch, sim, reportFile, result.GetValue(analytics)?.FullName, freshFolder);
         });
         return command;
     }

@@ -18,7 +18,8 @@ public static class SimulateRuns
     /// <paramref name="reportFile"/>. Errors go to standard error; other log lines go to standard output only
     /// when the report does not.
     /// </summary>
-    public static int Run(IHeadlessConsole context, LaunchSettings launch, SimulationOptions sim, FileInfo? reportFile, string? analyticsPath)
+    /// <param name="freshFolder">The run's own fresh data folder when --data-dir named none (the report says where).</param>
+    public static int Run(IHeadlessConsole context, LaunchSettings launch, SimulationOptions sim, FileInfo? reportFile, string? analyticsPath, string? freshFolder = null)
     {
         var options = WorldOptionsFactory.Create(launch with { Seed = sim.Seed }, sim.Seed, console: false, analyticsPath: analyticsPath);
         options.Log!.Written += (level, message) =>
@@ -40,6 +41,7 @@ public static class SimulateRuns
             // The start-up error has been logged (to standard error) already.
             return ExitCodes.Failure;
         }
+        outcome.Report.DataDir = freshFolder;
         return WriteReport(context, outcome.Report, reportFile) ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
