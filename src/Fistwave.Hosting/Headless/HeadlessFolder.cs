@@ -1,7 +1,7 @@
 using System.Globalization;
 using Fistwave.Engine.Services;
 
-namespace Fistwave.Desktop.Cli;
+namespace Fistwave.Hosting.Headless;
 
 /// <summary>
 /// Where a headless run plays: the folder --data-dir names, taken for the run alone, else a fresh folder
@@ -17,7 +17,7 @@ public static class HeadlessFolder
     /// Takes <paramref name="root"/>'s lock for this run alone; null, with one line on the error stream,
     /// when a window, a sweep or another headless run holds it (the caller exits with the usage code).
     /// </summary>
-    public static FileStream? Lock(CliContext context, string root)
+    public static FileStream? Lock(IHeadlessConsole context, string root)
     {
         var folder = new DataFolder(root);
         FileStream? held;
