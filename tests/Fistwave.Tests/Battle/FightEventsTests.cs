@@ -3,6 +3,7 @@ using Fistwave.App;
 using Fistwave.Battle;
 using Fistwave.Enemies;
 using Fistwave.Presentation;
+using Fistwave.Presentation.Hud;
 using Fistwave.Testing;
 
 namespace Fistwave.Tests.Battle;
@@ -79,5 +80,43 @@ public class FightEventsTests
         Assert.Equal(arena.Hero.PlayerCharacterData.BaseAttack, hit.Amount);
         Assert.Equal(1, recap.Combos[^1]);
         Assert.Same(enemy, Assert.Single(recap.Kills));
+    }
+
+    [Fact]
+    public void With_a_quiet_door_the_rules_still_fight_the_wave_to_its_end_and_the_looks_are_never_called()
+    {
+        // The rules must not lean on the looks: behind a door that shows nothing a blow still costs
+        // health, a kill still ends the wave and the level still ends; only the HUD stays as it was.
+        using var arena = new Arena("Forest_W1_Melee");
+        var enemy = arena.Enemies[0];
+        arena.HoldAttacks();
+        arena.PlaceHero(new Vector3(0, 0, -15));
+        arena.Place(enemy, arena.AtContact(enemy, 0.5f));
+        arena.Hero.CurrentAttackTarget = enemy;
+        float shown;
+        using (arena.World.Enter())
+        {
+            FightEvents.Door = QuietFightEvents.Instance;
+            shown = GameplayUI.Instance.PlayerHealthBar.InstantSlider.Value;
+        }
+        int hp = arena.Hero.PlayerCharacterState.CurrentHP;
+        arena.StartSkill(enemy, enemy.SkillSet[0]);
+        arena.Seconds(0.3f);
+        var forward = enemy.Transform.Forward;
+        arena.PlaceHero(enemy.Transform.Position + (0.5f + enemy.Radius + arena.Hero.Radius) * forward, -forward);
+        arena.Seconds(1.5f);
+        Assert.True(arena.Hero.PlayerCharacterState.CurrentHP < hp);
+        Assert.Empty(arena.HurtEvents); // analytics reads the door too
+
+        foreach (var e in arena.Enemies.ToList())
+        {
+            arena.Kill(e);
+        }
+        arena.Game.Until(() => arena.Game.State is GameplayState.WinGame or GameplayState.WaveIntro, 30f, "the wave's end");
+        Assert.Empty(arena.Game.Errors);
+        using (arena.World.Enter())
+        {
+            Assert.Equal(shown, GameplayUI.Instance.PlayerHealthBar.InstantSlider.Value);
+        }
     }
 }
