@@ -121,10 +121,29 @@ public class DatabaseManager : Component
             var record = ReadCSV.GetCSVObject<TRecord>(ReadCSV.GetData(reader.Keys, cells), faults);
             if (map.TryAdd(key, record))
             {
-                accepted?.Add(new TableRow<TRecord>(reader.RowNumber, cells[0], record, faults!));
+                accepted?.Add(new TableRow<TRecord>(reader.RowNumber, cells[0], record, Located(faults!, reader.Keys, cells.Length)));
             }
         }
         return map;
+    }
+
+    /// <summary>A missing cell told apart: the header lacks the column, or the row is short.</summary>
+    private static List<CSVCellFault> Located(List<CSVCellFault> faults, string[] header, int cellCount)
+    {
+        for (int i = 0; i < faults.Count; i++)
+        {
+            var f = faults[i];
+            if (f.Cell == null && f.Why == "missing")
+            {
+                faults[i] = f with
+                {
+                    Why = Array.IndexOf(header, f.Column) < 0
+                        ? $"missing from the header \"{string.Join(ReadCSV.Separator, header)}\""
+                        : $"missing, the row has only {cellCount} cells",
+                };
+            }
+        }
+        return faults;
     }
 
     /// <summary>Why a column kept its default, as the start-up line says it.</summary>
@@ -306,7 +325,7 @@ public class DatabaseManager : Component
             {
                 throw new BrokenTableException(
                     $"Broken table {s}, column {nameof(PlayerSkillData.SkillUpgradeType)}: {pool.Length} {what} upgrades ({string.Join(", ", pool)}), " +
-                    $"an upgrade offer needs {UpgradeOfferSize}{DefaultsNote(_skillRows, nameof(PlayerSkillData.SkillUpgradeType))}");
+                    $"an upgrade offer needs {UpgradeOfferSize}");
             }
         }
         foreach (var id in NonNegativeStrengths)
@@ -338,23 +357,6 @@ public class DatabaseManager : Component
     private static TableRow<TRecord> RowOf<TRecord>(List<TableRow<TRecord>> rows, TRecord record) where TRecord : class =>
         rows.Find(r => ReferenceEquals(r.Record, record)) ?? new TableRow<TRecord>(0, "", record, []);
 
-    /// <summary>Rows whose <paramref name="column"/> kept its default, said after a refusal that counts over the whole table.</summary>
-    private static string DefaultsNote<TRecord>(List<TableRow<TRecord>> rows, string column)
-    {
-        var defaulted = new List<string>();
-        foreach (var row in rows)
-        {
-            foreach (var fault in row.Faults)
-            {
-                if (fault.Column == column)
-                {
-                    defaulted.Add($"row {row.Row} (key \"{row.Key}\") {(fault.Cell == null ? fault.Why : $"\"{fault.Cell}\" {fault.Why}")}");
-                }
-            }
-        }
-        return defaulted.Count == 0 ? "" : $" (left at its default: {string.Join("; ", defaulted)})";
-    }
-
     private static TResult Cell<TRecord, TResult>(CSVDataType table, TableRow<TRecord> row, string column, string text, Func<string, TResult> parse)
     {
         try
@@ -380,9 +382,8 @@ public class DatabaseManager : Component
                 continue;
             }
             var type = CSVRecordLayout.Of(typeof(TRecord)).Columns.First(c => c.Name == column).PropertyType;
-            string cell = fault.Cell == null ? "" : $" \"{fault.Cell}\"";
             string value = text.Length == 0 ? "empty" : text;
-            return new($"Broken table {table}, row {row.Row} (key \"{row.Key}\"), cell {column}{cell}: {FaultText(fault, type)}, so it keeps its default ({value}), and {why}");
+            return new($"Broken table {table}, row {row.Row} (key \"{row.Key}\"), cell {column} \"{fault.Cell}\": {FaultText(fault, type)}, so it keeps its default ({value}), and {why}");
         }
         return new($"Broken table {table}, row {row.Row} (key \"{row.Key}\"), cell {column} \"{text}\": {why}");
     }
