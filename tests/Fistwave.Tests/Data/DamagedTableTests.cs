@@ -137,7 +137,7 @@ public sealed partial class DamagedTableTests : IDisposable
         { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Wizard,90,12,2.5;4,1,1", ["Wizard cannot parse to AIType"] },
         { CSVDataType.LevelData, "Forest_W8_Boss,0", "Forest_W8_Boss,hard", ["hard cannot change type to System.Int32"] },
         { CSVDataType.LevelData, "Test_Forest_Level,Test_Forest,", "Test_Forest_Level,Desert,", ["Desert cannot parse to EnvironmentId"] },
-        // An easier level: enemies at a tenth of their health and blows (the save of such a run resumes too).
+        // A negative difficulty (the damaged saves show that such a run's save resumes too).
         { CSVDataType.LevelData, "Forest_W8_Boss,0", "Forest_W8_Boss,-1", [] },
         // Standard CSV quoting: a quoted number, a quoted header name, a quoted cell holding a comma.
         { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,\"90\",12,2.5;4,1,1", [] },
