@@ -18,6 +18,7 @@ internal sealed class CSVLineReader
     private readonly List<string> _cells = [];
     private int _at;
     private bool _extraCellsNoted;
+    private readonly bool _headerRead;
 
     public CSVLineReader(string text, string tableName)
     {
@@ -25,6 +26,7 @@ internal sealed class CSVLineReader
         _tableName = tableName;
         HasHeader = text.Length > 0;
         Keys = HasHeader && ReadRecord(out var header) ? header : [];
+        _headerRead = true;
     }
 
     public string[] Keys { get; }
@@ -135,6 +137,6 @@ internal sealed class CSVLineReader
             }
         }
         World.CurrentOrNull?.Log.Error(
-            $"{_tableName} row {RowNumber + 1}: the quote opened at character {start + 1} is never closed; the cell runs to the end of the table");
+            $"{_tableName} {(_headerRead ? $"row {RowNumber + 1}" : "header")}: the quote opened at character {start + 1} is never closed; the cell runs to the end of the table");
     }
 }
