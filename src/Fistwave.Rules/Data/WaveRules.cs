@@ -14,9 +14,11 @@ public static class WaveRules
 {
     /// <summary>
     /// The most enemies one wave may list: with more on the field at once the window drops below 60 frames a
-    /// second on the software renderer (measured with sword fighters, the commonest kind).
+    /// second on the software renderer. Measured with a first wave of sword fighters (the commonest kind) all
+    /// present at once, 1280×720: at best a 16.2 ms 99th-percentile frame with 8, 28 ms with 10, 40 ms with 16.
+    /// The busiest shipped wave lists 8.
     /// </summary>
-    public const int MaxEnemies = 24;
+    public const int MaxEnemies = 8;
 
     /// <summary>The longest wait for one spawn, in seconds: a wave still waiting after ten minutes is one no player waits out.</summary>
     public const int MaxSpawnDelay = 600;

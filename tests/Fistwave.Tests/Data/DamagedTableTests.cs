@@ -139,6 +139,8 @@ public sealed partial class DamagedTableTests : IDisposable
         { CSVDataType.LevelData, "Test_Forest_Level,Test_Forest,", "Test_Forest_Level,Desert,", ["Desert cannot parse to EnvironmentId"] },
         // A negative difficulty (the damaged saves show that such a run's save resumes too).
         { CSVDataType.LevelData, "Forest_W8_Boss,0", "Forest_W8_Boss,-1", [] },
+        // As many enemies as a wave may have, at once.
+        { CSVDataType.EnemySpawnData, "Forest_W1_Melee,DummyMeleeCone,0_-3,0", BigWave(WaveRules.MaxEnemies), [] },
         // Standard CSV quoting: a quoted number, a quoted header name, a quoted cell holding a comma.
         { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Melee,\"90\",12,2.5;4,1,1", [] },
         { CSVDataType.EnemySpawnData, "SpawnId,", "\"SpawnId\",", [] },
