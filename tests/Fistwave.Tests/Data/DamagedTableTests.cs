@@ -137,6 +137,8 @@ public sealed partial class DamagedTableTests : IDisposable
         { CSVDataType.EnemyUnitData, Cone, "DummyMeleeCone,Wizard,90,12,2.5;4,1,1", ["Wizard cannot parse to AIType"] },
         { CSVDataType.LevelData, "Forest_W8_Boss,0", "Forest_W8_Boss,hard", ["hard cannot change type to System.Int32"] },
         { CSVDataType.LevelData, "Test_Forest_Level,Test_Forest,", "Test_Forest_Level,Desert,", ["Desert cannot parse to EnvironmentId"] },
+        // The hero's own attack at 0: the glove's 5 still hurts, in a long fight.
+        { CSVDataType.PlayerCharacterCSVData, Hero, "TestDummy,200,25.5,100,10,3,5,0", ["25.5 cannot change type to System.Int32"] },
         // A negative difficulty (the damaged saves show that such a run's save resumes too).
         { CSVDataType.LevelData, "Forest_W8_Boss,0", "Forest_W8_Boss,-1", [] },
         // As many enemies as a wave may have, at once.
@@ -155,8 +157,8 @@ public sealed partial class DamagedTableTests : IDisposable
         tables.Replace(table, oldText, newText);
         var errors = new List<string>();
 
-        // Upgrades of no strength (a missing IntParameter1) make the boss a long fight, not an endless one.
-        var outcome = Run(tables, errors, new SimulationOptions { Bot = "brawler", Seed = 3, Tutorial = false, MaxGameSeconds = 900 });
+        // A hero left with the glove's attack only, or upgrades of no strength, make long fights, not endless ones.
+        var outcome = Run(tables, errors, new SimulationOptions { Bot = "brawler", Seed = 3, Tutorial = false, MaxGameSeconds = 1500 });
 
         Assert.Null(outcome.StartupError);
         Assert.Equal("Win", outcome.Report!.Result);
