@@ -1,6 +1,7 @@
 using Fistwave.Battle;
 using Fistwave.Data;
 using Fistwave.Engine.Core;
+using Fistwave.Engine.Mathematics;
 using Fistwave.Player;
 
 namespace Fistwave.App;
@@ -42,8 +43,8 @@ public class TestGameplay : Component
         for (int wave = 0; wave < target; wave++)
         {
             ClearedWaveEnemyCount += data.WaveDatas[wave].EnemyIds.Length;
-            data.MoneyGained += EquationManager.EnemyDropGoldCount(data.LevelDifficulty);
-            data.CurrentPlayerExp += EquationManager.EnemyDropExpCount();
+            data.MoneyGained = MathUtil.AddSaturating(data.MoneyGained, EquationManager.EnemyDropGoldCount(data.LevelDifficulty));
+            data.CurrentPlayerExp = MathUtil.AddSaturating(data.CurrentPlayerExp, EquationManager.EnemyDropExpCount());
             if (data.IsTimeToChooseUpgrade)
             {
                 var pool = data.CurrentPlayerLevel == 3

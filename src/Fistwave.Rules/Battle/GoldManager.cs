@@ -157,8 +157,9 @@ public class GoldManager : Component
     private void CreditWave()
     {
         var run = GameplayManager.Instance.CurrentEnterGameplayData;
-        run.MoneyGained += EquationManager.EnemyDropGoldCount();
-        run.CurrentPlayerExp += EquationManager.EnemyDropExpCount();
+        // Held at the top rather than wrapped: a negative purse would make the next save unreadable.
+        run.MoneyGained = MathUtil.AddSaturating(run.MoneyGained, EquationManager.EnemyDropGoldCount());
+        run.CurrentPlayerExp = MathUtil.AddSaturating(run.CurrentPlayerExp, EquationManager.EnemyDropExpCount());
         FightEvents.Door.GoldChanged(run.MoneyGained, run.CurrentPlayerExp);
     }
 
