@@ -6,8 +6,6 @@ using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Physics;
-using Fistwave.Presentation;
-using Fistwave.Presentation.Hud;
 
 namespace Fistwave.Player;
 
@@ -49,6 +47,15 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
 
     /// <summary>Game time of the last hit that counted for the combo.</summary>
     public float hitLastTime;
+
+    /// <summary>
+    /// Game time after the killing blow by which the battle is lost even if the die clip never reached
+    /// its end (held by whatever landed on the body as it fell). The clip itself takes about 1.5 s.
+    /// </summary>
+    public const float LoseGameAfterDeathSeconds = 3f;
+
+    /// <summary>Game time of the killing blow; NaN while the hero lives.</summary>
+    private float _diedAt = float.NaN;
 
     // The overlap query and the blow reuse these, so a fight allocates no lists.
     private readonly Collider[] _overlap = new Collider[32];
@@ -246,6 +253,19 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
     /// <summary>Every frame, in every battle state: statuses, facing the target upright, animator parameters.</summary>
     public virtual void UpdateCharacterRuntime()
     {
+        if (IsDead)
+        {
+            // A hero at 0 health that no blow killed (a resumed state) falls from now on.
+            if (float.IsNaN(_diedAt))
+            {
+                _diedAt = World.Clock.Time;
+            }
+            else if (World.Clock.Time - _diedAt >= LoseGameAfterDeathSeconds)
+            {
+                // The fall is over whether or not its clip got to say so.
+                DieAnimationCompleted();
+            }
+        }
         PlayerCharacterState.UpdateStatus();
         var toTarget = Vector3ToTarget;
         if (toTarget.LengthSquared() > 1e-8f)
@@ -262,18 +282,18 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
         if (enemy.IsLive())
         {
             CurrentAttackTarget = enemy;
-            enemy.HealthBar?.Show();
+            FightEvents.Door.EnemyTargeted(enemy);
         }
     }
 
     /// <summary>
-    /// The ultimate button's click: only with a live, living target while fighting. The energy is not
-    /// tested here; the button does that.
+    /// The ultimate button's click: only for a living hero with a live, living target while fighting. The
+    /// energy is not tested here; the button does that.
     /// </summary>
     public virtual void TryUseUltimate()
     {
         var target = CurrentAttackTarget;
-        if (target.IsLive() && GameplayManager.Instance.CurrentGameplayState == GameplayState.InGameplay && !target.IsDead)
+        if (!IsDead && target.IsLive() && GameplayManager.Instance.CurrentGameplayState == GameplayState.InGameplay && !target.IsDead)
         {
             UseUltimate();
         }
@@ -283,7 +303,7 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
     public virtual void UseUltimate()
     {
         PlayerCharacterState.CurrentEnergy = 0;
-        GameplayUI.Instance.UltimateButton.ConsumeAllEnergy();
+        FightEvents.Door.EnergyChanged(this, spent: true);
         switch (PlayerCharacterData.LastUltimateSkill())
         {
             case SkillUpgradeId.BigPunchAttack:
@@ -357,7 +377,7 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
             }
             else
             {
-                state.NoCritChance += 1;
+                state.NoCritChance = MathUtil.AddSaturating(state.NoCritChance, 1);
                 dealt = damage;
                 type = NumberType.Damage;
             }
@@ -365,14 +385,15 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
             {
                 state.AddEnergy(EquationManager.EnergyGained(dealt));
             }
-            VisualEffectManager.Instance.CreateNumberPopup(type, dealt, enemy.Transform.Position + new Vector3(0, 1, 0));
+            var hit = new HitLanded(enemy, type, dealt, enemy.Transform.Position + new Vector3(0, 1, 0), Transform.Position, dealt / (float)Math.Max(1, PlayerCharacterData.BaseAttack));
+            FightEvents.Door.HitLanded(hit);
             enemy.GetHurt(new AttackData(dealt));
-            VisualEffectManager.Instance.CreatePunchLanded(enemy, Transform.Position, dealt / (float)Math.Max(1, PlayerCharacterData.BaseAttack), type == NumberType.Critical);
+            FightEvents.Door.PunchFelt(hit);
             if (IsFullEnergy())
             {
-                PlayerAnimatorController.CreateFullEnergyEffect();
+                PlayerAnimatorController.Looks.CreateFullEnergyEffect();
             }
-            GameplayUI.Instance.UltimateButton.UpdateEnergy();
+            FightEvents.Door.EnergyChanged(this, spent: false);
             TryAddCombo(1);
             EventManager.TriggerPlayerAttackEvent(enemy);
         }
@@ -402,22 +423,28 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
                 continue;
             }
             enemy.GetHurt(new AttackData(damage));
-            VisualEffectManager.Instance.CreateNumberPopup(NumberType.Ultimate, damage, over);
+            FightEvents.Door.HitLanded(new HitLanded(enemy, NumberType.Ultimate, damage, over, Transform.Position, damage / (float)Math.Max(1, PlayerCharacterData.BaseAttack)));
             TryAddCombo(1);
         }
         _hit.Clear();
     }
 
-    /// <summary>Heals (within the maximum with upgrades), updates the bar, and shows the heal effect when asked.</summary>
+    /// <summary>
+    /// Heals (within the maximum with upgrades), updates the bar, and shows the heal effect when asked.
+    /// A fallen hero is not healed: a kill or an upgrade landing after the killing blow cannot stand it up.
+    /// </summary>
     public virtual void HealHealthPoint(int amount, bool hasEffect)
     {
+        if (IsDead)
+        {
+            return;
+        }
         PlayerCharacterState.UpdateHp(amount);
-        GameplayUI.Instance.PlayerHealthBar.UpdateSliderValue();
         if (hasEffect)
         {
-            VisualEffectManager.Instance.CreateHealEffect(Transform);
+            FightEvents.Door.Effect(new EffectCue(VisualEffectId.HealEffect, Vector3.Zero, Vector3.Zero, Transform));
         }
-        CameraManager.Instance.BloodSplatScreen(IsTimeToShowBloodSplatScreen);
+        FightEvents.Door.HeroHealthChanged(this);
     }
 
     /// <summary>Hits within the combo interval of the previous one add up; a later one starts a new count.</summary>
@@ -433,7 +460,7 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
             comboCount = combo;
         }
         hitLastTime = now;
-        GameplayUI.Instance.ComboText.LoadFromData();
+        FightEvents.Door.ComboChanged(comboCount);
     }
 
     /// <summary>Raised for every blow that costs the hero health, after the loss, with the health it cost: watchers such as run reports.</summary>
@@ -449,44 +476,48 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
         var state = PlayerCharacterState;
         if (IsInvincible && state.CurrentHP > 0)
         {
+            FightEvents.Door.BlowAvoided(new AvoidedBlow(attackData, Dodged: false, Transform.Position + PlayerCenterPointOffset));
             return;
         }
         if (EquationManager.PlayerDodgeChance(PlayerCharacterData.ExtraDodgeChance(), state.NoDodgeCount).ChanceToBool())
         {
             state.NoDodgeCount = 0;
-            VisualEffectManager.Instance.CreateNumberPopup(NumberType.Miss, 0, Transform.Position + PlayerCenterPointOffset);
+            FightEvents.Door.BlowAvoided(new AvoidedBlow(attackData, Dodged: true, Transform.Position + PlayerCenterPointOffset));
         }
         else
         {
             // A defence multiplier of 0: the hero's defence does not reduce the damage.
             int taken = EquationManager.EnemyDamageToPlayer(attackData.Damage, PlayerCharacterData.BaseDefense, 0f, 0);
-            state.NoDodgeCount += 1;
+            state.NoDodgeCount = MathUtil.AddSaturating(state.NoDodgeCount, 1);
             int before = state.CurrentHP;
             state.UpdateHp(-taken);
             Hurt?.Invoke(attackData, before - state.CurrentHP);
             PlayerAnimatorController.OnGetHurt();
-            GameplayUI.Instance.PlayerHealthBar.UpdateSliderValue();
+            // The bar, then (at 0) the death; the low-health tint is off once the hero is down.
+            FightEvents.Door.HeroHealthChanged(this);
             if (state.CurrentHP <= 0)
             {
                 OnDead();
-                CameraManager.Instance.BloodSplatScreen(false);
-            }
-            else
-            {
-                CameraManager.Instance.BloodSplatScreen(IsTimeToShowBloodSplatScreen);
             }
         }
         comboCount = 0;
-        GameplayUI.Instance.ComboText.CancelCombo();
+        FightEvents.Door.ComboChanged(0);
     }
 
     /// <summary>A push by a charge or a spell: thrown away from the target and up.</summary>
     public virtual void OnWindPushAway(float distance, float duration) => PlayerAnimatorController.OnWindPushAway(distance, duration);
 
-    /// <summary>The moment of death: reported, and the saved run is deleted at once. The battle ends with the die animation.</summary>
+    /// <summary>
+    /// The moment of death: reported, and the saved run is deleted at once. The battle ends with the die
+    /// animation, or at the latest <see cref="LoseGameAfterDeathSeconds"/> after the first killing blow.
+    /// </summary>
     public virtual void OnDead()
     {
-        AnalyticsManager.Instance.TrackEvent(EventId.player_die);
+        if (float.IsNaN(_diedAt))
+        {
+            _diedAt = World.Clock.Time;
+        }
+        FightEvents.Door.HeroDied();
         GameDataManager.Instance.ClearGameData();
     }
 

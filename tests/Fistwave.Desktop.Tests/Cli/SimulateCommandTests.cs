@@ -1,15 +1,16 @@
 using System.Text.Json;
 using Fistwave.Desktop.Tests.Support;
+using Fistwave.Tests.Support;
 
 namespace Fistwave.Desktop.Tests.Cli;
 
 public sealed class SimulateCommandTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fistwave-sim-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("sim");
 
-    public SimulateCommandTests() => Directory.CreateDirectory(_dir);
+    private string _dir => _temp.Path;
 
-    public void Dispose() => Directory.Delete(_dir, true);
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void A_short_run_prints_its_report_as_json_and_needs_no_display()
@@ -222,7 +223,11 @@ public sealed class SimulateCommandTests : IDisposable
 
         Assert.Equal(1, run.ExitCode);
         Assert.Equal("", run.Output);
-        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        // The reader's own message for a cell it cannot read comes first; then the one line that stops the start.
+        var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines, static l => l.StartsWith("Broken table", StringComparison.Ordinal));
+        Assert.Equal(line, lines[^1]);
         Assert.StartsWith("Broken table EnemyUnitData, row 1 (key \"DummyMeleeCone\"), " + why, line);
+        Assert.Equal(damagedStart == "DummyMeleeCone,Melee,0," ? 1 : 2, lines.Length);
     }
 }

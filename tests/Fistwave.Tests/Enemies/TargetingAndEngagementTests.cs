@@ -2,6 +2,7 @@ using System.Numerics;
 using Fistwave.App;
 using Fistwave.Enemies;
 using Fistwave.Engine.Mathematics;
+using Fistwave.Presentation.Hud;
 using Fistwave.Testing;
 
 namespace Fistwave.Tests.Enemies;
@@ -225,5 +226,19 @@ public class TargetingAndEngagementTests
     {
         arena.Manager.SpawnAnEnemy(EnemyId.DummyMeleeCone, new Vector2(0, -3));
         return arena.Enemies[^1];
+    }
+
+    [Theory]
+    [InlineData("Forest_W2_ThreeMelee")]
+    [InlineData("Forest_W5_Beetle")]
+    [InlineData("Forest_W7_Mixed")]
+    [InlineData("Forest_W8_Boss")]
+    public void A_wave_s_arrivals_while_it_loads_leave_the_choice_to_the_intro_so_only_the_target_shows_its_bar(string spawnId)
+    {
+        using var arena = new Arena(spawnId);
+        var target = arena.Hero.CurrentAttackTarget;
+        Assert.NotNull(target);
+        var shown = arena.Enemies.Where(static e => e.HealthBar is { } bar && bar.SceneObject.ActiveSelf).ToList();
+        Assert.Equal([target], shown);
     }
 }
