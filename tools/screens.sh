@@ -32,14 +32,13 @@ if [[ -z "${DISPLAY:-}" ]]; then
     export DISPLAY="$display"
 fi
 
-# One line per picture: file name, then the screenshot command's arguments. A name ending in
-# "-colour-blind" starts with the colour-blind palette.
+# One line per picture: file name, then the screenshot command's arguments.
 list="$work/list"
 for moment in intro fight telegraph upgrade ultimate boss victory defeat; do
     for lang in English ChineseSimplified; do
         slug="$(echo "$lang" | sed 's/ChineseSimplified/chinese-simplified/; s/English/english/')"
         echo "$moment-$slug.png --at $moment --lang $lang --width 960 --height 540" >>"$list"
-        echo "$moment-$slug-colour-blind.png --at $moment --lang $lang --width 960 --height 540" >>"$list"
+        echo "$moment-$slug-colour-blind.png --at $moment --lang $lang --width 960 --height 540 --palette ColorBlind" >>"$list"
     done
 done
 for bot in pause settings controls; do
@@ -61,9 +60,6 @@ shoot() {
     shift
     local data="$work/data-${name%.png}"
     mkdir -p "$data"
-    if [[ "$name" == *-colour-blind.png ]]; then
-        printf '{\n  "settings.palette": "ColorBlind"\n}\n' >"$data/preferences.json"
-    fi
     if dotnet "$game" screenshot --out "$out/$name" --data-dir "$data" "$@" >"$data.log" 2>&1; then
         echo "made $name"
     else

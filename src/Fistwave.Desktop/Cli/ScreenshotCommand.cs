@@ -1,3 +1,4 @@
+using Fistwave.App;
 using System.CommandLine;
 using Fistwave.App.Simulation;
 using Fistwave.Desktop.Hosting;
@@ -58,7 +59,14 @@ public static class ScreenshotCommand
             HelpName = "DIR",
         };
 
-        var command = new Command(Name, "Play for a few seconds, or to a named moment, save the window as a PNG and quit") { output, seconds, bot, skill, at, audioOut, every, outDir };
+        var palette = new Option<string?>("--palette")
+        {
+            Description = "The colours to picture the run in (the settings' palette): Standard or ColorBlind (default: the stored setting)",
+            HelpName = "NAME",
+        };
+        palette.AcceptOnlyFromAmong(nameof(PaletteId.Standard), nameof(PaletteId.ColorBlind));
+
+        var command = new Command(Name, "Play for a few seconds, or to a named moment, save the window as a PNG and quit") { output, seconds, bot, skill, at, audioOut, every, outDir, palette };
         command.Validators.Add(r =>
         {
             bool series = r.GetResult(every) != null;
@@ -89,7 +97,7 @@ public static class ScreenshotCommand
             float? interval = result.GetValue(every);
             string target = interval != null ? result.GetValue(outDir)!.FullName : result.GetValue(output)!.FullName;
             var request = new ScreenshotRequest(target, wait, result.GetValue(bot), result.GetValue(skill), result.GetValue(audioOut)?.FullName, moment, interval);
-            var launch = context.Scenarios.Apply(result, context.Common.Read(result));
+            var launch = context.Scenarios.Apply(result, context.Common.Read(result)) with { Palette = result.GetValue(palette) };
             if (interval != null)
             {
                 try
