@@ -39,6 +39,7 @@ public sealed class SpeedBoostScenario : Scenario
             yield return Wait(0.15f);
         }
         yield return Check("the boost is on", () => hero.ExtraAttackSpeedBoost > 0f, () => hero.ExtraAttackSpeedBoost.ToString("0.00"));
+        yield return Check("embers rise round the hero", () => world.Singleton<Fistwave.Presentation.Effects.SpeedBoostAura>() is { } aura && (world.SkipsVisualWork || aura.Embers.IsPlaying));
         yield return Check("the punches landed", () => enemy.CurrentEnemyState.CurrentHP < hp, () => $"health {hp} -> {enemy.CurrentEnemyState.CurrentHP}");
     }
 }

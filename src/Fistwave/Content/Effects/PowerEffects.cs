@@ -111,6 +111,19 @@ public static class PowerEffects
         Driver(root, sparks);
     }
 
+    /// <summary>The embers rising round the hero while its attack-speed boost runs (see <see cref="SpeedBoostAura"/>).</summary>
+    public static SpeedBoostAura SpeedBoostAura(Transform parent)
+    {
+        var root = Child(parent, "SpeedBoostAura");
+        var embers = Fade(Stream(Child(root.Transform, "Embers", new System.Numerics.Vector3(0f, 0.9f, 0f)), 1f, looping: true, 40f, new FloatRange(0.5f, 0.8f),
+            new FloatRange(0.2f, 0.6f), new FloatRange(0.12f, 0.24f), Hex("#ffb347"), ParticleShapeType.Sphere, 0.65f), Hex("#ff4a1a", 0f));
+        embers.Main.GravityModifier = -1.1f;
+        embers.Main.PlayOnAwake = false;
+        var aura = root.AddComponent<SpeedBoostAura>();
+        aura.Embers = embers;
+        return aura;
+    }
+
     /// <summary>
     /// The attack-speed boost on a fist, so a player sees at once that it is on: a soft orange glow round
     /// the fist, flames licking up from it, and a fiery streak behind every (faster) swing.
