@@ -493,7 +493,8 @@ public class CameraManager : Component
     {
         shift = Vector3.Zero;
         var screen = World.Input.ScreenSize;
-        float fov = FollowCamera.Lens.FieldOfView;
+        float zoom = ZoomFov;
+        float fov = zoom > 0f ? MathF.Min(zoom, FollowCamera.Lens.FieldOfView) : FollowCamera.Lens.FieldOfView;
         for (float k = 1f; k <= MaxPullOut + 1e-3f; k += 0.1f)
         {
             if (AllFramed(KeepInside(hero + offset * k), aim, fov, screen))
@@ -664,12 +665,77 @@ public class CameraManager : Component
         }
         var tweens = World.Tweens;
         float baseFov = FollowCamera.Lens.FieldOfView;
+        // The framing plans for the narrowest angle from the start, so the view pulls out as the lens
+        // narrows and the target's ring stays on screen through the zoom.
+        _zoomFov = ZoomFov > 0f ? MathF.Min(_zoomFov, baseFov * strength) : baseFov * strength;
+        _zoomUntil = World.Clock.Time + duration;
+        _zoomBase = baseFov;
         // The target form, reading and writing the lens itself: an ultimate makes no closures.
         tweens.Sequence()
-            .Append(tweens.To(this, static c => c.FollowCamera.Lens.FieldOfView, static (c, v) => c.FollowCamera.Lens.FieldOfView = v, baseFov * strength, duration * 0.25f))
+            .Append(tweens.To(this, static c => c.FollowCamera.Lens.FieldOfView, static (c, v) => c.FollowCamera.Lens.FieldOfView = c.ZoomFloor(v), baseFov * strength, duration * 0.25f))
+            .AppendCallback(_holdZoom ??= HoldZoom)
             .AppendInterval(duration * 0.5f)
             .Append(tweens.To(this, static c => c.FollowCamera.Lens.FieldOfView, static (c, v) => c.FollowCamera.Lens.FieldOfView = v, baseFov, duration * 0.25f));
     }
+
+    private float _zoomFov;
+    private float _zoomUntil;
+    private float _zoomBase;
+    private Action? _holdZoom;
+
+    /// <summary>Share of the half-height kept clear round the target's ring and the hero while the lens narrows.</summary>
+    public float ZoomMargin = 0.08f;
+
+    /// <summary>Through the hold of the zoom the lens stays as narrow as the view allows (the view keeps moving).</summary>
+    private void HoldZoom()
+    {
+        if (World.Clock.Time < _zoomUntil)
+        {
+            World.Tweens.To(this, static c => c.FollowCamera.Lens.FieldOfView, static (c, v) => c.FollowCamera.Lens.FieldOfView = c.ZoomFloor(v), _zoomFov, (_zoomUntil - World.Clock.Time) * (2f / 3f));
+        }
+    }
+
+    /// <summary>
+    /// The lens angle to use for <paramref name="fov"/> in a zoom: never so narrow that the target's ring
+    /// or the hero leaves the screen as the view stands now, and never wider than before the zoom.
+    /// </summary>
+    public float ZoomFloor(float fov)
+    {
+        var hero = World.Singleton<GameplayerManager>()?.CurrentCharacter;
+        var camera = MainCamera;
+        var screen = World.Input.ScreenSize;
+        if (hero == null || !hero.IsLive() || camera == null || screen.Y <= 0f)
+        {
+            return fov;
+        }
+        var eye = camera.EyeTransform;
+        float aspect = screen.X / screen.Y;
+        float need = 0f;
+        void see(Vector3 p)
+        {
+            var d = p - eye.Position;
+            float z = Vector3.Dot(d, eye.Forward);
+            if (z > 0.1f)
+            {
+                need = MathF.Max(need, MathF.Max(MathF.Abs(Vector3.Dot(d, eye.Up)) / z, MathF.Abs(Vector3.Dot(d, eye.Right)) / (z * aspect)));
+            }
+        }
+        see(hero.Transform.Position);
+        see(hero.Transform.Position + hero.PlayerCenterPointOffset * 2f);
+        var target = hero.CurrentAttackTarget;
+        if (target.IsLive() && !target.IsDead)
+        {
+            float ring = 0.5f * AimIcon.Size.X * AimIcon.Transform.LossyScale.X;
+            see(target.AimIconPosition + eye.Up * ring);
+            see(target.AimIconPosition + eye.Right * ring);
+            see(target.AimIconPosition - eye.Right * ring);
+        }
+        float floor = 2f * MathF.Atan(need / (1f - ZoomMargin)) * MathUtil.Rad2Deg;
+        return MathF.Max(fov, MathF.Min(floor, _zoomBase > 0f ? _zoomBase : fov));
+    }
+
+    /// <summary>The narrowest lens angle of a zoom under way (the framing plans with it), 0 with none; a zoom cut short by a new scene lapses with its time.</summary>
+    private float ZoomFov => World.Clock.Time < _zoomUntil ? _zoomFov : 0f;
 
     public virtual void BloodSplatScreen(bool isShow)
     {
