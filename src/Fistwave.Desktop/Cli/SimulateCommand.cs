@@ -147,14 +147,27 @@ public static class SimulateCommand
             var launch = context.Common.Read(result);
             var reportFile = result.GetValue(report);
             if (!context.RequireWritablePaths(launch.DataDir,
-                    [("--report", reportFile?.FullName), ("--analytics", result.GetValue(analytics)?.FullName), ("--summary", result.GetValue(summary)?.FullName)],
+                    [("--report", reportFile?.FullName), ("--analytics", result.GetValue(analytics)?.FullName), ("--summary", result.GetValue(summary)?.FullName),
+                     ("--record", result.GetValue(record)?.FullName), ("--audio-out", result.GetValue(audioOut)?.FullName)],
                     [("--report-dir", result.GetValue(reportDir)?.FullName)]))
             {
                 return ExitCodes.Usage;
             }
+            // A run stopped at a wave leaves its save: the folder must take it.
+            if (result.GetValue(stopAt) != null && PathChecks.SaveFolderProblem("--stop-at-wave", launch.DataDir) is { } saveProblem)
+            {
+                context.Error.WriteLine("fistwave: " + saveProblem);
+                return ExitCodes.Usage;
+            }
             if (result.GetValue(replay) is { } replayFile)
             {
-                return Replay(context, launch, replayFile, reportFile);
+                if (PathChecks.InputFileProblem("--replay", replayFile.FullName) is { } replayProblem)
+                {
+                    context.Error.WriteLine("fistwave: " + replayProblem);
+                    return ExitCodes.Usage;
+                }
+                using var replaySignals = new StopSignals();
+                return replaySignals.Or(Replay(context, launch, replayFile, reportFile, replaySignals.Token));
             }
             var sim = new SimulationOptions
             {
@@ -169,10 +182,12 @@ public static class SimulateCommand
                 MainEnteredAtUtc = Program.MainEnteredAtUtc,
                 RecordPath = result.GetValue(record)?.FullName,
             };
+            using var signals = new StopSignals();
+            sim = sim with { Stop = signals.Token };
             if (result.GetValue(seeds) is { } range)
             {
                 var sweep = new SimulationSweepRequest(range, result.GetValue(jobs) ?? Environment.ProcessorCount, result.GetValue(reportDir)?.FullName, result.GetValue(summary)?.FullName);
-                return SimulateSweepCommand.Run(context, launch, sim with { StartedAtUtc = ProcessStartUtc() }, sweep);
+                return signals.Or(SimulateSweepCommand.Run(context, launch, sim with { StartedAtUtc = ProcessStartUtc() }, sweep));
             }
             // Errors go to standard error; other log lines go to standard output only when the report does not.
             var options = WorldOptionsFactory.Create(launch with { Seed = sim.Seed }, sim.Seed, console: false, analyticsPath: result.GetValue(analytics)?.FullName);
@@ -193,15 +208,17 @@ public static class SimulateCommand
             if (outcome.Report == null)
             {
                 // The start-up error has been logged (to standard error) already.
-                return ExitCodes.Failure;
+                return signals.Or(ExitCodes.Failure);
             }
-            return WriteReport(context, outcome.Report, reportFile) ? ExitCodes.Ok : ExitCodes.Failure;
+            // Each file that could not be written has said so in one line; the run is then no success.
+            bool written = WriteReport(context, outcome.Report, reportFile) && outcome.FailedOutputs.Count == 0;
+            return signals.Or(written ? ExitCodes.Ok : ExitCodes.Failure);
         });
         return command;
     }
 
     /// <summary>`simulate --replay FILE`: refuses a replay of another build or other tables in one line; exits 1 when the run ends elsewhere than recorded.</summary>
-    private static int Replay(CliContext context, LaunchSettings launch, FileInfo file, FileInfo? reportFile)
+    private static int Replay(CliContext context, LaunchSettings launch, FileInfo file, FileInfo? reportFile, CancellationToken stop)
     {
         ReplayFile replay;
         try
@@ -224,7 +241,7 @@ public static class SimulateCommand
         SimulationOutcome outcome;
         try
         {
-            outcome = SimulationRunner.Replay(replay, new ResourceStore(null, launch.ResourcesDir), log);
+            outcome = SimulationRunner.Replay(replay, new ResourceStore(null, launch.ResourcesDir), log, stop);
         }
         catch (ReplayFileException e)
         {
@@ -240,6 +257,11 @@ public static class SimulateCommand
             return ExitCodes.Failure;
         }
         var header = replay.Header;
+        if (stop.IsCancellationRequested)
+        {
+            // Stopped part-way: it cannot have ended where its recording did.
+            return ExitCodes.Failure;
+        }
         if (outcome.Report.StateHash != header.StateHash || outcome.Report.Result != header.Result)
         {
             context.Error.WriteLine($"fistwave {Name}: the replay ended elsewhere than its recording ({outcome.Report.Result}, state {outcome.Report.StateHash} after {outcome.Report.Frames} frames; recorded {header.Result}, state {header.StateHash} after {header.Frames})");
@@ -263,8 +285,8 @@ public static class SimulateCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Checked before the run; the disk can still fill up meanwhile.
-            context.Error.WriteLine($"fistwave: --report: '{reportFile.FullName}' cannot be written ({e.Message})");
+            // Checked before the run; the disk can still fill up meanwhile. The message names the file.
+            context.Error.WriteLine($"fistwave: --report: {e.Message}");
             return false;
         }
     }

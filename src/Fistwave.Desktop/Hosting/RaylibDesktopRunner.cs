@@ -54,9 +54,17 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
             int code = plan != null
                 ? host.RunMoment(screenshot.OutPath, new MomentWatch(plan.Moment), plan.MaxFrames, screenshot.Seconds)
                 : host.RunScreenshot(screenshot.OutPath, screenshot.Seconds);
-            if (code == 0)
+            if (code == 0 && sound != null)
             {
-                sound?.Complete();
+                try
+                {
+                    sound.Complete();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    session.World.Log.Error($"Cannot write the run's sound: {e.Message}");
+                    return Cli.ExitCodes.Failure;
+                }
             }
             return code;
         }, 1);
