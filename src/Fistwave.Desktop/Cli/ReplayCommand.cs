@@ -23,9 +23,9 @@ public static class ReplayCommand
             var launch = context.Common.Read(result);
             // The file is read and checked before any window opens, so a refusal is one line and no window.
             var path = result.GetValue(file)!.FullName;
-            if (PathChecks.InputFileProblem("FILE", path) is { } problem)
+            if (PathChecks.InputFileProblem(Name, path) is { } problem)
             {
-                context.Error.WriteLine($"fistwave {Name}: {problem}");
+                context.Error.WriteLine("fistwave: " + problem);
                 return ExitCodes.Usage;
             }
             ReplayFile replay;
