@@ -230,6 +230,8 @@ public sealed class DesktopHost
     {
         var world = _session.World;
         _loop.Render = null;
+        using var replayFrame = new ReplayFrame();
+        Action<int, int> drawReplay = (width, height) => _renderer.Draw(world, width, height);
         double owed = 0;
         double held = 0;
         while (!_window.ShouldClose)
@@ -262,7 +264,9 @@ public sealed class DesktopHost
             {
                 owed = Math.Min(owed, FrameTiming.MaxFrameTime);
             }
-            DrawFrame();
+            BeforeDraw?.Invoke();
+            // The run plays on its recorded screen; the window shows that screen whole, whatever its own size.
+            replayFrame.Present(world.Input.ScreenSize, _window.Width, _window.Height, drawReplay);
             if (world.Clock.FrameCount >= frames)
             {
                 held += real;
