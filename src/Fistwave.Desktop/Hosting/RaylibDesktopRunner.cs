@@ -117,6 +117,8 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         if (folderLock == null)
         {
             Console.Error.WriteLine($"fistwave: another Fistwave window is already playing from {folder.Root}; close it first, or give this one its own --data-dir.");
+            // Started from the desktop's menu, nobody reads standard error: say it in a small window too.
+            FolderInUseWindow.Show(folder.Root);
             return Cli.ExitCodes.Usage;
         }
         // While the window opens and the menu shows, the code the fight will reach compiles on a spare core.

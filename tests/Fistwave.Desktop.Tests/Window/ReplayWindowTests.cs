@@ -19,9 +19,9 @@ public sealed class ReplayWindowTests(ITestOutputHelper output) : IDisposable
     [WindowFact]
     public void A_replay_in_a_smaller_window_shows_the_whole_hud_and_no_sound_noise()
     {
-        Assert.True(FindOnPath("import") != null || !WindowFactAttribute.IsCi, "ImageMagick's import is missing on CI");
-        if (FindOnPath("import") == null)
+        if (!ScreenLook.Available(out var missing))
         {
+            Assert.False(WindowFactAttribute.IsCi, missing);
             return; // nothing to look at the screen with here
         }
         using var display = VirtualDisplay.Acquire(out var why);
@@ -39,9 +39,9 @@ public sealed class ReplayWindowTests(ITestOutputHelper output) : IDisposable
         while (!run.IsCompleted && coin < 40 && waited.Elapsed < TimeSpan.FromSeconds(40))
         {
             Thread.Sleep(400);
-            if (Capture(display.Name, shot))
+            if (ScreenLook.Capture(display.Name, shot))
             {
-                coin = Count(PngImage.Read(shot), static (r, g, b) => r > 220 && g > 180 && b < 120);
+                coin = ScreenLook.Count(PngImage.Read(shot), static (r, g, b) => r > 220 && g > 180 && b < 120);
             }
         }
         var result = run.Result;
@@ -53,40 +53,4 @@ public sealed class ReplayWindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(coin >= 40, $"the gold counter's coin never showed in the window ({coin} pixels of its yellow); the last look is {shot}");
         Assert.DoesNotContain("ALSA", result.Error);
     }
-
-    private static bool Capture(string display, string path)
-    {
-        var info = new ProcessStartInfo("import") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        // Eight bits a channel, RGB: what the PNG reader reads (import would pick the smallest encoding).
-        foreach (var a in new[] { "-window", "root", "PNG24:" + path })
-        {
-            info.ArgumentList.Add(a);
-        }
-        info.Environment["DISPLAY"] = display;
-        using var process = Process.Start(info)!;
-        process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return process.ExitCode == 0 && File.Exists(path);
-    }
-
-    private static int Count(PngImage image, Func<int, int, int, bool> shade)
-    {
-        int hits = 0;
-        for (int y = 0; y < image.Height; y++)
-        {
-            for (int x = 0; x < image.Width; x++)
-            {
-                var (r, g, b) = image[x, y];
-                if (shade(r, g, b))
-                {
-                    hits++;
-                }
-            }
-        }
-        return hits;
-    }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
 }
