@@ -37,7 +37,9 @@ public static class GameplayHudBuilder
         ui.SkillUpgradePopup = PopupBuilder.BuildSkillUpgrade(canvas);
         ui.WinPopup = PopupBuilder.BuildWin(canvas);
         ui.LosePopup = PopupBuilder.BuildLose(canvas);
-        ui.PausePopup = PopupBuilder.BuildPause(canvas);
+        // The pause has a canvas of its own, over the lesson banners, so that they are shaded with the rest.
+        var pauseCanvas = UiLayout.CreateCanvas("PauseCanvas", PopupBuilder.PauseSortOrder, canvas.Parent);
+        ui.PausePopup = PopupBuilder.BuildPause(pauseCanvas.Transform);
     }
 
     private static void BuildStatus(Transform canvas, GameplayUI ui)
