@@ -1,38 +1,49 @@
-using System.Runtime.InteropServices;
+using System.Globalization;
+using System.Net.Sockets;
 
 namespace Fistwave.Desktop.Hosting;
 
-/// <summary>Whether the X server DISPLAY names answers: a window opened on one that does not ends the process outright.</summary>
-public static partial class X11Display
+/// <summary>
+/// Whether the X server DISPLAY names answers: a window opened on one that does not ends the process
+/// outright. Asked with a plain socket, not Xlib: a display opened before the window's toolkit sets
+/// Xlib up for threads makes the toolkit's own connection crash now and then.
+/// </summary>
+public static class X11Display
 {
-    private const string LibX11 = "libX11.so.6";
-
-    /// <summary>True when a connection to DISPLAY opens (and closes it again); false with no X, or no libX11.</summary>
+    /// <summary>True when the server's socket takes a connection (closed at once); false with no DISPLAY or no server.</summary>
     public static bool Reachable()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(display))
+        {
+            return false;
+        }
+        int colon = display.LastIndexOf(':');
+        if (colon < 0)
+        {
+            return false;
+        }
+        var host = display[..colon];
+        var rest = display[(colon + 1)..];
+        int dot = rest.IndexOf('.');
+        if (!int.TryParse(dot < 0 ? rest : rest[..dot], NumberStyles.None, CultureInfo.InvariantCulture, out int number))
         {
             return false;
         }
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
+            if (host.Length == 0 || host == "unix")
             {
-                return false;
+                using var local = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                local.Connect(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{number}"));
+                return true;
             }
-            XCloseDisplay(display);
-            return true;
+            using var remote = new TcpClient();
+            return remote.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(1)) && remote.Connected;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (e is SocketException or AggregateException or IOException)
         {
             return false;
         }
     }
-
-    [LibraryImport(LibX11)]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport(LibX11)]
-    private static partial int XCloseDisplay(IntPtr display);
 }

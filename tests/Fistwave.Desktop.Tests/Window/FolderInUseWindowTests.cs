@@ -8,6 +8,7 @@ using Fistwave.Engine.Services;
 namespace Fistwave.Desktop.Tests.Window;
 
 /// <summary>A second window on a folder in use says so in a small window of its own, not only on standard error.</summary>
+[Collection(RealWindowCollection.Name)]
 public sealed class FolderInUseWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("fw-in-use-").FullName;
@@ -49,7 +50,11 @@ public sealed class FolderInUseWindowTests : IDisposable
                 seen = ScreenLook.Count(PngImage.Read(shot), (r, g, b) => r == bg.R && g == bg.G && b == bg.B);
             }
         }
-        Assert.False(process.HasExited, "the second launch ended without showing its message: " + error);
+        if (process.HasExited)
+        {
+            process.WaitForExit();
+            Assert.Fail($"the second launch ended (exit {process.ExitCode}) without showing its message: {error}");
+        }
         Assert.True(seen >= FolderInUseWindow.Width * FolderInUseWindow.Height / 2, $"the message window never showed ({seen} pixels of its background; the last look is {shot})");
 
         // Closing it (here: a polite kill) ends the launch as the usage error it is.

@@ -10,6 +10,7 @@ namespace Fistwave.Desktop.Tests.Window;
 /// shown scaled into the window, so the HUD's far corner (the gold counter) is in sight, and the window
 /// says nothing on standard error about a missing sound device.
 /// </summary>
+[Collection(RealWindowCollection.Name)]
 public sealed class ReplayWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("fw-replay-window-").FullName;
