@@ -166,7 +166,7 @@ public static class SimulateCommand
                     context.Error.WriteLine("fistwave: " + replayProblem);
                     return ExitCodes.Usage;
                 }
-                using var replaySignals = new StopSignals();
+                using var replaySignals = StopSignals.Take();
                 return replaySignals.Or(Replay(context, launch, replayFile, reportFile, replaySignals.Token));
             }
             var sim = new SimulationOptions
@@ -182,7 +182,7 @@ public static class SimulateCommand
                 MainEnteredAtUtc = Program.MainEnteredAtUtc,
                 RecordPath = result.GetValue(record)?.FullName,
             };
-            using var signals = new StopSignals();
+            using var signals = StopSignals.Take();
             sim = sim with { Stop = signals.Token };
             if (result.GetValue(seeds) is { } range)
             {

@@ -20,6 +20,17 @@ public sealed class StopSignals : IDisposable
         _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
     }
 
+    private static StopSignals? early;
+
+    /// <summary>
+    /// Starts listening as the process starts (a headless command), so that a signal during the start-up
+    /// also ends the run cleanly at its first frame; <see cref="Take"/> hands these to the command.
+    /// </summary>
+    public static void ListenEarly() => early ??= new StopSignals();
+
+    /// <summary>The listener started early, if any (once), else a new one.</summary>
+    public static StopSignals Take() => Interlocked.Exchange(ref early, null) ?? new StopSignals();
+
     /// <summary>Cancelled at the first signal.</summary>
     public CancellationToken Token => _stop.Token;
 
