@@ -72,6 +72,12 @@ public static class PathChecks
         {
             return $"{option}: '{full}' does not exist.";
         }
+        var info = new FileInfo(full);
+        if ((info.LinkTarget != null ? info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? info : info).Length == 0)
+        {
+            // Empty, or a FIFO or device (which could block the open): the reader refuses it without opening it.
+            return null;
+        }
         try
         {
             using (new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1))

@@ -178,6 +178,8 @@ public sealed class ReplayTests : IDisposable
         { "duplicate header field", "damaged" },
         { "duplicate preference", "damaged" },
         { "preferences not an object", "not a JSON object" },
+        { "fifo", "not a replay file" },
+        { "link to an endless device", "not a replay file" },
     };
 
     /// <summary>A replay file packed by hand: the header length as given (default: the header's), the header, the log.</summary>
@@ -275,6 +277,19 @@ public sealed class ReplayTests : IDisposable
             case "duplicate preference":
                 recorded.Header.Preferences = "{\"settings.musicVolume\":5,\"settings.musicVolume\":7}";
                 recorded.Write(path);
+                break;
+            case "fifo":
+                // Opening a FIFO for reading waits for a writer that never comes.
+                File.Delete(path);
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+                break;
+            case "link to an endless device":
+                File.Delete(path);
+                File.CreateSymbolicLink(path, "/dev/zero");
                 break;
             case "preferences not an object":
                 recorded.Header.Preferences = "[1, 2]";

@@ -147,6 +147,13 @@ public sealed class ReplayFile(ReplayHeader header, byte[] inputLog)
     /// <summary>Reads the whole file, but never more than <paramref name="limit"/> bytes (a link to an endless device is refused, not read).</summary>
     private static byte[] ReadBounded(string path, long limit)
     {
+        // A FIFO or a device has no length: opening one could wait for ever or read without end, and a
+        // replay of no bytes is no replay anyway.
+        var info = new FileInfo(path);
+        if ((info.LinkTarget != null ? info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? info : info) is { Exists: true, Length: 0 })
+        {
+            return [];
+        }
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
         using var bytes = new MemoryStream();
         var buffer = new byte[81920];
