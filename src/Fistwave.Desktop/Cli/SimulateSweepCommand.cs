@@ -21,7 +21,8 @@ public static class SimulateSweepCommand
     /// <summary>Where a sweep's run of one seed leaves its replay.</summary>
     public static string ReplayPath(string seedFolder) => Path.Combine(seedFolder, "replay" + ReplayFile.Extension);
 
-    public static int Run(CliContext context, LaunchSettings launch, SimulationOptions sim, SimulationSweepRequest request)
+    /// <param name="freshRoot">The sweep's own fresh folder when --data-dir named none (the summary and reports say where).</param>
+    public static int Run(CliContext context, LaunchSettings launch, SimulationOptions sim, SimulationSweepRequest request, string? freshRoot = null)
     {
         var root = DataFolder.Resolve(launch.DataDir);
         if (request.ReportDir != null)
@@ -61,6 +62,10 @@ public static class SimulateSweepCommand
             if (outcome.FailedOutputs.Count > 0)
             {
                 Interlocked.Increment(ref outputsFailed);
+            }
+            if (outcome.Report != null && freshRoot != null)
+            {
+                outcome.Report.DataDir = folder;
             }
             if (outcome.Report != null && request.ReportDir != null)
             {
@@ -105,6 +110,7 @@ public static class SimulateSweepCommand
             context.Error.WriteLine();
         }
         var summary = outcome.Summary;
+        summary.DataDir = freshRoot;
         if (request.SummaryPath != null)
         {
             try
@@ -118,6 +124,10 @@ public static class SimulateSweepCommand
             }
         }
         WriteTable(context.Output, summary);
+        if (freshRoot != null)
+        {
+            context.Output.WriteLine($"played in a fresh folder of its own: {freshRoot} (name one with --data-dir)");
+        }
         return summary.Errors > 0 || outputsFailed > 0 ? ExitCodes.Failure : ExitCodes.Ok;
     }
 

@@ -45,7 +45,13 @@ public sealed class FullDiskTests : IDisposable
     [FullDiskFact]
     public void A_save_that_cannot_be_written_at_the_wave_a_run_stops_at_fails_the_run()
     {
-        using var disk = FullDisk.Mount();
+        // The data folder's lock is written before the disk fills (taking it rewrites the few bytes it holds):
+        // what fails is the save at the wave.
+        using var disk = FullDisk.Mount(static root =>
+        {
+            Directory.CreateDirectory(Path.Combine(root, "data"));
+            File.WriteAllText(Path.Combine(root, "data", "fistwave.lock"), "4194304\n");
+        });
         var data = Path.Combine(disk.Path, "data");
         var run = CliRun.Of($"simulate --stop-at-wave 1 --bot brawler --tutorial off --data-dir {data} --report {Path.Combine(_dir, "r.json")}", display: false);
 

@@ -30,8 +30,8 @@ public sealed class FullDisk : IDisposable
         }
     });
 
-    /// <summary>Mounts and fills a small tmpfs; throws when mounting is not allowed.</summary>
-    public static FullDisk Mount()
+    /// <summary>Mounts and fills a small tmpfs (after <paramref name="before"/> has put files there, given its path); throws when mounting is not allowed.</summary>
+    public static FullDisk Mount(Action<string>? before = null)
     {
         var dir = Directory.CreateTempSubdirectory("fw-full-").FullName;
         var (code, error) = Run("mount", "-t", "tmpfs", "-o", "size=64k,mode=0777", "tmpfs", dir);
@@ -41,6 +41,7 @@ public sealed class FullDisk : IDisposable
             throw new InvalidOperationException($"cannot mount a tmpfs ({error.Trim()})");
         }
         var disk = new FullDisk(dir);
+        before?.Invoke(dir);
         // Fill it to the last byte: the filler is deleted with the mount.
         using (var filler = new FileStream(System.IO.Path.Combine(dir, ".filler"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1))
         {
