@@ -148,14 +148,27 @@ public static class SimulateCommand
                 launch = launch with { DataDir = freshFolder };
             }
             if (!context.RequireWritablePaths(launch.DataDir,
-                    [("--report", reportFile?.FullName), ("--analytics", result.GetValue(analytics)?.FullName), ("--summary", result.GetValue(summary)?.FullName)],
+                    [("--report", reportFile?.FullName), ("--analytics", result.GetValue(analytics)?.FullName), ("--summary", result.GetValue(summary)?.FullName),
+                     ("--record", result.GetValue(record)?.FullName), ("--audio-out", result.GetValue(audioOut)?.FullName)],
                     [("--report-dir", result.GetValue(reportDir)?.FullName)]))
             {
                 return ExitCodes.Usage;
             }
+            // A run stopped at a wave leaves its save: the folder must take it.
+            if (result.GetValue(stopAt) != null && PathChecks.SaveFolderProblem("--stop-at-wave", launch.DataDir) is { } saveProblem)
+            {
+                context.Error.WriteLine("fistwave: " + saveProblem);
+                return ExitCodes.Usage;
+            }
             if (result.GetValue(replay) is { } replayFile)
             {
-                return SimulateRuns.Replay(context, launch, replayFile, reportFile);
+                if (PathChecks.InputFileProblem("--replay", replayFile.FullName) is { } replayProblem)
+                {
+                    context.Error.WriteLine("fistwave: " + replayProblem);
+                    return ExitCodes.Usage;
+                }
+                using var replaySignals = StopSignals.Take();
+                return replaySignals.Or(SimulateRuns.Replay(context, launch, replayFile, reportFile, replaySignals.Token));
             }
             // The folder is this run's alone (a sweep's too: its seeds' folders are under it).
             using var folderLock = HeadlessFolder.Lock(context, launch.DataDir!);
@@ -176,12 +189,14 @@ public static class SimulateCommand
                 MainEnteredAtUtc = Program.MainEnteredAtUtc,
                 RecordPath = result.GetValue(record)?.FullName,
             };
+            using var signals = StopSignals.Take();
+            sim = sim with { Stop = signals.Token };
             if (result.GetValue(seeds) is { } range)
             {
                 var sweep = new SimulationSweepRequest(range, result.GetValue(jobs) ?? Environment.ProcessorCount, result.GetValue(reportDir)?.FullName, result.GetValue(summary)?.FullName);
-                return SimulateSweepCommand.Run(context, launch, sim with { StartedAtUtc = SimulateRuns.ProcessStartUtc() }, sweep, freshFolder);
+                return signals.Or(SimulateSweepCommand.Run(context, launch, sim with { StartedAtUtc = SimulateRuns.ProcessStartUtc() }, sweep, freshFolder));
             }
-            return SimulateRuns.Run(context, launch, sim, reportFile, result.GetValue(analytics)?.FullName, freshFolder);
+            return signals.Or(SimulateRuns.Run(context, launch, sim, reportFile, result.GetValue(analytics)?.FullName, freshFolder));
         });
         return command;
     }

@@ -24,6 +24,7 @@ public sealed class DesktopHost
     private readonly EngineLoop _loop;
     private string? _screenshotPath;
     private bool _screenshotSaved;
+    private string? _screenshotError;
 
     // Writing the screenshot (reading the screen back, encoding the PNG) is the tool's work, not the game's:
     // it is kept out of the frame's work.
@@ -206,7 +207,7 @@ public sealed class DesktopHost
     {
         if (!_screenshotSaved)
         {
-            _session.World.Log.Error($"Screenshot {path} could not be written.");
+            _session.World.Log.Error($"Screenshot: {_screenshotError ?? $"'{Path.GetFullPath(path)}' was not written (the window closed first)"}");
             return Finish(1);
         }
         _session.World.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
@@ -229,6 +230,8 @@ public sealed class DesktopHost
     {
         var world = _session.World;
         _loop.Render = null;
+        using var replayFrame = new ReplayFrame();
+        Action<int, int> drawReplay = (width, height) => _renderer.Draw(world, width, height);
         double owed = 0;
         double held = 0;
         while (!_window.ShouldClose)
@@ -261,7 +264,9 @@ public sealed class DesktopHost
             {
                 owed = Math.Min(owed, FrameTiming.MaxFrameTime);
             }
-            DrawFrame();
+            BeforeDraw?.Invoke();
+            // The run plays on its recorded screen; the window shows that screen whole, whatever its own size.
+            replayFrame.Present(world.Input.ScreenSize, _window.Width, _window.Height, drawReplay);
             if (world.Clock.FrameCount >= frames)
             {
                 held += real;
@@ -353,7 +358,15 @@ public sealed class DesktopHost
         if (_screenshotPath != null)
         {
             long saving = Stopwatch.GetTimestamp();
-            _screenshotSaved = Screenshot.Save(_screenshotPath);
+            try
+            {
+                Screenshot.Save(_screenshotPath);
+                _screenshotSaved = true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _screenshotError = e.Message;
+            }
             _screenshotSeconds = Stopwatch.GetElapsedTime(saving).TotalSeconds;
             _lastScreenshotSeconds = _screenshotSeconds;
             _screenshotPath = null;

@@ -55,9 +55,17 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
             int code = plan != null
                 ? host.RunMoment(screenshot.OutPath, new MomentWatch(plan.Moment), plan.MaxFrames, screenshot.Seconds)
                 : host.RunScreenshot(screenshot.OutPath, screenshot.Seconds);
-            if (code == 0)
+            if (code == 0 && sound != null)
             {
-                sound?.Complete();
+                try
+                {
+                    sound.Complete();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    session.World.Log.Error($"Cannot write the run's sound: {e.Message}");
+                    return ExitCodes.Failure;
+                }
             }
             return code;
         }, 1);
@@ -119,7 +127,9 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         using var folderLock = folder.TryLock();
         if (folderLock == null)
         {
-            Console.Error.WriteLine($"fistwave: another Fistwave window is already playing from {folder.Root}; close it first, or give this one its own --data-dir.");
+            Console.Error.WriteLine($"fistwave: {folder.Root} is in use by another Fistwave run (a window, a sweep or a headless run); close it first, or give this one its own --data-dir.");
+            // Started from the desktop's menu, nobody reads standard error: say it in a small window too.
+            FolderInUseWindow.Show(folder.Root);
             return ExitCodes.Usage;
         }
         // While the window opens and the menu shows, the code the fight will reach compiles on a spare core.

@@ -19,7 +19,7 @@ public static class ReplayWorld
         {
             prefs = Preferences.InMemory(header.Preferences, log);
         }
-        catch (System.Text.Json.JsonException e)
+        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException or InvalidOperationException)
         {
             throw new ReplayFileException($"replay preferences are damaged ({e.Message})", e);
         }

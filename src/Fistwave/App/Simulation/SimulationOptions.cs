@@ -31,6 +31,12 @@ public sealed record SimulationOptions
     /// </summary>
     public bool SkipVisualWork { get; init; } = true;
 
+    /// <summary>
+    /// Asked from outside (Ctrl+C, SIGTERM): the run ends at the next frame boundary as closing the window
+    /// would, with result "Stopped", and writes what it was asked to.
+    /// </summary>
+    public CancellationToken Stop { get; init; }
+
     /// <summary>Seconds per frame.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
 
