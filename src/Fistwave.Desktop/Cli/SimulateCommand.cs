@@ -31,6 +31,18 @@ public static class SimulateCommand
             DefaultValueFactory = static _ => "on",
         };
         tutorial.AcceptOnlyFromAmong("on", "off");
+        var level = new Option<string?>("--level")
+        {
+            Description = "The level row to play: " + string.Join(", ", Enum.GetNames<LevelId>()) + " (default: the difficulty stored in the data folder, Normal in a fresh one)",
+            HelpName = "ID",
+        };
+        level.AcceptOnlyFromAmong(Enum.GetNames<LevelId>());
+        var difficulty = new Option<string?>("--difficulty")
+        {
+            Description = "The difficulty to play, as chosen on the menu: story, normal or hard (the level row of that difficulty)",
+            HelpName = "NAME",
+        };
+        difficulty.AcceptOnlyFromAmong([.. Enum.GetNames<DifficultyId>(), .. Enum.GetNames<DifficultyId>().Select(static n => n.ToLowerInvariant())]);
         var maxSeconds = new Option<float>("--max-game-seconds")
         {
             Description = "End the run after this much game time",
@@ -101,20 +113,24 @@ public static class SimulateCommand
 
         var command = new Command(Name, "Run the game headless with a bot, as fast as possible, and report what happened")
         {
-            bot, skill, tutorial, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary, audioOut, record, replay,
+            bot, skill, tutorial, level, difficulty, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary, audioOut, record, replay,
         };
         command.Validators.Add(result =>
         {
             if (result.GetResult(replay) != null)
             {
                 // A replay brings its own seed, bot and run options.
-                foreach (var option in new Option[] { record, seeds, context.Common.Seed, bot, skill, tutorial, maxSeconds, stopAt, analytics })
+                foreach (var option in new Option[] { record, seeds, context.Common.Seed, bot, skill, tutorial, level, difficulty, maxSeconds, stopAt, analytics })
                 {
                     if (result.GetResult(option) is { Implicit: false })
                     {
                         result.AddError($"{option.Name} does not go with --replay: the replay file says how its run was played.");
                     }
                 }
+            }
+            if (result.GetResult(level) != null && result.GetResult(difficulty) != null)
+            {
+                result.AddError("--level and --difficulty both choose the level: give one.");
             }
             if (result.GetResult(record) != null && result.GetResult(seeds) != null)
             {
@@ -162,6 +178,7 @@ public static class SimulateCommand
                 Bot = result.GetValue(bot)!,
                 Skill = result.GetValue(skill) ?? Bots.DefaultSkill,
                 Tutorial = result.GetValue(tutorial) == "on",
+                Level = ChosenLevel(result.GetValue(level), result.GetValue(difficulty)),
                 MaxGameSeconds = result.GetValue(maxSeconds),
                 StopAtWave = result.GetValue(stopAt),
                 AudioOut = result.GetValue(audioOut)?.FullName,
@@ -187,7 +204,7 @@ public static class SimulateCommand
                     context.Output.WriteLine(message);
                 }
             };
-            var start = new GameStartOptions { ResetPlayerPrefs = launch.ResetPrefs, ClearGameData = launch.ClearSave, IsTutorial = sim.Tutorial };
+            var start = new GameStartOptions { ResetPlayerPrefs = launch.ResetPrefs, ClearGameData = launch.ClearSave, IsTutorial = sim.Tutorial, Level = sim.Level };
             var outcome = SimulationRunner.Run(options, start, sim);
             options.Log!.Dispose();
             if (outcome.Report == null)
@@ -280,4 +297,18 @@ public static class SimulateCommand
     }
 
     private static readonly JsonSerializerOptions ReportJson = new() { WriteIndented = true };
+
+    /// <summary>The level row the options name: <c>--level</c> as given, <c>--difficulty</c> through its row; null when neither is given.</summary>
+    public static LevelId? ChosenLevel(string? level, string? difficulty)
+    {
+        if (level != null && Enum.TryParse<LevelId>(level, out var id))
+        {
+            return id;
+        }
+        if (difficulty != null && Difficulties.TryParse(difficulty, out var d))
+        {
+            return Difficulties.LevelOf(d);
+        }
+        return null;
+    }
 }

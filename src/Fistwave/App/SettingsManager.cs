@@ -24,6 +24,9 @@ public class SettingsManager : Component
     /// <summary>Designer setting: the card of controls.</summary>
     public ControlsPopup? ControlsPopup;
 
+    /// <summary>Designer setting: the yes-or-no question shared by every screen.</summary>
+    public ConfirmPopup? ConfirmPopup;
+
     public InputBindings Bindings => World.Input.Bindings;
 
     /// <summary>Raised after any setting changed (the popup and the palette swatches redraw).</summary>
@@ -52,6 +55,7 @@ public class SettingsManager : Component
         ApplyCamera();
         SettingsPopup?.InitPopup();
         ControlsPopup?.InitPopup();
+        ConfirmPopup?.InitPopup();
     }
 
     public PaletteId Palette => Settings.Palette;

@@ -51,9 +51,10 @@ public static class SavedGameCheck
                 return $"the upgrade {id} is unknown";
             }
         }
-        if (run.LevelDifficulty < 0 || run.MoneyGained < 0 || run.CurrentPlayerExp < 0)
+        // A negative difficulty is an easier level (Story plays at -1), as the level table allows.
+        if (run.MoneyGained < 0 || run.CurrentPlayerExp < 0)
         {
-            return "a negative difficulty, gold or experience";
+            return "a negative gold or experience";
         }
         for (int i = 0; i < run.WaveDatas.Count; i++)
         {

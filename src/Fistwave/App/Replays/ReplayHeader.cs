@@ -44,6 +44,10 @@ public sealed class ReplayHeader
     [JsonPropertyName("maxGameSeconds")]
     public float? MaxGameSeconds { get; set; }
 
+    /// <summary>The level row a fresh run was started on from the command line; null played the stored choice.</summary>
+    [JsonPropertyName("level")]
+    public string? Level { get; set; }
+
     [JsonPropertyName("stopAtWave")]
     public int? StopAtWave { get; set; }
 

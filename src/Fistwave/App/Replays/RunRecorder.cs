@@ -65,6 +65,7 @@ public sealed class RunRecorder
             ResetPlayerPrefs = start.ResetPlayerPrefs,
             ClearGameData = start.ClearGameData,
             StartWaveIndex = start.StartWaveIndex,
+            Level = start.Level?.ToString(),
             Language = world.Options.SystemLanguage,
             Bot = bot,
             Skill = skill,

@@ -16,6 +16,11 @@ public sealed class SimulationReport
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? Skill { get; set; }
 
+    /// <summary>The level row played (its difficulty: Story, Normal, Hard).</summary>
+    [JsonPropertyName("level")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? Level { get; set; }
+
     /// <summary>"Win", "Lose", "Stopped" or "Timeout".</summary>
     [JsonPropertyName("result")]
     public string Result { get; set; } = "";

@@ -29,6 +29,20 @@ public static class SettingsPopupBuilder
         manager.SettingsPopup.SceneObject.SetActive(false);
         manager.ControlsPopup = BuildControls(canvas.Transform);
         manager.ControlsPopup.SceneObject.SetActive(false);
+        // Last: a question shows over the settings it may come from.
+        manager.ConfirmPopup = BuildConfirm(canvas.Transform);
+        manager.ConfirmPopup.SceneObject.SetActive(false);
+    }
+
+    private static ConfirmPopup BuildConfirm(Transform canvas)
+    {
+        var shade = UiLayout.CreateImage(canvas, "ConfirmPopup", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Shade);
+        var popup = shade.SceneObject.AddComponent<ConfirmPopup>();
+        var panel = PanelBox(shade.Transform, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1100f, 460f), PopupPanel, HudSprites.PopupPanel).Transform;
+        popup.MessageText = Label(panel, "MessageText", UiAnchor.Top, new Vector2(0f, 40f), new Vector2(980f, 230f), "", 46f);
+        popup.YesButton = Button(panel, "YesButton", UiAnchor.Bottom, new Vector2(-240f, -40f), new Vector2(400f, 110f), Danger, "", 50f, isDefault: true, out popup.YesCaption);
+        popup.NoButton = Button(panel, "NoButton", UiAnchor.Bottom, new Vector2(240f, -40f), new Vector2(400f, 110f), Confirm, "", 50f, isDefault: true, out popup.NoCaption);
+        return popup;
     }
 
     private static SettingsPopup BuildSettings(Transform canvas)

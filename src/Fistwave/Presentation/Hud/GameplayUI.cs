@@ -100,17 +100,19 @@ public class GameplayUI : Component
     public virtual void OnClickPause() => PausePopup.OpenPopup();
 
     /// <summary>
-    /// Escape, the pad's Start or the pause binding (P, the pad's Select) press the pause button, or the
-    /// resume button while paused, through their clicks, so the UI lock still rules; nothing while another
-    /// popup dims the screen, and nothing while the settings or the controls card are open over the pause
-    /// (they take the key themselves). The ultimate binding presses the ultimate button while nothing is
-    /// paused.
+    /// Escape, the pad's Start or the pause binding (P, the pad's Select) press the pause button while no
+    /// popup is open, through its click, so the UI lock still rules. Over the pause, the popup stack
+    /// gives Escape and Start to the pause itself (resume); the pause binding resumes here. Nothing
+    /// while another popup is on top: it has the keys. The ultimate binding presses the ultimate button
+    /// while no popup is open.
     /// </summary>
     protected override void Update()
     {
         var input = World.Input;
-        if (input.WasPressedThisFrame(InputAction.Ultimate) && !PausePopup.IsOpened && backgroundCount == 0
-            && UltimateButton.SceneObject.ActiveInHierarchy && !CoveredBySettings())
+        var stack = PopupStack.Instance;
+        var top = stack?.Top;
+        if (input.WasPressedThisFrame(InputAction.Ultimate) && top == null && backgroundCount == 0
+            && UltimateButton.SceneObject.ActiveInHierarchy)
         {
             UltimateButton.Button.Click();
         }
@@ -118,22 +120,19 @@ public class GameplayUI : Component
         {
             return;
         }
-        if (CoveredBySettings())
+        if (stack != null && stack.TookBackThisFrame)
         {
             return;
         }
-        if (PausePopup.IsOpened)
+        if (top == PausePopup && PausePopup.IsOpened)
         {
             PausePopup.ResumeButton.Click();
         }
-        else if (backgroundCount == 0 && PauseButton.SceneObject.ActiveInHierarchy)
+        else if (top == null && backgroundCount == 0 && PauseButton.SceneObject.ActiveInHierarchy)
         {
             PauseButton.Click();
         }
     }
-
-    private static bool CoveredBySettings() =>
-        (SettingsPopup.Instance?.HoldsBackKeys ?? false) || (ControlsPopup.Instance?.HoldsBackKeys ?? false);
 
     private void HideBackground() => BackgroundImage.SceneObject.SetActive(false);
 }

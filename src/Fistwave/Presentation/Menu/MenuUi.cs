@@ -29,31 +29,7 @@ public class MenuUi : Component
         SettingsButton?.OnClick.AddListener(OnClickSettings);
     }
 
-    public virtual void OnClickSettings()
-    {
-        var settings = SettingsPopup.Instance;
-        if (settings == null)
-        {
-            return;
-        }
-        if (ButtonsGroup != null)
-        {
-            ButtonsGroup.Interactable = false;
-        }
-        settings.Closed -= OnSettingsClosed;
-        settings.Closed += OnSettingsClosed;
-        settings.OpenPopup();
-    }
-
-    private void OnSettingsClosed()
-    {
-        SettingsPopup.Instance!.Closed -= OnSettingsClosed;
-        if (ButtonsGroup != null && ButtonsGroup.IsLive())
-        {
-            ButtonsGroup.Interactable = true;
-            World.Ui.FocusedButton = SettingsButton;
-        }
-    }
+    public virtual void OnClickSettings() => SettingsPopup.Instance?.OpenPopup();
 
     public virtual void OnClickStartGame()
     {

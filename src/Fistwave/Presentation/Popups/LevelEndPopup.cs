@@ -104,10 +104,11 @@ public abstract class LevelEndPopup : PopupRuntime
     /// <summary>Gone at once; the dimming lifts.</summary>
     public override Tween ClosePopup()
     {
+        LeaveStack();
         SceneObject.SetActive(false);
         GameplayUI.Instance.BackgroundCount -= 1;
         return World.Tweens.Sequence();
     }
 
-    private void ReleaseLock() => InputManager.Instance.UIlockCount -= 1;
+    private void ReleaseLock() => UnlockUi();
 }

@@ -85,7 +85,8 @@ public class LosePopup : LevelEndPopup
     {
         HideForReveal(SkullImage, RetryButtonCanvasGroup);
         CloudImage.Transform.LocalScale = new Vector3(0f, 1f, 1f);
-        InputManager.Instance.UIlockCount += 1;
+        EnterStack();
+        LockUi();
         GameplayUI.Instance.BackgroundCount += 1;
         RainParticle.Stop(withChildren: true, clear: true);
         AudioManager.Instance.PlayAudioId(AudioId.Fail);

@@ -13,7 +13,7 @@ namespace Fistwave.Presentation.Popups;
 /// Every change is applied and stored at once. Mouse clicks, Tab / arrows / Enter and the pad's
 /// shoulders / d-pad / A all reach every button; a binding button waits for the next key or pad
 /// button (Escape or Start gives up), and a key another action holds is refused with a message.
-/// Escape, the pad's B or Back closes it and returns to whatever opened it.
+/// Escape, the pad's B or Start closes it (through the popup stack) and returns to whatever opened it.
 /// </summary>
 public class SettingsPopup : PopupRuntime
 {
@@ -24,18 +24,14 @@ public class SettingsPopup : PopupRuntime
     public readonly List<SettingsRow> Rows = [];
     public readonly List<BindingRow> BindingRows = [];
 
-    private int _closedFrame = -1;
     private BindingRow? _waitingRow;
     private int _waitingSlot;
     private Action? _refresh;
 
     public static SettingsPopup? Instance => SettingsManager.Instance?.SettingsPopup;
 
-    /// <summary>Raised when the popup closes, so that what opened it shows itself again.</summary>
-    public event Action? Closed;
-
-    /// <summary>True while open and on the frame it closed, so that the Escape that closed it does nothing else.</summary>
-    public bool HoldsBackKeys => IsOpened || _closedFrame == World.Clock.FrameCount;
+    /// <summary>The back key closes the settings, unless a binding button waits for a key (Escape then gives up the wait).</summary>
+    public override bool TakesBackKey => !IsWaitingForKey;
 
     /// <summary>The binding button waiting for a key, if any.</summary>
     public bool IsWaitingForKey => _waitingRow != null;
@@ -69,6 +65,7 @@ public class SettingsPopup : PopupRuntime
     /// <summary>Shows at once (no animation: the fight is already paused or not running).</summary>
     public override Tween OpenPopup()
     {
+        EnterStack();
         SceneObject.SetActive(true);
         StatusText.Value = "";
         Refresh();
@@ -80,9 +77,7 @@ public class SettingsPopup : PopupRuntime
     {
         StopWaiting();
         SceneObject.SetActive(false);
-        _closedFrame = World.Clock.FrameCount;
-        World.Ui.FocusedButton = null;
-        Closed?.Invoke();
+        LeaveStack();
         return World.Tweens.Sequence();
     }
 
@@ -149,9 +144,8 @@ public class SettingsPopup : PopupRuntime
             }
             return;
         }
-        if (input.WasPressedThisFrame(Key.Escape) || input.WasPressedThisFrame(PadButton.B) || input.WasPressedThisFrame(PadButton.Start))
+        if (PopupStack.Instance is { } stack && stack.Top != this)
         {
-            ClosePopup();
             return;
         }
         if (input.WasPressedThisFrame(Key.ArrowDown) || input.WasPressedThisFrame(PadButton.DPadDown))

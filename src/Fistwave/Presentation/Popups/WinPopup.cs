@@ -76,7 +76,8 @@ public class WinPopup : LevelEndPopup
     {
         HideForReveal(CrownImage, HomeButtonCanvasGroup);
         RibbonParticle.Stop(withChildren: true, clear: true);
-        InputManager.Instance.UIlockCount += 1;
+        EnterStack();
+        LockUi();
         GameplayUI.Instance.BackgroundCount += 1;
         AudioManager.Instance.StopMusic();
         AudioManager.Instance.PlayAudioId(AudioId.Victory);
