@@ -118,7 +118,8 @@ public sealed class DesktopHost
         bool stopAsked = false;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; stopAsked = true; });
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; stopAsked = true; });
-        while (!_window.ShouldClose && !Volatile.Read(ref stopAsked))
+        var wishes = _session.World.State<WindowMode>();
+        while (!_window.ShouldClose && !Volatile.Read(ref stopAsked) && !wishes.QuitRequested)
         {
             float dt = FrameTiming.Clamp(Raylib.GetFrameTime());
             if (!StepOnce(dt))
@@ -313,6 +314,44 @@ public sealed class DesktopHost
         }
     }
 
+    private bool? _vsyncShown;
+    private int? _frameCapShown;
+
+    /// <summary>Vsync, the frame cap and a windowed size the settings ask for, applied when they change; the size the window has, told back.</summary>
+    private void FollowWindowSettings(WindowMode mode)
+    {
+        bool vsync = mode.VSync && _window.FollowsFrameSettings;
+        int cap = _window.FollowsFrameSettings ? mode.FrameCap : 0;
+        _vsyncShown ??= _window.FollowsFrameSettings;
+        _frameCapShown ??= 0;
+        if (_vsyncShown != vsync)
+        {
+            _vsyncShown = vsync;
+            if (vsync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+        if (_frameCapShown != cap)
+        {
+            _frameCapShown = cap;
+            Raylib.SetTargetFPS(Math.Max(0, cap));
+        }
+        if (mode.RequestedSize is { } size)
+        {
+            mode.RequestedSize = null;
+            if (!_window.IsFullscreen)
+            {
+                Raylib.SetWindowSize(Math.Max(WindowRequest.MinWidth, size.Width), Math.Max(WindowRequest.MinHeight, size.Height));
+            }
+        }
+        mode.Size = (_window.Width, _window.Height);
+    }
+
     private bool StepAndDraw(float dt)
     {
         _input.Poll();
@@ -336,6 +375,7 @@ public sealed class DesktopHost
             _window.ToggleFullscreen();
             WindowPreferences.Store(_session.World.Preferences, _window.Placement);
         }
+        FollowWindowSettings(mode);
         AfterStep?.Invoke();
         if (_session.FatalError is { } error)
         {

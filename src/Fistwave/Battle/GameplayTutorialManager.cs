@@ -57,6 +57,18 @@ public class GameplayTutorialManager : Component
 
     private CanvasGroup? _shownPanel;
     private string _shownKey = "";
+    private bool _shownForPad;
+
+    /// <summary>A lesson on screen names pad buttons once the pad is used, and keys again once a key is.</summary>
+    protected override void Update()
+    {
+        bool pad = World.Input.LastDevice == Engine.Input.InputDevice.Gamepad;
+        if (pad != _shownForPad)
+        {
+            _shownForPad = pad;
+            RefreshShownText();
+        }
+    }
 
     /// <summary>A lesson on screen when the language (or a binding) changes says it again in the new words.</summary>
     private void RefreshShownText()
@@ -422,7 +434,8 @@ public class GameplayTutorialManager : Component
         if (text != null)
         {
             // Lessons name the keys as bound now ("{Punch}", "{Ultimate}", ...).
-            text.Value = BindingNames.FillIn(LocalizationManager.Instance.GetStringById(key), World.Current.Input.Bindings);
+            var input = World.Current.Input;
+            text.Value = BindingNames.FillIn(LocalizationManager.Instance.GetStringById(key), input.Bindings, input.LastDevice == Engine.Input.InputDevice.Gamepad);
         }
     }
 

@@ -60,6 +60,7 @@ public static class BootScene
         Manager<GameDataManager>();
         Manager<TimeManager>();
         Manager<SaveGameManager>();
+        Manager<RecordsManager>();
         Manager<EquationManager>();
         var settings = Manager<SettingsManager>();
         SettingsPopupBuilder.Build(settings);

@@ -92,6 +92,47 @@ public class GameplayUI : Component
         LosePopup.InitPopup();
         PausePopup.InitPopup();
         PauseButton.OnClick.AddListener(OnClickPause);
+        _applyScale ??= ApplyUiScale;
+        if (App.SettingsManager.Instance is { } settings)
+        {
+            settings.Changed -= _applyScale;
+            settings.Changed += _applyScale;
+        }
+        ApplyUiScale();
+    }
+
+    private Action? _applyScale;
+    private readonly Dictionary<RectTransform, System.Numerics.Vector2> _designedPlaces = [];
+
+    /// <summary>
+    /// The player's interface size: every corner panel grows or shrinks from its corner, its distance
+    /// from the edges with it, so the panels keep clear of each other at any size.
+    /// </summary>
+    public void ApplyUiScale()
+    {
+        float scale = App.SettingsManager.Instance?.UiScale ?? 1f;
+        foreach (var panel in HudPanels)
+        {
+            if (!panel.IsLive())
+            {
+                continue;
+            }
+            if (!_designedPlaces.TryGetValue(panel, out var place))
+            {
+                place = panel.AnchoredPosition;
+                _designedPlaces[panel] = place;
+            }
+            panel.AnchoredPosition = place * scale;
+            panel.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_applyScale != null && World.Singleton<App.SettingsManager>() is { } settings)
+        {
+            settings.Changed -= _applyScale;
+        }
     }
 
     /// <summary>On entering a wave intro, after the camera's move has started: announces the wave.</summary>

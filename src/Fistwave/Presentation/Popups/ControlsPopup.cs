@@ -74,7 +74,7 @@ public class ControlsPopup : PopupRuntime
             row[0].Value = BindingNames.Action(action);
             row[1].Value = l.GetStringById("Mouse_" + action);
             row[2].Value = BindingNames.Keys(bindings, action) + (action == InputAction.Pause ? " / " + BindingNames.KeyName(Key.Escape) : "");
-            row[3].Value = BindingNames.PadName(bindings.PadOf(action)) + (action == InputAction.Pause ? " / Start" : "");
+            row[3].Value = BindingNames.PadName(bindings.PadOf(action)) + (action == InputAction.Pause ? " / " + BindingNames.PadName(PadButton.Start) : "");
         }
         BackButtonCaption.Value = l.GetStringById("Back");
     }

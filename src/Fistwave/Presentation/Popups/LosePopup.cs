@@ -41,6 +41,8 @@ public class LosePopup : LevelEndPopup
     private Vector2 _arrow2Place;
     private Vector2 _arrow3Place;
 
+    protected override bool Won => false;
+
     public override void InitPopup()
     {
         TitleText.Value = LocalizationManager.Instance.GetStringById("Defeat");

@@ -35,6 +35,8 @@ public class WinPopup : LevelEndPopup
     /// <summary>Designer setting: confetti, started when the crown has landed.</summary>
     public ParticleSystem RibbonParticle = null!;
 
+    protected override bool Won => true;
+
     public override void InitPopup()
     {
         TitleText.Value = LocalizationManager.Instance.GetStringById("Victory");
