@@ -49,13 +49,30 @@ public class PausePopup : PopupRuntime
 
     public override bool TakesBackKey => true;
 
-    /// <summary>The back key resumes, through the button, so the UI lock still rules.</summary>
-    public override void OnBack() => ResumeButton.Click();
+    /// <summary>
+    /// The back key resumes, through the button, so the UI lock still rules; also when a result or an
+    /// upgrade offer opened over the pause and hides its panel (it then waits for the resume).
+    /// </summary>
+    public override void OnBack()
+    {
+        if (ResumeButton.IsActiveAndEnabled)
+        {
+            ResumeButton.Click();
+        }
+        else if (!InputManager.IsUILock)
+        {
+            OnClickResume();
+        }
+    }
 
     /// <summary>The panel steps aside while another popup is shown over the pause, and comes back with the focus on Resume.</summary>
     public override void Cover(bool covered)
     {
         Panel?.SetActive(!covered);
+        if (!covered && IsOpened)
+        {
+            World.Ui.FocusedButton = ResumeButton;
+        }
     }
 
     public virtual void OnClickSettings() => SettingsPopup.Instance?.OpenPopup();

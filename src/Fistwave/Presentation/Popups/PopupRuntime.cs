@@ -20,9 +20,6 @@ public class PopupRuntime : Component
     /// <summary>Whether the back key (Escape, the pad's B or Start) answers this popup while it is on top: <see cref="OnBack"/>.</summary>
     public virtual bool TakesBackKey => false;
 
-    /// <summary>Whether, on top, it keeps the back key from anything under it even when it does not answer it (a result, a choice).</summary>
-    public virtual bool SwallowsBackKey => true;
-
     /// <summary>The back key on the top popup; closing by default.</summary>
     public virtual void OnBack() => ClosePopup();
 

@@ -11,6 +11,8 @@ namespace Fistwave.Presentation.Popups;
 /// the top one closes, and then gets back the focus it had. Popups enter it as they open and leave it as
 /// they close, so no popup needs to know which one opened it. The UI lock a popup takes while it animates
 /// goes through here too, so a popup that is destroyed mid-animation (a scene change) gives it back.
+/// The back key goes to the highest popup that answers it: a result or a choice opened over the pause
+/// does not, so Escape still resumes the pause beneath it.
 /// </summary>
 public class PopupStack : Component
 {
@@ -86,11 +88,12 @@ public class PopupStack : Component
         _focusBelow.RemoveAt(at);
         if (at == _open.Count)
         {
+            World.Ui.FocusedButton = focus;
+            // The one below may put its focus where it likes best (the pause: on Resume).
             if (_open.Count > 0 && _open[^1].IsLive())
             {
                 _open[^1].Cover(false);
             }
-            World.Ui.FocusedButton = focus;
         }
         Changed?.Invoke();
     }
@@ -128,15 +131,15 @@ public class PopupStack : Component
         {
             return;
         }
-        var top = _open[^1];
-        if (top.TakesBackKey)
+        // Nothing under an open popup answers the press, whichever popup takes it.
+        _backFrame = World.Clock.FrameCount;
+        for (int i = _open.Count - 1; i >= 0; i--)
         {
-            _backFrame = World.Clock.FrameCount;
-            top.OnBack();
-        }
-        else if (top.SwallowsBackKey)
-        {
-            _backFrame = World.Clock.FrameCount;
+            if (_open[i].TakesBackKey)
+            {
+                _open[i].OnBack();
+                return;
+            }
         }
     }
 
