@@ -18,6 +18,9 @@ public sealed record GameStartOptions
     /// </summary>
     public int? StartWaveIndex { get; init; }
 
+    /// <summary>Open on the menu rather than straight into the battle.</summary>
+    public bool StartAtMenu { get; init; }
+
     /// <summary>The level row a fresh run plays (a difficulty); null plays the difficulty chosen on the menu.</summary>
     public LevelId? Level { get; init; }
 }

@@ -27,6 +27,7 @@ public static class BootScene
         var boot = app.AddComponent<ApplicationManager>();
         boot.ResetPlayerPrefs = options.ResetPlayerPrefs;
         boot.ClearGameData = options.ClearGameData;
+        boot.StartAtMenu = options.StartAtMenu;
         var test = new SceneObject("TestGameplay").AddComponent<TestGameplay>();
         test.TestGameplayId = TestGameplayId.UseLevelId;
         // A level given by the launch wins; otherwise the settings put in the difficulty chosen on the menu.

@@ -94,7 +94,9 @@ public class RecapPanel : Component
             attack = l.GetStringById("Attack_Unknown");
         }
         int percent = (int)MathF.Round(share * 100f);
-        return string.Create(CultureInfo.InvariantCulture, $"{name} \u00b7 {attack} \u00b7 {NumberText.Of(percent)}%");
+        // A graze shows as under one percent rather than as nothing.
+        string shown = percent == 0 && share > 0f ? "<1" : NumberText.Of(percent);
+        return string.Create(CultureInfo.InvariantCulture, $"{name} \u00b7 {attack} \u00b7 {shown}%");
     }
 
     /// <summary>One short line on how to avoid what hurt most.</summary>
