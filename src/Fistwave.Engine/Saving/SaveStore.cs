@@ -333,21 +333,23 @@ public sealed partial class SaveStore
         }
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            if (Directory.Exists(path))
             {
-                if (Directory.Exists(path) && _foldersReported.Add(identifier))
+                if (_foldersReported.Add(identifier))
                 {
                     _log.Error($"Saved data \"{identifier}\" cannot be read: {path} is a folder; treated as no save");
                 }
                 return false;
             }
-            if (info.Length > MaxBytes)
+            // Only a plain file is read: a FIFO would hang the launch, a link to a device never end.
+            if (!RegularFile.TryReadAll(path, MaxBytes, "a save", out bytes, out var problem))
             {
-                SetAside(identifier, path, $"it is {info.Length} bytes, more than a save can be");
+                if (problem != null)
+                {
+                    SetAside(identifier, path, problem);
+                }
                 return false;
             }
-            bytes = File.ReadAllBytes(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Fistwave.Engine.Tests.Support;
 using Fistwave.Engine.Saving;
 using Fistwave.Engine.Services;
 
@@ -166,6 +167,22 @@ public sealed class SaveStoreTests : IDisposable
         var error = Assert.Single(_errors);
         Assert.Contains("Cannot write saved data \"SavedGameData\"", error);
         Assert.True(Directory.Exists(SavePath));
+    }
+
+    [Theory]
+    [MemberData(nameof(OddFiles.Kinds), MemberType = typeof(OddFiles))]
+    public void Something_other_than_a_plain_file_in_a_saves_place_is_set_aside_unread(string kind)
+    {
+        OddFiles.Make(SavePath, kind);
+        var store = new SaveStore(_dir, _log);
+
+        Assert.Equal(-1, store.Load("SavedGameData", new Record { Wave = -1 }, Json).Wave);
+        Assert.Contains("not a regular file", Assert.Single(_errors));
+        Assert.False(File.Exists(SavePath));
+        Assert.True(File.Exists(SavePath + ".corrupt"));
+        // The next save is a plain file again.
+        store.Save("SavedGameData", new Record { Wave = 2 }, Json);
+        Assert.Equal(2, new SaveStore(_dir, _log).Load("SavedGameData", new Record(), Json).Wave);
     }
 
     [Fact]
