@@ -9,6 +9,7 @@ using Fistwave.Desktop.Fonts;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Localization;
 using Fistwave.Hosting;
+using Fistwave.Engine.Core;
 using Fistwave.Engine.Services;
 using Fistwave.Content.Hud;
 
@@ -189,7 +190,20 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
                     log.Error($"Cannot watch {path}: {e.Message}");
                 }
             }
-            var next = GameSelection.Factory.Create(launch with { StartAtMenu = true, ResetPrefs = false, ClearSave = false }, options, bot, skill);
+            // A world registers its content in its resource store: the next one needs a store of its own.
+            var nextOptions = new WorldOptions
+            {
+                Seed = Environment.TickCount,
+                Log = options.Log,
+                Resources = new ResourceStore(null, launch.ResourcesDir),
+                DataFolder = options.DataFolder,
+                Preferences = options.Preferences,
+                BackgroundSaves = options.BackgroundSaves,
+                AnalyticsPath = options.AnalyticsPath,
+                AnalyticsKey = options.AnalyticsKey,
+                SystemLanguage = options.SystemLanguage,
+            };
+            var next = GameSelection.Factory.Create(launch with { StartAtMenu = true, ResetPrefs = false, ClearSave = false }, nextOptions, bot, skill);
             if (!ReferenceEquals(current, session))
             {
                 current.Dispose();

@@ -22,11 +22,11 @@ public static class ReplayOverlayBuilder
         group.BlocksRaycasts = false;
         group.Interactable = false;
         var t = canvas.Transform;
-        // Under the status panel on the left: clear of the wave banner, the boss bar and the lessons in the middle.
-        var banner = Backdrop(t, "Banner", UiAnchor.TopLeft, new Vector2(30f, 215f), new Vector2(320f, 70f), Color.FromHex("#c0392b", 0.9f));
+        // On the left under the status panel and the lessons' banner: clear of the wave banner and the boss bar.
+        var banner = Backdrop(t, "Banner", UiAnchor.TopLeft, new Vector2(30f, 370f), new Vector2(320f, 70f), Color.FromHex("#c0392b", 0.9f));
         banner.RaycastTarget = false;
         overlay.BannerText = Label(banner.Transform, "BannerText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 50f);
-        overlay.StatusText = Label(t, "StatusText", UiAnchor.TopLeft, new Vector2(30f, 292f), new Vector2(320f, 56f), "", 36f);
+        overlay.StatusText = Label(t, "StatusText", UiAnchor.TopLeft, new Vector2(30f, 447f), new Vector2(320f, 56f), "", 36f);
         overlay.HelpText = Label(t, "HelpText", UiAnchor.Bottom, new Vector2(0f, -20f), new Vector2(1500f, 50f), "", 30f);
         overlay.HelpText.Color = Color.FromHex("#dfe6ee");
         foreach (var text in new[] { overlay.BannerText, overlay.StatusText, overlay.HelpText })

@@ -59,7 +59,7 @@ public static class SettingsPopupBuilder
         var settings = Enum.GetValues<SettingId>();
         for (int i = 0; i < settings.Length; i++)
         {
-            popup.Rows.Add(SettingRow(panel, settings[i], new Vector2(60f, 195f + i * 61f)));
+            popup.Rows.Add(SettingRow(panel, settings[i], new Vector2(60f, 185f + i * 56f)));
         }
 
         // Right: the bindings, two keys and a pad button per action.
@@ -82,21 +82,21 @@ public static class SettingsPopupBuilder
         // Under the bindings, clear of the longer column of values.
         popup.StatusText = Label(panel, "StatusText", UiAnchor.TopLeft, new Vector2(920f, 210f + actions.Count * 86f), new Vector2(800f, 110f), "", 32f, TextAlignment.Left);
         popup.StatusText.Color = Gold;
-        popup.ResetButton = Button(panel, "ResetButton", UiAnchor.Bottom, new Vector2(-260f, -30f), new Vector2(460f, 96f), Card, "", 44f, isDefault: true, out popup.ResetButtonCaption);
-        popup.BackButton = Button(panel, "BackButton", UiAnchor.Bottom, new Vector2(260f, -30f), new Vector2(460f, 96f), Confirm, "", 48f, isDefault: true, out popup.BackButtonCaption);
+        popup.ResetButton = Button(panel, "ResetButton", UiAnchor.Bottom, new Vector2(-260f, -18f), new Vector2(460f, 96f), Card, "", 44f, isDefault: true, out popup.ResetButtonCaption);
+        popup.BackButton = Button(panel, "BackButton", UiAnchor.Bottom, new Vector2(260f, -18f), new Vector2(460f, 96f), Confirm, "", 48f, isDefault: true, out popup.BackButtonCaption);
         return popup;
     }
 
     private static SettingsRow SettingRow(Transform panel, SettingId setting, Vector2 at)
     {
-        var rect = UiLayout.CreateChild(panel, "Row" + setting, UiAnchor.TopLeft, at, new Vector2(800f, 58f));
+        var rect = UiLayout.CreateChild(panel, "Row" + setting, UiAnchor.TopLeft, at, new Vector2(800f, 54f));
         var row = rect.SceneObject.AddComponent<SettingsRow>();
         row.Setting = setting;
         var t = rect.Transform;
-        row.NameText = Label(t, "NameText", UiAnchor.Left, new Vector2(0f, 0f), new Vector2(400f, 58f), "", 32f, TextAlignment.Left);
-        row.PreviousButton = Button(t, "PreviousButton", UiAnchor.Left, new Vector2(410f, 0f), new Vector2(80f, 54f), Card, "<", 38f, isDefault: true, out _);
-        row.ValueText = Label(t, "ValueText", UiAnchor.Left, new Vector2(495f, 0f), new Vector2(210f, 58f), "", 30f);
-        row.NextButton = Button(t, "NextButton", UiAnchor.Left, new Vector2(710f, 0f), new Vector2(80f, 54f), Card, ">", 38f, isDefault: true, out _);
+        row.NameText = Label(t, "NameText", UiAnchor.Left, new Vector2(0f, 0f), new Vector2(400f, 54f), "", 32f, TextAlignment.Left);
+        row.PreviousButton = Button(t, "PreviousButton", UiAnchor.Left, new Vector2(410f, 0f), new Vector2(80f, 50f), Card, "<", 38f, isDefault: true, out _);
+        row.ValueText = Label(t, "ValueText", UiAnchor.Left, new Vector2(495f, 0f), new Vector2(210f, 54f), "", 30f);
+        row.NextButton = Button(t, "NextButton", UiAnchor.Left, new Vector2(710f, 0f), new Vector2(80f, 50f), Card, ">", 38f, isDefault: true, out _);
         return row;
     }
 
