@@ -70,4 +70,18 @@ public sealed class RecordsTests : IDisposable
         records.Reload();
         Assert.Equal(1, records.Of(DifficultyId.Normal).Runs);
     }
+
+    [Fact]
+    public void The_menu_over_a_damaged_records_file_shows_empty_records_and_sets_the_file_aside()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(RecordsPath)!);
+        File.WriteAllText(RecordsPath, "{\"difficulties\": {\"Normal\": {\"runs\": 2, \"wins\": 9}}}");
+        using var game = new BootedGame(_data.Path);
+        game.UntilState(GameplayState.InGameplay);
+        GameSceneManager.Instance.LoadScene(SceneId.Menu);
+        game.Until(() => GameSceneManager.Instance.CurrentSceneId == SceneId.Menu && !GameSceneManager.Instance.IsLoading, 5f, "the menu");
+        Assert.StartsWith("Normal \u00b7 Wins 0/0", Fistwave.Presentation.Menu.MenuUi.Instance.RecordText!.Value);
+        Assert.NotEmpty(Directory.GetFiles(Path.GetDirectoryName(RecordsPath)!, "Records*corrupt*"));
+        Assert.Single(game.Errors);
+    }
 }
