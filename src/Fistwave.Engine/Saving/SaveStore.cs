@@ -86,7 +86,10 @@ public sealed partial class SaveStore
         }
     }
 
-    /// <summary>Encodes <paramref name="value"/> now and stores it; a failed write is reported by <see cref="Poll"/>.</summary>
+    /// <summary>
+    /// Encodes <paramref name="value"/> now and stores it; a failed write, or an encoding larger than
+    /// <see cref="MaxBytes"/> (which is not stored), is reported by <see cref="Poll"/>.
+    /// </summary>
     public void Save<T>(string identifier, T value, JsonSerializerOptions options)
     {
         PathOf(identifier);
@@ -105,6 +108,14 @@ public sealed partial class SaveStore
             Return(buffer);
             throw;
         }
+        if (buffer.WrittenCount > MaxBytes)
+        {
+            // A file the reader would set aside is not written: the previous save stays, as after a failed write.
+            int size = buffer.WrittenCount;
+            Return(buffer);
+            _finished.Enqueue((identifier, $"the save would be {size} bytes, more than the {MaxBytes} a save can be read back at"));
+            return;
+        }
         Put(identifier, buffer);
     }
 
@@ -121,7 +132,7 @@ public sealed partial class SaveStore
         }
         try
         {
-            var value = JsonSerializer.Deserialize<T>(bytes, options) ?? throw new JsonException("it holds null");
+            var value = JsonSerializer.Deserialize<T>(WithoutBom(bytes), options) ?? throw new JsonException("it holds null");
             if (check?.Invoke(value) is { } problem)
             {
                 SetAside(identifier, path, problem);
@@ -146,7 +157,7 @@ public sealed partial class SaveStore
         }
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(WithoutBom(bytes).ToArray());
             return true;
         }
         catch (JsonException e)
@@ -358,6 +369,12 @@ public sealed partial class SaveStore
             return false;
         }
     }
+
+    /// <summary>The stored text without a UTF-8 byte order mark, which editors add and the JSON reader refuses.</summary>
+    private static ReadOnlySpan<byte> WithoutBom(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsSpan(Utf8Bom.Length) : bytes;
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private void SetAside(string identifier, string? path, string reason)
     {

@@ -12,7 +12,10 @@ public static class SaveJson
         var o = new JsonSerializerOptions
         {
             IncludeFields = true,
-            WriteIndented = true,
+            // A status's "kind" may come after its other fields (an editor that sorts keys puts it there).
+            AllowOutOfOrderMetadataProperties = true,
+            // Compact: the file stays well inside what the store reads back.
+            WriteIndented = false,
         };
         o.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: false));
         o.Converters.Add(new Vector2Converter());

@@ -379,7 +379,7 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
             }
             else
             {
-                state.NoCritChance += 1;
+                state.NoCritChance = MathUtil.AddSaturating(state.NoCritChance, 1);
                 dealt = damage;
                 type = NumberType.Damage;
             }
@@ -489,7 +489,7 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
         {
             // A defence multiplier of 0: the hero's defence does not reduce the damage.
             int taken = EquationManager.EnemyDamageToPlayer(attackData.Damage, PlayerCharacterData.BaseDefense, 0f, 0);
-            state.NoDodgeCount += 1;
+            state.NoDodgeCount = MathUtil.AddSaturating(state.NoDodgeCount, 1);
             int before = state.CurrentHP;
             state.UpdateHp(-taken);
             Hurt?.Invoke(attackData, before - state.CurrentHP);
