@@ -33,7 +33,7 @@ public static class SimulateRuns
                 context.Output.WriteLine(message);
             }
         };
-        var start = new GameStartOptions { ResetPlayerPrefs = launch.ResetPrefs, ClearGameData = launch.ClearSave, IsTutorial = sim.Tutorial };
+        var start = new GameStartOptions { ResetPlayerPrefs = launch.ResetPrefs, ClearGameData = launch.ClearSave, IsTutorial = sim.Tutorial, Level = sim.Level };
         var outcome = SimulationRunner.Run(options, start, sim);
         options.Log!.Dispose();
         if (outcome.Report == null)

@@ -55,7 +55,7 @@ public static class SimulateSweepCommand
                     }
                 }
             };
-            var start = new GameStartOptions { ResetPlayerPrefs = launch.ResetPrefs, ClearGameData = launch.ClearSave, IsTutorial = sim.Tutorial };
+            var start = new GameStartOptions { ResetPlayerPrefs = launch.ResetPrefs, ClearGameData = launch.ClearSave, IsTutorial = sim.Tutorial, Level = sim.Level };
             // Each seed leaves its replay, so a seed that fails becomes a file anyone can watch or replay.
             var outcome = SimulationRunner.Run(options, start, sim with { Seed = seed, StartedAtUtc = DateTime.UtcNow, MainEnteredAtUtc = null, RecordPath = ReplayPath(folder) });
             if (outcome.FailedOutputs.Count > 0)

@@ -37,6 +37,7 @@ public static class ReplayWorld
             ResetPlayerPrefs = header.ResetPlayerPrefs,
             ClearGameData = header.ClearGameData,
             StartWaveIndex = header.StartWaveIndex,
+            Level = header.Level != null && Enum.TryParse<LevelId>(header.Level, out var level) && Enum.IsDefined(level) ? level : null,
         });
         if (header.SavedGame != null)
         {

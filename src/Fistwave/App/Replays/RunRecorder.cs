@@ -65,6 +65,8 @@ public sealed class RunRecorder
             ResetPlayerPrefs = start.ResetPlayerPrefs,
             ClearGameData = start.ClearGameData,
             StartWaveIndex = start.StartWaveIndex,
+            Level = start.Level?.ToString(),
+            StartedUtc = DateTime.UtcNow,
             Language = world.Options.SystemLanguage,
             Bot = bot,
             Skill = skill,
@@ -139,6 +141,7 @@ public sealed class RunRecorder
         {
             case GameplayState.WaveIntro:
                 _due = true;
+                _header.Difficulty ??= Difficulties.Of(_watched?.CurrentEnterGameplayData.CurrentLevelData?.LevelId ?? LevelId.Test_Forest_Level).ToString();
                 if (_header.StopAtWave is int k && _watched?.CurrentWaveIndex == k)
                 {
                     Result ??= "Stopped";

@@ -13,6 +13,9 @@ public sealed record SimulationOptions
     /// <summary>The gameplay scene's tutorial setting for this run.</summary>
     public bool Tutorial { get; init; } = true;
 
+    /// <summary>The level row a fresh run plays (Story, Normal or Hard); null plays the stored choice (Normal in a fresh folder).</summary>
+    public LevelId? Level { get; init; }
+
     /// <summary>The run ends after this much game time (scaled seconds since start-up).</summary>
     public float MaxGameSeconds { get; init; } = 1800f;
 

@@ -28,7 +28,7 @@ public static class SimulationRunner
         var entered = DateTime.UtcNow;
         var bot = Bots.Create(sim.Bot, sim.Skill, sim.Seed) ?? throw new ArgumentException($"Unknown bot \"{sim.Bot}\"; known: {string.Join(", ", Bots.Names)}", nameof(sim));
         string? skill = bot is PlayerBot player ? player.Skill.Name : null;
-        start = start with { IsTutorial = sim.Tutorial };
+        start = start with { IsTutorial = sim.Tutorial, Level = sim.Level ?? start.Level };
         var world = FistwaveGame.Create(worldOptions, start);
         RunRecorder? recording = null;
         if (sim.RecordPath != null)
@@ -221,6 +221,7 @@ public static class SimulationRunner
         var report = recorder.Report;
         report.Bot = botName;
         report.Skill = skill;
+        report.Level = world.Singleton<Battle.GameplayManager>()?.CurrentEnterGameplayData.CurrentLevelData?.LevelId.ToString();
         report.HitsTaken = recorder.Hits.HitsTaken;
         report.HitsOffScreen = recorder.Hits.HitsOffScreen;
         report.OffScreenHitShare = Math.Round(recorder.Hits.OffScreenShare, 4);
