@@ -13,14 +13,14 @@ public static class ScreenshotCommand
 
     public static Command Create(CliContext context)
     {
-        var output = new Option<FileInfo>("--out")
+        var output = new Option<FileInfo?>("--out")
         {
-            Description = "PNG file to write",
+            Description = "PNG file to write (required, but for --list-scenarios)",
             HelpName = "FILE.png",
         };
         output.Validators.Add(static r =>
         {
-            var file = r.GetValueOrDefault<FileInfo>();
+            var file = r.GetValueOrDefault<FileInfo?>();
             if (file != null && !file.Name.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             {
                 r.AddError($"--out: '{file.Name}' must end in .png.");
@@ -87,6 +87,13 @@ public static class ScreenshotCommand
             {
                 return ExitCodes.Ok;
             }
+            // Required for every picture, but not for listing the scenarios.
+            if (result.GetValue(output) == null)
+            {
+                context.Error.WriteLine("fistwave: Option '--out' is required.");
+                context.Error.WriteLine("Run 'fistwave --help' (or 'fistwave COMMAND --help') to see the options.");
+                return ExitCodes.Usage;
+            }
             if (!context.RequireDisplay(Name))
             {
                 return ExitCodes.Usage;
@@ -109,12 +116,12 @@ public static class ScreenshotCommand
                     context.Error.WriteLine($"fistwave: --out-dir: '{target}' cannot be made: {e.Message}");
                     return ExitCodes.Usage;
                 }
-                if (!context.RequireWritablePaths(launch.DataDir, ("--out-dir", Path.Combine(target, ScreenshotRequest.SeriesName(1, 0)))))
+                if (!context.RequireWritablePaths(launch.DataDir, ("--out-dir", Path.Combine(target, ScreenshotRequest.SeriesName(1, 0))), ("--audio-out", request.AudioOut)))
                 {
                     return ExitCodes.Usage;
                 }
             }
-            else if (!context.RequireWritablePaths(launch.DataDir, ("--out", request.OutPath)))
+            else if (!context.RequireWritablePaths(launch.DataDir, ("--out", request.OutPath), ("--audio-out", request.AudioOut)))
             {
                 return ExitCodes.Usage;
             }
