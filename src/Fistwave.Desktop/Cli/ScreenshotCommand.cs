@@ -69,6 +69,11 @@ public static class ScreenshotCommand
         var command = new Command(Name, "Play for a few seconds, or to a named moment, save the window as a PNG and quit") { output, seconds, bot, skill, at, audioOut, every, outDir, palette };
         command.Validators.Add(r =>
         {
+            if (r.GetResult(context.Scenarios.List) is { Implicit: false })
+            {
+                // Listing the scenarios takes no picture.
+                return;
+            }
             bool series = r.GetResult(every) != null;
             if (series && (r.GetResult(outDir) == null || r.GetResult(output) != null || r.GetResult(at) != null))
             {
