@@ -61,6 +61,10 @@ shoot() {
     local data="$work/data-${name%.png}"
     mkdir -p "$data"
     if dotnet "$game" screenshot --out "$out/$name" --data-dir "$data" "$@" >"$data.log" 2>&1; then
+        # 256 colours keep the folder small (a fifth of the size) and read the same in a document.
+        if command -v convert >/dev/null; then
+            convert "$out/$name" -alpha off -dither FloydSteinberg -colors 256 -strip "PNG8:$out/$name"
+        fi
         echo "made $name"
     else
         echo "FAILED $name (see the log below)" >&2
