@@ -270,7 +270,7 @@ public static class SimulateCommand
     }
 
     /// <summary>A report as the command writes it.</summary>
-    public static string ReportText(SimulationReport report) => JsonSerializer.Serialize(report, ReportJson);
+    public static string ReportText(SimulationReport report) => JsonSerializer.Serialize(report, ReportJsonContext.Default.SimulationReport);
 
     /// <summary>When this process started (UTC); start-up figures count from it.</summary>
     public static DateTime ProcessStartUtc()
@@ -278,6 +278,4 @@ public static class SimulateCommand
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         return self.StartTime.ToUniversalTime();
     }
-
-    private static readonly JsonSerializerOptions ReportJson = new() { WriteIndented = true };
 }

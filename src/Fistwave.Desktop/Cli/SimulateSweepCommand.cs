@@ -90,7 +90,7 @@ public static class SimulateSweepCommand
         var summary = outcome.Summary;
         if (request.SummaryPath != null)
         {
-            AtomicFile.WriteAllText(request.SummaryPath, JsonSerializer.Serialize(summary, SummaryJson) + "\n");
+            AtomicFile.WriteAllText(request.SummaryPath, JsonSerializer.Serialize(summary, ReportJsonContext.Default.SweepSummary) + "\n");
         }
         WriteTable(context.Output, summary);
         return summary.Errors > 0 ? ExitCodes.Failure : ExitCodes.Ok;
@@ -130,6 +130,4 @@ public static class SimulateSweepCommand
             output.WriteLine("not won: " + string.Join(", ", notWon.Take(40)) + (notWon.Count > 40 ? ", ..." : ""));
         }
     }
-
-    private static readonly JsonSerializerOptions SummaryJson = new() { WriteIndented = true };
 }

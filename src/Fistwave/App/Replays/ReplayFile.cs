@@ -20,7 +20,6 @@ public sealed class ReplayFile(ReplayHeader header, byte[] inputLog)
     public const string Extension = ".fwreplay";
 
     private static readonly byte[] Magic = "FWRP"u8.ToArray();
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
 
     public ReplayHeader Header { get; } = header;
 
@@ -37,7 +36,7 @@ public sealed class ReplayFile(ReplayHeader header, byte[] inputLog)
         buffer.WriteByte(FormatVersion);
         using (var zip = new GZipStream(buffer, CompressionLevel.Fastest, leaveOpen: true))
         {
-            var head = JsonSerializer.SerializeToUtf8Bytes(Header, Json);
+            var head = JsonSerializer.SerializeToUtf8Bytes(Header, ReplayJsonContext.Default.ReplayHeader);
             Span<byte> length = stackalloc byte[4];
             BinaryPrimitives.WriteUInt32LittleEndian(length, (uint)head.Length);
             zip.Write(length);
@@ -84,7 +83,7 @@ public sealed class ReplayFile(ReplayHeader header, byte[] inputLog)
             {
                 throw new InvalidDataException("its header is cut short");
             }
-            var header = JsonSerializer.Deserialize<ReplayHeader>(bytes.Slice(4, (int)headLength), Json)
+            var header = JsonSerializer.Deserialize(bytes.Slice(4, (int)headLength), ReplayJsonContext.Default.ReplayHeader)
                 ?? throw new InvalidDataException("its header is empty");
             var log = bytes[(4 + (int)headLength)..].ToArray();
             // Decode once now, so a damaged log is reported before anything runs.
