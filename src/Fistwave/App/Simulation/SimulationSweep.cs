@@ -15,7 +15,13 @@ public static class SimulationSweep
     /// <param name="runSeed">Plays one seed to its end; called on a worker thread. An exception ends that run as an error, not the sweep.</param>
     /// <param name="finished">Told of every finished run (seed, its line), one at a time, in the order they finish.</param>
     /// <param name="startedAtUtc">When the sweep's start-up began; the summary's wall time counts from it.</param>
-    public static SweepOutcome Run(SeedRange seeds, int jobs, Func<int, SimulationOutcome> runSeed, Action<SweepSummary.SeedResult>? finished = null, DateTime? startedAtUtc = null)
+    /// <param name="warmUp">
+    /// Called once on each worker before its first seed (never on a worker that gets none): a short
+    /// throwaway run, so that the first round of seeds plays on code as compiled as the later rounds'
+    /// rather than on the first, quick compile. A warm-up that throws only costs speed.
+    /// </param>
+    public static SweepOutcome Run(SeedRange seeds, int jobs, Func<int, SimulationOutcome> runSeed, Action<SweepSummary.SeedResult>? finished = null, DateTime? startedAtUtc = null,
+        Action? warmUp = null)
     {
         ArgumentNullException.ThrowIfNull(runSeed);
         var wall = Stopwatch.StartNew();
@@ -29,8 +35,21 @@ public static class SimulationSweep
 
         void work()
         {
+            bool warm = warmUp == null;
             for (int i = Interlocked.Increment(ref next); i < count; i = Interlocked.Increment(ref next))
             {
+                if (!warm)
+                {
+                    warm = true;
+                    try
+                    {
+                        warmUp!();
+                    }
+                    catch (Exception)
+                    {
+                        // The seeds still play, only slower at first; a real fault shows in the seed's own run.
+                    }
+                }
                 int seed = seeds.First + i;
                 SweepSummary.SeedResult line;
                 try
