@@ -224,7 +224,11 @@ public sealed class Animator : Component
                 return;
             }
         }
-        ApplyPose();
+        // The pose is only seen: no rule reads a bone's placement (a bone found by name needs no pose).
+        if (!World.SkipsVisualWork)
+        {
+            ApplyPose();
+        }
     }
 
     /// <inheritdoc/>
