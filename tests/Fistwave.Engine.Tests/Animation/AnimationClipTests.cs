@@ -74,6 +74,30 @@ public class AnimationClipTests
     }
 
     [Fact]
+    public void Where_nothing_is_drawn_the_states_and_their_events_advance_but_no_bone_is_posed()
+    {
+        using var tw = new TestWorld();
+        tw.World.SkipsVisualWork = true;
+        var (animator, rig) = Body();
+        var arm = rig.GetBoneTransform(HumanBone.RightUpperArm)!;
+        var clip = AnimationClip.Build("punch", 1f)
+            .At(0f).Rotate(HumanBone.RightUpperArm, 0, 0, 0)
+            .At(0.25f).Event("Mark", 0.25f)
+            .At(1f).Rotate(HumanBone.RightUpperArm, -90, 0, 0)
+            .Build();
+        var g = new AnimatorGraph("pose");
+        g.AddState("Punch", clip);
+        animator.Graph = g;
+        var marks = AnimatorTestKit.RecordMarks(animator);
+
+        tw.Host.StepFrames(30);
+
+        Assert.Equal([0.25f], marks);
+        Assert.InRange(animator.NormalizedTime, 0.45f, 0.55f);
+        Assert.Equal(rig.GetRestRotation(HumanBone.RightUpperArm), arm.LocalRotation);
+    }
+
+    [Fact]
     public void A_cross_fade_blends_the_pose_from_the_old_state_to_the_new()
     {
         using var tw = new TestWorld();
