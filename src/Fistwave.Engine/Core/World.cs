@@ -72,6 +72,9 @@ public sealed class World
 
     /// <summary>Grows each time any transform of the world changes parent: what hangs under what is the same while it stands still.</summary>
     internal long HierarchyVersion { get; set; }
+
+    /// <summary>Grows whenever any transform of this world moves or is re-parented: cached versions and world poses read since hold while it stands.</summary>
+    internal long PoseEpoch;
     /// <summary>Scaled and unscaled time; the loop advances it once a frame.</summary>
     public GameClock Clock { get; }
     /// <summary>The loaded scene objects.</summary>
