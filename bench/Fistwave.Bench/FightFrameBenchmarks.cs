@@ -42,6 +42,35 @@ public class FightFrameBenchmarks
         {
             Frame();
         }
+        WarmUntilCompiled();
+    }
+
+    /// <summary>
+    /// Fights on until the runtime has stopped compiling: the fight's code starts unoptimised and is
+    /// compiled again, optimised, only once it has run a while (each new method it meets puts that off).
+    /// The lighter headless frame gets there later, and a short job's warm-up would otherwise measure it
+    /// still getting faster. Settled is no compile over two batches in a row of a quarter second or more.
+    /// </summary>
+    private void WarmUntilCompiled()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        int quiet = 0;
+        while (quiet < 2 && watch.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            var batch = System.Diagnostics.Stopwatch.StartNew();
+            while (batch.Elapsed < TimeSpan.FromSeconds(0.25))
+            {
+                for (int i = 0; i < 60; i++)
+                {
+                    Frame();
+                }
+            }
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            quiet = now == compiled ? quiet + 1 : 0;
+            compiled = now;
+        }
+        Console.WriteLine($"// Warmed for {watch.Elapsed.TotalSeconds:0.0} s until nothing more was compiled ({compiled} methods)");
     }
 
     [Benchmark(OperationsPerInvoke = FramesPerOperation)]

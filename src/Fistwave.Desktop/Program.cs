@@ -14,7 +14,7 @@ public static class Program
     public static int Main(string[] args)
     {
         MainEnteredAtUtc = DateTime.UtcNow;
-        JitProfile.Start(args);
+        commandLine = args;
         // Errors on other threads end the process too; they leave the same report.
         AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
         {
@@ -23,16 +23,23 @@ public static class Program
                 ReportCrash(error);
             }
         };
+        JitProfile.Start(args);
+        int code;
         try
         {
-            return FistwaveCli.Run(args, new CliContext(new RaylibDesktopRunner(), Console.Out, Console.Error));
+            code = FistwaveCli.Run(args, new CliContext(new RaylibDesktopRunner(), Console.Out, Console.Error));
         }
         catch (Exception error)
         {
             ReportCrash(error);
             return ExitCodes.Failure;
         }
+        // Only a run that did not crash hands its list of compiles to the next launch.
+        JitProfile.Stop(keep: code == ExitCodes.Ok);
+        return code;
     }
+
+    private static string[] commandLine = [];
 
     /// <summary>The version the crash reports and --version give.</summary>
     public static string Version =>
@@ -41,10 +48,29 @@ public static class Program
     /// <summary>Leaves a crash file and tells the player in one short line where it is.</summary>
     public static string? ReportCrash(Exception error)
     {
-        var path = CrashReport.WriteForWatched(error, Version);
+        var path = CrashReport.WriteForWatched(error, Version) ?? WriteUnwatched(error, commandLine);
         Console.Error.WriteLine(path != null
             ? $"fistwave: the game stopped on an unexpected error ({error.Message}). A report was written to {path}."
             : $"fistwave: the game stopped on an unexpected error: {error}");
         return path;
+    }
+
+    /// <summary>
+    /// An error before any run watched its folder (the replay command, the command line itself) still
+    /// leaves its report, in the folder the command line names, else the default one, with its log.
+    /// </summary>
+    internal static string? WriteUnwatched(Exception error, IReadOnlyList<string> args)
+    {
+        try
+        {
+            var folder = DataFolder.Resolve(JitProfile.DataDirOf(args));
+            folder.Ensure();
+            using var log = new Log(console: false, folder.LogFilePath);
+            return CrashReport.Write(folder, error, Version, log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
     }
 }

@@ -146,6 +146,12 @@ public static class SimulateCommand
         {
             var launch = context.Common.Read(result);
             var reportFile = result.GetValue(report);
+            // Without --data-dir a bot plays in a fresh folder of its own, never in the player's.
+            string? freshFolder = result.GetValue(replay) == null && launch.DataDir == null ? HeadlessFolder.Fresh() : null;
+            if (freshFolder != null)
+            {
+                launch = launch with { DataDir = freshFolder };
+            }
             if (!context.RequireWritablePaths(launch.DataDir,
                     [("--report", reportFile?.FullName), ("--analytics", result.GetValue(analytics)?.FullName), ("--summary", result.GetValue(summary)?.FullName)],
                     [("--report-dir", result.GetValue(reportDir)?.FullName)]))
@@ -155,6 +161,12 @@ public static class SimulateCommand
             if (result.GetValue(replay) is { } replayFile)
             {
                 return Replay(context, launch, replayFile, reportFile);
+            }
+            // The folder is this run's alone (a sweep's too: its seeds' folders are under it).
+            using var folderLock = HeadlessFolder.Lock(context, launch.DataDir!);
+            if (folderLock == null)
+            {
+                return ExitCodes.Usage;
             }
             var sim = new SimulationOptions
             {
@@ -172,7 +184,7 @@ public static class SimulateCommand
             if (result.GetValue(seeds) is { } range)
             {
                 var sweep = new SimulationSweepRequest(range, result.GetValue(jobs) ?? Environment.ProcessorCount, result.GetValue(reportDir)?.FullName, result.GetValue(summary)?.FullName);
-                return SimulateSweepCommand.Run(context, launch, sim with { StartedAtUtc = ProcessStartUtc() }, sweep);
+                return SimulateSweepCommand.Run(context, launch, sim with { StartedAtUtc = ProcessStartUtc() }, sweep, freshFolder);
             }
             // Errors go to standard error; other log lines go to standard output only when the report does not.
             var options = WorldOptionsFactory.Create(launch with { Seed = sim.Seed }, sim.Seed, console: false, analyticsPath: result.GetValue(analytics)?.FullName);
@@ -195,6 +207,7 @@ public static class SimulateCommand
                 // The start-up error has been logged (to standard error) already.
                 return ExitCodes.Failure;
             }
+            outcome.Report.DataDir = freshFolder;
             return WriteReport(context, outcome.Report, reportFile) ? ExitCodes.Ok : ExitCodes.Failure;
         });
         return command;

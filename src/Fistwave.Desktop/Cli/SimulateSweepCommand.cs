@@ -31,7 +31,8 @@ public static class SimulateSweepCommand
     /// <summary>Where a sweep's run of one seed leaves its replay.</summary>
     public static string ReplayPath(string seedFolder) => Path.Combine(seedFolder, "replay" + ReplayFile.Extension);
 
-    public static int Run(CliContext context, LaunchSettings launch, SimulationOptions sim, SimulationSweepRequest request)
+    /// <param name="freshRoot">The sweep's own fresh folder when --data-dir named none (the summary and reports say where).</param>
+    public static int Run(CliContext context, LaunchSettings launch, SimulationOptions sim, SimulationSweepRequest request, string? freshRoot = null)
     {
         var root = DataFolder.Resolve(launch.DataDir);
         if (request.ReportDir != null)
@@ -66,6 +67,10 @@ public static class SimulateSweepCommand
             var start = new GameStartOptions { ResetPlayerPrefs = launch.ResetPrefs, ClearGameData = launch.ClearSave, IsTutorial = sim.Tutorial };
             // Each seed leaves its replay, so a seed that fails becomes a file anyone can watch or replay.
             var outcome = SimulationRunner.Run(options, start, sim with { Seed = seed, StartedAtUtc = DateTime.UtcNow, MainEnteredAtUtc = null, RecordPath = ReplayPath(folder) });
+            if (outcome.Report != null && freshRoot != null)
+            {
+                outcome.Report.DataDir = folder;
+            }
             if (outcome.Report != null && request.ReportDir != null)
             {
                 AtomicFile.WriteAllText(Path.Combine(request.ReportDir, ReportFileName(seed)), SimulateCommand.ReportText(outcome.Report) + "\n");
@@ -146,11 +151,16 @@ public static class SimulateSweepCommand
             context.Error.WriteLine();
         }
         var summary = outcome.Summary;
+        summary.DataDir = freshRoot;
         if (request.SummaryPath != null)
         {
             AtomicFile.WriteAllText(request.SummaryPath, JsonSerializer.Serialize(summary, ReportJsonContext.Default.SweepSummary) + "\n");
         }
         WriteTable(context.Output, summary);
+        if (freshRoot != null)
+        {
+            context.Output.WriteLine($"played in a fresh folder of its own: {freshRoot} (name one with --data-dir)");
+        }
         return summary.Errors > 0 ? ExitCodes.Failure : ExitCodes.Ok;
     }
 

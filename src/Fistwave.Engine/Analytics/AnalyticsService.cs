@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Fistwave.Engine.Services;
 
@@ -157,8 +158,84 @@ public sealed class AnalyticsService
         }
     }
 
-    // A flush runs at every wave's end: the folder is made once, and the buffer goes out through a bare
-    // handle written at the file's end, which makes far less garbage than a stream.
+    /// <summary>The list earlier versions rewrote whole, beside the lines file; larger than this it is damage.</summary>
+    public const long MaxOldListBytes = 64L * 1024 * 1024;
+
+    /// <summary>
+    /// Folds the single JSON list earlier versions kept (<paramref name="oldPath"/>, "events.json") into
+    /// the lines file, so that an upgrade loses no event and leaves nothing behind: its events are
+    /// appended as lines (as they were, before this run's) and it is removed. One that cannot be read is
+    /// set aside and logged; one that cannot be appended stays for the next start.
+    /// </summary>
+    public void FoldOldList(string oldPath)
+    {
+        if (FilePath == null || !File.Exists(oldPath) && !Directory.Exists(oldPath))
+        {
+            return;
+        }
+        int count = 0;
+        try
+        {
+            if (!RegularFile.TryReadAll(oldPath, MaxOldListBytes, "an analytics list", out var bytes, out var problem))
+            {
+                throw new JsonException(problem ?? "it went away");
+            }
+            using var doc = JsonDocument.Parse(bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0));
+            if (doc.RootElement.ValueKind != JsonValueKind.Array)
+            {
+                throw new JsonException("it is not a list");
+            }
+            var json = _json ??= new Utf8JsonWriter(_pending);
+            foreach (var element in doc.RootElement.EnumerateArray())
+            {
+                if (element.ValueKind != JsonValueKind.Object)
+                {
+                    continue;
+                }
+                element.WriteTo(json);
+                json.Flush();
+                json.Reset(_pending);
+                _pending.Write("\n"u8);
+                count++;
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            _pending.ResetWrittenCount();
+            string where;
+            try
+            {
+                where = AtomicFile.SetAside(oldPath);
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                where = $"nowhere (cannot move it: {moveError.Message})";
+            }
+            _log.Error($"Analytics: the older list {oldPath} cannot be read ({e.Message}); moved to {where}");
+            return;
+        }
+        Flush();
+        if (_pending.WrittenCount > 0)
+        {
+            // Not written: the old list stays whole for the next start, and nothing is counted twice.
+            _pending.ResetWrittenCount();
+            return;
+        }
+        try
+        {
+            File.Delete(oldPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Analytics: the older list {oldPath} was added to {FilePath} but cannot be removed: {e.Message}");
+            return;
+        }
+        _log.Info($"Analytics: {count} event(s) of the older list {oldPath} were added to {FilePath}, and the list removed");
+    }
+
+    // A flush runs at every wave's end: the folder is made once, and the buffer goes out in the system's
+    // append mode, one whole line per write, so that runs sharing the file never tear or overwrite each
+    // other's lines. A write the disk refuses keeps the lines not yet written for the next flush.
     private void Append()
     {
         var path = FilePath!;
@@ -171,23 +248,78 @@ public sealed class AnalyticsService
             }
             _folderMade = true;
         }
-        var file = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read);
-        try
+        RotateIfFull(path, _pending.WrittenCount);
+        using var file = AppendOnlyFile.Open(path);
+        if (file.SetAsideTo is { } aside)
         {
-            long length = RandomAccess.GetLength(file);
-            if (length > 0 && length + _pending.WrittenCount > MaxFileBytes)
+            _log.Error($"Analytics: {path} was not a plain file; moved to {aside}");
+        }
+        MemoryMarshal.TryGetArray(_pending.WrittenMemory, out var written);
+        var bytes = written.Array!;
+        int start = written.Offset;
+        int end = written.Offset + written.Count;
+        while (start < end)
+        {
+            int line = Array.IndexOf(bytes, (byte)'\n', start, end - start);
+            int next = line < 0 ? end : line + 1;
+            if (!file.Append(bytes, start, next - start))
             {
-                file.Dispose();
-                File.Move(path, OlderPathOf(path), overwrite: true);
-                file = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read);
-                length = 0;
+                KeepUnwritten(start - written.Offset);
+                throw new IOException("the disk refused the write");
             }
-            RandomAccess.Write(file, _pending.WrittenSpan, length);
+            start = next;
         }
-        finally
+    }
+
+    /// <summary>Drops the first <paramref name="count"/> pending bytes (written already), keeping the rest.</summary>
+    private void KeepUnwritten(int count)
+    {
+        if (count == 0)
         {
-            file.Dispose();
+            return;
         }
+        var rest = _pending.WrittenSpan[count..].ToArray();
+        _pending.ResetWrittenCount();
+        _pending.Write(rest);
+    }
+
+    /// <summary>
+    /// Sets the file aside as the older one when the lines would take it past <see cref="MaxFileBytes"/>.
+    /// Runs sharing the file rotate it one at a time (a lock file beside it), each looking again once it
+    /// holds the lock, so that two at once never rotate twice and overwrite the older file's events.
+    /// </summary>
+    private static void RotateIfFull(string path, int adding)
+    {
+        if (!Full(path, adding))
+        {
+            return;
+        }
+        var gatePath = Path.Combine(Path.GetDirectoryName(path) ?? "", "." + Path.GetFileName(path) + ".rotating");
+        FileStream? gate = null;
+        for (int attempt = 0; gate == null; attempt++)
+        {
+            try
+            {
+                gate = new FileStream(gatePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (attempt < 200)
+            {
+                Thread.Sleep(5);
+            }
+        }
+        using (gate)
+        {
+            if (Full(path, adding))
+            {
+                File.Move(path, OlderPathOf(path), overwrite: true);
+            }
+        }
+    }
+
+    private static bool Full(string path, int adding)
+    {
+        var info = new FileInfo(path);
+        return info.Exists && info.Length > 0 && info.Length + adding > MaxFileBytes;
     }
 
     /// <summary>"events.1.jsonl" for "events.jsonl".</summary>

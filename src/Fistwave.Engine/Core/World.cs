@@ -52,6 +52,12 @@ public sealed class World
         Preferences = options.Preferences ?? new Preferences(DataFolder?.PreferencesPath, Log);
         Saves = new SaveStore(DataFolder?.SavesDirectory, Log, options.BackgroundSaves);
         Analytics = new AnalyticsService(options.AnalyticsPath, Log);
+        if (DataFolder != null && options.AnalyticsPath != null
+            && string.Equals(Path.GetDirectoryName(Path.GetFullPath(options.AnalyticsPath)), DataFolder.AnalyticsDirectory, StringComparison.Ordinal))
+        {
+            // An older version kept one JSON list here; its events join the lines file.
+            Analytics.FoldOldList(Path.Combine(DataFolder.AnalyticsDirectory, "events.json"));
+        }
     }
 
     /// <summary>The world of the calling thread; throws when none was entered.</summary>

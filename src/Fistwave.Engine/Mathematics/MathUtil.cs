@@ -15,6 +15,9 @@ public static class MathUtil
     /// <summary>Lengths and angles below this count as zero.</summary>
     public const float Epsilon = 1e-5f;
 
+    /// <summary>a + b held at the ends of the int range instead of wrapping round (counters and purses that only grow).</summary>
+    public static int AddSaturating(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
     /// <summary>+z, the way an unturned object faces.</summary>
     public static readonly Vector3 Forward = Vector3.UnitZ;
     /// <summary>-z, behind an unturned object.</summary>

@@ -88,9 +88,10 @@ public sealed partial class SaveStore
     }
 
     /// <summary>
-    /// Encodes <paramref name="value"/> now and stores it; a failed write is reported by <see cref="Poll"/>.
-    /// The encoder comes from the options' type information resolver, which the options must name: the
-    /// game's is generated when it is compiled (a natively compiled build has no reflection to make one).
+    /// Encodes <paramref name="value"/> now and stores it; a failed write, or an encoding larger than
+    /// <see cref="MaxBytes"/> (which is not stored), is reported by <see cref="Poll"/>. The encoder comes
+    /// from the options' type information resolver, which the options must name: the game's is generated
+    /// when it is compiled (a natively compiled build has no reflection to make one).
     /// </summary>
     public void Save<T>(string identifier, T value, JsonSerializerOptions options)
     {
@@ -110,6 +111,14 @@ public sealed partial class SaveStore
             Return(buffer);
             throw;
         }
+        if (buffer.WrittenCount > MaxBytes)
+        {
+            // A file the reader would set aside is not written: the previous save stays, as after a failed write.
+            int size = buffer.WrittenCount;
+            Return(buffer);
+            _finished.Enqueue((identifier, $"the save would be {size} bytes, more than the {MaxBytes} a save can be read back at"));
+            return;
+        }
         Put(identifier, buffer);
     }
 
@@ -126,7 +135,7 @@ public sealed partial class SaveStore
         }
         try
         {
-            var value = JsonSerializer.Deserialize(bytes, TypeInfo<T>(options)) ?? throw new JsonException("it holds null");
+            var value = JsonSerializer.Deserialize(WithoutBom(bytes), TypeInfo<T>(options)) ?? throw new JsonException("it holds null");
             if (check?.Invoke(value) is { } problem)
             {
                 SetAside(identifier, path, problem);
@@ -153,7 +162,7 @@ public sealed partial class SaveStore
         }
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(WithoutBom(bytes).ToArray());
             return true;
         }
         catch (JsonException e)
@@ -340,21 +349,23 @@ public sealed partial class SaveStore
         }
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            if (Directory.Exists(path))
             {
-                if (Directory.Exists(path) && _foldersReported.Add(identifier))
+                if (_foldersReported.Add(identifier))
                 {
                     _log.Error($"Saved data \"{identifier}\" cannot be read: {path} is a folder; treated as no save");
                 }
                 return false;
             }
-            if (info.Length > MaxBytes)
+            // Only a plain file is read: a FIFO would hang the launch, a link to a device never end.
+            if (!RegularFile.TryReadAll(path, MaxBytes, "a save", out bytes, out var problem))
             {
-                SetAside(identifier, path, $"it is {info.Length} bytes, more than a save can be");
+                if (problem != null)
+                {
+                    SetAside(identifier, path, problem);
+                }
                 return false;
             }
-            bytes = File.ReadAllBytes(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -363,6 +374,12 @@ public sealed partial class SaveStore
             return false;
         }
     }
+
+    /// <summary>The stored text without a UTF-8 byte order mark, which editors add and the JSON reader refuses.</summary>
+    private static ReadOnlySpan<byte> WithoutBom(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsSpan(Utf8Bom.Length) : bytes;
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private void SetAside(string identifier, string? path, string reason)
     {

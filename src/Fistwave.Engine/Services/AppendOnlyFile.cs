@@ -13,8 +13,13 @@ public sealed class AppendOnlyFile : IDisposable
     {
     }
 
+    private const int NoReader = 6; // ENXIO: a FIFO nobody reads, a socket
+
     /// <summary>Full path of the file being appended to.</summary>
     public string Path { get; private init; } = "";
+
+    /// <summary>Where an entry that was not a plain file went when the file was opened (the caller logs it), or null.</summary>
+    public string? SetAsideTo { get; private set; }
 
     /// <summary>Opens (creating it and its folder) <paramref name="path"/> for appending.</summary>
     /// <exception cref="IOException">The file cannot be opened.</exception>
@@ -26,6 +31,13 @@ public sealed class AppendOnlyFile : IDisposable
         if (Posix.Supported)
         {
             file._fd = Posix.OpenAppend(full, out int errno);
+            if (file._fd < 0 && errno == NoReader || file._fd >= 0 && Posix.FileKind(file._fd) is { } kind && kind != Posix.RegularKind)
+            {
+                // A FIFO, a device or a socket in the file's place: set aside, and a plain file begun.
+                Posix.Close(file._fd);
+                file.SetAsideTo = AtomicFile.SetAside(full);
+                file._fd = Posix.OpenAppend(full, out errno);
+            }
             if (file._fd < 0)
             {
                 throw new IOException($"cannot open {full} for appending (error {errno})");
@@ -40,11 +52,14 @@ public sealed class AppendOnlyFile : IDisposable
     }
 
     /// <summary>Appends the first <paramref name="count"/> bytes in one write; false when the write failed.</summary>
-    public bool Append(byte[] bytes, int count)
+    public bool Append(byte[] bytes, int count) => Append(bytes, 0, count);
+
+    /// <summary>Appends <paramref name="count"/> bytes from <paramref name="offset"/> in one write; false when the write failed.</summary>
+    public bool Append(byte[] bytes, int offset, int count)
     {
         if (_fd >= 0)
         {
-            return Posix.WriteAll(_fd, bytes, count);
+            return Posix.WriteAll(_fd, bytes, offset, count);
         }
         if (_fallback == null)
         {
@@ -53,7 +68,7 @@ public sealed class AppendOnlyFile : IDisposable
         try
         {
             _fallback.Seek(0, SeekOrigin.End);
-            _fallback.Write(bytes, 0, count);
+            _fallback.Write(bytes, offset, count);
             _fallback.Flush();
             return true;
         }

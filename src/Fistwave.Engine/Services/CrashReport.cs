@@ -41,6 +41,9 @@ public static class CrashReport
     public static string? Write(DataFolder folder, Exception error, string version, Log? log)
     {
         var now = DateTime.UtcNow;
+        // The error itself is the last line: the log then says what stopped the run, and the report's
+        // last lines are never empty, even for an error before anything else was logged.
+        log?.Record(LogLevel.Error, $"Stopped on an unexpected error: {error.GetType().FullName}: {error.Message}");
         var text = new StringBuilder()
             .Append("Fistwave stopped on an unexpected error.\n")
             .Append("Time: ").Append(now.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)).Append('\n')
@@ -49,7 +52,12 @@ public static class CrashReport
             .Append("Error: ").Append(error.GetType().FullName).Append(": ").Append(error.Message).Append('\n')
             .Append("\nStack:\n").Append(error).Append('\n')
             .Append("\nLast log lines:\n");
-        foreach (var line in log?.RecentLines() ?? [])
+        var lines = log?.RecentLines() ?? [];
+        if (lines.Count == 0)
+        {
+            text.Append("(no log was open: the error came before the run had one)\n");
+        }
+        foreach (var line in lines)
         {
             text.Append(line).Append('\n');
         }

@@ -79,6 +79,15 @@ public sealed class DataFolder
     public FileStream? TryLock()
     {
         Ensure();
+        // A FIFO in the lock's place would hang the open: anything but a plain file is moved aside.
+        if (Directory.Exists(LockFilePath))
+        {
+            Directory.Move(LockFilePath, LockFilePath + ".corrupt-" + Guid.NewGuid().ToString("N")[..8]);
+        }
+        else if (RegularFile.IsOdd(LockFilePath))
+        {
+            AtomicFile.SetAside(LockFilePath);
+        }
         try
         {
             var stream = new FileStream(LockFilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);

@@ -38,6 +38,10 @@ public sealed class Log : IDisposable
             try
             {
                 OpenFile(rotateFirst: FileSize(FilePath) >= RotateBytes);
+                if (_file?.SetAsideTo is { } aside)
+                {
+                    Error($"Log file {FilePath} was not a plain file; moved to {aside}");
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -93,6 +97,26 @@ public sealed class Log : IDisposable
             }
         }
         Written?.Invoke(level, message);
+    }
+
+    /// <summary>
+    /// Writes a line to the file and the recent lines only, for what the console has been told already
+    /// in its own words (a crash's one line); listeners do not see it.
+    /// </summary>
+    public void Record(LogLevel level, string message)
+    {
+        lock (_gate)
+        {
+            string stamp = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+            string line = $"{stamp} {(level == LogLevel.Error ? "ERROR" : "INFO")} {message}";
+            _recent[_recentNext] = line;
+            _recentNext = (_recentNext + 1) % RecentKept;
+            _recentCount = Math.Min(_recentCount + 1, RecentKept);
+            if (_file != null)
+            {
+                AppendLine(line);
+            }
+        }
     }
 
     /// <summary>The last lines logged, oldest first, as the file has them (for crash reports).</summary>

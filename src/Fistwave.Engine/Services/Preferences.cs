@@ -24,38 +24,69 @@ public sealed class Preferences
     /// <summary>The file preferences are read from and saved to; null keeps them in memory only.</summary>
     public string? Path { get; }
 
+    /// <summary>A preferences file larger than this is damage, not preferences, and is never read whole.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
+    private static readonly System.Text.UTF8Encoding Utf8 = new(false, throwOnInvalidBytes: true);
+
     private void Load()
     {
-        if (Path == null || !File.Exists(Path))
+        if (Path == null)
         {
             return;
         }
+        string? problem;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(Path));
-            if (node is not JsonObject obj)
+            if (!RegularFile.TryReadAll(Path, MaxBytes, "a preferences file", out var bytes, out problem))
             {
-                throw new JsonException("the top level is not an object");
+                if (problem == null)
+                {
+                    return;
+                }
             }
-            foreach (var (key, value) in obj)
+            else
             {
-                _values[key] = value?.DeepClone();
+                var text = Utf8.GetString(bytes).TrimStart('\uFEFF');
+                if (JsonNode.Parse(text) is not JsonObject obj)
+                {
+                    throw new JsonException("the top level is not an object");
+                }
+                foreach (var (key, value) in obj)
+                {
+                    _values[key] = value?.DeepClone();
+                }
+                return;
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+        catch (Exception e)
         {
-            _values.Clear();
-            string where;
-            try
-            {
-                where = AtomicFile.SetAside(Path);
-            }
-            catch (IOException moveError)
-            {
-                where = $"(could not move it: {moveError.Message})";
-            }
-            _log.Error($"Preferences file {Path} is damaged ({e.Message}); moved to {where}, starting with defaults");
+            // Whatever is wrong with the file (a duplicate key, a nesting too deep, a read that fails), the
+            // game starts with its defaults rather than not at all.
+            problem = e.Message;
         }
+        _values.Clear();
+        string where;
+        try
+        {
+            where = Directory.Exists(Path) ? SetAsideFolder(Path) : AtomicFile.SetAside(Path);
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            where = $"(could not move it: {moveError.Message})";
+        }
+        _log.Error($"Preferences file {Path} is damaged ({problem}); moved to {where}, starting with defaults");
+    }
+
+    private static string SetAsideFolder(string path)
+    {
+        var target = path + ".corrupt";
+        for (int i = 1; File.Exists(target) || Directory.Exists(target); i++)
+        {
+            target = $"{path}.corrupt{i}";
+        }
+        Directory.Move(path, target);
+        return target;
     }
 
     /// <summary>True when a value is stored under <paramref name="key"/>.</summary>

@@ -1,5 +1,6 @@
 using Fistwave.Data;
 using Fistwave.Engine.Core;
+using Fistwave.Engine.Mathematics;
 using Fistwave.Player;
 using Fistwave.Presentation.Hud;
 
@@ -42,8 +43,8 @@ public class TestGameplay : Component
         for (int wave = 0; wave < target; wave++)
         {
             ClearedWaveEnemyCount += data.WaveDatas[wave].EnemyIds.Length;
-            data.MoneyGained += EquationManager.EnemyDropGoldCount(data.LevelDifficulty);
-            data.CurrentPlayerExp += EquationManager.EnemyDropExpCount();
+            data.MoneyGained = MathUtil.AddSaturating(data.MoneyGained, EquationManager.EnemyDropGoldCount(data.LevelDifficulty));
+            data.CurrentPlayerExp = MathUtil.AddSaturating(data.CurrentPlayerExp, EquationManager.EnemyDropExpCount());
             if (data.IsTimeToChooseUpgrade)
             {
                 var pool = data.CurrentPlayerLevel == 3

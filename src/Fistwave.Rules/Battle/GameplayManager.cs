@@ -105,9 +105,16 @@ public class GameplayManager : Component
         return c;
     }
 
-    /// <summary>Starts the next wave's intro, or the victory once every wave is done; repeated calls are harmless.</summary>
+    /// <summary>
+    /// Starts the next wave's intro, or the victory once every wave is done; repeated calls are harmless.
+    /// A fallen hero goes on to neither: the defeat is on its way.
+    /// </summary>
     public virtual void TrySpawnNextWave()
     {
+        if (IsPlayerLose)
+        {
+            return;
+        }
         if (AreAllWavesCompleted)
         {
             if (CurrentGameplayState != GameplayState.WinGame)
@@ -132,6 +139,11 @@ public class GameplayManager : Component
     /// <summary>The wave's drops have arrived: a level-up if one is due and waves remain, else the next wave or the victory.</summary>
     public virtual void DropsCollectCompleted()
     {
+        if (IsPlayerLose)
+        {
+            // No level-up for a fallen hero.
+            return;
+        }
         var run = CurrentEnterGameplayData;
         int need = EquationManager.PlayerExpNeedToLevelUp(run.CurrentPlayerLevel);
         if (run.CurrentPlayerExp < need || AreAllWavesCompleted)

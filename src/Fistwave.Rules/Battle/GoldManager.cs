@@ -160,9 +160,10 @@ public class GoldManager : Component
     {
         var run = GameplayManager.Instance.CurrentEnterGameplayData;
         var ui = GameplayUI.Instance;
-        run.MoneyGained += EquationManager.EnemyDropGoldCount();
+        // Held at the top rather than wrapped: a negative purse would make the next save unreadable.
+        run.MoneyGained = MathUtil.AddSaturating(run.MoneyGained, EquationManager.EnemyDropGoldCount());
         ui.MoneyText.LoadMoneyCount();
-        run.CurrentPlayerExp += EquationManager.EnemyDropExpCount();
+        run.CurrentPlayerExp = MathUtil.AddSaturating(run.CurrentPlayerExp, EquationManager.EnemyDropExpCount());
         ui.ExpBar.LoadExpCount(1f);
     }
 

@@ -177,13 +177,12 @@ public class CSVDownloader
         {
             return "an HTML page";
         }
-        using var reader = new StringReader(text);
-        var header = reader.ReadLine();
-        if (string.IsNullOrEmpty(header))
+        var cells = new CSVLineReader(text, data.CSVDataType.ToString()).Keys;
+        if (cells.Length == 0)
         {
             return "no header line";
         }
-        var cells = header.Split(ReadCSV.Separator);
+        var header = string.Join(ReadCSV.Separator, cells);
         if (cells.Length < data.StartRowIndex + data.RowCount)
         {
             return $"the header has {cells.Length} cells, fewer than the {data.StartRowIndex + data.RowCount} the entry needs";

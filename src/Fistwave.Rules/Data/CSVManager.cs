@@ -94,11 +94,10 @@ public class CSVManager
     internal static string StripRemarks(CSVData data, string text, Log? log)
     {
         var result = new System.Text.StringBuilder(text.Length);
-        using var reader = new StringReader(text);
-        string? line;
-        while (!string.IsNullOrEmpty(line = reader.ReadLine()))
+        // A spreadsheet quotes the cells that hold commas; they are read, and written back, the same way.
+        foreach (var cells in CSVLineReader.ReadAll(text))
         {
-            var cells = line.Split(ReadCSV.Separator);
+            var line = string.Join(ReadCSV.Separator, Array.ConvertAll(cells, CSVLineReader.Quote));
             if (Array.TrueForAll(cells, static c => c.Length == 0))
             {
                 log?.Info(line + " is empty and removed");
@@ -111,7 +110,7 @@ public class CSVManager
             }
             for (int i = 0; i < data.RowCount; i++)
             {
-                result.Append(cells[data.StartRowIndex + i]).Append(i < data.RowCount - 1 ? ',' : '\n');
+                result.Append(CSVLineReader.Quote(cells[data.StartRowIndex + i])).Append(i < data.RowCount - 1 ? ',' : '\n');
             }
         }
         return result.ToString();

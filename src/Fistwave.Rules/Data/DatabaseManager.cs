@@ -10,12 +10,12 @@ namespace Fistwave.Data;
 /// </summary>
 public class DatabaseManager : Component
 {
-    private List<(int Row, string Key, EnemySpawnData Record)> _spawnRows = [];
-    private List<(int Row, string Key, LevelData Record)> _levelRows = [];
-    private List<(int Row, string Key, EnemyUnitData Record)> _enemyRows = [];
-    private List<(int Row, string Key, PlayerCharacterCSVData Record)> _characterRows = [];
-    private List<(int Row, string Key, PlayerEquipmentData Record)> _equipmentRows = [];
-    private List<(int Row, string Key, PlayerSkillData Record)> _skillRows = [];
+    private List<TableRow<EnemySpawnData>> _spawnRows = [];
+    private List<TableRow<LevelData>> _levelRows = [];
+    private List<TableRow<EnemyUnitData>> _enemyRows = [];
+    private List<TableRow<PlayerCharacterCSVData>> _characterRows = [];
+    private List<TableRow<PlayerEquipmentData>> _equipmentRows = [];
+    private List<TableRow<PlayerSkillData>> _skillRows = [];
 
     public static DatabaseManager Instance => World.Current.Singleton<DatabaseManager>()!;
 
@@ -42,18 +42,19 @@ public class DatabaseManager : Component
     }
 
     /// <summary>
-    /// Loads the six tables from the world's resources, in table order, and replaces the caches. Unlike the
-    /// lenient static loaders, a missing column or a cell that does not convert is a broken table here: a
-    /// default in its place (a zero health, an empty list) would start a run that cannot be played.
+    /// Loads the six tables from the world's resources, in table order, and replaces the caches. Rows are read
+    /// as everywhere else (a missing column or a cell that does not convert is logged and keeps its default);
+    /// the rows taken are kept with what was left at its default, so that <see cref="ValidateTables"/> can
+    /// say why a value it refuses is what it is.
     /// </summary>
     public void LoadCSV()
     {
-        var spawnRows = new List<(int, string, EnemySpawnData)>();
-        var levelRows = new List<(int, string, LevelData)>();
-        var enemyRows = new List<(int, string, EnemyUnitData)>();
-        var characterRows = new List<(int, string, PlayerCharacterCSVData)>();
-        var equipmentRows = new List<(int, string, PlayerEquipmentData)>();
-        var skillRows = new List<(int, string, PlayerSkillData)>();
+        var spawnRows = new List<TableRow<EnemySpawnData>>();
+        var levelRows = new List<TableRow<LevelData>>();
+        var enemyRows = new List<TableRow<EnemyUnitData>>();
+        var characterRows = new List<TableRow<PlayerCharacterCSVData>>();
+        var equipmentRows = new List<TableRow<PlayerEquipmentData>>();
+        var skillRows = new List<TableRow<PlayerSkillData>>();
         var spawns = LoadTable(Table(CSVDataType.EnemySpawnData), spawnRows, static cell => (true, cell), null);
         var levels = LoadEnumTable<LevelId, LevelData>(Table(CSVDataType.LevelData), levelRows);
         var enemies = LoadEnumTable<EnemyId, EnemyUnitData>(Table(CSVDataType.EnemyUnitData), enemyRows);
@@ -90,28 +91,25 @@ public class DatabaseManager : Component
         LoadEnumTable<SkillUpgradeId, PlayerSkillData>(textAsset, null);
 
     // Enum-keyed tables are looked up on frames: their maps compare keys without boxing.
-    private static Dictionary<TKey, TRecord> LoadEnumTable<TKey, TRecord>(TextResource textAsset, List<(int, string, TRecord)>? accepted)
+    private static Dictionary<TKey, TRecord> LoadEnumTable<TKey, TRecord>(TextResource textAsset, List<TableRow<TRecord>>? accepted)
         where TKey : struct, Enum
         where TRecord : new() =>
         LoadTable(textAsset, accepted, EnumKey<TKey>, EnumComparer<TKey>.Instance);
 
     /// <summary>
-    /// One table into a new map keyed by the first cell of each row. The first row with a key wins; a key
-    /// that does not parse ends the table silently (the rows before it stay). With <paramref name="accepted"/>
-    /// given (start-up), the rows are read strictly (<see cref="ReadStrict{TRecord}"/>) and listed for the checks.
+    /// One table into a new map keyed by the first cell of each row. The first row with a key wins (a later
+    /// one is read, its messages logged, and dropped); a key that does not parse ends the table silently (the
+    /// rows before it stay). With <paramref name="accepted"/> given (start-up), the rows taken are listed there
+    /// with the columns that kept their defaults.
     /// </summary>
     private static Dictionary<TKey, TRecord> LoadTable<TKey, TRecord>(
-        TextResource textAsset, List<(int, string, TRecord)>? accepted, Func<string, (bool Ok, TKey Key)> parseKey,
+        TextResource textAsset, List<TableRow<TRecord>>? accepted, Func<string, (bool Ok, TKey Key)> parseKey,
         IEqualityComparer<TKey>? comparer)
         where TKey : notnull
         where TRecord : new()
     {
         var map = new Dictionary<TKey, TRecord>(comparer);
         var reader = new CSVLineReader(textAsset.Text, textAsset.Name);
-        if (accepted != null)
-        {
-            RequireColumns<TRecord>(textAsset.Name, reader.Keys);
-        }
         while (reader.TryReadRow(out var cells))
         {
             var (ok, key) = parseKey(cells[0]);
@@ -119,71 +117,39 @@ public class DatabaseManager : Component
             {
                 break;
             }
-            var data = ReadCSV.GetData(reader.Keys, cells);
-            var record = accepted != null
-                ? ReadStrict<TRecord>(textAsset.Name, reader.RowNumber, cells[0], data, cells.Length)
-                : ReadCSV.GetCSVObject<TRecord>(data);
+            var faults = accepted != null ? new List<CSVCellFault>() : null;
+            var record = ReadCSV.GetCSVObject<TRecord>(ReadCSV.GetData(reader.Keys, cells), faults);
             if (map.TryAdd(key, record))
             {
-                accepted?.Add((reader.RowNumber, cells[0], record));
+                accepted?.Add(new TableRow<TRecord>(reader.RowNumber, cells[0], record, Located(faults!, reader.Keys, cells.Length)));
             }
         }
         return map;
     }
 
-    /// <summary>A column the record needs and the header lacks is named itself, before any row would blame a later cell.</summary>
-    private static void RequireColumns<TRecord>(string table, string[] header)
+    /// <summary>A missing cell told apart: the header lacks the column, or the row is short.</summary>
+    private static List<CSVCellFault> Located(List<CSVCellFault> faults, string[] header, int cellCount)
     {
-        foreach (var column in CSVRecordLayout.Of(typeof(TRecord)).Columns)
+        for (int i = 0; i < faults.Count; i++)
         {
-            if (Array.IndexOf(header, column.Name) < 0)
+            var f = faults[i];
+            if (f.Cell == null && f.Why == "missing")
             {
-                throw new BrokenTableException(
-                    $"Broken table {table}, header \"{string.Join(ReadCSV.Separator, header)}\", column {column.Name}: missing");
+                faults[i] = f with
+                {
+                    Why = Array.IndexOf(header, f.Column) < 0
+                        ? $"missing from the header \"{string.Join(ReadCSV.Separator, header)}\""
+                        : $"missing, the row has only {cellCount} cells",
+                };
             }
         }
+        return faults;
     }
 
-    /// <summary>
-    /// The record of one row, every column converted; a cell that is missing (a short row) or does not
-    /// convert stops start-up with the table, row, key and cell named.
-    /// </summary>
-    private static TRecord ReadStrict<TRecord>(string table, int row, string key, Dictionary<string, string> data, int cellCount)
-        where TRecord : new()
-    {
-        var record = new TRecord();
-        foreach (var column in CSVRecordLayout.Of(typeof(TRecord)).Columns)
-        {
-            if (!data.TryGetValue(column.Name, out var cell))
-            {
-                throw new BrokenTableException(
-                    $"Broken table {table}, row {row} (key \"{key}\"), cell {column.Name} \"\": missing, the row has only {cellCount} cells");
-            }
-            if (!CSVCell.TryConvert(column.PropertyType, cell, out var value))
-            {
-                throw new BrokenTableException(
-                    $"Broken table {table}, row {row} (key \"{key}\"), cell {column.Name} \"{cell}\": {ConversionFault(column.PropertyType, cell)}");
-            }
-            column.SetValue(record, value);
-        }
-        return record;
-    }
-
-    private static string ConversionFault(Type type, string cell)
-    {
-        if (type.IsEnum)
-        {
-            return $"not a member of {type.Name}";
-        }
-        if (type == typeof(int))
-        {
-            return long.TryParse(cell, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _)
-                || System.Numerics.BigInteger.TryParse(cell, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _)
-                ? $"out of range for {type.FullName} ({int.MinValue} to {int.MaxValue})"
-                : $"cannot change type to {type.FullName} (a whole number is needed)";
-        }
-        return $"cannot change type to {type.FullName} (a number with a point as decimal mark is needed)";
-    }
+    /// <summary>Why a column kept its default, as the start-up line says it.</summary>
+    private static string FaultText(CSVCellFault fault, Type type) => fault.Cell == null
+        ? fault.Why
+        : $"{ConversionFault(type, fault.Cell)}";
 
     private static (bool Ok, TKey Key) EnumKey<TKey>(string cell) where TKey : struct, Enum =>
         CSVCell.TryParseEnum<TKey>(cell, allowNumber: true, out var key) ? (true, key) : (false, default);
@@ -202,25 +168,36 @@ public class DatabaseManager : Component
     }
 
     /// <summary>
-    /// Checks what the game needs of the loaded tables: every spawn list converts, names known enemies, has
-    /// no negative delay and can be cleared; every enemy kind can be hit and killed at every wave it meets;
+    /// Checks what the game needs of the loaded tables: every wave a level lists converts and can be played
+    /// to its end (<see cref="WaveRules"/>); every enemy kind can be hit and killed at every wave it meets;
     /// every level's spawn keys exist; the hero can take a hit and deal one; both upgrade offers can show
     /// three; and the rows the game refers to by id are there. Throws <see cref="BrokenTableException"/> at
-    /// the first fault. Only what no run could be played with is refused; odd but playable numbers pass.
+    /// the first fault. Only values the game reads and cannot play with are refused, a default left by an
+    /// unreadable cell included; odd but playable numbers pass, and rows no run reads are not looked at.
     /// </summary>
     public void ValidateTables()
     {
-        foreach (var (row, key, spawn) in _spawnRows)
+        foreach (var enemy in _enemyRows)
         {
-            ValidateSpawn(row, key, spawn);
+            ValidateEnemy(enemy);
         }
-        foreach (var (row, key, enemy) in _enemyRows)
+        // Waves are built only from the keys a level lists: a spawn row no level names is never played.
+        var checkedSpawns = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var level in _levelRows)
         {
-            ValidateEnemy(row, key, enemy);
-        }
-        foreach (var (row, key, level) in _levelRows)
-        {
-            ValidateLevel(row, key, level);
+            foreach (var spawnId in level.Record.SpawnIds.Split(';'))
+            {
+                if (!EnemySpawnDataCache.ContainsKey(spawnId))
+                {
+                    throw Broken(CSVDataType.LevelData, level, nameof(LevelData.SpawnIds), level.Record.SpawnIds,
+                        $"{CSVDataType.EnemySpawnData} has no row with the key \"{spawnId}\"");
+                }
+                if (checkedSpawns.Add(spawnId))
+                {
+                    ValidateSpawn(_spawnRows.Find(r => r.Key == spawnId)!);
+                }
+            }
+            ValidateLevel(level);
         }
         Require(PlayerCharacterDataCache, CharacterId.TestDummy, CSVDataType.PlayerCharacterCSVData);
         Require(PlayerEquipmentDataCache, EquipmentId.TestGlove, CSVDataType.PlayerEquipmentData);
@@ -229,145 +206,109 @@ public class DatabaseManager : Component
             Require(PlayerSkillDataCache, id, CSVDataType.PlayerSkillData);
         }
         Require(LevelDataCache, LevelId.Test_Forest_Level, CSVDataType.LevelData);
-        ValidateHero(PlayerCharacterDataCache[CharacterId.TestDummy], PlayerEquipmentDataCache[EquipmentId.TestGlove]);
+        ValidateHero(RowOf(_characterRows, PlayerCharacterDataCache[CharacterId.TestDummy]), RowOf(_equipmentRows, PlayerEquipmentDataCache[EquipmentId.TestGlove]));
         ValidateSkills();
     }
 
-    private void ValidateSpawn(int row, string key, EnemySpawnData spawn)
+    private void ValidateSpawn(TableRow<EnemySpawnData> row)
     {
         const CSVDataType t = CSVDataType.EnemySpawnData;
-        EnemyId[] ids = Cell(t, row, key, nameof(EnemySpawnData.EnemyIds), spawn.EnemyIds, static s => s.LoadAsEnumArray<EnemyId>(';'));
-        Cell(t, row, key, nameof(EnemySpawnData.EnemySpawnPositions), spawn.EnemySpawnPositions, EnemyWaveData.ParsePositions);
-        int[] delays = Cell(t, row, key, nameof(EnemySpawnData.EnemySpawnDelays), spawn.EnemySpawnDelays, static s => s.LoadAsArray<int>(';'));
-        foreach (int delay in delays)
+        var spawn = row.Record;
+        EnemyId[] ids = Cell(t, row, nameof(EnemySpawnData.EnemyIds), spawn.EnemyIds, static s => s.LoadAsEnumArray<EnemyId>(';'));
+        var positions = Cell(t, row, nameof(EnemySpawnData.EnemySpawnPositions), spawn.EnemySpawnPositions, EnemyWaveData.ParsePositions);
+        int[] delays = Cell(t, row, nameof(EnemySpawnData.EnemySpawnDelays), spawn.EnemySpawnDelays, static s => s.LoadAsArray<int>(';'));
+        if (WaveRules.Problem(ids, positions, delays, KindOf) is var (column, why))
         {
-            if (delay < 0)
+            string text = column switch
             {
-                throw Broken(t, row, key, nameof(EnemySpawnData.EnemySpawnDelays), spawn.EnemySpawnDelays,
-                    $"a spawn delay cannot be negative ({delay} s)");
-            }
-        }
-        foreach (var id in ids)
-        {
-            if (!EnemyUnitDataCache.ContainsKey(id))
-            {
-                throw Broken(t, row, key, nameof(EnemySpawnData.EnemyIds), spawn.EnemyIds, $"{CSVDataType.EnemyUnitData} has no row for {id}");
-            }
-        }
-        // The wave ends when a killable enemy leaves after the last scheduled spawn; traps never leave.
-        int lastSpawn = 0;
-        foreach (int delay in delays)
-        {
-            lastSpawn = Math.Max(lastSpawn, delay);
-        }
-        int lastKillable = -1;
-        for (int i = 0; i < ids.Length; i++)
-        {
-            if (EnemyUnitDataCache[ids[i]].AIType != AIType.Trap)
-            {
-                lastKillable = Math.Max(lastKillable, i < delays.Length ? delays[i] : 0);
-            }
-        }
-        if (lastKillable < 0)
-        {
-            throw Broken(t, row, key, nameof(EnemySpawnData.EnemyIds), spawn.EnemyIds,
-                "the wave has no enemy that can be killed (traps only), so it could never be cleared");
-        }
-        if (lastKillable < lastSpawn)
-        {
-            throw Broken(t, row, key, nameof(EnemySpawnData.EnemySpawnDelays), spawn.EnemySpawnDelays,
-                $"the last spawn ({lastSpawn} s) brings no enemy that can be killed, so the wave could be emptied before it and never end");
+                nameof(EnemySpawnData.EnemyIds) => spawn.EnemyIds,
+                nameof(EnemySpawnData.EnemySpawnPositions) => spawn.EnemySpawnPositions,
+                _ => spawn.EnemySpawnDelays,
+            };
+            throw Broken(t, row, column, text, why);
         }
     }
 
-    private static void ValidateEnemy(int row, string key, EnemyUnitData enemy)
+    /// <summary>An enemy's kind from its table row; null when the table has none.</summary>
+    internal AIType? KindOf(EnemyId id) => EnemyUnitDataCache.TryGetValue(id, out var unit) ? unit.AIType : null;
+
+    private static void ValidateEnemy(TableRow<EnemyUnitData> row)
     {
         const CSVDataType t = CSVDataType.EnemyUnitData;
+        var enemy = row.Record;
         if (enemy.BaseHp < 1)
         {
-            throw Broken(t, row, key, nameof(EnemyUnitData.BaseHp), Text(enemy.BaseHp), "an enemy needs at least 1 health");
+            throw Broken(t, row, nameof(EnemyUnitData.BaseHp), Text(enemy.BaseHp), "an enemy needs at least 1 health");
         }
         if (enemy.BaseAttack < 0)
         {
-            throw Broken(t, row, key, nameof(EnemyUnitData.BaseAttack), Text(enemy.BaseAttack), "an attack cannot be negative");
+            throw Broken(t, row, nameof(EnemyUnitData.BaseAttack), Text(enemy.BaseAttack), "an attack cannot be negative");
         }
-        var cooldown = Cell(t, row, key, nameof(EnemyUnitData.BaseAttackCooldown), enemy.BaseAttackCooldown, static s => s.LoadAsArray<float>(';'));
+        var cooldown = Cell(t, row, nameof(EnemyUnitData.BaseAttackCooldown), enemy.BaseAttackCooldown, static s => s.LoadAsArray<float>(';'));
         if (cooldown.Length < 2)
         {
-            throw Broken(t, row, key, nameof(EnemyUnitData.BaseAttackCooldown), enemy.BaseAttackCooldown,
+            throw Broken(t, row, nameof(EnemyUnitData.BaseAttackCooldown), enemy.BaseAttackCooldown,
                 $"needs two numbers \"min;max\", found {cooldown.Length}");
         }
         if (cooldown[0] < 0f || cooldown[1] < 0f)
         {
-            throw Broken(t, row, key, nameof(EnemyUnitData.BaseAttackCooldown), enemy.BaseAttackCooldown, "a pause between attacks cannot be negative");
+            throw Broken(t, row, nameof(EnemyUnitData.BaseAttackCooldown), enemy.BaseAttackCooldown, "a pause between attacks cannot be negative");
         }
         if (enemy.GoldDropWeight < 0f)
         {
-            throw Broken(t, row, key, nameof(EnemyUnitData.GoldDropWeight), Text(enemy.GoldDropWeight),
+            throw Broken(t, row, nameof(EnemyUnitData.GoldDropWeight), Text(enemy.GoldDropWeight),
                 "a share of the wave's gold cannot be negative");
         }
     }
 
-    private void ValidateLevel(int row, string key, LevelData level)
+    private void ValidateLevel(TableRow<LevelData> row)
     {
-        const CSVDataType t = CSVDataType.LevelData;
-        var spawnIds = level.SpawnIds.Split(';');
-        foreach (var spawnId in spawnIds)
+        var level = row.Record;
+        var waves = new List<EnemyId[]>();
+        foreach (var spawnId in level.SpawnIds.Split(';'))
         {
-            if (!EnemySpawnDataCache.ContainsKey(spawnId))
-            {
-                throw Broken(t, row, key, nameof(LevelData.SpawnIds), level.SpawnIds,
-                    $"{CSVDataType.EnemySpawnData} has no row with the key \"{spawnId}\"");
-            }
+            waves.Add(EnemySpawnDataCache[spawnId].EnemyIds.LoadAsEnumArray<EnemyId>(';'));
         }
         // Health and damage grow with the wave; a kind must stay killable (and its blows finite) to the last one.
-        for (int wave = 0; wave < spawnIds.Length; wave++)
+        if (WaveRules.StrengthProblem(waves, level.LevelDifficulty, UnitOf) is { } why)
         {
-            foreach (var id in EnemySpawnDataCache[spawnIds[wave]].EnemyIds.LoadAsEnumArray<EnemyId>(';'))
-            {
-                var unit = EnemyUnitDataCache[id];
-                int hp = EquationManager.EnemyHp(unit.BaseHp, level.LevelDifficulty, wave, spawnIds.Length);
-                int attack = EquationManager.EnemyAttack(unit.BaseAttack, level.LevelDifficulty, wave, spawnIds.Length);
-                if (hp < 1 || hp == int.MaxValue || attack < 0 || attack == int.MaxValue)
-                {
-                    throw Broken(t, row, key, nameof(LevelData.LevelDifficulty), Text(level.LevelDifficulty),
-                        $"at wave {wave + 1} {id} would have {hp} health and {attack} attack (its {nameof(EnemyUnitData.BaseHp)} {unit.BaseHp}, " +
-                        $"{nameof(EnemyUnitData.BaseAttack)} {unit.BaseAttack}); health must stay from 1 to below {int.MaxValue}");
-                }
-            }
+            throw Broken(CSVDataType.LevelData, row, nameof(LevelData.LevelDifficulty), Text(level.LevelDifficulty), why);
         }
     }
 
+    /// <summary>An enemy's table row, or null.</summary>
+    internal EnemyUnitData? UnitOf(EnemyId id) => EnemyUnitDataCache.GetValueOrDefault(id);
+
     /// <summary>The hero is the character row plus its glove: it must live, hit, and not be undone by its own defence.</summary>
-    private void ValidateHero(PlayerCharacterCSVData character, PlayerEquipmentData glove)
+    private static void ValidateHero(TableRow<PlayerCharacterCSVData> characterRow, TableRow<PlayerEquipmentData> gloveRow)
     {
         const CSVDataType c = CSVDataType.PlayerCharacterCSVData;
         const CSVDataType e = CSVDataType.PlayerEquipmentData;
-        var (characterRow, characterKey) = RowOf(_characterRows, character);
-        var (gloveRow, gloveKey) = RowOf(_equipmentRows, glove);
+        var character = characterRow.Record;
+        var glove = gloveRow.Record;
         if (character.BaseHp < 1)
         {
-            throw Broken(c, characterRow, characterKey, nameof(PlayerCharacterCSVData.BaseHp), Text(character.BaseHp), "the hero needs at least 1 health");
+            throw Broken(c, characterRow, nameof(PlayerCharacterCSVData.BaseHp), Text(character.BaseHp), "the hero needs at least 1 health");
         }
         if (!InRange((long)character.BaseHp + glove.BaseHp, 1))
         {
-            throw Broken(e, gloveRow, gloveKey, nameof(PlayerEquipmentData.BaseHp), Text(glove.BaseHp),
+            throw Broken(e, gloveRow, nameof(PlayerEquipmentData.BaseHp), Text(glove.BaseHp),
                 $"with the character's {character.BaseHp} the hero's health would be {(long)character.BaseHp + glove.BaseHp}, outside 1 to {int.MaxValue}");
         }
         if (character.BaseAttack < 1 && (long)character.BaseAttack + glove.BaseAttack < 1)
         {
-            throw Broken(c, characterRow, characterKey, nameof(PlayerCharacterCSVData.BaseAttack), Text(character.BaseAttack),
+            throw Broken(c, characterRow, nameof(PlayerCharacterCSVData.BaseAttack), Text(character.BaseAttack),
                 $"with the glove's {glove.BaseAttack} the hero's attack would be {(long)character.BaseAttack + glove.BaseAttack}; it could never hurt an enemy");
         }
         if (!InRange((long)character.BaseAttack + glove.BaseAttack, 1))
         {
-            throw Broken(e, gloveRow, gloveKey, nameof(PlayerEquipmentData.BaseAttack), Text(glove.BaseAttack),
+            throw Broken(e, gloveRow, nameof(PlayerEquipmentData.BaseAttack), Text(glove.BaseAttack),
                 $"with the character's {character.BaseAttack} the hero's attack would be {(long)character.BaseAttack + glove.BaseAttack}, outside 1 to {int.MaxValue}");
         }
         long defense = (long)character.BaseDefense + glove.BaseDefense;
         if (!InRange(defense, int.MinValue) || 1f + GameConstants.Gameplay.DEFENSE_MULT * defense <= 0f)
         {
-            throw Broken(c, characterRow, characterKey, nameof(PlayerCharacterCSVData.BaseDefense), Text(character.BaseDefense),
+            throw Broken(c, characterRow, nameof(PlayerCharacterCSVData.BaseDefense), Text(character.BaseDefense),
                 $"with the glove's {glove.BaseDefense} the hero's defence would be {defense}, which turns every hit into endless or healing damage");
         }
     }
@@ -392,8 +333,7 @@ public class DatabaseManager : Component
             var skill = PlayerSkillDataCache[id];
             if (skill.IntParameter1 < 0)
             {
-                var (row, key) = RowOf(_skillRows, skill);
-                throw Broken(s, row, key, nameof(PlayerSkillData.IntParameter1), Text(skill.IntParameter1), $"the strength of {id} cannot be negative");
+                throw Broken(s, RowOf(_skillRows, skill), nameof(PlayerSkillData.IntParameter1), Text(skill.IntParameter1), $"the strength of {id} cannot be negative");
             }
         }
     }
@@ -414,19 +354,10 @@ public class DatabaseManager : Component
 
     private static string Text(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static (int Row, string Key) RowOf<TRecord>(List<(int Row, string Key, TRecord Record)> rows, TRecord record) where TRecord : class
-    {
-        foreach (var r in rows)
-        {
-            if (ReferenceEquals(r.Record, record))
-            {
-                return (r.Row, r.Key);
-            }
-        }
-        return (0, "");
-    }
+    private static TableRow<TRecord> RowOf<TRecord>(List<TableRow<TRecord>> rows, TRecord record) where TRecord : class =>
+        rows.Find(r => ReferenceEquals(r.Record, record)) ?? new TableRow<TRecord>(0, "", record, []);
 
-    private static TResult Cell<TResult>(CSVDataType table, int row, string key, string column, string text, Func<string, TResult> parse)
+    private static TResult Cell<TRecord, TResult>(CSVDataType table, TableRow<TRecord> row, string column, string text, Func<string, TResult> parse)
     {
         try
         {
@@ -434,12 +365,44 @@ public class DatabaseManager : Component
         }
         catch (FormatException e)
         {
-            throw Broken(table, row, key, column, text, e.Message);
+            throw Broken(table, row, column, text, e.Message);
         }
     }
 
-    private static BrokenTableException Broken(CSVDataType table, int row, string key, string column, string text, string why) =>
-        new($"Broken table {table}, row {row} (key \"{key}\"), cell {column} \"{text}\": {why}");
+    /// <summary>
+    /// The one start-up line for a value the game cannot play with. When the value is a default the reader
+    /// left (a cell that did not convert, a missing cell or column), the line says so and quotes the cell.
+    /// </summary>
+    private static BrokenTableException Broken<TRecord>(CSVDataType table, TableRow<TRecord> row, string column, string text, string why)
+    {
+        foreach (var fault in row.Faults)
+        {
+            if (fault.Column != column)
+            {
+                continue;
+            }
+            var type = CSVRecordLayout.Of(typeof(TRecord)).Columns.First(c => c.Name == column).PropertyType;
+            string value = text.Length == 0 ? "empty" : text;
+            return new($"Broken table {table}, row {row.Row} (key \"{row.Key}\"), cell {column} \"{fault.Cell}\": {FaultText(fault, type)}, so it keeps its default ({value}), and {why}");
+        }
+        return new($"Broken table {table}, row {row.Row} (key \"{row.Key}\"), cell {column} \"{text}\": {why}");
+    }
+
+    private static string ConversionFault(Type type, string cell)
+    {
+        if (type.IsEnum)
+        {
+            return $"not a member of {type.Name}";
+        }
+        if (type == typeof(int))
+        {
+            return long.TryParse(cell, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _)
+                || System.Numerics.BigInteger.TryParse(cell, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _)
+                ? $"out of range for {type.FullName} ({int.MinValue} to {int.MaxValue})"
+                : $"cannot change type to {type.FullName} (a whole number is needed)";
+        }
+        return $"cannot change type to {type.FullName} (a number with a point as decimal mark is needed)";
+    }
 
     private static void Require<TKey, TRecord>(Dictionary<TKey, TRecord> cache, TKey id, CSVDataType table) where TKey : notnull
     {

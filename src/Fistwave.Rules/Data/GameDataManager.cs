@@ -51,6 +51,15 @@ public class GameDataManager : Component
     /// <summary>Raised once when saving starts failing, with the reason (the HUD shows its notice).</summary>
     public event Action<string>? SaveWriteFailed;
 
+    /// <summary>
+    /// Raised when the save of a finished run could not be deleted (a saves folder that cannot be
+    /// written): the run stays on disk and resumes at the next launch, which the player must be told.
+    /// </summary>
+    public event Action<string>? SaveClearFailed;
+
+    // A clear was asked and its result has not come back yet.
+    private bool _clearing;
+
     public virtual void Init()
     {
         // A window waits for the screen between frames and the warm-up fills those waits; a headless run
@@ -90,6 +99,15 @@ public class GameDataManager : Component
         {
             return;
         }
+        if (_clearing)
+        {
+            _clearing = false;
+            if (error != null)
+            {
+                SaveClearFailed?.Invoke(error);
+                return;
+            }
+        }
         if (error == null)
         {
             SaveWriteFailing = false;
@@ -119,6 +137,7 @@ public class GameDataManager : Component
 
     public virtual void ClearGameData()
     {
+        _clearing = true;
         SaveGameManager.Instance.Clear(GameConstants.SaveGameKey.SavedGameData);
         _gameData = new GameData();
     }

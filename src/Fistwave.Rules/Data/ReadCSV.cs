@@ -4,8 +4,8 @@ namespace Fistwave.Data;
 
 /// <summary>
 /// Reads comma-separated tables into records: a header line of column names, then one record per line
-/// until the first empty line. No quoting: every comma separates two cells. Failures are logged and
-/// leave defaults; they never stop the loading.
+/// until the first empty line, with standard CSV quoting (a quoted cell may hold commas). Failures are
+/// logged and leave defaults; they never stop the loading.
 /// </summary>
 public static class ReadCSV
 {
@@ -31,30 +31,42 @@ public static class ReadCSV
     /// declaration order. A missing column logs "No …" and stops filling; a cell that does not convert logs
     /// and leaves that property at its default. Errors go to the current world's error log.
     /// </summary>
-    public static T GetCSVObject<T>(Dictionary<string, string> dicData) where T : new()
+    public static T GetCSVObject<T>(Dictionary<string, string> dicData) where T : new() => GetCSVObject<T>(dicData, null);
+
+    /// <summary>
+    /// As <see cref="GetCSVObject{T}(Dictionary{string, string})"/>, also listing in <paramref name="faults"/>
+    /// every column left at its default, so that a check of the values can say why one is what it is.
+    /// </summary>
+    internal static T GetCSVObject<T>(Dictionary<string, string> dicData, List<CSVCellFault>? faults) where T : new()
     {
         var record = new T();
         var log = World.Current.Log;
-        foreach (var column in CSVRecordLayout.Of(typeof(T)).Columns)
+        var columns = CSVRecordLayout.Of(typeof(T)).Columns;
+        for (int i = 0; i < columns.Length; i++)
         {
+            var column = columns[i];
             if (!dicData.TryGetValue(column.Name, out var cell))
             {
                 log.Error("No " + column.Name + " in " + typeof(T).Name);
+                if (faults != null)
+                {
+                    faults.Add(new CSVCellFault(column.Name, null, "missing"));
+                    for (int j = i + 1; j < columns.Length; j++)
+                    {
+                        faults.Add(new CSVCellFault(columns[j].Name, null, $"not read, as {column.Name} before it is missing"));
+                    }
+                }
                 return record;
             }
             var type = column.PropertyType;
             if (CSVCell.TryConvert(type, cell, out var value))
             {
                 column.SetValue(record, value);
+                continue;
             }
-            else if (type.IsEnum)
-            {
-                log.Error(cell + " cannot parse to " + type.Name);
-            }
-            else
-            {
-                log.Error(cell + " cannot change type to " + type.FullName);
-            }
+            var why = type.IsEnum ? " cannot parse to " + type.Name : " cannot change type to " + type.FullName;
+            log.Error(cell + why);
+            faults?.Add(new CSVCellFault(column.Name, cell, why.TrimStart()));
         }
         return record;
     }

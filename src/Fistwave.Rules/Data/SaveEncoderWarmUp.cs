@@ -33,7 +33,7 @@ public static class SaveEncoderWarmUp
         {
             var record = new GameDataManager.GameData { playerCharacterState = new PlayerCharacterState() };
             var buffer = new ArrayBufferWriter<byte>(4096);
-            using var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, SkipValidation = true });
+            using var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = SaveGameManager.JsonOptions.WriteIndented, SkipValidation = true });
             JsonSerializer.Serialize(writer, record, (JsonTypeInfo<GameDataManager.GameData>)SaveGameManager.JsonOptions.GetTypeInfo(typeof(GameDataManager.GameData)));
             writer.Flush();
             return buffer.WrittenCount;

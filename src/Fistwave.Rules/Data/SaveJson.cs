@@ -17,7 +17,10 @@ public static class SaveJson
         var o = new JsonSerializerOptions
         {
             IncludeFields = true,
-            WriteIndented = true,
+            // A status's "kind" may come after its other fields (an editor that sorts keys puts it there).
+            AllowOutOfOrderMetadataProperties = true,
+            // Compact: the file stays well inside what the store reads back.
+            WriteIndented = false,
             TypeInfoResolver = SaveJsonContext.Default,
         };
         o.Converters.Add(ByName<CharacterId>());

@@ -51,16 +51,24 @@ public static class SavedGameCheck
                 return $"the upgrade {id} is unknown";
             }
         }
-        if (run.LevelDifficulty < 0 || run.MoneyGained < 0 || run.CurrentPlayerExp < 0)
+        // Any difficulty the tables would play is a difficulty a save may carry; what it does to the
+        // enemies is checked with the waves below.
+        if (run.MoneyGained < 0 || run.CurrentPlayerExp < 0)
         {
-            return "a negative difficulty, gold or experience";
+            return "a negative gold or experience";
         }
+        var waves = new List<EnemyId[]>(run.WaveDatas.Count);
         for (int i = 0; i < run.WaveDatas.Count; i++)
         {
             if (WaveProblem(run.WaveDatas[i]) is { } problem)
             {
                 return $"wave {i}: {problem}";
             }
+            waves.Add(run.WaveDatas[i]!.EnemyIds);
+        }
+        if (Database is { } tables && WaveRules.StrengthProblem(waves, run.LevelDifficulty, tables.UnitOf) is { } why)
+        {
+            return $"LevelDifficulty {run.LevelDifficulty}: {why}";
         }
         return null;
     }
@@ -82,21 +90,10 @@ public static class SavedGameCheck
                 return $"the enemy {id} is unknown";
             }
         }
-        foreach (var p in wave.EnemySpawnPositions)
-        {
-            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y))
-            {
-                return "a spawn position is not a number";
-            }
-        }
-        foreach (var d in wave.EnemySpawnDelays)
-        {
-            if (d < 0)
-            {
-                return $"a spawn delay of {d} s";
-            }
-        }
-        return null;
+        // The same rules as a spawn row of the tables: a wave that can end, in an arena that holds it.
+        return WaveRules.Problem(wave.EnemyIds, wave.EnemySpawnPositions, wave.EnemySpawnDelays, Database is { } tables ? tables.KindOf : null) is var (column, why)
+            ? $"{column}: {why}"
+            : null;
     }
 
     private static string? HeroProblem(PlayerCharacterState? hero)

@@ -184,6 +184,8 @@ public class EnemyManager : Component
         {
             e.OnWaveStart();
         }
+        // A wave whose first enemies all came late, during the intro, is given its target now.
+        RetargetIfTargetGone();
     }
 
     /// <summary>Once per frame, only while fighting: every registered enemy in spawn order (the count is read anew at each step).</summary>
@@ -235,11 +237,16 @@ public class EnemyManager : Component
     }
 
     /// <summary>
-    /// An enemy appeared: a hero whose target has died (the last one present fell before a delayed
-    /// spawn) turns to the newcomer, else its taps would hit nothing and no melee enemy would engage.
+    /// An enemy appeared while fighting: a hero whose target has died (the last one present fell before
+    /// a delayed spawn) turns to the newcomer, else its taps would hit nothing and no melee enemy would
+    /// engage. While a wave loads the intro makes the choice, once the wave's first enemies are all there.
     /// </summary>
     private void RetargetIfTargetGone()
     {
+        if (World.Singleton<GameplayManager>()?.CurrentGameplayState != GameplayState.InGameplay)
+        {
+            return;
+        }
         var hero = World.Singleton<GameplayerManager>()?.CurrentCharacter;
         var target = hero?.CurrentAttackTarget;
         if (hero == null || (target.IsLive() && target.SceneObject.ActiveInHierarchy && !target.IsDead))

@@ -41,6 +41,9 @@ public class PlayerAnimatorController : Component
     private static readonly int IsUltimatingId = Animator.StringToHash(nameof(AnimatorBool.IsUltimating));
     private static readonly int IsAttackingId = Animator.StringToHash(nameof(AnimatorBool.IsAttacking));
 
+    /// <summary>The animator state the die trigger leads to; nothing leaves it.</summary>
+    public const string DieStateName = "Die";
+
     /// <summary>Designer setting: the hero's animator.</summary>
     public Animator Animator = null!;
 
@@ -74,6 +77,11 @@ public class PlayerAnimatorController : Component
     /// <summary>Every frame from <see cref="PlayerRuntime.UpdateCharacterRuntime"/>: distance, attack speed, height.</summary>
     public virtual void UpdateAnimator()
     {
+        if (PlayerRuntime.IsDead && !Animator.IsInState(DieStateName))
+        {
+            // Whatever cleared the die trigger (a push, a guard state's reset), the fall still comes.
+            TriggerDie();
+        }
         Animator.SetFloat(EnemyDistanceId, PlayerRuntime.TargetContactDistance);
         Animator.SetFloat(AttackSpeedId, PlayerRuntime.AttackSpeed);
         Animator.SetFloat(HeightId, Transform.Position.Y);
@@ -126,20 +134,24 @@ public class PlayerAnimatorController : Component
 
     // ------------------------------------------------------------------ input
 
-    /// <summary>A tap starts a blow only with a live, living target and no side roll under way.</summary>
+    /// <summary>A tap starts a blow only for a living hero with a live, living target and no side roll under way.</summary>
     public virtual void OnTap()
     {
         var hero = PlayerRuntime;
         var target = hero.CurrentAttackTarget;
-        if (target.IsLive() && !World.Tweens.IsTweening(PlayerRuntime.PlayerMoveTweenId) && hero.TargetInDashRange && !target.IsDead)
+        if (!hero.IsDead && target.IsLive() && !World.Tweens.IsTweening(PlayerRuntime.PlayerMoveTweenId) && hero.TargetInDashRange && !target.IsDead)
         {
             Animator.SetTrigger(nameof(AnimatorTrigger.NormalAttack));
         }
     }
 
-    /// <summary>A swipe asks for a roll that way; the roll clip starts the movement.</summary>
+    /// <summary>A swipe asks for a roll that way; the roll clip starts the movement. The fallen do not roll.</summary>
     public virtual void OnDrag(Direction direction)
     {
+        if (PlayerRuntime.IsDead)
+        {
+            return;
+        }
         Animator.SetTrigger(nameof(AnimatorTrigger.Roll));
         Animator.SetInteger(DirectionId, (int)direction);
     }
@@ -238,6 +250,10 @@ public class PlayerAnimatorController : Component
     /// </summary>
     public virtual void Roll(Direction direction)
     {
+        if (PlayerRuntime.IsDead)
+        {
+            return;
+        }
         ResetAllBools();
         ResetAllTriggers();
         StartRolling();
@@ -284,7 +300,7 @@ public class PlayerAnimatorController : Component
     public virtual void DashToEnemy()
     {
         var hero = PlayerRuntime;
-        if (!hero.CurrentAttackTarget.IsLive())
+        if (hero.IsDead || !hero.CurrentAttackTarget.IsLive())
         {
             return;
         }
@@ -304,6 +320,10 @@ public class PlayerAnimatorController : Component
     public virtual void MoveTowardTarget()
     {
         var hero = PlayerRuntime;
+        if (hero.IsDead)
+        {
+            return;
+        }
         float step = MathF.Min(hero.TargetContactDistance, 0.1f);
         var t = hero.Transform;
         MoveBody(t.Position + step * t.Forward.NormalizedOrZero(), 0.1f);
@@ -319,22 +339,28 @@ public class PlayerAnimatorController : Component
     /// <summary>Moves the physics body over the time through its own moves, so walls still stop it.</summary>
     private void MoveBody(Vector3 end, float duration) => PlayerRuntime.Rigidbody.TweenMove(end, duration);
 
-    /// <summary>Thrown away from the target and up; whatever the hero was doing stops.</summary>
+    /// <summary>
+    /// Thrown away from the target and up; whatever the hero was doing stops. A fallen hero's body is
+    /// thrown all the same, but its fall is not cut: the die trigger of the same frame must survive.
+    /// </summary>
     public virtual void OnWindPushAway(float distance, float duration)
     {
-        ResetAllBools();
-        ResetAllTriggers();
-        World.Tweens.KillById(PlayerRuntime.PlayerMoveTweenId);
         var hero = PlayerRuntime;
+        if (!hero.IsDead)
+        {
+            ResetAllBools();
+            ResetAllTriggers();
+        }
+        World.Tweens.KillById(PlayerRuntime.PlayerMoveTweenId);
         hero.Rigidbody.Velocity = -hero.Vector3ToTarget.NormalizedOrZero() * distance + new Vector3(0, 0.75f * distance, 0);
     }
 
     // ------------------------------------------------------ animation events
 
-    /// <summary>A punch's hit frame.</summary>
+    /// <summary>A punch's hit frame; a punch cut short by the fall lands nothing.</summary>
     public virtual void Attack()
     {
-        if (PlayerRuntime.TargetInAttackRange)
+        if (!PlayerRuntime.IsDead && PlayerRuntime.TargetInAttackRange)
         {
             PlayerRuntime.DealDamage();
             CreateDealDamageEffect();
@@ -347,7 +373,7 @@ public class PlayerAnimatorController : Component
     /// <summary>The ultimate punch's hit.</summary>
     public virtual void UltimateAttack()
     {
-        if (PlayerRuntime.TargetInAttackRange)
+        if (!PlayerRuntime.IsDead && PlayerRuntime.TargetInAttackRange)
         {
             PlayerRuntime.DealUltimateDamage();
             CreateDealUltimateDamageEffect();

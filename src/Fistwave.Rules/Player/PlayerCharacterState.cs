@@ -1,4 +1,5 @@
 using Fistwave.App;
+using Fistwave.Engine.Mathematics;
 
 namespace Fistwave.Player;
 
@@ -53,7 +54,7 @@ public class PlayerCharacterState
 
     public void GetHurt(int amount)
     {
-        NoDodgeCount += 1;
+        NoDodgeCount = MathUtil.AddSaturating(NoDodgeCount, 1);
         UpdateHp(-amount);
     }
 

@@ -50,6 +50,15 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
     /// <summary>Game time of the last hit that counted for the combo.</summary>
     public float hitLastTime;
 
+    /// <summary>
+    /// Game time after the killing blow by which the battle is lost even if the die clip never reached
+    /// its end (held by whatever landed on the body as it fell). The clip itself takes about 1.5 s.
+    /// </summary>
+    public const float LoseGameAfterDeathSeconds = 3f;
+
+    /// <summary>Game time of the killing blow; NaN while the hero lives.</summary>
+    private float _diedAt = float.NaN;
+
     // The overlap query and the blow reuse these, so a fight allocates no lists.
     private readonly Collider[] _overlap = new Collider[32];
     private readonly List<EnemyRuntime> _inCollider = [];
@@ -246,6 +255,19 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
     /// <summary>Every frame, in every battle state: statuses, facing the target upright, animator parameters.</summary>
     public virtual void UpdateCharacterRuntime()
     {
+        if (IsDead)
+        {
+            // A hero at 0 health that no blow killed (a resumed state) falls from now on.
+            if (float.IsNaN(_diedAt))
+            {
+                _diedAt = World.Clock.Time;
+            }
+            else if (World.Clock.Time - _diedAt >= LoseGameAfterDeathSeconds)
+            {
+                // The fall is over whether or not its clip got to say so.
+                DieAnimationCompleted();
+            }
+        }
         PlayerCharacterState.UpdateStatus();
         var toTarget = Vector3ToTarget;
         if (toTarget.LengthSquared() > 1e-8f)
@@ -267,13 +289,13 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
     }
 
     /// <summary>
-    /// The ultimate button's click: only with a live, living target while fighting. The energy is not
-    /// tested here; the button does that.
+    /// The ultimate button's click: only for a living hero with a live, living target while fighting. The
+    /// energy is not tested here; the button does that.
     /// </summary>
     public virtual void TryUseUltimate()
     {
         var target = CurrentAttackTarget;
-        if (target.IsLive() && GameplayManager.Instance.CurrentGameplayState == GameplayState.InGameplay && !target.IsDead)
+        if (!IsDead && target.IsLive() && GameplayManager.Instance.CurrentGameplayState == GameplayState.InGameplay && !target.IsDead)
         {
             UseUltimate();
         }
@@ -357,7 +379,7 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
             }
             else
             {
-                state.NoCritChance += 1;
+                state.NoCritChance = MathUtil.AddSaturating(state.NoCritChance, 1);
                 dealt = damage;
                 type = NumberType.Damage;
             }
@@ -408,9 +430,16 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
         _hit.Clear();
     }
 
-    /// <summary>Heals (within the maximum with upgrades), updates the bar, and shows the heal effect when asked.</summary>
+    /// <summary>
+    /// Heals (within the maximum with upgrades), updates the bar, and shows the heal effect when asked.
+    /// A fallen hero is not healed: a kill or an upgrade landing after the killing blow cannot stand it up.
+    /// </summary>
     public virtual void HealHealthPoint(int amount, bool hasEffect)
     {
+        if (IsDead)
+        {
+            return;
+        }
         PlayerCharacterState.UpdateHp(amount);
         GameplayUI.Instance.PlayerHealthBar.UpdateSliderValue();
         if (hasEffect)
@@ -460,7 +489,7 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
         {
             // A defence multiplier of 0: the hero's defence does not reduce the damage.
             int taken = EquationManager.EnemyDamageToPlayer(attackData.Damage, PlayerCharacterData.BaseDefense, 0f, 0);
-            state.NoDodgeCount += 1;
+            state.NoDodgeCount = MathUtil.AddSaturating(state.NoDodgeCount, 1);
             int before = state.CurrentHP;
             state.UpdateHp(-taken);
             Hurt?.Invoke(attackData, before - state.CurrentHP);
@@ -483,9 +512,16 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
     /// <summary>A push by a charge or a spell: thrown away from the target and up.</summary>
     public virtual void OnWindPushAway(float distance, float duration) => PlayerAnimatorController.OnWindPushAway(distance, duration);
 
-    /// <summary>The moment of death: reported, and the saved run is deleted at once. The battle ends with the die animation.</summary>
+    /// <summary>
+    /// The moment of death: reported, and the saved run is deleted at once. The battle ends with the die
+    /// animation, or at the latest <see cref="LoseGameAfterDeathSeconds"/> after the first killing blow.
+    /// </summary>
     public virtual void OnDead()
     {
+        if (float.IsNaN(_diedAt))
+        {
+            _diedAt = World.Clock.Time;
+        }
         AnalyticsManager.Instance.TrackEvent(EventId.player_die);
         GameDataManager.Instance.ClearGameData();
     }

@@ -221,7 +221,12 @@ public class CameraManager : Component
         _introEnd = World.Tweens.Sequence().OnComplete(() =>
         {
             FollowCamera.Enabled = true;
-            GameplayManager.Instance.CurrentGameplayState = GameplayState.InGameplay;
+            // Only an intro goes on to the fight: a run lost meanwhile stays lost.
+            var gameplay = GameplayManager.Instance;
+            if (gameplay.CurrentGameplayState == GameplayState.WaveIntro)
+            {
+                gameplay.CurrentGameplayState = GameplayState.InGameplay;
+            }
         });
 
     public virtual void OnWaveStart()

@@ -80,7 +80,7 @@ public sealed class PathCheckTests : IDisposable
     }
 
     [Fact]
-    public void Headless_runs_sharing_a_folder_keep_every_log_line()
+    public void Headless_runs_at_once_on_one_folder_each_play_it_alone_or_are_refused_and_keep_every_log_line()
     {
         const int runs = 6;
         var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
@@ -89,10 +89,14 @@ public sealed class PathCheckTests : IDisposable
             ["simulate", "--stop-at-wave", "0", "--tutorial", "off", "--data-dir", _dir, "--report", Path.Combine(_dir, $"r{i}.json")],
             env, TimeSpan.FromSeconds(60)));
 
-        Assert.All(results, static r => Assert.Equal(0, r.ExitCode));
+        Assert.All(results, static r => Assert.Contains(r.ExitCode, new[] { ExitCodes.Ok, ExitCodes.Usage }));
+        var refused = results.Where(static r => r.ExitCode == ExitCodes.Usage).ToList();
+        Assert.All(refused, r => Assert.Equal($"fistwave: {_dir} is in use by another Fistwave run (a window, a sweep or a headless run); wait for it to end, or give this run its own --data-dir.", r.Error.Trim()));
+        int played = runs - refused.Count;
+        Assert.True(played >= 1);
         var log = File.ReadAllLines(Path.Combine(_dir, "logs", "fistwave.log"));
-        // Each run logs its language once; none of the six lines may be lost or torn.
-        Assert.Equal(runs, log.Count(static l => l.EndsWith(" INFO CurrentLanguage = English", StringComparison.Ordinal)));
+        // Each run that played logged its language once; none of those lines may be lost or torn.
+        Assert.Equal(played, log.Count(static l => l.EndsWith(" INFO CurrentLanguage = English", StringComparison.Ordinal)));
         Assert.All(log, static l => Assert.Matches(@"^\d{4}-\d\d-\d\dT[\d:.]+Z (INFO|ERROR) ", l));
     }
 
@@ -117,5 +121,20 @@ public sealed class PathCheckTests : IDisposable
         Assert.NotNull(report);
         Assert.Contains("the window fell over", File.ReadAllText(report));
         Assert.Contains("Version: " + Program.Version, File.ReadAllText(report));
+    }
+
+    [Fact]
+    public void An_error_before_any_run_watched_a_folder_leaves_its_report_in_the_folder_named_with_its_log()
+    {
+        var error = new InvalidDataException("Stream was too long.");
+
+        var report = Program.WriteUnwatched(error, ["replay", "bomb.fwreplay", "--data-dir", _dir]);
+
+        Assert.NotNull(report);
+        Assert.StartsWith(Path.Combine(_dir, "crashes", "crash-"), report);
+        var text = File.ReadAllText(report);
+        Assert.Contains("Error: System.IO.InvalidDataException: Stream was too long.", text);
+        Assert.Matches(@"Last log lines:\n\S+ ERROR Stopped on an unexpected error: System.IO.InvalidDataException: Stream was too long\.\n", text);
+        Assert.Contains("Stopped on an unexpected error", File.ReadAllText(Path.Combine(_dir, "logs", "fistwave.log")));
     }
 }

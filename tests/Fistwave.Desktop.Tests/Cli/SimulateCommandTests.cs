@@ -224,7 +224,11 @@ public sealed class SimulateCommandTests : IDisposable
 
         Assert.Equal(1, run.ExitCode);
         Assert.Equal("", run.Output);
-        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        // The reader's own message for a cell it cannot read comes first; then the one line that stops the start.
+        var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines, static l => l.StartsWith("Broken table", StringComparison.Ordinal));
+        Assert.Equal(line, lines[^1]);
         Assert.StartsWith("Broken table EnemyUnitData, row 1 (key \"DummyMeleeCone\"), " + why, line);
+        Assert.Equal(damagedStart == "DummyMeleeCone,Melee,0," ? 1 : 2, lines.Length);
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Fistwave.Engine.Analytics;
 using Fistwave.Engine.Services;
+using Fistwave.Engine.Tests.Support;
 
 namespace Fistwave.Engine.Tests.Analytics;
 
@@ -126,5 +127,96 @@ public sealed class AnalyticsServiceTests : IDisposable
         Directory.Delete(FilePath);
         service.Flush();
         Assert.Equal(2, File.ReadAllLines(FilePath).Length);
+    }
+
+    [Fact]
+    public void Services_flushing_into_one_file_at_once_keep_every_line_whole_across_a_rotation()
+    {
+        const int writers = 8, flushes = 150, perFlush = 4;
+        // Long enough lines that the file passes its cap, and rotates, while they write.
+        var padding = new Dictionary<string, string> { ["pad"] = new string('p', 200) };
+        var services = Enumerable.Range(0, writers).Select(_ => Started()).ToArray();
+        Parallel.For(0, writers, w =>
+        {
+            for (int f = 0; f < flushes; f++)
+            {
+                for (int e = 0; e < perFlush; e++)
+                {
+                    services[w].Send("engine", $"w{w}", padding, f * perFlush + e);
+                }
+                services[w].Flush();
+            }
+        });
+
+        var lines = File.ReadAllLines(AnalyticsService.OlderPathOf(FilePath)).Concat(File.ReadAllLines(FilePath)).ToList();
+        Assert.Equal(writers * flushes * perFlush, lines.Count);
+        foreach (var line in lines)
+        {
+            using var doc = JsonDocument.Parse(line);
+            Assert.Equal(200, doc.RootElement.GetProperty("parameters").GetProperty("pad").GetString()!.Length);
+        }
+        for (int w = 0; w < writers; w++)
+        {
+            // Each writer's events, in order, none lost or written twice.
+            var times = lines.Select(static l => JsonDocument.Parse(l).RootElement)
+                .Where(r => r.GetProperty("name").GetString() == $"w{w}")
+                .Select(static r => r.GetProperty("gameTime").GetSingle()).ToList();
+            Assert.Equal(Enumerable.Range(0, flushes * perFlush).Select(static i => (float)i), times);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(OddFiles.Kinds), MemberType = typeof(OddFiles))]
+    public void Something_other_than_a_plain_file_in_the_files_place_is_set_aside_and_a_plain_one_begun(string kind)
+    {
+        OddFiles.Make(FilePath, kind);
+        var service = Started();
+        service.Send("engine", "reach_wave", Wave(0), 0f);
+        service.Flush();
+
+        Assert.Single(File.ReadAllLines(FilePath));
+        Assert.True(File.Exists(FilePath + ".corrupt"));
+        Assert.Single(_logged, static m => m.Contains("was not a plain file", StringComparison.Ordinal));
+    }
+
+    private string OldListPath => Path.Combine(_dir, "analytics", "events.json");
+
+    [Fact]
+    public void An_older_versions_list_is_folded_into_the_file_before_this_runs_events_and_removed()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(OldListPath)!);
+        File.WriteAllText(OldListPath, """
+            [
+              { "sink": "engine", "name": "reach_wave", "parameters": { "wave_num": "0" }, "gameTime": 1.5 },
+              { "sink": "engine", "name": "player_win", "parameters": {}, "gameTime": 90 }
+            ]
+            """);
+        var service = Started();
+        service.FoldOldList(OldListPath);
+        service.Send("engine", "reach_wave", Wave(0), 0f);
+        service.Flush();
+
+        var lines = File.ReadAllLines(FilePath);
+        Assert.Equal(["reach_wave", "player_win", "reach_wave"], lines.Select(static l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
+        Assert.Equal(1.5, JsonDocument.Parse(lines[0]).RootElement.GetProperty("gameTime").GetDouble());
+        Assert.False(File.Exists(OldListPath));
+        // Only this run's event is in memory: the old ones were never this run's.
+        Assert.Single(service.Events);
+    }
+
+    [Theory]
+    [InlineData("{ \"sink\": ")]
+    [InlineData("{ \"sink\": \"engine\" }")]
+    public void An_older_list_that_cannot_be_read_is_set_aside_and_said(string damaged)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(OldListPath)!);
+        File.WriteAllText(OldListPath, damaged);
+        var service = Started();
+        service.FoldOldList(OldListPath);
+
+        Assert.False(File.Exists(OldListPath));
+        Assert.True(File.Exists(OldListPath + ".corrupt"));
+        Assert.Single(_logged, static m => m.Contains("cannot be read", StringComparison.Ordinal));
+        Assert.Equal(0, service.PendingBytes);
     }
 }

@@ -83,4 +83,71 @@ public class MixBusTests
             x = [float.NaN, float.PositiveInfinity, 0.1f, float.NegativeInfinity];
         }
     }
+
+    /// <summary>−1 dBTP, the most a mix may reach between its samples.</summary>
+    private static readonly double MinusOneDb = Math.Pow(10, -1 / 20.0);
+
+    /// <summary>
+    /// The peak of the waveform the samples make, as a converter rebuilds it: sixteen points per gap from
+    /// a long Blackman-windowed sinc, independent of the bus's own, shorter reading.
+    /// </summary>
+    private static double TruePeak(float[] x, int from)
+    {
+        const int Up = 16, Half = 32;
+        double peak = 0;
+        for (int n = from; n + Half < x.Length; n++)
+        {
+            peak = Math.Max(peak, Math.Abs(x[n]));
+            for (int p = 1; p < Up; p++)
+            {
+                double f = (double)p / Up, v = 0;
+                for (int m = -Half + 1; m <= Half; m++)
+                {
+                    double t = m - f;
+                    double w = 0.42 + 0.5 * Math.Cos(Math.PI * t / Half) + 0.08 * Math.Cos(2 * Math.PI * t / Half);
+                    v += x[n + m] * Math.Sin(Math.PI * t) / (Math.PI * t) * w;
+                }
+                peak = Math.Max(peak, Math.Abs(v));
+            }
+        }
+        return peak;
+    }
+
+    public static TheoryData<string, float[]> BetweenTheSamples
+    {
+        get
+        {
+            var quarter = new float[Rate / 2];
+            var high = new float[Rate / 2];
+            var noise = new float[Rate / 2];
+            var rng = new Random(7);
+            for (int i = 0; i < quarter.Length; i++)
+            {
+                // A quarter of the rate caught 45° off its crests: every sample at 0.71 of the wave's peak.
+                quarter[i] = 2f * MathF.Sin(2f * MathF.PI * i / 4f + MathF.PI / 4f);
+                high[i] = 1.9f * MathF.Sin(2f * MathF.PI * 19000f * i / Rate + 0.3f);
+                // Bursts of white noise, as the hits are made of.
+                noise[i] = i / (Rate / 10) % 2 == 0 ? (float)(rng.NextDouble() * 3.2 - 1.6) : 0f;
+            }
+            return new()
+            {
+                { "a tone at a quarter of the rate", quarter },
+                { "a tone at 19 kHz", high },
+                { "bursts of white noise", noise },
+            };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(BetweenTheSamples))]
+    public void The_waveform_between_the_samples_stays_under_minus_1_dBTP(string what, float[] input)
+    {
+        var x = (float[])input.Clone();
+        var bus = new MixBus(Rate);
+        bus.Process(x);
+        double peak = TruePeak(x, MixBus.LookAheadFrames);
+        Assert.True(peak <= MinusOneDb, $"{what}: {20 * Math.Log10(peak):0.00} dBTP");
+        // Held down only as far as needed: within half a dB of the ceiling.
+        Assert.True(peak >= MixBus.Ceiling * 0.94, $"{what}: lowered to {20 * Math.Log10(peak):0.00} dBTP");
+    }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Fistwave.Engine.Tests.Support;
 using Fistwave.Engine.Saving;
 using Fistwave.Engine.Services;
 
@@ -52,6 +53,39 @@ public sealed class SaveStoreTests : IDisposable
         store.Clear("SavedGameData");
         Assert.False(store.Exists("SavedGameData"));
         Assert.Equal(0, store.Load("SavedGameData", new Record(), Json).Wave);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_larger_than_the_reader_takes_is_not_written_and_the_previous_one_stays(bool background)
+    {
+        var store = new SaveStore(_dir, _log, background);
+        var failures = new List<string?>();
+        store.WriteFinished += (_, error) => failures.Add(error);
+        store.Save("SavedGameData", new Record { Wave = 4 }, Json);
+        Assert.True(store.Flush());
+
+        var huge = new Record { Wave = 5, Names = [new string('x', (int)SaveStore.MaxBytes)] };
+        store.Save("SavedGameData", huge, Json);
+        Assert.True(store.Flush());
+
+        Assert.Equal([null, $"the save would be {JsonSerializer.SerializeToUtf8Bytes(huge, Json).Length} bytes, more than the {SaveStore.MaxBytes} a save can be read back at"], failures);
+        Assert.Contains(_errors, static e => e.StartsWith("Cannot write saved data \"SavedGameData\": the save would be", StringComparison.Ordinal));
+        Assert.Equal(4, store.Load("SavedGameData", new Record(), Json).Wave);
+        Assert.True(new FileInfo(SavePath).Length < SaveStore.MaxBytes);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_before_the_text_is_read_past()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(SavePath, [0xEF, 0xBB, 0xBF, .. "{\"Wave\": 6}"u8.ToArray()]);
+        var store = new SaveStore(_dir, _log);
+
+        Assert.True(store.Exists("SavedGameData"));
+        Assert.Equal(6, store.Load("SavedGameData", new Record(), Json).Wave);
+        Assert.Empty(_errors);
     }
 
     [Theory]
@@ -167,6 +201,22 @@ public sealed class SaveStoreTests : IDisposable
         var error = Assert.Single(_errors);
         Assert.Contains("Cannot write saved data \"SavedGameData\"", error);
         Assert.True(Directory.Exists(SavePath));
+    }
+
+    [Theory]
+    [MemberData(nameof(OddFiles.Kinds), MemberType = typeof(OddFiles))]
+    public void Something_other_than_a_plain_file_in_a_saves_place_is_set_aside_unread(string kind)
+    {
+        OddFiles.Make(SavePath, kind);
+        var store = new SaveStore(_dir, _log);
+
+        Assert.Equal(-1, store.Load("SavedGameData", new Record { Wave = -1 }, Json).Wave);
+        Assert.Contains("not a regular file", Assert.Single(_errors));
+        Assert.False(File.Exists(SavePath));
+        Assert.True(File.Exists(SavePath + ".corrupt"));
+        // The next save is a plain file again.
+        store.Save("SavedGameData", new Record { Wave = 2 }, Json);
+        Assert.Equal(2, new SaveStore(_dir, _log).Load("SavedGameData", new Record(), Json).Wave);
     }
 
     [Fact]

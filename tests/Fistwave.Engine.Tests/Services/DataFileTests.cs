@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Fistwave.Engine.Services;
+using Fistwave.Engine.Tests.Support;
 
 namespace Fistwave.Engine.Tests.Services;
 
@@ -128,5 +129,50 @@ public sealed class DataFileTests : IDisposable
         Assert.Contains("System.InvalidOperationException: the arena fell over", text);
         Assert.Contains(nameof(A_crash_report_holds_the_time_version_error_stack_and_last_log_lines), text); // the stack
         Assert.Contains("INFO wave 3 begins", text);
+    }
+
+    [Fact]
+    public void A_crash_before_anything_was_logged_still_gives_last_log_lines_ending_with_the_error()
+    {
+        var folder = new DataFolder(_dir);
+        using var log = new Log(console: false, folder.LogFilePath);
+
+        var report = CrashReport.Write(folder, new ArgumentException("An item with the same key has already been added."), "test", log);
+
+        var text = File.ReadAllText(report!);
+        var lastLines = text[(text.IndexOf("Last log lines:\n", StringComparison.Ordinal) + "Last log lines:\n".Length)..].Trim();
+        Assert.Matches(@"^\S+ ERROR Stopped on an unexpected error: System.ArgumentException: An item with the same key has already been added\.$", lastLines);
+        // The log file says it too.
+        Assert.Contains("Stopped on an unexpected error", File.ReadAllText(folder.LogFilePath));
+    }
+
+    [Theory]
+    [MemberData(nameof(OddFiles.Kinds), MemberType = typeof(OddFiles))]
+    public void Something_other_than_a_plain_file_in_the_logs_place_is_set_aside_and_a_plain_log_begun(string kind)
+    {
+        var path = Path.Combine(_dir, "logs", "fistwave.log");
+        OddFiles.Make(path, kind);
+        using (var log = new Log(console: false, path))
+        {
+            log.Info("after");
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Contains("was not a plain file", lines[0]);
+        Assert.EndsWith(" INFO after", lines[1]);
+        Assert.True(File.Exists(path + ".corrupt"));
+    }
+
+    [Theory]
+    [MemberData(nameof(OddFiles.Kinds), MemberType = typeof(OddFiles))]
+    public void Something_other_than_a_plain_file_in_the_locks_place_is_set_aside_and_the_lock_taken(string kind)
+    {
+        var folder = new DataFolder(_dir);
+        OddFiles.Make(folder.LockFilePath, kind);
+
+        using var held = folder.TryLock();
+
+        Assert.NotNull(held);
+        Assert.True(File.Exists(folder.LockFilePath + ".corrupt"));
     }
 }

@@ -220,4 +220,49 @@ public class TutorialTests
             Assert.Equal(0, InputManager.Instance.SwipeLockCount(d));
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the window lost its focus
+    public void A_lesson_banner_is_drawn_under_the_pause_and_shaded_with_the_rest(bool focusLost)
+    {
+        using var game = Tutorial();
+        game.UntilState(GameplayState.InGameplay);
+        game.Frames(2);
+        var tutorial = GameplayTutorialManager.Instance;
+        Assert.Equal(TutorialType.Tap, tutorial.currTutorial);
+        var ui = game.World.Singleton<Fistwave.Presentation.Hud.GameplayUI>()!;
+        if (focusLost)
+        {
+            game.World.Input.LoseFocus();
+        }
+        else
+        {
+            Assert.True(game.Host.Click(ui.PauseButton));
+        }
+        game.Frames(2);
+        Assert.True(ui.PausePopup.IsOpened);
+        game.World.Ui.Layout();
+        var items = game.World.Ui.DrawList;
+        int banner = FindIndex(items, tutorial.TapTutorialUI!.SceneObject);
+        int shade = FindIndex(items, ui.PausePopup.SceneObject);
+        Assert.True(banner >= 0 && shade >= 0, $"banner {banner}, shade {shade}");
+        Assert.True(banner < shade, $"the banner (item {banner}) is drawn over the pause's shade (item {shade})");
+        // The pause's buttons are still the ones hit first.
+        game.Host.Click(ui.PausePopup.ResumeButton);
+        Assert.False(ui.PausePopup.IsOpened);
+        Assert.Equal(TutorialType.Tap, tutorial.currTutorial);
+    }
+
+    private static int FindIndex(IReadOnlyList<Fistwave.Engine.UI.UiDrawItem> items, Fistwave.Engine.Core.SceneObject owner)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i].Graphic.SceneObject == owner)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 }

@@ -30,6 +30,22 @@ public sealed class CSVManagerTests
     }
 
     [Fact]
+    public void RemoveRemark_reads_a_spreadsheet_s_quoted_cells_and_writes_them_back_quoted_only_where_needed()
+    {
+        using var folder = new TempFolder();
+        using var world = new GameTestWorld();
+        var manager = new CSVManager(folder.Path);
+        var data = Entry(1, 2);
+        var text = "\"note, first\",\"SpawnId\",EnemyIds\r\n\"a remark, with a comma\",A,\"say \"\"x\"\"\"\r\n";
+        manager.CreateText(data, text);
+
+        manager.RemoveRemark(data, text);
+
+        Assert.Equal("SpawnId,EnemyIds\nA,\"say \"\"x\"\"\"\n", File.ReadAllText(manager.GetFilePath(CSVDataType.EnemySpawnData)));
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
     public void RemoveRemark_drops_short_lines_and_stops_at_the_first_empty_line()
     {
         using var folder = new TempFolder();

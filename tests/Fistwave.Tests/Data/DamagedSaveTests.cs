@@ -84,6 +84,20 @@ public sealed class DamagedSaveTests : IDisposable
         "a live boost and a chain" => Bytes(r => Hero(r)["Statuses"] = new JsonArray(
             new JsonObject { ["kind"] = "AttackSpeedBoost", ["statusID"] = "AttackSpeedBoost", ["remainTime"] = 3.5 },
             new JsonObject { ["kind"] = "ChainAttack", ["statusID"] = "ChainAttack" })),
+        "difficulty -1" => Bytes(r => Run(r)["LevelDifficulty"] = -1),
+        "a UTF-8 byte order mark" => [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(GoodSave.Value)],
+        "a status whose kind comes last" => Bytes(r => Hero(r)["Statuses"] = new JsonArray(
+            new JsonObject { ["statusID"] = "AttackSpeedBoost", ["remainTime"] = 3.5, ["kind"] = "AttackSpeedBoost" })),
+        "a wave of no enemies" => Bytes(r => FirstWave(r)["EnemyIds"] = new JsonArray()),
+        "positions but no enemies" => Bytes(r =>
+        {
+            FirstWave(r)["EnemyIds"] = new JsonArray();
+            FirstWave(r)["EnemySpawnPositions"] = new JsonArray(new JsonObject { ["x"] = 0, ["y"] = -3 });
+        }),
+        "a wave of a trap only" => Bytes(r => FirstWave(r)["EnemyIds"] = new JsonArray("DummyTrapArrow")),
+        "a spawn delay of 2147483647" => Bytes(r => FirstWave(r)["EnemySpawnDelays"] = new JsonArray(int.MaxValue)),
+        "a spawn point at 1e6" => Bytes(r => FirstWave(r)["EnemySpawnPositions"] = new JsonArray(new JsonObject { ["x"] = 1e6, ["y"] = 1e6 })),
+        "a wave too large to show" => Bytes(r => FirstWave(r)["EnemyIds"] = new JsonArray([.. Enumerable.Repeat<JsonNode?>("DummyMeleeCone", WaveRules.MaxEnemies + 1).Select(static n => n!.DeepClone())])),
         _ => throw new ArgumentException(name),
     };
 
@@ -96,6 +110,15 @@ public sealed class DamagedSaveTests : IDisposable
         { "no hero state", true },
         { "no tutorial record", true },
         { "a live boost and a chain", true },
+        { "difficulty -1", true },
+        { "a UTF-8 byte order mark", true },
+        { "a status whose kind comes last", true },
+        { "a wave of no enemies", false },
+        { "positions but no enemies", false },
+        { "a wave of a trap only", false },
+        { "a spawn delay of 2147483647", false },
+        { "a spawn point at 1e6", false },
+        { "a wave too large to show", false },
         { "not json", false },
         { "empty file", false },
         { "binary", false },
@@ -196,5 +219,68 @@ public sealed class DamagedSaveTests : IDisposable
         game.Frame();
         Assert.False(GameDataManager.Instance.SaveWriteFailing);
         Assert.True(File.Exists(SavePath));
+    }
+
+    [Fact]
+    public void A_save_near_the_size_limit_resumes_is_written_back_within_it_and_resumes_again()
+    {
+        // Thousands of waves make a valid save of about 900 KB, as compact as the game writes it.
+        var root = JsonNode.Parse(GoodSave.Value)!.AsObject();
+        var waves = Run(root)["WaveDatas"]!.AsArray();
+        var wave = waves[0]!.ToJsonString();
+        while (Encoding.UTF8.GetByteCount(root.ToJsonString()) < 900_000)
+        {
+            waves.Add(JsonNode.Parse(wave));
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
+        File.WriteAllText(SavePath, root.ToJsonString());
+
+        for (int launch = 0; launch < 2; launch++)
+        {
+            using var game = new BootedGame(_data.Path);
+            game.UntilState(GameplayState.InGameplay, 10);
+            Assert.Equal(1, game.Gameplay!.CurrentWaveIndex);
+            Assert.Empty(game.Errors);
+            game.World.Saves.Flush();
+            Assert.InRange(new FileInfo(SavePath).Length, 1, Engine.Saving.SaveStore.MaxBytes);
+        }
+        Assert.False(File.Exists(SavePath + ".corrupt"));
+    }
+
+    [Fact]
+    public void Gold_experience_and_the_hero_s_counters_at_the_top_of_their_range_stay_there_and_the_next_save_resumes()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
+        File.WriteAllBytes(SavePath, Bytes(r =>
+        {
+            Run(r)["MoneyGained"] = int.MaxValue - 3;
+            Run(r)["CurrentPlayerExp"] = int.MaxValue - 3;
+            Hero(r)["NoDodgeCount"] = int.MaxValue;
+            Hero(r)["NoCritChance"] = int.MaxValue;
+        }));
+
+        // The wave is fought and cleared, then the run is closed at the next wave's intro.
+        var log = new Engine.Services.Log(console: false);
+        using (log)
+        {
+            var options = new Engine.Core.WorldOptions
+            {
+                Seed = 3,
+                Log = log,
+                DataFolder = new Engine.Services.DataFolder(_data.Path),
+                Resources = new Engine.Content.ResourceStore(GameTestWorld.ShippedResources, null),
+                SystemLanguage = "English",
+            };
+            var outcome = Fistwave.App.Simulation.SimulationRunner.Run(options, new GameStartOptions { IsTutorial = false },
+                new Fistwave.App.Simulation.SimulationOptions { Bot = "brawler", Seed = 3, Tutorial = false, StopAtWave = 2, MaxGameSeconds = 200 });
+            Assert.Equal("Stopped", outcome.Report!.Result);
+        }
+
+        var saved = System.Text.Json.JsonSerializer.Deserialize<GameDataManager.GameData>(File.ReadAllText(SavePath), SaveGameManager.JsonOptions)!;
+        Assert.Equal(2, saved.enterGameplayData.CurrentWaveIndex);
+        Assert.Equal(int.MaxValue, saved.enterGameplayData.MoneyGained);
+        Assert.True(saved.enterGameplayData.CurrentPlayerExp > 0);
+        Assert.True(saved.playerCharacterState!.NoDodgeCount >= 0 && saved.playerCharacterState.NoCritChance >= 0);
+        Assert.Null(SavedGameCheck.Problem(saved));
     }
 }

@@ -126,6 +126,44 @@ public sealed class ReadCSVTests
         Assert.Equal(1f, unit.ExpDropWeight);
     }
 
+    /// <summary>Standard CSV quoting: a spawn row as a spreadsheet writes it, and the cells it must give.</summary>
+    public static TheoryData<string, string[]> Quoted => new()
+    {
+        { "\"A\",DummyDog,0_0,0", ["A", "DummyDog", "0_0", "0"] },
+        { "\"a,b\",DummyDog,0_0,0", ["a,b", "DummyDog", "0_0", "0"] },
+        { "\"say \"\"hi\"\"\",DummyDog,0_0,0", ["say \"hi\"", "DummyDog", "0_0", "0"] },
+        { "\"two\nlines\",DummyDog,0_0,0", ["two\nlines", "DummyDog", "0_0", "0"] },
+        { "\"\",DummyDog,0_0,\"0\"", ["", "DummyDog", "0_0", "0"] },
+        // Quotes that do not open a cell are text, as they stand.
+        { "a\"b,DummyDog, \"0_0\",0", ["a\"b", "DummyDog", " \"0_0\"", "0"] },
+        { "\"A\"x,DummyDog,0_0,0", ["Ax", "DummyDog", "0_0", "0"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Quoted))]
+    public void Quoted_cells_may_hold_commas_quotes_and_line_breaks(string row, string[] cells)
+    {
+        using var world = new GameTestWorld();
+        var text = "\"SpawnId\",EnemyIds,\"EnemySpawnPositions\",EnemySpawnDelays\r\n" + row + "\r\nB,DummyRange,1_1,2\r\n";
+        var rows = ReadCSV.LoadCSVToArray<EnemySpawnData>(new TextResource("EnemySpawnData", text));
+
+        Assert.Equal(2, rows.Length);
+        Assert.Equal(cells, new[] { rows[0].SpawnId, rows[0].EnemyIds, rows[0].EnemySpawnPositions, rows[0].EnemySpawnDelays });
+        Assert.Equal("B", rows[1].SpawnId);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
+    public void A_quote_never_closed_is_logged_and_runs_to_the_end_of_the_table()
+    {
+        using var world = new GameTestWorld();
+        var text = "SpawnId,EnemyIds,EnemySpawnPositions,EnemySpawnDelays\nA,\"DummyDog,0_0,0\nB,DummyRange,1_1,2\n";
+        var row = Assert.Single(ReadCSV.LoadCSVToArray<EnemySpawnData>(new TextResource("EnemySpawnData", text)));
+
+        Assert.Equal("DummyDog,0_0,0\nB,DummyRange,1_1,2\n", row.EnemyIds);
+        Assert.Equal(["EnemySpawnData row 1: the quote opened at character 57 is never closed; the cell runs to the end of the table", "No EnemySpawnPositions in EnemySpawnData"], world.Errors);
+    }
+
     [Fact]
     public void An_enumeration_cell_may_hold_a_members_decimal_value()
     {

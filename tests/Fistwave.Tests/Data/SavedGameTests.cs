@@ -65,7 +65,7 @@ public class SavedGameTests
             s => Assert.Equal(StatusID.HealOnKill, Assert.IsType<HealOnKillStatus>(s).statusID),
             s => Assert.Equal(4f, Assert.IsType<FrozenStatus>(s).duration));
         Assert.True(back.tutorialCompleted.Tap && back.tutorialCompleted.RollSide && !back.tutorialCompleted.RollBack);
-        Assert.Contains("\"kind\": \"AttackSpeedBoost\"", json);
+        Assert.Contains("\"kind\":\"AttackSpeedBoost\"", json);
         Assert.DoesNotContain("Fistwave.", json); // no type names in the file
     }
 

@@ -226,4 +226,18 @@ public class TargetingAndEngagementTests
         arena.Manager.SpawnAnEnemy(EnemyId.DummyMeleeCone, new Vector2(0, -3));
         return arena.Enemies[^1];
     }
+
+    [Theory]
+    [InlineData("Forest_W2_ThreeMelee")]
+    [InlineData("Forest_W5_Beetle")]
+    [InlineData("Forest_W7_Mixed")]
+    [InlineData("Forest_W8_Boss")]
+    public void A_wave_s_arrivals_while_it_loads_leave_the_choice_to_the_intro_so_only_the_target_shows_its_bar(string spawnId)
+    {
+        using var arena = new Arena(spawnId);
+        var target = arena.Hero.CurrentAttackTarget;
+        Assert.NotNull(target);
+        var shown = arena.Enemies.Where(static e => e.HealthBar != null && e.HealthBar.SceneObject.ActiveSelf).ToList();
+        Assert.Equal([target], shown);
+    }
 }

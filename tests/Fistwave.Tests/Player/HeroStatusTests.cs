@@ -120,6 +120,11 @@ public class HeroStatusTests
             first.Hero.AddStatus(new AttackSpeedBoostStatus());
             ((AttackSpeedBoostStatus)first.State.Statuses[1]).remainTime = 6f;
             first.State.CurrentHP = 123;
+            // A save resumes only with waves that can end: each brings one sword fighter.
+            foreach (var wave in first.Run.WaveDatas)
+            {
+                wave.EnemyIds = [EnemyId.DummyMeleeCone];
+            }
             GameDataManager.Instance.SaveGameData();
         }
 

@@ -131,7 +131,7 @@ public class HealthBarTests
     }
 
     [Fact]
-    public void A_dead_enemy_s_bar_is_not_drawn_and_a_new_spawn_shows_it_again()
+    public void A_dead_enemy_s_bar_stays_drawn_empty_until_its_next_set_up_hides_it()
     {
         using var game = Fighting();
         var enemy = StandInEnemy(EnemyId.DummyMeleeCone, new Vector3(0f, 0f, -6f));
@@ -140,10 +140,13 @@ public class HealthBarTests
         enemy.CurrentEnemyState.CurrentHP = 0;
         bar.UpdateSliderValue();
         bar.UpdateHealthBar();
-        Assert.False(canvas.Enabled, "the empty bar of a dead enemy still draws");
+        Assert.True(bar.SceneObject.ActiveSelf);
+        Assert.True(canvas.Enabled, "the death hid the bar");
+        Assert.Equal(0f, bar.InstantSlider.Value);
 
         enemy.CurrentEnemyState.CurrentHP = enemy.CurrentEnemyData.MaxHP;
         bar.Init();
+        Assert.False(bar.SceneObject.ActiveSelf);
         bar.Show();
         bar.UpdateHealthBar();
         Assert.True(canvas.Enabled);

@@ -16,6 +16,14 @@ public sealed class SimulationReport
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? Skill { get; set; }
 
+    /// <summary>
+    /// The folder the run played in when none was named: a fresh one of its own, so that a bot never
+    /// touches a player's save or preferences. Absent when --data-dir named the folder.
+    /// </summary>
+    [JsonPropertyName("dataDir")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? DataDir { get; set; }
+
     /// <summary>"Win", "Lose", "Stopped" or "Timeout".</summary>
     [JsonPropertyName("result")]
     public string Result { get; set; } = "";

@@ -19,6 +19,11 @@ public sealed class SweepSummary
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? Skill { get; set; }
 
+    /// <summary>The sweep's own fresh folder (its seeds play in sweep/seed-N under it) when --data-dir named none.</summary>
+    [JsonPropertyName("dataDir")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? DataDir { get; set; }
+
     [JsonPropertyName("runs")]
     public int Runs { get; set; }
 

@@ -26,7 +26,6 @@ public static class GameplayHudBuilder
         ui.BossHealthBar = BuildBossBar(canvas);
         ui.HudPanels.Add(ui.BossHealthBar.GetComponent<RectTransform>()!);
         ui.RunTally = canvas.SceneObject.AddComponent<RunTally>();
-        ui.SaveNotice = BuildSaveNotice(canvas);
 
         // The overlay dims at most this much however opaque its image gets.
         var dimmer = UiLayout.CreateChild(canvas, "Dimmer", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
@@ -37,7 +36,11 @@ public static class GameplayHudBuilder
         ui.SkillUpgradePopup = PopupBuilder.BuildSkillUpgrade(canvas);
         ui.WinPopup = PopupBuilder.BuildWin(canvas);
         ui.LosePopup = PopupBuilder.BuildLose(canvas);
-        ui.PausePopup = PopupBuilder.BuildPause(canvas);
+        // Over the popups: a won run whose save cannot be deleted is said over the victory.
+        ui.SaveNotice = BuildSaveNotice(canvas);
+        // The pause has a canvas of its own, over the lesson banners, so that they are shaded with the rest.
+        var pauseCanvas = UiLayout.CreateCanvas("PauseCanvas", PopupBuilder.PauseSortOrder, canvas.Parent);
+        ui.PausePopup = PopupBuilder.BuildPause(pauseCanvas.Transform);
     }
 
     private static void BuildStatus(Transform canvas, GameplayUI ui)

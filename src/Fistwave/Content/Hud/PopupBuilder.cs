@@ -113,6 +113,9 @@ public static class PopupBuilder
         return popup;
     }
 
+    /// <summary>The pause's canvas draws over the lesson banners (500) and under the settings and controls (700).</summary>
+    public const int PauseSortOrder = 600;
+
     public static PausePopup BuildPause(Transform canvas)
     {
         // A full-screen shade of its own: the pause does not dim through the overlay, and the shade keeps presses off the HUD.

@@ -71,9 +71,9 @@ public class HealthBar : Component
             var ui = World.Singleton<GameplayUI>();
             if (canvas != null)
             {
-                // A dead enemy's bar says nothing more; it comes back with the next spawn's set-up.
-                bool show = !EnemyRuntime.IsDead;
-                if (show && ui != null)
+                // A dead enemy's bar stays over it, empty, until the body goes; only the next spawn's set-up hides it.
+                bool show = true;
+                if (ui != null)
                 {
                     var half = SliderRect.SizeDelta * (0.5f * Transform.LossyScale.X);
                     show = !HudZones.CoversBillboard(ui, camera, Transform.Position, half.X, half.Y);

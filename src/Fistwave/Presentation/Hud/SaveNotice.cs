@@ -6,7 +6,9 @@ namespace Fistwave.Presentation.Hud;
 
 /// <summary>
 /// Tells the player, once, that the run could not be saved: a short line at the top of the screen
-/// that fades in, stays a few seconds and goes. Play goes on; the next wave tries to save again.
+/// that fades in, stays a few seconds and goes. Play goes on; the next wave tries to save again. A
+/// finished run whose save cannot be deleted (it would resume at the next launch) is said the same way,
+/// over the popups.
 /// </summary>
 public class SaveNotice : Component
 {
@@ -20,6 +22,7 @@ public class SaveNotice : Component
 
     private GameDataManager? _source;
     private Action<string>? _handler;
+    private Action<string>? _clearHandler;
 
     public bool IsShowing => NoticeText.SceneObject.ActiveSelf;
 
@@ -31,14 +34,19 @@ public class SaveNotice : Component
         if (_source != null)
         {
             _handler ??= _ => Show();
+            _clearHandler ??= _ => Show("SaveClearFailed");
             _source.SaveWriteFailed += _handler;
+            _source.SaveClearFailed += _clearHandler;
         }
     }
 
-    public virtual void Show()
+    public virtual void Show() => Show("SaveFailed");
+
+    /// <summary>Shows the notice with the translation of <paramref name="termId"/>.</summary>
+    public virtual void Show(string termId)
     {
         World.Tweens.KillById(TweenId);
-        NoticeText.Value = LocalizationManager.Instance.GetStringById("SaveFailed");
+        NoticeText.Value = LocalizationManager.Instance.GetStringById(termId);
         NoticeText.SceneObject.SetActive(true);
         NoticeText.Color = NoticeText.Color with { A = 0f };
         World.Tweens.Sequence()
@@ -57,6 +65,7 @@ public class SaveNotice : Component
         if (_source != null && _handler != null)
         {
             _source.SaveWriteFailed -= _handler;
+            _source.SaveClearFailed -= _clearHandler;
         }
         _source = null;
     }
