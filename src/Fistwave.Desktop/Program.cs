@@ -2,6 +2,7 @@ using System.Reflection;
 using Fistwave.Desktop.Cli;
 using Fistwave.Desktop.Hosting;
 using Fistwave.Engine.Services;
+using Fistwave.Hosting.Headless;
 
 namespace Fistwave.Desktop;
 

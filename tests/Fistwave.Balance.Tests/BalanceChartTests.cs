@@ -1,18 +1,15 @@
 using Fistwave.App.Simulation;
+using Fistwave.Tests.Support;
 
 namespace Fistwave.Balance.Tests;
 
 public sealed class BalanceChartTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "fistwave-balance-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("balance-tests");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    private string _folder => _temp.Path;
+
+    public void Dispose() => _temp.Dispose();
 
     private static SweepSummary Summary(params (string Result, int? Wave, string Enemy, int Damage)[] runs)
     {

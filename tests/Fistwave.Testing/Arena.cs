@@ -25,7 +25,14 @@ public sealed class Arena : IDisposable
         FightSetup.ChooseSpawns(Game.World, spawnIds);
         Game.UntilState(GameplayState.InGameplay, 30);
         FightStart = Game.World.Clock.Time;
+        using (Game.World.Enter())
+        {
+            Hero.Hurt += (blow, lost) => Hurts.Add((blow, lost));
+        }
     }
+
+    /// <summary>Every blow that cost the hero health since fighting began, as the hero itself announced it, with the health it cost.</summary>
+    public List<(AttackData Blow, int Lost)> Hurts { get; } = [];
 
     public BootedGame Game { get; }
 
@@ -42,6 +49,7 @@ public sealed class Arena : IDisposable
 
     public PlayerRuntime Hero => FightSetup.Hero;
 
+    /// <summary>The blows analytics reported as an enemy's (a trap's are not).</summary>
     public IEnumerable<Engine.Analytics.AnalyticsEvent> HurtEvents =>
         World.Analytics.Events.Where(static e => e.Name == nameof(EventId.player_hurted_by_enemy) && e.Sink == "engine");
 

@@ -45,7 +45,7 @@ public class HudBenchmarks
         _enemy.CurrentEnemyData = new EnemyData(_enemy.EnemyId);
         _enemy.CurrentEnemyState.CurrentHP = _enemy.CurrentEnemyData.MaxHP;
         _enemy.HealthBar!.Init();
-        _enemy.HealthBar.Show();
+        _enemy.HealthBar!.Show();
 
         _gold = GoldManager.Instance;
         _gold.goldPerWeight = 20f;
@@ -83,8 +83,8 @@ public class HudBenchmarks
         var enemyState = _enemy.CurrentEnemyState;
         enemyState.CurrentHP = enemyState.CurrentHP <= 5 ? _enemy.CurrentEnemyData.MaxHP : enemyState.CurrentHP - 5;
         _enemy.HealthBar!.UpdateSliderValue();
-        _enemy.HealthBar.ShakeHealthBar();
-        _enemy.HealthBar.UpdateHealthBar();
+        _enemy.HealthBar!.ShakeHealthBar();
+        _enemy.HealthBar!.UpdateHealthBar();
         state.CurrentHP = state.CurrentHP <= 20 ? _hero.PlayerCharacterData.MaxHealthPoint() : state.CurrentHP - 3;
         _ui.PlayerHealthBar.UpdateSliderValue();
         _host.StepFrame();

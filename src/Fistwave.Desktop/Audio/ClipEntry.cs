@@ -1,4 +1,5 @@
 using Fistwave.Engine.Audio;
+using Fistwave.Engine.Audio.Streaming;
 using Raylib_cs;
 
 namespace Fistwave.Desktop.Audio;

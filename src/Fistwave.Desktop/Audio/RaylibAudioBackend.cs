@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Fistwave.Engine.Audio;
 using Fistwave.Engine.Audio.Mixing;
+using Fistwave.Engine.Audio.Streaming;
 using Fistwave.Engine.Services;
 using Raylib_cs;
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Fistwave.Desktop.Hosting;
+using Fistwave.Hosting.Headless;
 
 namespace Fistwave.Desktop.Cli;
 

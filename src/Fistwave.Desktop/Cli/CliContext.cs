@@ -1,9 +1,10 @@
 using Fistwave.Desktop.Hosting;
+using Fistwave.Hosting.Headless;
 
 namespace Fistwave.Desktop.Cli;
 
 /// <summary>What every command file needs: the shared options, the runner, the environment and the console.</summary>
-public sealed class CliContext
+public sealed class CliContext : IHeadlessConsole
 {
     public CliContext(IDesktopRunner runner, TextWriter output, TextWriter error, Func<string, string?>? environment = null)
     {

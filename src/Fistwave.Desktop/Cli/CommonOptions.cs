@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Fistwave.App;
 using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Cli;
@@ -6,8 +7,6 @@ namespace Fistwave.Desktop.Cli;
 /// <summary>Options every run accepts (play, screenshot, and the headless commands).</summary>
 public sealed class CommonOptions
 {
-    public static readonly string[] Languages = ["English", "Chinese", "ChineseSimplified"];
-
     public Option<DirectoryInfo?> DataDir { get; } = new("--data-dir")
     {
         Description = "Folder for preferences, saves and logs (default: $XDG_DATA_HOME/fistwave or ~/.local/share/fistwave)",
@@ -33,7 +32,7 @@ public sealed class CommonOptions
     public Option<string?> Language { get; } = new("--lang")
     {
         Description = "Display language (default: from the system locale); Chinese is traditional",
-        HelpName = "English|Chinese|ChineseSimplified",
+        HelpName = string.Join('|', SettingsManager.Languages),
         Recursive = true,
     };
 
@@ -51,7 +50,7 @@ public sealed class CommonOptions
 
     public CommonOptions()
     {
-        Language.AcceptOnlyFromAmong(Languages);
+        Language.AcceptOnlyFromAmong(SettingsManager.Languages);
         Resources.Validators.Add(static result =>
         {
             var dir = result.GetValueOrDefault<DirectoryInfo?>();

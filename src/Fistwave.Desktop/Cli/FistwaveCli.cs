@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using Fistwave.Hosting.Headless;
 
 namespace Fistwave.Desktop.Cli;
 

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Fistwave.Hosting.Headless;
 
 namespace Fistwave.Desktop.Cli;
 

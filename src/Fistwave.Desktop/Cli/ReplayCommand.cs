@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Fistwave.App.Replays;
 using Fistwave.Engine.Content;
+using Fistwave.Hosting.Headless;
 
 namespace Fistwave.Desktop.Cli;
 

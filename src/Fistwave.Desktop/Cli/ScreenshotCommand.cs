@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Fistwave.App.Simulation;
 using Fistwave.Desktop.Hosting;
+using Fistwave.Hosting.Headless;
 
 namespace Fistwave.Desktop.Cli;
 

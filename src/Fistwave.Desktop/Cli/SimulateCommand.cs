@@ -1,11 +1,6 @@
 using System.CommandLine;
-using System.Text.Json;
-using Fistwave.App;
-using Fistwave.App.Replays;
 using Fistwave.App.Simulation;
-using Fistwave.Engine.Content;
-using Fistwave.Engine.Services;
-using Fistwave.Hosting;
+using Fistwave.Hosting.Headless;
 
 namespace Fistwave.Desktop.Cli;
 
@@ -160,7 +155,7 @@ public static class SimulateCommand
             }
             if (result.GetValue(replay) is { } replayFile)
             {
-                return Replay(context, launch, replayFile, reportFile);
+                return SimulateRuns.Replay(context, launch, replayFile, reportFile);
             }
             // The folder is this run's alone (a sweep's too: its seeds' folders are under it).
             using var folderLock = HeadlessFolder.Lock(context, launch.DataDir!);
@@ -177,118 +172,17 @@ public static class SimulateCommand
                 MaxGameSeconds = result.GetValue(maxSeconds),
                 StopAtWave = result.GetValue(stopAt),
                 AudioOut = result.GetValue(audioOut)?.FullName,
-                ReadStartedAtUtc = ProcessStartUtc,
+                ReadStartedAtUtc = SimulateRuns.ProcessStartUtc,
                 MainEnteredAtUtc = Program.MainEnteredAtUtc,
                 RecordPath = result.GetValue(record)?.FullName,
             };
             if (result.GetValue(seeds) is { } range)
             {
                 var sweep = new SimulationSweepRequest(range, result.GetValue(jobs) ?? Environment.ProcessorCount, result.GetValue(reportDir)?.FullName, result.GetValue(summary)?.FullName);
-                return SimulateSweepCommand.Run(context, launch, sim with { StartedAtUtc = ProcessStartUtc() }, sweep, freshFolder);
+                return SimulateSweepCommand.Run(context, launch, sim with { StartedAtUtc = SimulateRuns.ProcessStartUtc() }, sweep, freshFolder);
             }
-            // Errors go to standard error; other log lines go to standard output only when the report does not.
-            var options = WorldOptionsFactory.Create(launch with { Seed = sim.Seed }, sim.Seed, console: false, analyticsPath: result.GetValue(analytics)?.FullName);
-            options.Log!.Written += (level, message) =>
-            {
-                if (level == LogLevel.Error)
-                {
-                    context.Error.WriteLine(message);
-                }
-                else if (reportFile != null)
-                {
-                    context.Output.WriteLine(message);
-                }
-            };
-            var start = new GameStartOptions { ResetPlayerPrefs = launch.ResetPrefs, ClearGameData = launch.ClearSave, IsTutorial = sim.Tutorial };
-            var outcome = SimulationRunner.Run(options, start, sim);
-            options.Log!.Dispose();
-            if (outcome.Report == null)
-            {
-                // The start-up error has been logged (to standard error) already.
-                return ExitCodes.Failure;
-            }
-            outcome.Report.DataDir = freshFolder;
-            return WriteReport(context, outcome.Report, reportFile) ? ExitCodes.Ok : ExitCodes.Failure;
+            return SimulateRuns.Run(context, launch, sim, reportFile, result.GetValue(analytics)?.FullName, freshFolder);
         });
         return command;
-    }
-
-    /// <summary>`simulate --replay FILE`: refuses a replay of another build or other tables in one line; exits 1 when the run ends elsewhere than recorded.</summary>
-    private static int Replay(CliContext context, LaunchSettings launch, FileInfo file, FileInfo? reportFile)
-    {
-        ReplayFile replay;
-        try
-        {
-            replay = ReplayFile.Read(file.FullName);
-        }
-        catch (ReplayFileException e)
-        {
-            context.Error.WriteLine($"fistwave {Name}: {e.Message}");
-            return ExitCodes.Failure;
-        }
-        using var log = new Log(console: false);
-        log.Written += (level, message) =>
-        {
-            if (level == LogLevel.Error)
-            {
-                context.Error.WriteLine(message);
-            }
-        };
-        SimulationOutcome outcome;
-        try
-        {
-            outcome = SimulationRunner.Replay(replay, new ResourceStore(null, launch.ResourcesDir), log);
-        }
-        catch (ReplayFileException e)
-        {
-            context.Error.WriteLine($"fistwave {Name}: {e.Message}");
-            return ExitCodes.Failure;
-        }
-        if (outcome.Report == null)
-        {
-            return ExitCodes.Failure;
-        }
-        if (!WriteReport(context, outcome.Report, reportFile))
-        {
-            return ExitCodes.Failure;
-        }
-        var header = replay.Header;
-        if (outcome.Report.StateHash != header.StateHash || outcome.Report.Result != header.Result)
-        {
-            context.Error.WriteLine($"fistwave {Name}: the replay ended elsewhere than its recording ({outcome.Report.Result}, state {outcome.Report.StateHash} after {outcome.Report.Frames} frames; recorded {header.Result}, state {header.StateHash} after {header.Frames})");
-            return ExitCodes.Failure;
-        }
-        return ExitCodes.Ok;
-    }
-
-    private static bool WriteReport(CliContext context, SimulationReport report, FileInfo? reportFile)
-    {
-        var json = ReportText(report);
-        if (reportFile == null)
-        {
-            context.Output.WriteLine(json);
-            return true;
-        }
-        try
-        {
-            AtomicFile.WriteAllText(reportFile.FullName, json + "\n");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Checked before the run; the disk can still fill up meanwhile.
-            context.Error.WriteLine($"fistwave: --report: '{reportFile.FullName}' cannot be written ({e.Message})");
-            return false;
-        }
-    }
-
-    /// <summary>A report as the command writes it.</summary>
-    public static string ReportText(SimulationReport report) => JsonSerializer.Serialize(report, ReportJsonContext.Default.SimulationReport);
-
-    /// <summary>When this process started (UTC); start-up figures count from it.</summary>
-    public static DateTime ProcessStartUtc()
-    {
-        using var self = System.Diagnostics.Process.GetCurrentProcess();
-        return self.StartTime.ToUniversalTime();
     }
 }

@@ -2,14 +2,15 @@ using Fistwave.App.Replays;
 using Fistwave.App.Simulation;
 using Fistwave.Content.Audio;
 using Fistwave.Desktop.Audio;
-using Fistwave.Engine.Audio.Mixing;
+using Fistwave.Desktop.Fonts;
 using Fistwave.Desktop.Input;
 using Fistwave.Desktop.Rendering;
-using Fistwave.Desktop.Fonts;
+using Fistwave.Engine.Audio.Mixing;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Localization;
-using Fistwave.Hosting;
 using Fistwave.Engine.Services;
+using Fistwave.Hosting;
+using Fistwave.Hosting.Headless;
 
 namespace Fistwave.Desktop.Hosting;
 
@@ -101,6 +102,16 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         return host.RunReplay(input, replay.Header.Frames);
     }
 
+    /// <summary>The game's own assemblies, whose code the window compiles ahead while the menu shows.</summary>
+    internal static readonly System.Reflection.Assembly[] WarmedAssemblies =
+    [
+        typeof(RaylibDesktopRunner).Assembly,
+        typeof(FistwaveGameSession).Assembly,
+        typeof(Fistwave.App.ApplicationManager).Assembly,
+        typeof(Fistwave.Battle.GameplayManager).Assembly,
+        typeof(Fistwave.Engine.Core.World).Assembly,
+    ];
+
     private static int Run(LaunchSettings launch, WindowRequest request, string? bot, string? skill, bool vsync, Func<DesktopHost, GameSession, int> body, int defaultSeed)
     {
         // One window per data folder: two would play over each other's save and preferences.
@@ -109,14 +120,10 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         if (folderLock == null)
         {
             Console.Error.WriteLine($"fistwave: another Fistwave window is already playing from {folder.Root}; close it first, or give this one its own --data-dir.");
-            return Cli.ExitCodes.Usage;
+            return ExitCodes.Usage;
         }
         // While the window opens and the menu shows, the code the fight will reach compiles on a spare core.
-        var warmUp = JitWarmUp.Start(
-            typeof(RaylibDesktopRunner).Assembly,
-            typeof(FistwaveGameSession).Assembly,
-            typeof(Fistwave.App.ApplicationManager).Assembly,
-            typeof(Fistwave.Engine.Core.World).Assembly);
+        var warmUp = JitWarmUp.Start(WarmedAssemblies);
         var options = WorldOptionsFactory.Create(launch, defaultSeed);
         using var log = options.Log!;
         using var session = GameSelection.Factory.Create(launch, options, bot, skill);

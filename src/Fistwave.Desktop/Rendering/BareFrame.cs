@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 using Fistwave.Desktop.Fonts;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Rendering;
+using Fistwave.Engine.Rendering.Collect;
+using Fistwave.Engine.Text;
 using Fistwave.Engine.UI;
 using Raylib_cs;
-using Fistwave.Engine.Rendering.Collect;
 using Image = Fistwave.Engine.UI.Image;
 using UiText = Fistwave.Engine.UI.Text;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Fistwave.Desktop.Fonts;
 using Fistwave.Engine.Core;
+using Fistwave.Engine.Rendering.Collect;
+using Fistwave.Engine.Text;
 using Fistwave.Engine.UI;
 using Raylib_cs;
-using Fistwave.Engine.Rendering.Collect;
 using EngineColor = Fistwave.Engine.Mathematics.Color;
 using Image = Fistwave.Engine.UI.Image;
 using UiText = Fistwave.Engine.UI.Text;

@@ -25,7 +25,7 @@ public sealed class ParticleSystem : Component
     private float _time;
     private float _delay;
     private float _rateCarry;
-    private ParticleRandom _random;
+    private XorShift _random;
     private bool _seeded;
 
     /// <summary>Timing, start values, space and pool size.</summary>
@@ -232,7 +232,7 @@ public sealed class ParticleSystem : Component
         if (!_seeded)
         {
             _seeded = true;
-            _random = new ParticleRandom(RenderRegistry.Of(World).NextParticleSeed());
+            _random = new XorShift(RenderRegistry.Of(World).NextParticleSeed());
         }
     }
 

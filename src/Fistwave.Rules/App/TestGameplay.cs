@@ -1,8 +1,8 @@
+using Fistwave.Battle;
 using Fistwave.Data;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Player;
-using Fistwave.Presentation.Hud;
 
 namespace Fistwave.App;
 
@@ -58,9 +58,9 @@ public class TestGameplay : Component
 
     /// <summary>
     /// Once the hero and the HUD of a late start exist: the hero gets the statuses its upgrades bring
-    /// (as taking them would have given), and the tally counts the cleared waves' enemies as defeated.
+    /// (as taking them would have given), and the cleared waves' enemies are announced as defeated earlier.
     /// </summary>
-    public virtual void CarryClearedWaves(EnterGameplayData data, PlayerRuntime hero, RunTally tally)
+    public virtual void CarryClearedWaves(EnterGameplayData data, PlayerRuntime hero)
     {
         if (ClearedWaveEnemyCount == 0)
         {
@@ -78,7 +78,7 @@ public class TestGameplay : Component
                     break;
             }
         }
-        tally.CountEarlierDefeats(ClearedWaveEnemyCount);
+        FightEvents.Door.EarlierWavesCleared(ClearedWaveEnemyCount);
     }
 
     /// <summary>The run record to play, from the source the designer chose.</summary>

@@ -8,9 +8,6 @@ public class EnvironmentRuntime : Component
 {
     public int CurrentIndex;
 
-    /// <summary>Designer setting: the lighting and fog captured with the template.</summary>
-    public BakedLighting? BakedLighting;
-
     /// <summary>Designer setting: the arena ground.</summary>
     public SceneObject? Terrain;
 
@@ -30,6 +27,6 @@ public class EnvironmentRuntime : Component
         Transform.SetParent(EnvironmentManager.Instance.Transform, true);
         SceneObject.Name = "EnvironmentRuntime";
         Transform.Position = Vector3.Zero;
-        BakedLighting?.SetUp();
+        FightEvents.Door.ArenaReady(this);
     }
 }

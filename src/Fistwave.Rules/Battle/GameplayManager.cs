@@ -3,8 +3,6 @@ using Fistwave.Data;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Player;
-using Fistwave.Presentation;
-using Fistwave.Presentation.Hud;
 
 namespace Fistwave.Battle;
 
@@ -83,16 +81,15 @@ public class GameplayManager : Component
         player.Init(saved ? data.GameDataCharacterId : CharacterId.TestDummy);
         MakeChild<EnemyManager>("EnemyManager").Init();
         // Behind the loading screen the pools take the sizes a level reaches, so no frame of play makes them.
-        VisualEffectManager.Instance.CacheForLevel();
-        AttackIndicatorManager.Instance.CacheForLevel();
+        FightEvents.Door.LevelLoading();
         GoldManager.Instance.CacheCoins(CurrentEnterGameplayData.WaveDatas);
         CastCacheWarmup.Run(World.Scene);
         MakeChild<LevelManager>("LevelManager").Init();
         EnvironmentManager.Instance.InitManager();
-        GameplayUI.Instance.Init();
+        FightEvents.Door.LevelReady();
         if (!saved && TestGameplay.Instance is { } late)
         {
-            late.CarryClearedWaves(CurrentEnterGameplayData, player.CurrentCharacter, GameplayUI.Instance.RunTally);
+            late.CarryClearedWaves(CurrentEnterGameplayData, player.CurrentCharacter);
         }
         StartLevelTime = World.Clock.Time;
     }
@@ -133,7 +130,7 @@ public class GameplayManager : Component
     {
         GoldManager.Instance.PlayerGetGold();
         CurrentEnterGameplayData.CurrentWaveIndex += 1;
-        AnalyticsManager.Instance.FlushEvents();
+        FightEvents.Door.WaveCleared(CurrentEnterGameplayData.CurrentWaveIndex - 1);
     }
 
     /// <summary>The wave's drops have arrived: a level-up if one is due and waves remain, else the next wave or the victory.</summary>
@@ -152,7 +149,7 @@ public class GameplayManager : Component
         }
         else
         {
-            GameplayUI.Instance.SkillUpgradePopup.LoadFromIds();
+            FightEvents.Door.UpgradeOffered();
         }
     }
 
@@ -163,10 +160,6 @@ public class GameplayManager : Component
     {
         CurrentEnterGameplayData.ChooseSkillToUpgrade(Id);
         var skills = DatabaseManager.Instance.PlayerSkillDataCache;
-        if (skills[Id].SkillUpgradeType == SkillUpgradeType.Ultimate)
-        {
-            GameplayUI.Instance.UltimateButton.ChangeSkillImage(Id);
-        }
         var hero = GameplayerManager.Instance.CurrentCharacter;
         switch (Id)
         {
@@ -180,11 +173,9 @@ public class GameplayManager : Component
                 int m = hero.PlayerCharacterData.MaxHP;
                 int p = skills[SkillUpgradeId.MaxHpUp].IntParameter1;
                 hero.HealHealthPoint((int)((float)(m * p) / 100), false);
-                GameplayUI.Instance.PlayerHealthBar.UpdateSliderValue();
                 break;
         }
-        GameplayUI.Instance.ExpBar.SliderToZero();
-        AnalyticsManager.Instance.TrackEvent(EventId.player_choose_upgrade);
+        FightEvents.Door.UpgradeChosen(Id, skills[Id].SkillUpgradeType == SkillUpgradeType.Ultimate);
         TrySpawnNextWave();
     }
 
@@ -193,33 +184,26 @@ public class GameplayManager : Component
         switch (state)
         {
             case GameplayState.WaveIntro:
-                AnalyticsManager.Instance.TrackEvent(EventId.reach_wave);
                 LevelManager.Instance.LoadLevelFromWaveData(CurrentWaveData);
                 GameplayerManager.Instance.CurrentCharacter.OnWaveIntro();
-                CameraManager.Instance.OnWaveIntro();
-                GameplayUI.Instance.OnWaveIntro();
+                FightEvents.Door.WaveIntro(CurrentWaveIndex);
                 GameDataManager.Instance.SaveGameData();
-                AnalyticsManager.Instance.FlushEvents();
                 break;
             case GameplayState.InGameplay:
-                CameraManager.Instance.OnWaveStart();
+                FightEvents.Door.WaveBegan(CurrentWaveIndex);
                 EnemyManager.Instance.OnWaveStart();
                 GameplayTutorialManager.Instance.BeginTutorial(TutorialType.Tap, 0);
                 GameplayTutorialManager.Instance.BeginTutorial(TutorialType.UltimateUsage, 0);
                 break;
             case GameplayState.WinGame:
-                AnalyticsManager.Instance.TrackEvent(EventId.player_win);
-                CameraManager.Instance.OnLevelComplete();
+                FightEvents.Door.LevelEnded(won: true);
                 GameplayerManager.Instance.CurrentCharacter.PlayerCharacterState.RemoveAllStatus();
-                GameplayUI.Instance.WinPopup.OpenPopup();
                 GameDataManager.Instance.ClearGameData();
-                AnalyticsManager.Instance.FlushEvents();
                 break;
             case GameplayState.LoseGame:
                 GoldManager.Instance.ClearCoin();
                 GameplayerManager.Instance.CurrentCharacter.PlayerCharacterState.RemoveAllStatus();
-                GameplayUI.Instance.LosePopup.OpenPopup();
-                AnalyticsManager.Instance.FlushEvents();
+                FightEvents.Door.LevelEnded(won: false);
                 break;
         }
     }
@@ -227,7 +211,7 @@ public class GameplayManager : Component
     /// <summary>Per frame, in every state: camera, hero, enemies, environment, coins.</summary>
     protected override void Update()
     {
-        CameraManager.Instance.UpdateCameraManager();
+        FightEvents.Door.FightFrame();
         GameplayerManager.Instance.UpdateGameplayerManager();
         EnemyManager.Instance.UpdateEnemyManager();
         EnvironmentManager.Instance.UpdateManager();

@@ -1,8 +1,6 @@
 using Fistwave.App;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.UI;
-using Fistwave.Presentation;
-using Fistwave.Presentation.Hud;
 using Fistwave.Player;
 
 namespace Fistwave.Battle;
@@ -46,25 +44,8 @@ public class GameplayTutorialManager : Component
     public virtual void Init()
     {
         tutorialCompleted = new TutorialCompleted();
-        LocalizationManager.Instance.LanguageChanged += RefreshShownText;
-        if (SettingsManager.Instance is { } settings)
-        {
-            settings.Changed += RefreshShownText;
-        }
         EventManager.OnDestroyGameplaySceneEvent -= OnDestroyGameplayScene;
         EventManager.OnDestroyGameplaySceneEvent += OnDestroyGameplayScene;
-    }
-
-    private CanvasGroup? _shownPanel;
-    private string _shownKey = "";
-
-    /// <summary>A lesson on screen when the language (or a binding) changes says it again in the new words.</summary>
-    private void RefreshShownText()
-    {
-        if (_shownPanel != null && _shownPanel.IsLive() && _shownPanel.SceneObject.ActiveSelf)
-        {
-            SetText(_shownPanel, _shownKey);
-        }
     }
 
     /// <summary>
@@ -201,7 +182,6 @@ public class GameplayTutorialManager : Component
         InputManager.Instance.ChangeAllSwipeLocks(true);
         Show(TapTutorialUI, "Tutorial_Tap");
         Pause(true);
-        AnalyticsManager.Instance.TrackEvent(EventId.reach_control_tutorial_tap);
     }
 
     public virtual void CompleteTapTutorial()
@@ -232,7 +212,6 @@ public class GameplayTutorialManager : Component
         input.TapLockCount += 1;
         Show(RollBackTutorialUI, "Tutorial_RollBack");
         Pause(true);
-        AnalyticsManager.Instance.TrackEvent(EventId.reach_control_tutorial_swipe_down);
     }
 
     public virtual void CompleteRollBackTutorial(Direction direction)
@@ -267,7 +246,6 @@ public class GameplayTutorialManager : Component
         input.TapLockCount += 1;
         Show(RollSideTutorialUI, "Tutorial_RollSide");
         Pause(true);
-        AnalyticsManager.Instance.TrackEvent(EventId.reach_control_tutorial_swipe_side);
     }
 
     public virtual void CompleteRollSideTutorial(Direction direction)
@@ -326,7 +304,7 @@ public class GameplayTutorialManager : Component
         }
         panel.SceneObject.SetActive(true);
         panel.Alpha = 0f;
-        SetText(panel, key);
+        FightEvents.Door.LessonShown(type, panel, key, pauses: false);
         panel.TweenAlpha(1f, GameConstants.Value.PopupTweenTime);
     }
 
@@ -353,7 +331,7 @@ public class GameplayTutorialManager : Component
         currTutorial = TutorialType.UltimateUsage;
         var hero = GameplayerManager.Instance.CurrentCharacter;
         hero.PlayerCharacterState.AddEnergy(hero.PlayerCharacterData.MaxEnergy);
-        GameplayUI.Instance.UltimateButton.UpdateEnergy();
+        FightEvents.Door.EnergyChanged(hero, spent: false);
         // The bar's 0.2 s fill ends first, so the button shows full when the game pauses.
         World.Tweens.DelayedCall(0.2f, () =>
         {
@@ -403,28 +381,16 @@ public class GameplayTutorialManager : Component
 
     private void Show(CanvasGroup? panel, string key)
     {
-        if (panel == null)
+        if (panel != null)
         {
-            return;
+            panel.Alpha = 1f;
+            panel.SceneObject.SetActive(true);
         }
-        panel.Alpha = 1f;
-        panel.SceneObject.SetActive(true);
-        SetText(panel, key);
-        _shownPanel = panel;
-        _shownKey = key;
+        FightEvents.Door.LessonShown(currTutorial, panel, key, pauses: true);
     }
 
     private static void Hide(CanvasGroup? panel) => panel?.SceneObject.SetActive(false);
 
-    private static void SetText(CanvasGroup panel, string key)
-    {
-        var text = panel.GetComponentInChildren<Text>(includeInactive: true);
-        if (text != null)
-        {
-            // Lessons name the keys as bound now ("{Punch}", "{Ultimate}", ...).
-            text.Value = BindingNames.FillIn(LocalizationManager.Instance.GetStringById(key), World.Current.Input.Bindings);
-        }
-    }
 
     /// <summary>Which lessons are done, in the order they are taught.</summary>
     public class TutorialCompleted

@@ -4,7 +4,6 @@ using Fistwave.Engine.Core;
 using Fistwave.Engine.Rendering;
 using Fistwave.Engine.Tweening;
 using Fistwave.Player;
-using Fistwave.Presentation;
 
 namespace Fistwave.Battle;
 
@@ -83,7 +82,7 @@ public class GoldCoin : Component
             Transform.Position = Vector3.Lerp(startPos, target, Math.Clamp(currFlyTime / totalFlyTime, 0f, 1f));
             return;
         }
-        AudioManager.Instance.PlayAudioId(AudioId.SingleCoinCollect);
+        FightEvents.Door.Sound(AudioId.SingleCoinCollect);
         trailRenderer.Emitting = false;
         Transform.Position = OutOfSight;
         completed = true;

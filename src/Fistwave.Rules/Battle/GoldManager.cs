@@ -5,8 +5,6 @@ using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Player;
-using Fistwave.Presentation;
-using Fistwave.Presentation.Hud;
 
 namespace Fistwave.Battle;
 
@@ -74,7 +72,7 @@ public class GoldManager : Component
         _ = expDropWeight;
         int gold = (int)MathF.Round(goldPerWeight * goldDropWeight, MidpointRounding.ToEven);
         int coins = (int)MathF.Ceiling((float)gold / goldPerCoin);
-        AudioManager.Instance.PlayAudioId(AudioId.CoinsDrop);
+        FightEvents.Door.Sound(AudioId.CoinsDrop);
         var pool = ObjectPoolManager.Instance;
         var random = World.Random;
         for (int i = 0; i < coins; i++)
@@ -159,12 +157,10 @@ public class GoldManager : Component
     private void CreditWave()
     {
         var run = GameplayManager.Instance.CurrentEnterGameplayData;
-        var ui = GameplayUI.Instance;
         // Held at the top rather than wrapped: a negative purse would make the next save unreadable.
         run.MoneyGained = MathUtil.AddSaturating(run.MoneyGained, EquationManager.EnemyDropGoldCount());
-        ui.MoneyText.LoadMoneyCount();
         run.CurrentPlayerExp = MathUtil.AddSaturating(run.CurrentPlayerExp, EquationManager.EnemyDropExpCount());
-        ui.ExpBar.LoadExpCount(1f);
+        FightEvents.Door.GoldChanged(run.MoneyGained, run.CurrentPlayerExp);
     }
 
     private void FinishCollection()

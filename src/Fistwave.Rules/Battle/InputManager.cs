@@ -92,7 +92,7 @@ public class InputManager : Component
 
     private static bool IsFighting()
     {
-        if (GameSceneManager.Instance.CurrentSceneId != SceneId.Gameplay)
+        if (SceneRuntime.CurrentId != SceneId.Gameplay)
         {
             return false;
         }

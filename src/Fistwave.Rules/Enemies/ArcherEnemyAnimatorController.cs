@@ -1,8 +1,9 @@
+using System.Numerics;
 using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Engine.Animation;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
-using Fistwave.Presentation;
 
 namespace Fistwave.Enemies;
 
@@ -33,17 +34,17 @@ public class ArcherEnemyAnimatorController : EnemyAnimatorController
     {
         StartAttacking();
         Archer.CreateNewArrow();
-        AttackIndicatorManager.Instance.CreateGroundLineIndicator(this, EnemyRuntime.Transform.Position, EnemyRuntime.Vector3ToTarget.NormalizedOrZero(),
-            new System.Numerics.Vector3(0.5f, 1f, ArcherEnemyRuntime.ArrowReach), ChargeTime, null);
-        VisualEffectManager.Instance.CreateArcherChargeEnergy(Bow);
-        AudioManager.Instance.PlayAudioId(AudioId.ArcherPullBow);
+        FightEvents.Door.MarkerShown(new MarkerCue(MarkerShape.GroundLine, this, EnemyRuntime.Transform.Position, EnemyRuntime.Vector3ToTarget.NormalizedOrZero(),
+            new System.Numerics.Vector3(0.5f, 1f, ArcherEnemyRuntime.ArrowReach), ChargeTime, null));
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.MeleeChargeEnergy, Vector3.Zero, Vector3.Zero, Bow));
+        FightEvents.Door.Sound(AudioId.ArcherPullBow);
     }
 
     /// <summary>Clip event: the release; the ray decides the hit now.</summary>
     public virtual void Shoot()
     {
         Archer.ShootArrow();
-        AudioManager.Instance.PlayAudioId(AudioId.ArcherShoot);
+        FightEvents.Door.Sound(AudioId.ArcherShoot);
         Attack();
     }
 
@@ -53,7 +54,7 @@ public class ArcherEnemyAnimatorController : EnemyAnimatorController
         {
             return;
         }
-        AudioManager.Instance.PlayAudioId(AudioId.ArrowHit);
+        FightEvents.Door.Sound(AudioId.ArrowHit);
         base.Attack();
         CreateHitParticle(HumanBone.Hips);
     }

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Engine.Animation;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Physics;
 using Fistwave.Engine.Tasks;
 using Fistwave.Engine.Tweening;
-using Fistwave.Presentation;
-using Fistwave.Presentation.Effects;
 
 namespace Fistwave.Enemies;
 
@@ -33,7 +32,7 @@ public class BeetleEnemyAnimatorController : EnemyAnimatorController
 
     public TaskHandle? runTask;
 
-    public DestroyParticle? RunParticle;
+    public IShownEffect? RunParticle;
 
     protected override void RegisterAnimationEvents(AnimationEventTable events)
     {
@@ -57,7 +56,7 @@ public class BeetleEnemyAnimatorController : EnemyAnimatorController
             body.Velocity = Vector3.Zero;
         }
         EnemyRuntime.Transform.KillTweens();
-        AudioManager.Instance.PlayAudioId(AudioId.BeetleDie);
+        FightEvents.Door.Sound(AudioId.BeetleDie);
         base.TriggerDie();
     }
 
@@ -96,9 +95,9 @@ public class BeetleEnemyAnimatorController : EnemyAnimatorController
                 .OnUpdate(_onChargeStep ??= OnChargeStep)
                 .OnComplete(_onChargeEnd ??= OnChargeEnd);
         }
-        AttackIndicatorManager.Instance.CreateGroundLineIndicator(this, Animator.Transform.Position, direction, new Vector3(1.5f, 1f, d), WindUpTime, null);
-        AudioManager.Instance.PlayAudioId(AudioId.BeetleRoar);
-        VisualEffectManager.Instance.CreateSoundWave(Animator.Transform, new Vector3(0.5f, 1.5f, 1.5f));
+        FightEvents.Door.MarkerShown(new MarkerCue(MarkerShape.GroundLine, this, Animator.Transform.Position, direction, new Vector3(1.5f, 1f, d), WindUpTime, null));
+        FightEvents.Door.Sound(AudioId.BeetleRoar);
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.SoundWave, new Vector3(0.5f, 1.5f, 1.5f), Vector3.Zero, Animator.Transform));
     }
 
     private BodyMoveRoutine? _run;
@@ -140,7 +139,7 @@ public class BeetleEnemyAnimatorController : EnemyAnimatorController
     /// <summary>Entering the running state: the running dust, once.</summary>
     public virtual void StartRunninng()
     {
-        RunParticle ??= VisualEffectManager.Instance.CreateBeetleRunSmoke(Animator.Transform);
+        RunParticle ??= FightEvents.Door.Effect(new EffectCue(VisualEffectId.Beetle_RunSmoke, Vector3.Zero, Vector3.Zero, Animator.Transform));
     }
 
     /// <summary>Each frame of the running state: a hit when the interval since the last one has passed.</summary>
@@ -155,7 +154,7 @@ public class BeetleEnemyAnimatorController : EnemyAnimatorController
     /// <summary>Leaving the running state: the dust stops at once.</summary>
     public virtual void EndRunning()
     {
-        RunParticle?.StopParticleInstant();
+        RunParticle?.End(instantly: true);
         RunParticle = null;
     }
 
@@ -168,7 +167,7 @@ public class BeetleEnemyAnimatorController : EnemyAnimatorController
         base.Attack();
         lastTimeHitPlayer = World.Clock.Time;
         CreateHitParticle(HumanBone.Hips);
-        AudioManager.Instance.PlayAudioId(AudioId.BeetleHit);
+        FightEvents.Door.Sound(AudioId.BeetleHit);
     }
 
     public override void CreateHitParticle(HumanBone bone)
@@ -176,11 +175,11 @@ public class BeetleEnemyAnimatorController : EnemyAnimatorController
         var hero = EnemyRuntime.CurrentAttackTarget;
         if (hero != null)
         {
-            VisualEffectManager.Instance.CreateHitParticle(hero.PlayerCenterPoint);
+            FightEvents.Door.Effect(new EffectCue(VisualEffectId.HitWhite1, hero.PlayerCenterPoint, Vector3.Zero));
         }
     }
 
-    public override void CreateGetHurtParticle() => VisualEffectManager.Instance.CreateGetHurt(EnemyRuntime.PlayerCenterPoint);
+    public override void CreateGetHurtParticle() => FightEvents.Door.Effect(new EffectCue(VisualEffectId.GetHurt, EnemyRuntime.PlayerCenterPoint, Vector3.Zero));
 
     /// <summary>A frozen or dying beetle stops where it is; the charge task and the dust go.</summary>
     public override void CancelAttack()

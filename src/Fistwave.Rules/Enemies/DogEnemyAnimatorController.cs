@@ -1,6 +1,7 @@
+using System.Numerics;
 using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Engine.Animation;
-using Fistwave.Presentation;
 
 namespace Fistwave.Enemies;
 
@@ -21,7 +22,7 @@ public class DogEnemyAnimatorController : EnemyAnimatorController
 
     public override void TriggerDie()
     {
-        AudioManager.Instance.PlayAudioId(AudioId.DogDeath);
+        FightEvents.Door.Sound(AudioId.DogDeath);
         base.TriggerDie();
     }
 
@@ -29,11 +30,11 @@ public class DogEnemyAnimatorController : EnemyAnimatorController
     public virtual void StartCharging()
     {
         StartAttacking();
-        AudioManager.Instance.PlayAudioId(AudioId.DogGrunt);
+        FightEvents.Door.Sound(AudioId.DogGrunt);
     }
 
     /// <summary>Clip event: the jaws snap.</summary>
-    public virtual void CreateBiteEffect() => AudioManager.Instance.PlayAudioId(AudioId.DogBite);
+    public virtual void CreateBiteEffect() => FightEvents.Door.Sound(AudioId.DogBite);
 
     public override void Attack()
     {
@@ -41,7 +42,7 @@ public class DogEnemyAnimatorController : EnemyAnimatorController
         {
             return;
         }
-        AudioManager.Instance.PlayAudioId(AudioId.DogHit);
+        FightEvents.Door.Sound(AudioId.DogHit);
         base.Attack();
         CreateHitParticle(HumanBone.Hips);
     }
@@ -55,9 +56,9 @@ public class DogEnemyAnimatorController : EnemyAnimatorController
         var hero = EnemyRuntime.CurrentAttackTarget;
         if (hero != null)
         {
-            VisualEffectManager.Instance.CreateHitParticle(hero.PlayerCenterPoint);
+            FightEvents.Door.Effect(new EffectCue(VisualEffectId.HitWhite1, hero.PlayerCenterPoint, Vector3.Zero));
         }
     }
 
-    public override void CreateGetHurtParticle() => VisualEffectManager.Instance.CreateGetHurt(EnemyRuntime.PlayerCenterPoint);
+    public override void CreateGetHurtParticle() => FightEvents.Door.Effect(new EffectCue(VisualEffectId.GetHurt, EnemyRuntime.PlayerCenterPoint, Vector3.Zero));
 }

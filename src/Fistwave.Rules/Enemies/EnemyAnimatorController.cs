@@ -1,10 +1,10 @@
+using System.Numerics;
 using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Engine.Animation;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Tweening;
-using Fistwave.Presentation;
-using Fistwave.Presentation.Indicators;
 
 namespace Fistwave.Enemies;
 
@@ -34,7 +34,7 @@ public class EnemyAnimatorController : Component
     public EnemyRuntime EnemyRuntime = null!;
 
     /// <summary>The marker currently telegraphing this enemy's attack, or none.</summary>
-    public AttackIndicator? currAttackIndicator;
+    public IShownEffect? currAttackIndicator;
 
     public bool IsFrozen => Animator.GetBool(nameof(AnimatorBool.IsFrozen));
 
@@ -162,26 +162,26 @@ public class EnemyAnimatorController : Component
     public virtual void CreateHitParticle(HumanBone bone)
     {
         var at = Animator.GetBoneTransform(bone);
-        VisualEffectManager.Instance.CreateHitParticle(at != null ? at.Position : EnemyRuntime.PlayerCenterPoint);
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.HitWhite1, at != null ? at.Position : EnemyRuntime.PlayerCenterPoint, Vector3.Zero));
     }
 
     public virtual void CreateGetHurtParticle()
     {
         var neck = Animator.GetBoneTransform(HumanBone.Neck);
-        VisualEffectManager.Instance.CreateGetHurt(neck != null ? neck.Position : EnemyRuntime.PlayerCenterPoint);
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.GetHurt, neck != null ? neck.Position : EnemyRuntime.PlayerCenterPoint, Vector3.Zero));
     }
 
     /// <summary>Clip hook: dust where a body hits the ground.</summary>
-    public virtual void CreateBodySlamEffect() => VisualEffectManager.Instance.CreateBodySlamEffect(Transform.Position);
+    public virtual void CreateBodySlamEffect() => FightEvents.Door.Effect(new EffectCue(VisualEffectId.BodySlam, Transform.Position, Vector3.Zero));
 
-    public virtual void CreateDestroySelfParticle() => VisualEffectManager.Instance.CreateDeadSmoke(Transform.Position);
+    public virtual void CreateDestroySelfParticle() => FightEvents.Door.Effect(new EffectCue(VisualEffectId.DeadSmoke, Transform.Position, Vector3.Zero));
 
     /// <summary>A frozen or dying enemy's attack: its marker goes, and the skill ends.</summary>
     public virtual void CancelAttack()
     {
         if (currAttackIndicator != null)
         {
-            currAttackIndicator.DestroyAttackIndicator();
+            currAttackIndicator.End(instantly: true);
             currAttackIndicator = null;
         }
         EndAttacking();
@@ -236,7 +236,8 @@ public class EnemyAnimatorController : Component
         t.Rotation = MathUtil.RotateTowards(t.Rotation, MathUtil.LookRotation(to), 180f * World.Clock.DeltaTime);
     }
 
-    public void SetAttackIndicator(AttackIndicator indicator) => currAttackIndicator = indicator;
+    /// <summary>The marker of the attack in progress, handed over by the looks when it shows.</summary>
+    public void SetAttackIndicator(IShownEffect indicator) => currAttackIndicator = indicator;
 
     public void RemoveAttackIndicator() => currAttackIndicator = null;
 

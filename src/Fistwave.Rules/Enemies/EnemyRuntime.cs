@@ -7,8 +7,6 @@ using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Physics;
 using Fistwave.Engine.Tasks;
 using Fistwave.Player;
-using Fistwave.Presentation;
-using Fistwave.Presentation.Hud;
 
 namespace Fistwave.Enemies;
 
@@ -40,10 +38,6 @@ public class EnemyRuntime : Component
 
     public SkillId lastUsedSkill = SkillId.None;
 
-    private string? _hurtSkillName;
-    private EnemyId _hurtSkillNameEnemy;
-    private SkillId _hurtSkillNameSkill;
-
     /// <summary>Designer setting: which unit row this template is.</summary>
     public EnemyId EnemyId;
 
@@ -60,9 +54,6 @@ public class EnemyRuntime : Component
 
     /// <summary>Designer setting: the animator bridge (traps have none).</summary>
     public EnemyAnimatorController? EnemyAnimatorController;
-
-    /// <summary>Designer setting: the floating health bar.</summary>
-    public HealthBar? HealthBar;
 
     /// <summary>Designer setting: the blob shadow.</summary>
     public CharacterShadow? characterShadow;
@@ -167,7 +158,7 @@ public class EnemyRuntime : Component
         EnemyAnimatorController?.Init();
         ResetBaseAttackCooldown();
         MarkSkillsUsedNow();
-        HealthBar?.Init();
+        FightEvents.Door.EnemyReady(this);
         IsSummoned = false;
         EnemyMovement = GetComponent<EnemyMovement>();
         EnemyMovement?.Init(this, EnemyAnimatorController);
@@ -212,7 +203,7 @@ public class EnemyRuntime : Component
     /// <summary>Once per frame while fighting: bar, animator, statuses, then (alive) movement and (not frozen) attack.</summary>
     public virtual void UpdateCharacterRuntime()
     {
-        HealthBar?.UpdateHealthBar();
+        FightEvents.Door.EnemyFrame(this);
         EnemyAnimatorController?.UpdateAnimator();
         CurrentEnemyState.UpdateStatus();
         if (IsDead)
@@ -287,27 +278,18 @@ public class EnemyRuntime : Component
         {
             return;
         }
-        hero.GetHurt(new AttackData(currentSkillDamage) { Attacker = this, SourceEnemy = EnemyId, SourceSkill = lastUsedSkill });
+        var blow = new AttackData(currentSkillDamage) { Attacker = this, SourceEnemy = EnemyId, SourceSkill = lastUsedSkill };
+        var state = hero.PlayerCharacterState;
+        int before = state.CurrentHP;
+        hero.GetHurt(blow);
         if (hero.IsInvincible)
         {
             return;
         }
-        var analytics = AnalyticsManager.Instance;
-        analytics.ParameterObjectCache[ParameterId.hurt_enemy_skill_name] = HurtSkillName();
-        analytics.TrackEvent(EventId.player_hurted_by_enemy);
+        // A dodge starts the count of blows since the last one again; a blow that landed adds to it.
+        FightEvents.Door.HeroHurt(new HeroHurt(this, lastUsedSkill, blow.Damage, before - state.CurrentHP, Dodged: state.NoDodgeCount == 0, Killed: hero.IsDead));
     }
 
-    /// <summary>The enemy and skill names joined, as analytics reports a blow; kept while they stay the same, so a blow makes no new string.</summary>
-    private string HurtSkillName()
-    {
-        if (_hurtSkillName == null || _hurtSkillNameEnemy != EnemyId || _hurtSkillNameSkill != lastUsedSkill)
-        {
-            _hurtSkillName = EnemyId.ToString() + lastUsedSkill.ToString();
-            _hurtSkillNameEnemy = EnemyId;
-            _hurtSkillNameSkill = lastUsedSkill;
-        }
-        return _hurtSkillName;
-    }
 
     /// <summary>A blow from the hero; ignored once dead. Hit points never go below 0.</summary>
     public virtual void GetHurt(AttackData attackData)
@@ -318,8 +300,7 @@ public class EnemyRuntime : Component
         }
         CurrentEnemyState.CurrentHP = Math.Max(0, CurrentEnemyState.CurrentHP - attackData.Damage);
         EnemyAnimatorController?.OnGetHurt();
-        HealthBar?.ShakeHealthBar();
-        HealthBar?.UpdateSliderValue();
+        FightEvents.Door.EnemyHurt(this);
         if (IsDead)
         {
             OnDead();
@@ -330,6 +311,7 @@ public class EnemyRuntime : Component
     public virtual void OnDead()
     {
         EventManager.TriggerPlayerKillEnemyEvent(this);
+        FightEvents.Door.EnemyKilled(this);
         RemoveAllStatus();
         CancelAttack();
         EnemyManager.Instance.OnEnemyDie();

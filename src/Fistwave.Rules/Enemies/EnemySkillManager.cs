@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Tasks;
-using Fistwave.Presentation;
 
 namespace Fistwave.Enemies;
 
@@ -83,7 +83,7 @@ public class EnemySkillManager : Component
             float a = World.Random.Range(0, 360) * MathUtil.Deg2Rad;
             float r = World.Random.Range(0f, scatter);
             point += new Vector3(r * MathF.Cos(a), 0f, r * MathF.Sin(a));
-            AttackIndicatorManager.Instance.CreateCircleIndicator(null, point, radius, fallTime, null);
+            FightEvents.Door.MarkerShown(new MarkerCue(MarkerShape.Circle, null, point, Vector3.Zero, new Vector3(radius, 0f, 0f), fallTime, null));
             if (template != null)
             {
                 var bomb = ObjectPoolManager.Instance.CreateObject(template, point + new Vector3(0f, 10f, 0f));
@@ -121,7 +121,7 @@ public class EnemySkillManager : Component
             float b = World.Random.Range(0, 360) * MathUtil.Deg2Rad;
             var start = centre + v + new Vector3(aimRadius * MathF.Cos(b), 0f, aimRadius * MathF.Sin(b)) + new Vector3(0f, 1f, 0f);
             var direction = Vector3.Normalize(-v);
-            AttackIndicatorManager.Instance.CreateAirLineIndicator(null, start, direction, 100f, 1f, 0.15f, null);
+            FightEvents.Door.MarkerShown(new MarkerCue(MarkerShape.AirLine, null, start, direction, new Vector3(100f, 0.15f, 0f), 1f, null));
             if (template != null)
             {
                 var arrow = ObjectPoolManager.Instance.CreateObject(template, start);

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Engine.Animation;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Physics;
-using Fistwave.Presentation;
-using Fistwave.Presentation.Effects;
 
 namespace Fistwave.Enemies;
 
@@ -44,7 +43,7 @@ public class MageBossEnemyAnimatorController : EnemyAnimatorController
     public float laserHitInterval = 1f;
 
     /// <summary>The beam while it shines.</summary>
-    public DestroyLine? laser;
+    public IShownEffect? laser;
 
     /// <summary>Degrees per second of the smoothed turn.</summary>
     public float rotationSpeed;
@@ -103,7 +102,7 @@ public class MageBossEnemyAnimatorController : EnemyAnimatorController
         {
             return;
         }
-        AudioManager.Instance.PlayAudioId(AudioId.MeleeHit);
+        FightEvents.Door.Sound(AudioId.MeleeHit);
         base.Attack();
         CreateHitParticle(HumanBone.Hips);
     }
@@ -151,16 +150,16 @@ public class MageBossEnemyAnimatorController : EnemyAnimatorController
     public virtual void StartNormalAttackCharging()
     {
         StartAttacking();
-        AttackIndicatorManager.Instance.CreateCircleIndicator(this, Transform.Position, EnemyRuntime.Radius + Boss.normalAttackRange, NormalAttackTelegraph, null);
-        VisualEffectManager.Instance.CreateMeleeChargeEnergy(HandOrSelf);
-        AudioManager.Instance.PlayAudioId(AudioId.MageNormalAttackCharge);
+        FightEvents.Door.MarkerShown(new MarkerCue(MarkerShape.Circle, this, Transform.Position, Vector3.Zero, new Vector3(EnemyRuntime.Radius + Boss.normalAttackRange, 0f, 0f), NormalAttackTelegraph, null));
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.MeleeChargeEnergy, Vector3.Zero, Vector3.Zero, HandOrSelf));
+        FightEvents.Door.Sound(AudioId.MageNormalAttackCharge);
     }
 
     /// <summary>Clip event: the small blast.</summary>
     public virtual void NormalAttackDischarge()
     {
-        VisualEffectManager.Instance.CreateMageSmallExplosion(Transform.Position);
-        AudioManager.Instance.PlayAudioId(AudioId.MageLittleExplosion);
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.MageSmallExplosion, Transform.Position, Vector3.Zero));
+        FightEvents.Door.Sound(AudioId.MageLittleExplosion);
         NormalAttackHit();
     }
 
@@ -175,16 +174,16 @@ public class MageBossEnemyAnimatorController : EnemyAnimatorController
         nextHitPlayerTime = World.Clock.Time;
         StopFollowingPlayer();
         StartAttacking();
-        AttackIndicatorManager.Instance.CreateGroundLineIndicator(this, Transform.Position, EnemyRuntime.Vector3ToTarget.NormalizedOrZero(),
-            new Vector3(0.5f, 1f, LaserReach), LaserTelegraph, null);
-        VisualEffectManager.Instance.CreateMageLaserChargeEnergy(HandOrSelf);
-        AudioManager.Instance.PlayAudioId(AudioId.MageLaserCharge);
+        FightEvents.Door.MarkerShown(new MarkerCue(MarkerShape.GroundLine, this, Transform.Position, EnemyRuntime.Vector3ToTarget.NormalizedOrZero(),
+            new Vector3(0.5f, 1f, LaserReach), LaserTelegraph, null));
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.MeleeChargeEnergy, Vector3.Zero, Vector3.Zero, HandOrSelf));
+        FightEvents.Door.Sound(AudioId.MageLaserCharge);
     }
 
     /// <summary>State hook: the beam comes on along the boss's facing.</summary>
     public virtual void AttackPattern1Discharge()
     {
-        laser = VisualEffectManager.Instance.CreateMageLaser(Transform, LaserOffset, Transform.Forward);
+        laser = FightEvents.Door.Effect(new EffectCue(VisualEffectId.MageLaser, LaserOffset, Transform.Forward, Transform));
         rotationSpeed = 0f;
     }
 
@@ -252,7 +251,7 @@ public class MageBossEnemyAnimatorController : EnemyAnimatorController
             return;
         }
         nextHitPlayerTime = now + laserHitInterval;
-        AudioManager.Instance.PlayAudioId(AudioId.MeleeHit);
+        FightEvents.Door.Sound(AudioId.MeleeHit);
         EnemyRuntime.DealDamage();
         CreateHitParticle(HumanBone.Hips);
     }
@@ -282,15 +281,15 @@ public class MageBossEnemyAnimatorController : EnemyAnimatorController
     public virtual void StartAttackPattern3Charging()
     {
         StartAttacking();
-        AttackIndicatorManager.Instance.CreateCircleIndicator(this, Transform.Position, EnemyRuntime.Radius + Boss.attackPattern3Range, LargeExplosionTelegraph, null);
-        AudioManager.Instance.PlayAudioId(AudioId.MageLargeExplosionCharge);
-        VisualEffectManager.Instance.CreateMageExplosion(Transform.Position);
+        FightEvents.Door.MarkerShown(new MarkerCue(MarkerShape.Circle, this, Transform.Position, Vector3.Zero, new Vector3(EnemyRuntime.Radius + Boss.attackPattern3Range, 0f, 0f), LargeExplosionTelegraph, null));
+        FightEvents.Door.Sound(AudioId.MageLargeExplosionCharge);
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.MageExplosion, Transform.Position, Vector3.Zero));
     }
 
     /// <summary>Clip event: the large blast.</summary>
     public virtual void AttackPattern3Discharge()
     {
-        AudioManager.Instance.PlayAudioId(AudioId.MageLargeExplosion);
+        FightEvents.Door.Sound(AudioId.MageLargeExplosion);
         AttackPattern3Hit();
     }
 
@@ -305,8 +304,8 @@ public class MageBossEnemyAnimatorController : EnemyAnimatorController
     /// <summary>Clip event: the wind shows.</summary>
     public virtual void CreatePushOffEffect()
     {
-        VisualEffectManager.Instance.CreateMageWindPush(Transform.Position);
-        AudioManager.Instance.PlayAudioId(AudioId.MageWindPush);
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.MageWindPush, Transform.Position, Vector3.Zero));
+        FightEvents.Door.Sound(AudioId.MageWindPush);
     }
 
     private void HitWithin(float range)
@@ -315,14 +314,14 @@ public class MageBossEnemyAnimatorController : EnemyAnimatorController
         {
             return;
         }
-        AudioManager.Instance.PlayAudioId(AudioId.MeleeHit);
+        FightEvents.Door.Sound(AudioId.MeleeHit);
         EnemyRuntime.DealDamage();
         CreateHitParticle(HumanBone.Hips);
     }
 
     private void StopLaser()
     {
-        laser?.StopLineInstant();
+        laser?.End(instantly: true);
         laser = null;
     }
 }

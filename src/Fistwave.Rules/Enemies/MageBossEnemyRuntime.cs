@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Tasks;
 using Fistwave.Player;
-using Fistwave.Presentation;
 
 namespace Fistwave.Enemies;
 
@@ -77,10 +77,10 @@ public class MageBossEnemyRuntime : EnemyRuntime
             var at = Transform.Position + new Vector3(SummonDistance * MathF.Cos(a), 0f, SummonDistance * MathF.Sin(a));
             var mob = manager.SummonSpawn(SummonedKind, at);
             mob.OnDeathEventHandler += _onMobsDeath;
-            VisualEffectManager.Instance.CreateMageSummonCircle(at);
+            FightEvents.Door.Effect(new EffectCue(VisualEffectId.MageSummonCircle, at, Vector3.Zero));
             SummonedEnemies.Add(mob);
         }
-        AudioManager.Instance.PlayAudioId(AudioId.MageSummon);
+        FightEvents.Door.Sound(AudioId.MageSummon);
         foreach (var mob in SummonedEnemies)
         {
             mob.CurrentEnemyState.FollowPlayer = false;

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Engine.Animation;
 using Fistwave.Engine.Core;
-using Fistwave.Presentation;
-using Fistwave.Presentation.Effects;
 
 namespace Fistwave.Enemies;
 
@@ -19,7 +18,7 @@ public class MeleeEnemyAnimatorController : EnemyAnimatorController
     /// <summary>Designer setting: where the charge glow and the swing trail attach.</summary>
     public Transform Sword = null!;
 
-    public SwordTrail? CurrentAttackTrail;
+    public IShownEffect? CurrentAttackTrail;
 
     protected override void RegisterAnimationEvents(AnimationEventTable events)
     {
@@ -38,16 +37,16 @@ public class MeleeEnemyAnimatorController : EnemyAnimatorController
     {
         StartAttacking();
         float size = EnemyRuntime.Radius + EnemyRuntime.CurrentEnemyData.AttackRange;
-        AttackIndicatorManager.Instance.CreateConeIndicator(this, Vector3.Zero, EnemyRuntime.Transform.Forward, new Vector3(size), ChargeTime, Animator.Transform);
-        VisualEffectManager.Instance.CreateMeleeChargeEnergy(Sword);
-        AudioManager.Instance.PlayAudioId(AudioId.MeleeReadyAttack);
+        FightEvents.Door.MarkerShown(new MarkerCue(MarkerShape.Cone, this, Vector3.Zero, EnemyRuntime.Transform.Forward, new Vector3(size), ChargeTime, Animator.Transform));
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.MeleeChargeEnergy, Vector3.Zero, Vector3.Zero, Sword));
+        FightEvents.Door.Sound(AudioId.MeleeReadyAttack);
     }
 
     /// <summary>Clip event: the blade starts its swing.</summary>
     public virtual void CreateSwingEffect()
     {
-        CurrentAttackTrail = VisualEffectManager.Instance.CreateMeleeSwingTrail(Sword);
-        AudioManager.Instance.PlayAudioId(AudioId.MeleeAttack);
+        CurrentAttackTrail = FightEvents.Door.Effect(new EffectCue(VisualEffectId.MeleeSwingTrail, Vector3.Zero, Vector3.Zero, Sword));
+        FightEvents.Door.Sound(AudioId.MeleeAttack);
     }
 
     /// <summary>Clip event: the hit; out of range nothing happens.</summary>
@@ -57,16 +56,16 @@ public class MeleeEnemyAnimatorController : EnemyAnimatorController
         {
             return;
         }
-        AudioManager.Instance.PlayAudioId(AudioId.MeleeHit);
+        FightEvents.Door.Sound(AudioId.MeleeHit);
         base.Attack();
         CreateHitParticle(HumanBone.Hips);
-        VisualEffectManager.Instance.CreateSlashEffect(EnemyRuntime.PlayerCenterPoint + EnemyRuntime.Transform.Forward);
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.Slash, EnemyRuntime.PlayerCenterPoint + EnemyRuntime.Transform.Forward, Vector3.Zero));
     }
 
     /// <summary>Clip event: the trail stops.</summary>
     public virtual void DestroySwingEffect()
     {
-        CurrentAttackTrail?.StopTrail();
+        CurrentAttackTrail?.End(instantly: false);
         CurrentAttackTrail = null;
     }
 

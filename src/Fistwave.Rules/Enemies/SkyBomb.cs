@@ -1,10 +1,11 @@
+using System.Numerics;
 using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Data;
 using Fistwave.Engine.Audio;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Tweening;
 using Fistwave.Player;
-using Fistwave.Presentation;
 
 namespace Fistwave.Enemies;
 
@@ -65,8 +66,8 @@ public class SkyBomb : Component
     private void Land()
     {
         Attack();
-        VisualEffectManager.Instance.CreateTrapSkyBombExplosion(Transform.Position);
-        AudioManager.Instance.PlayAudioId(AudioId.TrapSkyBombExplosion);
+        FightEvents.Door.Effect(new EffectCue(VisualEffectId.TrapSkyBombExplosion, Transform.Position, Vector3.Zero));
+        FightEvents.Door.Sound(AudioId.TrapSkyBombExplosion);
         AudioSource?.Stop();
         ObjectPoolManager.Instance.DestroyObject(SceneObject);
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Data;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
@@ -8,7 +9,6 @@ using Fistwave.Engine.Physics;
 using Fistwave.Engine.Tasks;
 using Fistwave.Engine.Tweening;
 using Fistwave.Player;
-using Fistwave.Presentation;
 
 namespace Fistwave.Enemies;
 
@@ -67,7 +67,7 @@ public class TrapArrow : Component
     public virtual IEnumerator StartShoot()
     {
         yield return Wait.Seconds(AimTime);
-        AudioManager.Instance.PlayAudioId(AudioId.ArcherShoot);
+        FightEvents.Door.Sound(AudioId.ArcherShoot);
         if (direction.LengthSquared() > 1e-8f)
         {
             Transform.Rotation = MathUtil.LookRotation(direction);
@@ -83,7 +83,7 @@ public class TrapArrow : Component
     {
         if (CurrentAttackTarget != null && TargetInAttackRange)
         {
-            AudioManager.Instance.PlayAudioId(AudioId.ArrowHit);
+            FightEvents.Door.Sound(AudioId.ArrowHit);
             CurrentAttackTarget.GetHurt(new AttackData(damage) { SourceEnemy = sourceEnemy, SourceSkill = sourceSkill });
         }
     }

@@ -1,10 +1,10 @@
+using System.Numerics;
 using System.Text.Json.Serialization;
 using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Data;
 using Fistwave.Engine.Animation;
 using Fistwave.Engine.Core;
-using Fistwave.Presentation;
-using Fistwave.Presentation.Effects;
 
 namespace Fistwave.Player;
 
@@ -15,10 +15,10 @@ public class AttackSpeedBoostStatus : Status
     public float remainTime;
 
     [JsonIgnore]
-    public DestroyParticle? AttackSpeedBoostOnLeftHand;
+    public IShownEffect? AttackSpeedBoostOnLeftHand;
 
     [JsonIgnore]
-    public DestroyParticle? AttackSpeedBoostOnRightHand;
+    public IShownEffect? AttackSpeedBoostOnRightHand;
 
     public AttackSpeedBoostStatus()
     {
@@ -44,10 +44,10 @@ public class AttackSpeedBoostStatus : Status
         }
     }
 
-    private static DestroyParticle? OnHand(PlayerAnimatorController controller, HumanBone bone)
+    private static IShownEffect? OnHand(PlayerAnimatorController controller, HumanBone bone)
     {
         var hand = controller.GetAnimatorTransform(bone);
-        return hand != null ? VisualEffectManager.Instance.CreateAttackSpeedBoostOnHand(hand) : null;
+        return hand != null ? FightEvents.Door.Effect(new EffectCue(VisualEffectId.AttackSpeedBoostOnHand, Vector3.Zero, Vector3.Zero, hand)) : null;
     }
 
     /// <summary>Counts down on scaled time, so a paused game keeps the boost.</summary>
@@ -58,8 +58,8 @@ public class AttackSpeedBoostStatus : Status
 
     public override void End()
     {
-        AttackSpeedBoostOnLeftHand?.StopParticle();
-        AttackSpeedBoostOnRightHand?.StopParticle();
+        AttackSpeedBoostOnLeftHand?.End(instantly: false);
+        AttackSpeedBoostOnRightHand?.End(instantly: false);
         AttackSpeedBoostOnLeftHand = null;
         AttackSpeedBoostOnRightHand = null;
     }

@@ -1,12 +1,11 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Data;
 using Fistwave.Enemies;
 using Fistwave.Engine.Animation;
 using Fistwave.Engine.Core;
-using Fistwave.Presentation;
-using Fistwave.Presentation.Effects;
 
 namespace Fistwave.Player;
 
@@ -21,10 +20,10 @@ public class ChainAttackStatus : Status
     public int damage = 5;
 
     [JsonIgnore]
-    public DestroyParticle? ChainAttackBuffOnLeftHand;
+    public IShownEffect? ChainAttackBuffOnLeftHand;
 
     [JsonIgnore]
-    public DestroyParticle? ChainAttackBuffOnRightHand;
+    public IShownEffect? ChainAttackBuffOnRightHand;
 
     // Reused between blows: a chain allocates only its effect's points.
     private readonly List<EnemyRuntime> _chain = [];
@@ -48,10 +47,10 @@ public class ChainAttackStatus : Status
         }
     }
 
-    private static DestroyParticle? OnHand(PlayerAnimatorController controller, HumanBone bone)
+    private static IShownEffect? OnHand(PlayerAnimatorController controller, HumanBone bone)
     {
         var hand = controller.GetAnimatorTransform(bone);
-        return hand != null ? VisualEffectManager.Instance.CreateChainAttacksBuffOnHand(hand) : null;
+        return hand != null ? FightEvents.Door.Effect(new EffectCue(VisualEffectId.ChainAttacksBuffOnHand, Vector3.Zero, Vector3.Zero, hand)) : null;
     }
 
     public override void End()
@@ -60,8 +59,8 @@ public class ChainAttackStatus : Status
         {
             EventManager.OnPlayerAttackHandler -= _handler;
         }
-        ChainAttackBuffOnLeftHand?.StopParticle();
-        ChainAttackBuffOnRightHand?.StopParticle();
+        ChainAttackBuffOnLeftHand?.End(instantly: false);
+        ChainAttackBuffOnRightHand?.End(instantly: false);
         ChainAttackBuffOnLeftHand = null;
         ChainAttackBuffOnRightHand = null;
     }
@@ -89,7 +88,7 @@ public class ChainAttackStatus : Status
         {
             _points[i] = chain[i].PlayerCenterPoint;
         }
-        VisualEffectManager.Instance.CreateChainAttacks(_points.AsSpan(0, chain.Count));
+        FightEvents.Door.EffectAlong(VisualEffectId.ChainAttacks, _points.AsSpan(0, chain.Count));
     }
 
     /// <summary>The enemy hit, then while shorter than the chain count the nearest linkable enemy to the last link.</summary>

@@ -1,8 +1,8 @@
+using System.Numerics;
 using System.Text.Json.Serialization;
 using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Engine.Core;
-using Fistwave.Presentation;
-using Fistwave.Presentation.Effects;
 
 namespace Fistwave.Player;
 
@@ -14,7 +14,7 @@ public class FrozenStatus : Status
 
     /// <summary>The ice on the frozen enemy, while it lasts.</summary>
     [JsonIgnore]
-    public FreezeEffect? freezeEffect;
+    public IShownEffect? freezeEffect;
 
     public FrozenStatus()
     {
@@ -32,7 +32,7 @@ public class FrozenStatus : Status
         if (!isPlayer && EnemyRuntime != null)
         {
             EnemyRuntime.Freeze();
-            freezeEffect = VisualEffectManager.Instance.CreateFreezeEffect(EnemyRuntime.Transform);
+            freezeEffect = FightEvents.Door.Effect(new EffectCue(VisualEffectId.FreezeEffect, Vector3.Zero, Vector3.Zero, EnemyRuntime.Transform));
         }
     }
 
@@ -44,7 +44,7 @@ public class FrozenStatus : Status
         if (!isPlayer && EnemyRuntime != null)
         {
             EnemyRuntime.Unfreeze();
-            freezeEffect?.StopParticleInstant();
+            freezeEffect?.End(instantly: true);
             freezeEffect = null;
         }
     }

@@ -1,21 +1,16 @@
 using System.Numerics;
 using Fistwave.App;
-using Fistwave.Data;
 using Fistwave.Engine.Animation;
 using Fistwave.Engine.Core;
-using Fistwave.Engine.Mathematics;
-using Fistwave.Engine.Physics;
-using Fistwave.Engine.Tasks;
-using Fistwave.Presentation;
-using static Fistwave.App.GameConstants.Gameplay;
 
 namespace Fistwave.Player;
 
 /// <summary>
 /// Turns the hero's decisions and the player's gestures into animator parameters, and carries out what
-/// belongs to moments of the animations: the dash, the rolls, the punch step, the hit frames, the wind
-/// push, the hurt and die reactions, with their sounds and effects. The clips call the handlers below by
-/// name (registered when the controller wakes); state hooks call it when states are entered and left.
+/// belongs to moments of the animations: the hit frames, the rolls and the dash, the wind push, the hurt
+/// and die reactions. How the body moves is <see cref="Motion"/>'s job, what is seen and heard
+/// <see cref="Looks"/>'. The clips call the handlers by name (registered when the controller wakes);
+/// state hooks call it when states are entered and left.
 /// </summary>
 public class PlayerAnimatorController : Component
 {
@@ -50,10 +45,18 @@ public class PlayerAnimatorController : Component
     /// <summary>Designer setting: the hero.</summary>
     public PlayerRuntime PlayerRuntime = null!;
 
-    /// <summary>The dash or straight roll driving the body now, if any.</summary>
-    public TaskHandle? moveTask;
-
     private bool _eventsRegistered;
+    private HeroMotion? _motion;
+    private HeroLooks? _looks;
+
+    /// <summary>How the body moves at the animations' moments (the dash, the rolls, the steps, the push).</summary>
+    public HeroMotion Motion => _motion ??= new HeroMotion(this);
+
+    /// <summary>What the animations show and sound (<see cref="CreateLooks"/> picks the kind's).</summary>
+    public HeroLooks Looks => _looks ??= CreateLooks();
+
+    /// <summary>The looks of this kind of hero.</summary>
+    protected virtual HeroLooks CreateLooks() => new(this);
 
     /// <summary>Where dodge and dash effects sit on the hero; the base answers its own world position.</summary>
     public virtual Vector3 PlayerCenterPointOffset => Transform.Position;
@@ -118,15 +121,15 @@ public class PlayerAnimatorController : Component
         events.Register(nameof(EndUltimating), EndUltimating);
         events.Register(nameof(StartAttacking), StartAttacking);
         events.Register(nameof(EndAttacking), EndAttacking);
-        events.Register(nameof(MoveTowardTarget), MoveTowardTarget);
-        events.Register(nameof(GetKnockBack), GetKnockBack);
-        events.Register(nameof(CreateHitParticle), e => CreateHitParticle(Bone(e)));
-        events.Register(nameof(CreateLeftAirSlash), CreateLeftAirSlash);
-        events.Register(nameof(CreateRightAirSlash), CreateRightAirSlash);
-        events.Register(nameof(CreateDestroySelfParticle), CreateDestroySelfParticle);
-        events.Register(nameof(CreateBodySlamEffect), CreateBodySlamEffect);
-        events.Register(nameof(CreateFastEffect), e => CreateFastEffect(Bone(e)));
-        events.Register(nameof(CreateTrailEffect), e => CreateTrailEffect(Bone(e)));
+        events.Register(nameof(HeroMotion.MoveTowardTarget), () => Motion.MoveTowardTarget());
+        events.Register(nameof(HeroMotion.GetKnockBack), () => Motion.GetKnockBack());
+        events.Register(nameof(HeroLooks.CreateHitParticle), e => Looks.CreateHitParticle(Bone(e)));
+        events.Register(nameof(HeroLooks.CreateLeftAirSlash), () => Looks.CreateLeftAirSlash());
+        events.Register(nameof(HeroLooks.CreateRightAirSlash), () => Looks.CreateRightAirSlash());
+        events.Register(nameof(HeroLooks.CreateDestroySelfParticle), () => Looks.CreateDestroySelfParticle());
+        events.Register(nameof(HeroLooks.CreateBodySlamEffect), () => Looks.CreateBodySlamEffect());
+        events.Register(nameof(HeroLooks.CreateFastEffect), e => Looks.CreateFastEffect(Bone(e)));
+        events.Register(nameof(HeroLooks.CreateTrailEffect), e => Looks.CreateTrailEffect(Bone(e)));
     }
 
     /// <summary>The bone an effect event names (its argument), the right hand when it names none.</summary>
@@ -211,42 +214,9 @@ public class PlayerAnimatorController : Component
 
     // -------------------------------------------------------------- movement
 
-    /// <summary>At most one dash or straight roll drives the body; a new one cuts the old one short.</summary>
-    public void StartMoveTask(System.Collections.IEnumerator task)
-    {
-        if (moveTask is { IsRunning: true })
-        {
-            moveTask.Stop();
-            if (task != _move)
-            {
-                _move?.Abandon();
-            }
-        }
-        moveTask = StartTask(task, reuse: moveTask);
-    }
-
-    /// <summary>The hero's body move of each roll, on one routine once the last move has ended or was cut off.</summary>
-    private BodyMoveRoutine? _move;
-
-    private void StartBodyMove(Rigidbody body, Vector3 velocity, float duration)
-    {
-        if (moveTask is { IsRunning: true })
-        {
-            // The running move (always the held routine when it is one) is cut off by the new one.
-            moveTask.Stop();
-            _move?.Abandon();
-        }
-        if (_move == null || !_move.IsFinished)
-        {
-            _move = new BodyMoveRoutine();
-        }
-        StartMoveTask(_move.Begin(body, velocity, duration, 0f, null));
-    }
-
     /// <summary>
     /// The roll clip's start: every bool and trigger cleared, invincible until the roll state is left,
-    /// then the move. Up closes in (never past the target's body), down backs away the full distance,
-    /// left and right orbit the target by an arc of the side-dodge distance.
+    /// then the move (<see cref="HeroMotion.Roll"/>) and its streak.
     /// </summary>
     public virtual void Roll(Direction direction)
     {
@@ -257,87 +227,20 @@ public class PlayerAnimatorController : Component
         ResetAllBools();
         ResetAllTriggers();
         StartRolling();
-        var hero = PlayerRuntime;
-        var t = hero.Transform;
-        Vector3 effect;
-        switch (direction)
+        if (Motion.Roll(direction) is { } way)
         {
-            case Direction.Up:
-            {
-                float distance = MathF.Min(PLAYER_BACK_DODGE_DISTANCE, hero.TargetCenterDistance - (hero.Radius + hero.AttackTargetRadius));
-                var velocity = hero.Vector3ToTarget.NormalizedOrZero() * distance / PLAYER_BACK_DODGE_DURATION;
-                StartBodyMove(hero.Rigidbody, velocity, PLAYER_BACK_DODGE_DURATION);
-                effect = t.Forward;
-                break;
-            }
-            case Direction.Down:
-            {
-                var velocity = -hero.Vector3ToTarget.NormalizedOrZero() * PLAYER_BACK_DODGE_DISTANCE / PLAYER_BACK_DODGE_DURATION;
-                StartBodyMove(hero.Rigidbody, velocity, PLAYER_BACK_DODGE_DURATION);
-                effect = -t.Forward;
-                break;
-            }
-            case Direction.Left:
-                TweenManager.RotateAround(t, hero.MovementDependTarget.Position, SideArc(), PLAYER_SIDE_DODGE_DURATION, null);
-                effect = -t.Right;
-                break;
-            case Direction.Right:
-                TweenManager.RotateAround(t, hero.MovementDependTarget.Position, -SideArc(), PLAYER_SIDE_DODGE_DURATION, null);
-                effect = t.Right;
-                break;
-            default:
-                return;
+            Looks.CreateDodgeEffect(way);
         }
-        CreateDodgeEffect(effect);
     }
 
-    private float SideArc() => EquationManager.GetArcAngle(PLAYER_SIDE_DODGE_DISTANCE, PlayerRuntime.TargetCenterDistance);
-
-    /// <summary>
-    /// The dash clip's start (and the ultimate's): 75 units a second toward the target until the reach
-    /// just touches it. Long dashes show the dash effect and sound.
-    /// </summary>
+    /// <summary>The dash clip's start (and the ultimate's): the dash to the target; long dashes show the dash effect and sound.</summary>
     public virtual void DashToEnemy()
     {
-        var hero = PlayerRuntime;
-        if (hero.IsDead || !hero.CurrentAttackTarget.IsLive())
+        if (Motion.DashToEnemy())
         {
-            return;
-        }
-        float contact = hero.TargetContactDistance;
-        float gap = contact - hero.AttackRange;
-        float duration = gap / Player_Dash_Distance_Each_Second;
-        // A gap of zero or less gives no time: the task stops the body at once and never reads this.
-        var velocity = hero.Vector3ToTarget.NormalizedOrZero() * (gap / duration);
-        StartBodyMove(hero.Rigidbody, velocity, duration);
-        if (contact >= PLAYER_BACK_DODGE_DISTANCE)
-        {
-            CreateDashEffect();
+            Looks.CreateDashEffect();
         }
     }
-
-    /// <summary>The punch's small step toward the target (back, when already overlapping it).</summary>
-    public virtual void MoveTowardTarget()
-    {
-        var hero = PlayerRuntime;
-        if (hero.IsDead)
-        {
-            return;
-        }
-        float step = MathF.Min(hero.TargetContactDistance, 0.1f);
-        var t = hero.Transform;
-        MoveBody(t.Position + step * t.Forward.NormalizedOrZero(), 0.1f);
-    }
-
-    /// <summary>A clip's small recoil: a tenth of a unit back.</summary>
-    public virtual void GetKnockBack()
-    {
-        var t = PlayerRuntime.Transform;
-        MoveBody(t.Position - 0.1f * t.Forward.NormalizedOrZero(), 0.1f);
-    }
-
-    /// <summary>Moves the physics body over the time through its own moves, so walls still stop it.</summary>
-    private void MoveBody(Vector3 end, float duration) => PlayerRuntime.Rigidbody.TweenMove(end, duration);
 
     /// <summary>
     /// Thrown away from the target and up; whatever the hero was doing stops. A fallen hero's body is
@@ -345,14 +248,12 @@ public class PlayerAnimatorController : Component
     /// </summary>
     public virtual void OnWindPushAway(float distance, float duration)
     {
-        var hero = PlayerRuntime;
-        if (!hero.IsDead)
+        if (!PlayerRuntime.IsDead)
         {
             ResetAllBools();
             ResetAllTriggers();
         }
-        World.Tweens.KillById(PlayerRuntime.PlayerMoveTweenId);
-        hero.Rigidbody.Velocity = -hero.Vector3ToTarget.NormalizedOrZero() * distance + new Vector3(0, 0.75f * distance, 0);
+        Motion.PushAway(distance);
     }
 
     // ------------------------------------------------------ animation events
@@ -363,7 +264,7 @@ public class PlayerAnimatorController : Component
         if (!PlayerRuntime.IsDead && PlayerRuntime.TargetInAttackRange)
         {
             PlayerRuntime.DealDamage();
-            CreateDealDamageEffect();
+            Looks.CreateDealDamageEffect();
         }
     }
 
@@ -376,9 +277,9 @@ public class PlayerAnimatorController : Component
         if (!PlayerRuntime.IsDead && PlayerRuntime.TargetInAttackRange)
         {
             PlayerRuntime.DealUltimateDamage();
-            CreateDealUltimateDamageEffect();
+            Looks.CreateDealUltimateDamageEffect();
         }
-        DestroyFullEnergyEffect();
+        Looks.DestroyFullEnergyEffect();
     }
 
     /// <summary>The die clip's end: the battle is lost.</summary>
@@ -389,90 +290,17 @@ public class PlayerAnimatorController : Component
     /// <summary>After a blow took health: the hurt particle, the health shown, then the die or hurt animation with its cry.</summary>
     public virtual void OnGetHurt()
     {
-        CreateGetHurtParticle();
+        Looks.CreateGetHurtParticle();
         int hp = PlayerRuntime.PlayerCharacterState.CurrentHP;
         Animator.SetInteger(HealthPointId, hp);
         if (hp <= 0)
         {
             TriggerDie();
-            AudioManager.Instance.PlayHumanoidDie();
         }
         else
         {
             TriggerHurt(PlayerRuntime.GetDirectionOfTarget());
-            AudioManager.Instance.PlayHumanoidHurt();
         }
+        Looks.HurtCry(dead: hp <= 0);
     }
-
-    // -------------------------------------------------------------- effects
-
-    public virtual void CreateGetHurtParticle()
-    {
-        var neck = GetAnimatorTransform(HumanBone.Neck);
-        VisualEffectManager.Instance.CreateGetHurt(neck != null ? neck.Position : PlayerRuntime.PlayerCenterPoint);
-    }
-
-    public virtual void CreateFastEffect(HumanBone bone)
-    {
-    }
-
-    public virtual void CreateTrailEffect(HumanBone bone)
-    {
-    }
-
-    /// <summary>The impact where the named bone (a fist, a foot) lands, along the hero's facing.</summary>
-    public virtual void CreateHitParticle(HumanBone bone)
-    {
-        var t = GetAnimatorTransform(bone);
-        VisualEffectManager.Instance.CreatePunchImpactEffect(t != null ? t.Position : PlayerRuntime.PlayerCenterPoint, Transform.Forward);
-    }
-
-    public virtual void CreateLeftAirSlash() =>
-        VisualEffectManager.Instance.CreateAirSlash(Transform, PlayerRuntime.PlayerCenterPointOffset, Vector3.Zero);
-
-    public virtual void CreateRightAirSlash() =>
-        VisualEffectManager.Instance.CreateAirSlash(Transform, PlayerRuntime.PlayerCenterPointOffset, new Vector3(0, 0, 180));
-
-    /// <summary>A long dash: its sound, dust kicked backwards, speed lines and the dodge streak.</summary>
-    public virtual void CreateDashEffect()
-    {
-        AudioManager.Instance.PlayAudioId(AudioId.PlayerDash);
-        var hero = PlayerRuntime.Transform;
-        VisualEffectManager.Instance.CreatePunchDust(hero.Position, -hero.Forward);
-        VisualEffectManager.Instance.CreateCameraFastLine(0.5f);
-        VisualEffectManager.Instance.CreateDodgeEffect(hero, PlayerCenterPointOffset, hero.Forward);
-    }
-
-    /// <summary>A blow that landed on a target: one of the two hit sounds.</summary>
-    public virtual void CreateDealDamageEffect()
-    {
-        if (PlayerRuntime.CurrentAttackTarget.IsLive())
-        {
-            AudioManager.Instance.PlayAudioId(0.5f.ChanceToBool() ? AudioId.PlayerHit1 : AudioId.PlayerHit2);
-        }
-    }
-
-    public virtual void CreateDealUltimateDamageEffect()
-    {
-    }
-
-    /// <summary>Called when a blow fills the energy; nothing in the base.</summary>
-    public virtual void CreateFullEnergyEffect()
-    {
-    }
-
-    public virtual void DestroyFullEnergyEffect()
-    {
-    }
-
-    /// <summary>A roll's streak the way the hero goes, and one of the two roll sounds.</summary>
-    public virtual void CreateDodgeEffect(Vector3 direction)
-    {
-        VisualEffectManager.Instance.CreateDodgeEffect(PlayerRuntime.Transform, PlayerCenterPointOffset, direction);
-        AudioManager.Instance.PlayAudioId(0.5f.ChanceToBool() ? AudioId.PlayerRoll1 : AudioId.PlayerRoll2);
-    }
-
-    public virtual void CreateDestroySelfParticle() => VisualEffectManager.Instance.CreateDeadSmoke(Transform.Position);
-
-    public virtual void CreateBodySlamEffect() => VisualEffectManager.Instance.CreateBodySlamEffect(Transform.Position);
 }

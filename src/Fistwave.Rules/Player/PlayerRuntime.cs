@@ -6,8 +6,6 @@ using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Physics;
-using Fistwave.Presentation;
-using Fistwave.Presentation.Hud;
 
 namespace Fistwave.Player;
 
@@ -284,7 +282,7 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
         if (enemy.IsLive())
         {
             CurrentAttackTarget = enemy;
-            enemy.HealthBar?.Show();
+            FightEvents.Door.EnemyTargeted(enemy);
         }
     }
 
@@ -305,7 +303,7 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
     public virtual void UseUltimate()
     {
         PlayerCharacterState.CurrentEnergy = 0;
-        GameplayUI.Instance.UltimateButton.ConsumeAllEnergy();
+        FightEvents.Door.EnergyChanged(this, spent: true);
         switch (PlayerCharacterData.LastUltimateSkill())
         {
             case SkillUpgradeId.BigPunchAttack:
@@ -387,14 +385,15 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
             {
                 state.AddEnergy(EquationManager.EnergyGained(dealt));
             }
-            VisualEffectManager.Instance.CreateNumberPopup(type, dealt, enemy.Transform.Position + new Vector3(0, 1, 0));
+            var hit = new HitLanded(enemy, type, dealt, enemy.Transform.Position + new Vector3(0, 1, 0), Transform.Position, dealt / (float)Math.Max(1, PlayerCharacterData.BaseAttack));
+            FightEvents.Door.HitLanded(hit);
             enemy.GetHurt(new AttackData(dealt));
-            VisualEffectManager.Instance.CreatePunchLanded(enemy, Transform.Position, dealt / (float)Math.Max(1, PlayerCharacterData.BaseAttack), type == NumberType.Critical);
+            FightEvents.Door.PunchFelt(hit);
             if (IsFullEnergy())
             {
-                PlayerAnimatorController.CreateFullEnergyEffect();
+                PlayerAnimatorController.Looks.CreateFullEnergyEffect();
             }
-            GameplayUI.Instance.UltimateButton.UpdateEnergy();
+            FightEvents.Door.EnergyChanged(this, spent: false);
             TryAddCombo(1);
             EventManager.TriggerPlayerAttackEvent(enemy);
         }
@@ -424,7 +423,7 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
                 continue;
             }
             enemy.GetHurt(new AttackData(damage));
-            VisualEffectManager.Instance.CreateNumberPopup(NumberType.Ultimate, damage, over);
+            FightEvents.Door.HitLanded(new HitLanded(enemy, NumberType.Ultimate, damage, over, Transform.Position, damage / (float)Math.Max(1, PlayerCharacterData.BaseAttack)));
             TryAddCombo(1);
         }
         _hit.Clear();
@@ -441,12 +440,11 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
             return;
         }
         PlayerCharacterState.UpdateHp(amount);
-        GameplayUI.Instance.PlayerHealthBar.UpdateSliderValue();
         if (hasEffect)
         {
-            VisualEffectManager.Instance.CreateHealEffect(Transform);
+            FightEvents.Door.Effect(new EffectCue(VisualEffectId.HealEffect, Vector3.Zero, Vector3.Zero, Transform));
         }
-        CameraManager.Instance.BloodSplatScreen(IsTimeToShowBloodSplatScreen);
+        FightEvents.Door.HeroHealthChanged(this);
     }
 
     /// <summary>Hits within the combo interval of the previous one add up; a later one starts a new count.</summary>
@@ -462,7 +460,7 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
             comboCount = combo;
         }
         hitLastTime = now;
-        GameplayUI.Instance.ComboText.LoadFromData();
+        FightEvents.Door.ComboChanged(comboCount);
     }
 
     /// <summary>Raised for every blow that costs the hero health, after the loss, with the health it cost: watchers such as run reports.</summary>
@@ -478,12 +476,13 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
         var state = PlayerCharacterState;
         if (IsInvincible && state.CurrentHP > 0)
         {
+            FightEvents.Door.BlowAvoided(new AvoidedBlow(attackData, Dodged: false, Transform.Position + PlayerCenterPointOffset));
             return;
         }
         if (EquationManager.PlayerDodgeChance(PlayerCharacterData.ExtraDodgeChance(), state.NoDodgeCount).ChanceToBool())
         {
             state.NoDodgeCount = 0;
-            VisualEffectManager.Instance.CreateNumberPopup(NumberType.Miss, 0, Transform.Position + PlayerCenterPointOffset);
+            FightEvents.Door.BlowAvoided(new AvoidedBlow(attackData, Dodged: true, Transform.Position + PlayerCenterPointOffset));
         }
         else
         {
@@ -494,19 +493,15 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
             state.UpdateHp(-taken);
             Hurt?.Invoke(attackData, before - state.CurrentHP);
             PlayerAnimatorController.OnGetHurt();
-            GameplayUI.Instance.PlayerHealthBar.UpdateSliderValue();
+            // The bar, then (at 0) the death; the low-health tint is off once the hero is down.
+            FightEvents.Door.HeroHealthChanged(this);
             if (state.CurrentHP <= 0)
             {
                 OnDead();
-                CameraManager.Instance.BloodSplatScreen(false);
-            }
-            else
-            {
-                CameraManager.Instance.BloodSplatScreen(IsTimeToShowBloodSplatScreen);
             }
         }
         comboCount = 0;
-        GameplayUI.Instance.ComboText.CancelCombo();
+        FightEvents.Door.ComboChanged(0);
     }
 
     /// <summary>A push by a charge or a spell: thrown away from the target and up.</summary>
@@ -522,7 +517,7 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
         {
             _diedAt = World.Clock.Time;
         }
-        AnalyticsManager.Instance.TrackEvent(EventId.player_die);
+        FightEvents.Door.HeroDied();
         GameDataManager.Instance.ClearGameData();
     }
 

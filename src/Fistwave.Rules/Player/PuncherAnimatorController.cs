@@ -1,7 +1,5 @@
 using System.Numerics;
-using Fistwave.App;
 using Fistwave.Engine.Animation;
-using Fistwave.Presentation;
 
 namespace Fistwave.Player;
 
@@ -25,32 +23,11 @@ public class PuncherAnimatorController : PlayerAnimatorController
         }
     }
 
-    /// <summary>The golden burst on the target, its sound and the camera shake.</summary>
-    public override void CreateDealUltimateDamageEffect()
-    {
-        var target = PlayerRuntime.CurrentAttackTarget;
-        var at = target != null ? target.Transform.Position : PlayerRuntime.Transform.Position;
-        VisualEffectManager.Instance.CreatePuncherUltimate(at + new Vector3(0, 1.25f, 0));
-        AudioManager.Instance.PlayAudioId(AudioId.PuncherUltimateHit);
-        CameraManager.Instance.ShakeCamera();
-        base.CreateDealUltimateDamageEffect();
-    }
-
-    /// <summary>The charge on the punching hand, its sound and the narrowing view.</summary>
-    public virtual void CreateChargeUltimateEffect(HumanBone bone)
-    {
-        var hand = GetAnimatorTransform(bone);
-        if (hand != null)
-        {
-            VisualEffectManager.Instance.CreatePuncherChargeUltimate(hand);
-        }
-        AudioManager.Instance.PlayAudioId(AudioId.PuncherChargeUltimate);
-        CameraManager.Instance.ChangeFOV(0.5f, 1f);
-    }
+    protected override HeroLooks CreateLooks() => new PuncherLooks(this);
 
     protected override void RegisterAnimationEvents()
     {
         base.RegisterAnimationEvents();
-        Animator.Events.Register(nameof(CreateChargeUltimateEffect), e => CreateChargeUltimateEffect(Bone(e)));
+        Animator.Events.Register(nameof(PuncherLooks.CreateChargeUltimateEffect), e => ((PuncherLooks)Looks).CreateChargeUltimateEffect(Bone(e)));
     }
 }

@@ -18,7 +18,11 @@ public class GameSceneManager : Component
     /// <summary>Designer setting: the caption on the loading panel.</summary>
     public Text LoadingText = null!;
 
-    public SceneRuntime? CurrentSceneRuntime;
+    public SceneRuntime? CurrentSceneRuntime
+    {
+        get => SceneRuntime.Current;
+        set => SceneRuntime.Current = value;
+    }
 
     private bool _loading;
 
@@ -28,7 +32,7 @@ public class GameSceneManager : Component
     /// The current scene's id. Before the first scene object exists this answers Menu, which makes the
     /// input gate drop every gesture and the camera stay idle.
     /// </summary>
-    public SceneId CurrentSceneId => CurrentSceneRuntime.IsLive() ? CurrentSceneRuntime.SceneId : SceneId.Menu;
+    public SceneId CurrentSceneId => SceneRuntime.CurrentId;
 
     /// <summary>True while a scene change runs.</summary>
     public bool IsLoading => _loading;

@@ -12,6 +12,7 @@ namespace Fistwave.App;
 /// </summary>
 public class SettingsManager : Component
 {
+    /// <summary>The languages the game is shown in, the translation table's columns: the settings and the command line offer these.</summary>
     public static readonly string[] Languages = ["English", "Chinese", "ChineseSimplified"];
 
     public static SettingsManager? Instance => World.Current.Singleton<SettingsManager>();

@@ -94,6 +94,30 @@ public static class FightSetup
     /// <summary>The hero stays whole whatever lands, so that measured frames stay alike.</summary>
     public static void KeepHeroWhole() => Hero.PlayerCharacterState.CurrentHP = int.MaxValue / 2;
 
-    /// <summary>Hits the hero has taken from enemies so far (the analytics events a hurt sends).</summary>
-    public static int HeroHurts => World.Current.Analytics.Events.Count(static e => e.Name == nameof(EventId.player_hurted_by_enemy) && e.Sink == "engine");
+    /// <summary>
+    /// Blows that cost the current hero health, as the hero announces them (<see cref="PlayerRuntime.Hurt"/>),
+    /// counted from the first time this is asked: a scenario reads it before and after what it shows.
+    /// </summary>
+    public static int HeroHurts
+    {
+        get
+        {
+            var tally = World.Current.State<HurtTally>();
+            var hero = Hero;
+            if (!ReferenceEquals(tally.Hero, hero))
+            {
+                tally.Hero = hero;
+                tally.Count = 0;
+                hero.Hurt += (_, _) => tally.Count++;
+            }
+            return tally.Count;
+        }
+    }
+
+    /// <summary>The hero whose blows one world counts, and how many.</summary>
+    private sealed class HurtTally
+    {
+        public PlayerRuntime? Hero;
+        public int Count;
+    }
 }

@@ -2,6 +2,7 @@ using Fistwave.App.Simulation;
 using Fistwave.Desktop.Cli;
 using Fistwave.Desktop.Hosting;
 using Fistwave.Desktop.Tests.Support;
+using Fistwave.Hosting.Headless;
 
 namespace Fistwave.Desktop.Tests.Cli;
 

@@ -1,7 +1,8 @@
 using System.Text.Json;
-using Fistwave.Desktop.Cli;
 using Fistwave.Desktop.Tests.Support;
 using Fistwave.Engine.Services;
+using Fistwave.Hosting.Headless;
+using Fistwave.Tests.Support;
 
 namespace Fistwave.Desktop.Tests.Cli;
 
@@ -11,9 +12,11 @@ namespace Fistwave.Desktop.Tests.Cli;
 /// </summary>
 public sealed class FolderLockTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("fw-lock-").FullName;
+    private readonly TempFolder _temp = new("lock");
 
-    public void Dispose() => Directory.Delete(_dir, true);
+    private string _dir => _temp.Path;
+
+    public void Dispose() => _temp.Dispose();
 
     private static readonly Dictionary<string, string?> Headless = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Fistwave.Data;
 using Fistwave.Desktop.Tests.Support;
+using Fistwave.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Fistwave.Desktop.Tests.Cli;
@@ -15,17 +16,18 @@ public sealed partial class KillTests : IDisposable
 {
     private const int Kills = 22;
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fistwave-kill-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("kill");
 
     private readonly ITestOutputHelper _output;
 
     public KillTests(ITestOutputHelper output)
     {
         _output = output;
-        Directory.CreateDirectory(_dir);
     }
 
-    public void Dispose() => Directory.Delete(_dir, true);
+    private string _dir => _temp.Path;
+
+    public void Dispose() => _temp.Dispose();
 
     private string SavePath => Path.Combine(_dir, "saves", "SavedGameData.json");
 

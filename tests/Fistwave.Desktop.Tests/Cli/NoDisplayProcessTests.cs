@@ -1,5 +1,6 @@
-using Fistwave.Desktop.Cli;
 using Fistwave.Desktop.Tests.Support;
+using Fistwave.Hosting.Headless;
+using Fistwave.Tests.Support;
 
 namespace Fistwave.Desktop.Tests.Cli;
 
@@ -12,7 +13,8 @@ public class NoDisplayProcessTests
     public void Exits_2_with_a_message(string commandLine)
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
-        var data = Directory.CreateTempSubdirectory("fw-nodisplay-").FullName;
+        using var temp = new TempFolder("nodisplay");
+        var data = temp.Path;
 
         var result = ChildProcess.Run([.. commandLine.Split(' '), "--data-dir", data], env, TimeSpan.FromSeconds(30));
 

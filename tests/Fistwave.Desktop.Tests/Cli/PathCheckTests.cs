@@ -3,15 +3,19 @@ using Fistwave.Desktop.Hosting;
 using Fistwave.Desktop.Tests.Support;
 using Fistwave.Engine.Services;
 using Fistwave.Hosting;
+using Fistwave.Hosting.Headless;
+using Fistwave.Tests.Support;
 
 namespace Fistwave.Desktop.Tests.Cli;
 
 /// <summary>Every path a run writes is checked before it starts: one line, exit 2, nothing played and nothing written.</summary>
 public sealed class PathCheckTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("fw-paths-").FullName;
+    private readonly TempFolder _temp = new("paths");
 
-    public void Dispose() => Directory.Delete(_dir, true);
+    private string _dir => _temp.Path;
+
+    public void Dispose() => _temp.Dispose();
 
     private string AFile
     {

@@ -1,16 +1,17 @@
 using System.Text.Json;
 using Fistwave.App.Replays;
 using Fistwave.Desktop.Tests.Support;
+using Fistwave.Tests.Support;
 
 namespace Fistwave.Desktop.Tests.Cli;
 
 public sealed class ReplayCommandTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fistwave-replay-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("replay");
 
-    public ReplayCommandTests() => Directory.CreateDirectory(_dir);
+    private string _dir => _temp.Path;
 
-    public void Dispose() => Directory.Delete(_dir, true);
+    public void Dispose() => _temp.Dispose();
 
     private string Recorded(string name = "run")
     {

@@ -1,6 +1,7 @@
-using Fistwave.Desktop.Cli;
 using Fistwave.Desktop.Tests.Support;
+using Fistwave.Hosting.Headless;
 using Fistwave.Scenarios;
+using Fistwave.Tests.Support;
 
 namespace Fistwave.Desktop.Tests.Cli;
 
@@ -27,9 +28,9 @@ public class ScenarioOptionTests
     [InlineData("screenshot --out a.png --scenario beetle-charge", "screenshot")]
     public void A_scenario_plays_from_a_fresh_start_in_its_own_folder_never_the_players(string commandLine, string called)
     {
-        var data = Directory.CreateTempSubdirectory("fw-scenario-cli-").FullName;
+        using var temp = new TempFolder("scenario-cli");
+        var data = temp.Path;
         var run = CliRun.Of($"{commandLine} --data-dir {data}");
-        Directory.Delete(data, recursive: true);
 
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
         Assert.Equal(called, run.Runner.Called);

@@ -1,15 +1,16 @@
 using System.Text.Json;
 using Fistwave.Desktop.Tests.Support;
+using Fistwave.Tests.Support;
 
 namespace Fistwave.Desktop.Tests.Cli;
 
 public sealed class SimulateCommandTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fistwave-sim-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("sim");
 
-    public SimulateCommandTests() => Directory.CreateDirectory(_dir);
+    private string _dir => _temp.Path;
 
-    public void Dispose() => Directory.Delete(_dir, true);
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void A_short_run_prints_its_report_as_json_and_needs_no_display()

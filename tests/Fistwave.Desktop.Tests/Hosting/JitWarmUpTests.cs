@@ -24,6 +24,26 @@ public sealed class JitWarmUpTests
     }
 
     [Fact]
+    public void The_window_warms_every_assembly_of_the_game_it_loads()
+    {
+        // A project split off the game (the rules) whose code the fight reaches first mid-fight would stall a frame.
+        var desktop = typeof(RaylibDesktopRunner).Assembly;
+        var ours = new HashSet<string>([desktop.GetName().Name!]);
+        var pending = new Queue<Assembly>([desktop]);
+        while (pending.TryDequeue(out var assembly))
+        {
+            foreach (var name in assembly.GetReferencedAssemblies().Where(static n => n.Name!.StartsWith("Fistwave", StringComparison.Ordinal)))
+            {
+                if (ours.Add(name.Name!))
+                {
+                    pending.Enqueue(Assembly.Load(name));
+                }
+            }
+        }
+        Assert.Equal(ours.Order(), RaylibDesktopRunner.WarmedAssemblies.Select(static a => a.GetName().Name!).Order());
+    }
+
+    [Fact]
     public void Generic_abstract_and_body_less_methods_are_skipped_not_failed()
     {
         // An interface, a generic type and an abstract method cannot be compiled ahead; the abstract

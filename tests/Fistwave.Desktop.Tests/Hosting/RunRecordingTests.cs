@@ -4,14 +4,17 @@ using Fistwave.Engine.Core;
 using Fistwave.Engine.Services;
 using Fistwave.Engine.Timing;
 using Fistwave.Hosting;
+using Fistwave.Tests.Support;
 
 namespace Fistwave.Desktop.Tests.Hosting;
 
 public sealed class RunRecordingTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fistwave-rec-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("rec");
 
-    public void Dispose() => Directory.Delete(_dir, true);
+    private string _dir => _temp.Path;
+
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void A_window_run_leaves_its_replay_in_the_data_folder_and_the_folder_keeps_the_latest_twenty()

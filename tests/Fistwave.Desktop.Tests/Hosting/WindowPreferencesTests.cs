@@ -1,6 +1,7 @@
 using Fistwave.Desktop.Hosting;
 using Fistwave.Engine.Services;
 using Fistwave.Hosting;
+using Fistwave.Tests.Support;
 
 namespace Fistwave.Desktop.Tests.Hosting;
 
@@ -74,7 +75,8 @@ public class WindowPreferencesTests
     [Fact]
     public void Stored_placement_survives_a_restart_through_the_preferences_file()
     {
-        var dir = Directory.CreateTempSubdirectory("fw-window-prefs-").FullName;
+        using var temp = new TempFolder("window-prefs");
+        var dir = temp.Path;
         var path = Path.Combine(dir, "preferences.json");
         using (var log = new Log(console: false))
         {

@@ -1,4 +1,5 @@
 using Fistwave.Desktop.Tests.Support;
+using Fistwave.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Fistwave.Desktop.Tests.Window;
@@ -26,7 +27,8 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
         using var display = VirtualDisplay.Acquire(out var why);
         output.WriteLine(why);
         Assert.True(display != null, $"the real-window test could not get a display: {why}");
-        var dir = Directory.CreateTempSubdirectory("fw-window-").FullName;
+        using var temp = new TempFolder("window");
+        var dir = temp.Path;
         var png = Path.Combine(dir, "shot.png");
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display!.Name, ["WAYLAND_DISPLAY"] = null };
 
@@ -71,7 +73,8 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
         using var display = VirtualDisplay.Acquire(out var why);
         output.WriteLine(why);
         Assert.True(display != null, $"the real-window test could not get a display: {why}");
-        var dir = Directory.CreateTempSubdirectory("fw-window-").FullName;
+        using var temp = new TempFolder("window");
+        var dir = temp.Path;
         var png = Path.Combine(dir, "boss.png");
         var wav = Path.Combine(dir, "boss.wav");
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display!.Name, ["WAYLAND_DISPLAY"] = null };

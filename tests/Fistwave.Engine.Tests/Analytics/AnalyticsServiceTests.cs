@@ -2,6 +2,7 @@ using System.Text.Json;
 using Fistwave.Engine.Analytics;
 using Fistwave.Engine.Services;
 using Fistwave.Engine.Tests.Support;
+using Fistwave.Tests.Support;
 
 namespace Fistwave.Engine.Tests.Analytics;
 
@@ -9,13 +10,14 @@ public sealed class AnalyticsServiceTests : IDisposable
 {
     private const string Key = "ABCDEFGHIJ0123456789";
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fistwave-analytics-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("analytics");
+
+    private string _dir => _temp.Path;
     private readonly List<string> _logged = [];
     private readonly Log _log;
 
     public AnalyticsServiceTests()
     {
-        Directory.CreateDirectory(_dir);
         _log = new Log(console: false);
         _log.Written += (_, message) => _logged.Add(message);
     }
@@ -25,7 +27,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        Directory.Delete(_dir, true);
+        _temp.Dispose();
     }
 
     private AnalyticsService Started()

@@ -1,14 +1,15 @@
 using Fistwave.Engine.Audio.Mixing;
+using Fistwave.Tests.Support;
 
 namespace Fistwave.Engine.Tests.Audio;
 
 public sealed class WavWriterTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fw-wav-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("wav");
 
-    public WavWriterTests() => Directory.CreateDirectory(_dir);
+    private string _dir => _temp.Path;
 
-    public void Dispose() => Directory.Delete(_dir, true);
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void A_completed_file_is_16_bit_pcm_with_its_sizes_and_clamped_rounded_samples()

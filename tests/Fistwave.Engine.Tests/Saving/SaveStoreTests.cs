@@ -3,12 +3,13 @@ using System.Text.Json.Serialization.Metadata;
 using Fistwave.Engine.Tests.Support;
 using Fistwave.Engine.Saving;
 using Fistwave.Engine.Services;
+using Fistwave.Tests.Support;
 
 namespace Fistwave.Engine.Tests.Saving;
 
 public sealed class SaveStoreTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fistwave-save-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("save");
     private readonly List<string> _errors = [];
     private readonly Log _log;
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
@@ -25,13 +26,10 @@ public sealed class SaveStoreTests : IDisposable
         };
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dir))
-        {
-            Directory.Delete(_dir, true);
-        }
-    }
+    /// <summary>The store's folder, which the store makes itself.</summary>
+    private string _dir => Path.Combine(_temp.Path, "saves");
+
+    public void Dispose() => _temp.Dispose();
 
     private sealed class Record
     {

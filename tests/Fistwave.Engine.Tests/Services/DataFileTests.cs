@@ -1,16 +1,17 @@
 using System.Diagnostics;
 using Fistwave.Engine.Services;
 using Fistwave.Engine.Tests.Support;
+using Fistwave.Tests.Support;
 
 namespace Fistwave.Engine.Tests.Services;
 
 public sealed class DataFileTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fistwave-files-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("files");
 
-    public DataFileTests() => Directory.CreateDirectory(_dir);
+    private string _dir => _temp.Path;
 
-    public void Dispose() => Directory.Delete(_dir, true);
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void Logs_writing_to_one_file_at_once_keep_every_line_whole()

@@ -19,5 +19,8 @@ public sealed class TestWorld : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>A new scene object in this world.</summary>
+    public SceneObject Add(string name = "Object") => new(World, name);
+
     public void Dispose() => _scope.Dispose();
 }

@@ -4,9 +4,9 @@ using Fistwave.App;
 using Fistwave.Enemies;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Core;
-using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Physics;
 using Fistwave.Engine.Services;
+using Fistwave.Scenarios;
 using Fistwave.Testing;
 using Fistwave.Tests.Support;
 
@@ -42,7 +42,7 @@ public class EnemyKindTests
         Assert.True(runtime.CurrentArrow!.Transform.IsChildOf(runtime.RightHand));
         arena.Seconds(1.2f);
         Assert.Equal(hits, arena.Hero.PlayerCharacterState.CurrentHP < hp);
-        Assert.Equal(hits ? 1 : 0, arena.HurtEvents.Count(static e => e.Parameters[nameof(ParameterId.hurt_enemy_skill_name)] == "DummyRangeNormalAttack"));
+        Assert.Equal(hits ? 1 : 0, arena.Hurts.Count(static h => h.Blow.SourceEnemy == EnemyId.DummyRange && h.Blow.SourceSkill == SkillId.NormalAttack));
         // The arrow flies its reach at its speed, then goes back to the pool.
         Assert.NotNull(runtime.CurrentArrow);
         Assert.False(runtime.CurrentArrow!.Transform.IsChildOf(archer.Transform));
@@ -53,37 +53,16 @@ public class EnemyKindTests
     [Fact]
     public void A_beetle_roars_for_one_and_a_half_seconds_then_charges_three_units_past_the_hero_hitting_at_most_every_half_second()
     {
-        using var arena = new Arena("Forest_W5_Beetle");
-        var beetle = arena.Enemies[0];
-        Assert.Equal(EnemyId.DummyMeleeSpike, beetle.EnemyId);
-        arena.Only(beetle);
-        arena.HoldAttacks();
-        arena.PlaceHero(new Vector3(0, 0, -15));
-        arena.Place(beetle, new Vector3(0, 0, -10));
-        arena.Hero.CurrentAttackTarget = beetle;
-        int hp = arena.Hero.PlayerCharacterState.CurrentHP;
-        float start = arena.Now;
-        arena.StartSkill(beetle, beetle.SkillSet[0]);
-        float runFrom = float.NaN;
-        float fastest = 0f;
-        while (arena.Now - start < 3.5f && (beetle.skillInUse || float.IsNaN(runFrom)))
-        {
-            arena.Frame();
-            float speed = beetle.Rigidbody!.Velocity.Flat().Length();
-            fastest = Math.Max(fastest, speed);
-            if (float.IsNaN(runFrom) && speed > 1f)
-            {
-                runFrom = arena.Now - start;
-            }
-        }
-        float ended = arena.Now - start;
-        Assert.InRange(runFrom, 1.5f - 1e-3f, 1.5f + 0.08f);
-        Assert.InRange(ended, 1.5f + 0.8f - 0.02f, 1.5f + 0.8f + 0.08f); // (5 + 3) / 10 s of running
-        Assert.Equal(10f, fastest, 0.01f);
-        Assert.Equal(Vector3.Zero, beetle.Rigidbody!.Velocity.Flat());
-        int hits = arena.HurtEvents.Count();
-        Assert.InRange(hits, 1, 2);
-        Assert.True(arena.Hero.PlayerCharacterState.CurrentHP < hp);
+        // The charge is scripted once, as the scenario the window shows; here its timings are held to one 60 Hz step.
+        var charge = new BeetleChargeScenario();
+        var (game, run) = ScenarioPlay.Play(charge);
+        using var _ = game;
+        Assert.True(run.Passed, run.Failure);
+        Assert.InRange(charge.Roar, 1.5f - 1e-3f, 1.5f + 0.08f);
+        float running = (charge.Gap + 3f) / 10f; // the gap and three units beyond, at ten a second
+        Assert.InRange(charge.Ended, 1.5f + running - 0.02f, 1.5f + running + 0.08f);
+        Assert.Equal(10f, charge.Fastest, 0.01f);
+        Assert.InRange(charge.Hits, 1, 2);
     }
 
     [Fact]
@@ -143,7 +122,7 @@ public class EnemyKindTests
         Assert.Contains(beetle, arena.Enemies);
         Assert.Equal(ended, beetle.lastAttackTime); // and the stopped charge never ends it again
         Assert.True(Vector3.Distance(at, beetle.Transform.Position) < 0.05f, $"moved from {at} to {beetle.Transform.Position}");
-        Assert.Empty(arena.HurtEvents);
+        Assert.Empty(arena.Hurts);
     }
 
     [Theory]

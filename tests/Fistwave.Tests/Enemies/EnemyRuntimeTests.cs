@@ -40,11 +40,12 @@ public class EnemyRuntimeTests
         var toHero = Vector3.Transform(enemy.Transform.Forward, MathUtil.Euler(0, offAngle, 0));
         arena.PlaceHero(e + (contact + enemy.Radius + arena.Hero.Radius) * toHero, -toHero);
         arena.Seconds(1.5f);
-        var hurt = arena.HurtEvents.ToList();
+        var hurt = arena.Hurts.ToList();
         if (hits)
         {
             Assert.True(arena.Hero.PlayerCharacterState.CurrentHP < hp);
-            Assert.Equal("DummyMeleeConeNormalAttack", Assert.Single(hurt).Parameters[nameof(ParameterId.hurt_enemy_skill_name)]);
+            var blow = Assert.Single(hurt).Blow;
+            Assert.Equal((EnemyId.DummyMeleeCone, SkillId.NormalAttack), (blow.SourceEnemy, blow.SourceSkill));
         }
         else
         {
@@ -66,7 +67,7 @@ public class EnemyRuntimeTests
         arena.StartSkill(enemy, enemy.SkillSet[0]);
         arena.Seconds(0.5f);
         Assert.NotNull(bridge.currAttackIndicator);
-        var marker = bridge.currAttackIndicator!.SceneObject;
+        var marker = ((Fistwave.Engine.Core.Component)bridge.currAttackIndicator!).SceneObject;
 
         enemy.AddStatus(new FrozenStatus(2f));
         Assert.False(enemy.skillInUse);

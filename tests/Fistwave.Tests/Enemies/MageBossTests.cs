@@ -195,7 +195,7 @@ public class MageBossTests
         var controller = (MageBossEnemyAnimatorController)boss.EnemyAnimatorController!;
         arena.StartSkill(boss, Skill(boss, SkillId.AttackPattern1));
         arena.Game.Until(() => controller.laser != null, 2f, "the beam");
-        var beam = controller.laser!;
+        var beam = (Component)controller.laser!;
         arena.Seconds(0.3f);
 
         boss.Freeze();

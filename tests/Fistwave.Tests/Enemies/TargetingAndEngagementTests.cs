@@ -2,6 +2,7 @@ using System.Numerics;
 using Fistwave.App;
 using Fistwave.Enemies;
 using Fistwave.Engine.Mathematics;
+using Fistwave.Presentation.Hud;
 using Fistwave.Testing;
 
 namespace Fistwave.Tests.Enemies;
@@ -237,7 +238,7 @@ public class TargetingAndEngagementTests
         using var arena = new Arena(spawnId);
         var target = arena.Hero.CurrentAttackTarget;
         Assert.NotNull(target);
-        var shown = arena.Enemies.Where(static e => e.HealthBar != null && e.HealthBar.SceneObject.ActiveSelf).ToList();
+        var shown = arena.Enemies.Where(static e => e.HealthBar is { } bar && bar.SceneObject.ActiveSelf).ToList();
         Assert.Equal([target], shown);
     }
 }

@@ -34,7 +34,7 @@ public class HudZonesTests
         var screen = game.World.Input.ScreenSize;
         var enemy = GameplayerManager.Instance.CurrentCharacter.CurrentAttackTarget!;
         enemy.HealthBar!.Show();
-        var canvas = enemy.HealthBar.GetComponent<Canvas>()!;
+        var canvas = enemy.HealthBar!.GetComponent<Canvas>()!;
 
         void BarAt(float x, float y)
         {

@@ -22,6 +22,14 @@ public sealed class TranslationFileTests : IDisposable
         { "no header", "Victory,Victory!\nDefeat,Defeat\n"u8.ToArray(), "header" },
     };
 
+    [Fact]
+    public void The_languages_offered_are_the_columns_of_the_shipped_translation_table()
+    {
+        // The settings and --lang offer one list; a column added to or dropped from the table must change it.
+        var text = File.ReadAllText(Path.Combine(GameTestWorld.ShippedResources, "Localization", "Translations.txt"));
+        Assert.Equal(SettingsManager.Languages.Order(), TranslationTable.Parse(text).Languages.Order());
+    }
+
     [Theory]
     [MemberData(nameof(BadFiles))]
     public void A_bad_translations_file_is_logged_and_the_game_starts_in_english(string name, byte[] content, string problem)

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Fistwave.Battle;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Physics;
-using Fistwave.Presentation;
 using Fistwave.Testing;
 
 namespace Fistwave.Tests.Presentation;

@@ -10,23 +10,7 @@ public class ScenarioTests
 {
     public static TheoryData<string> Names => [.. ScenarioCatalogue.Names];
 
-    /// <summary>Boots the game as the scenario asks and plays it to its end (or its time limit).</summary>
-    private static (BootedGame Game, ScenarioRun Run) Play(Scenario scenario)
-    {
-        var game = new BootedGame(start: scenario.Start);
-        scenario.Prepare(game.World);
-        var run = new ScenarioRun(scenario);
-        int frames = (int)((scenario.MaxSeconds + 1f) / game.Host.FrameTime);
-        for (int i = 0; i < frames && !run.Finished; i++)
-        {
-            run.BeforeFrame(game.World);
-            if (!run.Finished)
-            {
-                game.Frame();
-            }
-        }
-        return (game, run);
-    }
+    private static (BootedGame Game, ScenarioRun Run) Play(Scenario scenario) => ScenarioPlay.Play(scenario);
 
     [Theory]
     [MemberData(nameof(Names))]

@@ -37,20 +37,14 @@ public static class ReadOnlyFolder
     /// <summary>Why a read-only folder cannot be had here, or null when it can.</summary>
     public static string? Unavailable()
     {
-        var dir = Directory.CreateTempSubdirectory("fw-readonly-probe-").FullName;
-        try
+        using var temp = new TempFolder("readonly-probe");
+        var dir = temp.Path;
+        if (!TryMake(dir))
         {
-            if (!TryMake(dir))
-            {
-                return "this system cannot make a folder refuse changes (no chattr, or a file system without it)";
-            }
-            Release(dir);
-            return null;
+            return "this system cannot make a folder refuse changes (no chattr, or a file system without it)";
         }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        Release(dir);
+        return null;
     }
 
     private static bool Tool(string name, string flag, string dir)

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Fistwave.Engine.Mathematics;
 
 namespace Fistwave.Engine.Audio.Synthesis;
 
@@ -64,8 +65,8 @@ internal static class LayerRenderer
 
         var env = layer.Envelope;
         float gateLevel = Held(gate, env);
-        var noise = new NoiseSource(seed);
-        float held = noise.Next();
+        var noise = new XorShift(seed);
+        float held = noise.Signed();
         double phase = 0.0;
         float level = layer.Volume * velocity;
 
@@ -108,7 +109,7 @@ internal static class LayerRenderer
                 default:
                     if (wrapped || dt >= 1f)
                     {
-                        held = noise.Next();
+                        held = noise.Signed();
                     }
                     x = held;
                     break;

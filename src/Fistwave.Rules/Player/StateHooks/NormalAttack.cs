@@ -13,6 +13,6 @@ public class NormalAttack : StateHook
     public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layer)
     {
         _pac ??= animator.GetComponent<PlayerAnimatorController>();
-        _pac?.MoveTowardTarget();
+        _pac?.Motion.MoveTowardTarget();
     }
 }

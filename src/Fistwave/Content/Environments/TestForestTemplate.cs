@@ -97,7 +97,6 @@ public static class TestForestTemplate
         lighting.fogInfo.fogColor = Hex("#b9c9d6");
         lighting.fogInfo.fogStartDistance = 30f;
         lighting.fogInfo.fogEndDistance = 88f;
-        env.BakedLighting = lighting;
     }
 
     private static BoxCollider Wall(Transform parent, string name, Vector3 at, Vector3 size)

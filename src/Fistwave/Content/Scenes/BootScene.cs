@@ -62,6 +62,8 @@ public static class BootScene
 
         // The formulas read the run being played.
         EquationManager.CurrentRun = static () => World.Current.Singleton<GameplayManager>()?.CurrentEnterGameplayData;
+        // The rules announce the fight through one door; the game's looks (and analytics) read it.
+        FightEvents.Door = new FightLooks();
     }
 
     /// <summary>Metres from where a one-shot started within which it is heard at full volume.</summary>

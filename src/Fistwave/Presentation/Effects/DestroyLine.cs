@@ -1,11 +1,12 @@
 using System.Numerics;
+using Fistwave.Battle;
 using Fistwave.Engine.Audio;
 using Fistwave.Engine.Core;
 
 namespace Fistwave.Presentation.Effects;
 
 /// <summary>A beam held by its caller: its lines and glows show while the object is active, and it goes back to the pool when stopped.</summary>
-public class DestroyLine : VisualEffect
+public class DestroyLine : VisualEffect, IShownEffect
 {
     /// <summary>Template setting: an optional sound played with the beam.</summary>
     public AudioSource? AudioSource;
@@ -34,4 +35,7 @@ public class DestroyLine : VisualEffect
             EffectPool.Return(SceneObject);
         }
     }
+
+    /// <summary>The beam ends: it has no fade, so it goes at once either way.</summary>
+    void IShownEffect.End(bool instantly) => StopLineInstant();
 }

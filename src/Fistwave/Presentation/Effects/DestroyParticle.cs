@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fistwave.Battle;
 using Fistwave.Engine.Audio;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Rendering;
@@ -11,7 +12,7 @@ namespace Fistwave.Presentation.Effects;
 /// self-timed ones give it back to the pool once it has played out, <see cref="InitEffectWithParent"/>
 /// leaves that to the caller's stop.
 /// </summary>
-public class DestroyParticle : Component
+public class DestroyParticle : Component, IShownEffect
 {
     private Action? _return;
     private Tween _returnTimer;
@@ -122,6 +123,19 @@ public class DestroyParticle : Component
         if (SceneObject.ActiveSelf)
         {
             EffectPool.Return(SceneObject);
+        }
+    }
+
+    /// <summary>The rules end a glow or dust they hold: at once, or letting the particles already out fade.</summary>
+    void IShownEffect.End(bool instantly)
+    {
+        if (instantly)
+        {
+            StopParticleInstant();
+        }
+        else
+        {
+            StopParticle();
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Rendering;
 using Fistwave.Engine.Tweening;
@@ -7,7 +8,7 @@ using Fistwave.Engine.Tweening;
 namespace Fistwave.Presentation.Effects;
 
 /// <summary>The ice round a frozen enemy: it grows in a blink, sparkles while frozen, and shatters when the freeze ends.</summary>
-public class FreezeEffect : VisualEffect
+public class FreezeEffect : VisualEffect, IShownEffect
 {
     private Action? _return;
     private Tween _grow;
@@ -58,4 +59,7 @@ public class FreezeEffect : VisualEffect
             EffectPool.Return(SceneObject);
         }
     }
+
+    /// <summary>The freeze ends: the ice breaks at once either way.</summary>
+    void IShownEffect.End(bool instantly) => StopParticleInstant();
 }

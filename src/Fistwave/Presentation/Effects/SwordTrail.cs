@@ -1,11 +1,12 @@
 using System.Numerics;
+using Fistwave.Battle;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Rendering;
 
 namespace Fistwave.Presentation.Effects;
 
 /// <summary>The streak behind a swung weapon, held by the swinger until the swing ends.</summary>
-public class SwordTrail : VisualEffect
+public class SwordTrail : VisualEffect, IShownEffect
 {
     /// <summary>Template setting: sparks along the blade.</summary>
     public ParticleSystem ParticleSystem = null!;
@@ -39,4 +40,7 @@ public class SwordTrail : VisualEffect
             EffectPool.Return(SceneObject);
         }
     }
+
+    /// <summary>The swing is over: the streak fades as it always does.</summary>
+    void IShownEffect.End(bool instantly) => StopTrail();
 }

@@ -94,6 +94,16 @@ public class HealthBar : Component
     }
 
     /// <summary>On every hit: the instant bar jolts about its place for half a second.</summary>
+    /// <summary>A destroyed bar leaves the table of bars.</summary>
+    protected override void OnDestroy()
+    {
+        if (EnemyRuntime != null && ReferenceEquals(EnemyRuntime.HealthBar, this))
+        {
+            EnemyRuntime.HealthBar = null;
+        }
+        base.OnDestroy();
+    }
+
     public virtual void ShakeHealthBar()
     {
         var bar = InstantSlider.Transform;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
@@ -11,7 +12,7 @@ namespace Fistwave.Presentation.Indicators;
 /// A pooled marker that telegraphs an attack: it turns from half-transparent yellow to half-transparent
 /// red over the time left and then goes back to the pool, or earlier when its owner's attack is cancelled.
 /// </summary>
-public abstract class AttackIndicator : Component
+public abstract class AttackIndicator : Component, IShownEffect
 {
     /// <summary>Colour when the marker appears: yellow at half alpha (sky blue in the colour-blind palette).</summary>
     public static Color StartColor => GamePalette.Warning(GamePalette.Current);
@@ -93,4 +94,7 @@ public abstract class AttackIndicator : Component
         _removeByTimer ??= DestroyAttackIndicator;
         _removeTimer = World.Tweens.DelayedCall(duration, _removeByTimer).SetTarget(this);
     }
+
+    /// <summary>The attack stopped early (a freeze, a death): the marker goes at once.</summary>
+    void IShownEffect.End(bool instantly) => DestroyAttackIndicator();
 }

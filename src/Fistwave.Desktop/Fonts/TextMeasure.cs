@@ -1,4 +1,0 @@
-namespace Fistwave.Desktop.Fonts;
-
-/// <summary>Width in pixels of a run of text at the size being laid out.</summary>
-public delegate float TextMeasure(ReadOnlySpan<char> text);

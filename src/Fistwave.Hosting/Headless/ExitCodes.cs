@@ -1,0 +1,13 @@
+namespace Fistwave.Hosting.Headless;
+
+/// <summary>Process exit codes of the fistwave command.</summary>
+public static class ExitCodes
+{
+    public const int Ok = 0;
+
+    /// <summary>The run started but failed (a broken table, a file that cannot be written).</summary>
+    public const int Failure = 1;
+
+    /// <summary>The command line was wrong, or the command cannot run here (no display).</summary>
+    public const int Usage = 2;
+}

@@ -1,0 +1,68 @@
+using Fistwave.Engine.Services;
+
+namespace Fistwave.Hosting.Headless;
+
+/// <summary>
+/// Checks the folders and files a run will write before the run starts, so that a bad path costs one
+/// line and the usage code, never a stack trace or a run lost at its end.
+/// </summary>
+public static class PathChecks
+{
+    /// <summary>The problem with the data folder (the default one when <paramref name="dataDir"/> is null), or null.</summary>
+    public static string? DataFolderProblem(string? dataDir)
+    {
+        var root = DataFolder.Resolve(dataDir).Root;
+        if (File.Exists(root))
+        {
+            return $"--data-dir: '{root}' is a file, not a folder.";
+        }
+        return WritableFolderProblem("--data-dir", root, root);
+    }
+
+    /// <summary>The problem with a folder the run will write files into (<paramref name="option"/> names it), or null.</summary>
+    public static string? OutputFolderProblem(string option, string? dir)
+    {
+        if (dir == null)
+        {
+            return null;
+        }
+        var full = Path.GetFullPath(dir);
+        return File.Exists(full) ? $"{option}: '{full}' is a file, not a folder." : WritableFolderProblem(option, full, full);
+    }
+
+    /// <summary>The problem with a file the run will write (<paramref name="option"/> names it in the message), or null.</summary>
+    public static string? OutputFileProblem(string option, string? file)
+    {
+        if (file == null)
+        {
+            return null;
+        }
+        var full = Path.GetFullPath(file);
+        if (Directory.Exists(full))
+        {
+            return $"{option}: '{full}' is a folder, not a file.";
+        }
+        var dir = Path.GetDirectoryName(full)!;
+        return File.Exists(dir)
+            ? $"{option}: '{dir}' is a file, so '{full}' cannot be written."
+            : WritableFolderProblem(option, dir, full);
+    }
+
+    /// <summary>Makes the folder if needed and proves it takes a file (a probe, removed at once).</summary>
+    private static string? WritableFolderProblem(string option, string dir, string named)
+    {
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var probe = Path.Combine(dir, $".probe.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"{option}: '{named}' cannot be written ({e.Message.TrimEnd('.')}).";
+        }
+    }
+}
