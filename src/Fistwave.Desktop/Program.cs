@@ -16,6 +16,11 @@ public static class Program
     {
         MainEnteredAtUtc = DateTime.UtcNow;
         commandLine = args;
+        if (args.Length > 0 && args[0] == SimulateCommand.Name)
+        {
+            // A headless run stops cleanly whenever Ctrl+C or SIGTERM comes, start-up included.
+            StopSignals.ListenEarly();
+        }
         // Errors on other threads end the process too; they leave the same report.
         AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
         {
@@ -29,6 +34,11 @@ public static class Program
         try
         {
             code = FistwaveCli.Run(args, new CliContext(new RaylibDesktopRunner(), Console.Out, Console.Error));
+        }
+        catch (DisplayUnavailableException error)
+        {
+            Console.Error.WriteLine("fistwave: " + error.Message);
+            code = ExitCodes.Usage;
         }
         catch (Exception error)
         {

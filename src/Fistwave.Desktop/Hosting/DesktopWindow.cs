@@ -16,6 +16,9 @@ public sealed class DesktopWindow : IDisposable
 
     public bool IsFullscreen { get; private set; }
 
+    /// <summary>False for a window that times its frames (opened without vsync): the game's vsync and frame cap then stay off.</summary>
+    public bool FollowsFrameSettings { get; private set; } = true;
+
     public int Width => Raylib.GetScreenWidth();
 
     public int Height => Raylib.GetScreenHeight();
@@ -24,8 +27,14 @@ public sealed class DesktopWindow : IDisposable
     public WindowPlacement Placement => _windowed with { Fullscreen = IsFullscreen };
 
     /// <summary>Opens the window; the caller has checked that a display exists.</summary>
+    /// <exception cref="DisplayUnavailableException">DISPLAY names an X server that does not answer.</exception>
     public static DesktopWindow Open(WindowPlacement placement, bool vsync, bool resizable = true)
     {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && !X11Display.Reachable())
+        {
+            throw new DisplayUnavailableException(
+                $"the display DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")} names does not answer: start its X server (or Xvfb), or set DISPLAY to one that runs.");
+        }
         var flags = ConfigFlags.Msaa4xHint;
         if (resizable)
         {
@@ -45,7 +54,7 @@ public sealed class DesktopWindow : IDisposable
         {
             Raylib.SetTargetFPS(0);
         }
-        var window = new DesktopWindow(placement with { Fullscreen = false });
+        var window = new DesktopWindow(placement with { Fullscreen = false }) { FollowsFrameSettings = vsync };
         if (placement.X is { } x && placement.Y is { } y && OnSomeMonitor(x, y))
         {
             Raylib.SetWindowPosition(x, y);

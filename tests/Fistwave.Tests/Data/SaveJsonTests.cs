@@ -44,7 +44,7 @@ public class SaveJsonTests
         Assert.Equal(generated, JsonSerializer.Serialize(JsonSerializer.Deserialize<GameDataManager.GameData>(generated, SaveGameManager.JsonOptions), SaveGameManager.JsonOptions));
     }
 
-    public static TheoryData<Type> SavedEnumerations() => [.. EnumerationsIn(typeof(GameDataManager.GameData))];
+    public static TheoryData<Type> SavedEnumerations() => [.. EnumerationsIn(typeof(GameDataManager.GameData)).Union(EnumerationsIn(typeof(RunRecords)))];
 
     [Theory]
     [MemberData(nameof(SavedEnumerations))]

@@ -15,13 +15,14 @@ public static class SimulationSweep
     /// <param name="runSeed">Plays one seed to its end; called on a worker thread. An exception ends that run as an error, not the sweep.</param>
     /// <param name="finished">Told of every finished run (seed, its line), one at a time, in the order they finish.</param>
     /// <param name="startedAtUtc">When the sweep's start-up began; the summary's wall time counts from it.</param>
+    /// <param name="stop">Once cancelled, no further seed starts (the runs under way end as <c>runSeed</c> makes them); the summary holds the seeds played.</param>
     /// <param name="warmUp">
     /// Called once on each worker before its first seed (never on a worker that gets none): a short
     /// throwaway run, so that the first round of seeds plays on code as compiled as the later rounds'
     /// rather than on the first, quick compile. A warm-up that throws only costs speed.
     /// </param>
     public static SweepOutcome Run(SeedRange seeds, int jobs, Func<int, SimulationOutcome> runSeed, Action<SweepSummary.SeedResult>? finished = null, DateTime? startedAtUtc = null,
-        Action? warmUp = null)
+        CancellationToken stop = default, Action? warmUp = null)
     {
         ArgumentNullException.ThrowIfNull(runSeed);
         var wall = Stopwatch.StartNew();
@@ -29,14 +30,14 @@ public static class SimulationSweep
         int count = seeds.Count;
         jobs = Math.Clamp(jobs, 1, count);
         var reports = new SimulationReport?[count];
-        var lines = new SweepSummary.SeedResult[count];
+        var lines = new SweepSummary.SeedResult?[count];
         var gate = new object();
         int next = -1;
 
         void work()
         {
             bool warm = warmUp == null;
-            for (int i = Interlocked.Increment(ref next); i < count; i = Interlocked.Increment(ref next))
+            for (int i = Interlocked.Increment(ref next); i < count && !stop.IsCancellationRequested; i = Interlocked.Increment(ref next))
             {
                 if (!warm)
                 {
@@ -48,6 +49,11 @@ public static class SimulationSweep
                     catch (Exception)
                     {
                         // The seeds still play, only slower at first; a real fault shows in the seed's own run.
+                    }
+                    // A stop during the warm-up starts no seed.
+                    if (stop.IsCancellationRequested)
+                    {
+                        break;
                     }
                 }
                 int seed = seeds.First + i;
@@ -89,7 +95,11 @@ public static class SimulationSweep
         var summary = new SweepSummary { Jobs = jobs };
         foreach (var line in lines)
         {
-            summary.Add(line);
+            // A seed a stop kept from starting has no line.
+            if (line != null)
+            {
+                summary.Add(line);
+            }
         }
         summary.WallSeconds = Math.Round(before + wall.Elapsed.TotalSeconds, 4);
         return new SweepOutcome(summary, reports);
