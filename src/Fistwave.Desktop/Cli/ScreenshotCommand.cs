@@ -92,13 +92,6 @@ public static class ScreenshotCommand
             {
                 return ExitCodes.Ok;
             }
-            // Required for every picture, but not for listing the scenarios.
-            if (result.GetValue(output) == null)
-            {
-                context.Error.WriteLine("fistwave: Option '--out' is required.");
-                context.Error.WriteLine("Run 'fistwave --help' (or 'fistwave COMMAND --help') to see the options.");
-                return ExitCodes.Usage;
-            }
             if (!context.RequireDisplay(Name))
             {
                 return ExitCodes.Usage;
@@ -110,6 +103,13 @@ public static class ScreenshotCommand
             string target = interval != null ? result.GetValue(outDir)!.FullName : result.GetValue(output)!.FullName;
             var request = new ScreenshotRequest(target, wait, result.GetValue(bot), result.GetValue(skill), result.GetValue(audioOut)?.FullName, moment, interval);
             var launch = context.Scenarios.Apply(result, context.Common.Read(result)) with { Palette = result.GetValue(palette) };
+            if (launch.DataDir == null)
+            {
+                // A picture is a bot's run, or nobody's: never the player's saved run, which it would resume,
+                // play on and perhaps end. Without --data-dir it plays in a fresh folder of its own.
+                launch = launch with { DataDir = HeadlessFolder.Fresh() };
+                context.Output.WriteLine($"fistwave: playing in a fresh folder of its own: {launch.DataDir} (name one with --data-dir)");
+            }
             if (interval != null)
             {
                 try
