@@ -16,6 +16,11 @@ public static class Program
     {
         MainEnteredAtUtc = DateTime.UtcNow;
         commandLine = args;
+        if (args.Length > 0 && args[0] == SimulateCommand.Name)
+        {
+            // A headless run stops cleanly whenever Ctrl+C or SIGTERM comes, start-up included.
+            StopSignals.ListenEarly();
+        }
         // Errors on other threads end the process too; they leave the same report.
         AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
         {

@@ -25,6 +25,7 @@ public sealed class FistwaveGameFactory : IGameFactory
             ClearGameData = launch.ClearSave,
             IsTutorial = launch.Tutorial ?? true,
             StartWaveIndex = launch.StartWaveIndex,
+            StartAtMenu = launch.StartAtMenu,
         };
         var world = FistwaveGame.Create(options, start);
         var session = new FistwaveGameSession(world, player);

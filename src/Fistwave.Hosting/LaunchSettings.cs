@@ -26,6 +26,9 @@ public sealed record LaunchSettings
     /// <summary>Scripted runs only: a fresh run starts at this wave (negative from the end).</summary>
     public int? StartWaveIndex { get; init; }
 
+    /// <summary>Open on the menu (the window comes back there from watching a replay).</summary>
+    public bool StartAtMenu { get; init; }
+
     /// <summary>Scripted runs only: whether the lessons show; null keeps the game's setting.</summary>
     public bool? Tutorial { get; init; }
 

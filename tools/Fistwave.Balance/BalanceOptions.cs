@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fistwave.App;
 using Fistwave.App.Simulation;
 
 namespace Fistwave.Balance;
@@ -10,6 +11,9 @@ public sealed record BalanceOptions
     public IReadOnlyList<string> Skills { get; init; } = ["novice", "casual", "expert", "masher"];
 
     public SeedRange Seeds { get; init; } = new(1, 100);
+
+    /// <summary>The difficulties to sweep each skill on (their level rows); Normal alone by default.</summary>
+    public IReadOnlyList<DifficultyId> Difficulties { get; init; } = [DifficultyId.Normal];
 
     public int Jobs { get; init; } = Environment.ProcessorCount;
 
@@ -26,7 +30,21 @@ public sealed record BalanceOptions
     public string? Table { get; init; }
 
     public const string Usage =
-        "usage: Fistwave.Balance [--skills novice,casual,expert,masher] [--seeds 1-100] [--jobs N] [--chart FILE.png] [--summaries DIR] [--from] [--table FILE.md]";
+        "usage: Fistwave.Balance [--skills novice,casual,expert,masher] [--difficulties story,normal,hard] [--seeds 1-100] [--jobs N] [--chart FILE.png] [--summaries DIR] [--from] [--table FILE.md]";
+
+    private static DifficultyId[] ParseDifficulties(string text)
+    {
+        var names = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var list = new DifficultyId[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            if (!App.Difficulties.TryParse(names[i], out list[i]))
+            {
+                throw new ArgumentException($"--difficulties: \"{names[i]}\" is not story, normal or hard");
+            }
+        }
+        return list.Length > 0 ? list : throw new ArgumentException("--difficulties names no difficulty");
+    }
 
     /// <summary>Reads the arguments; a bad one throws with a message naming it.</summary>
     public static BalanceOptions Parse(IReadOnlyList<string> args)
@@ -39,6 +57,7 @@ public sealed record BalanceOptions
             o = name switch
             {
                 "--skills" => o with { Skills = value().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) },
+                "--difficulties" => o with { Difficulties = ParseDifficulties(value()) },
                 "--seeds" => o with { Seeds = SeedRange.TryParse(value(), out var range, out string? error) ? range : throw new ArgumentException($"--seeds: {error}") },
                 "--jobs" => o with { Jobs = int.TryParse(value(), NumberStyles.None, CultureInfo.InvariantCulture, out int jobs) && jobs > 0 ? jobs : throw new ArgumentException("--jobs must be a whole number above 0") },
                 "--chart" => o with { Chart = value() },

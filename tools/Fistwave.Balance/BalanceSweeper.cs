@@ -6,7 +6,7 @@ using Fistwave.Engine.Services;
 
 namespace Fistwave.Balance;
 
-/// <summary>Plays the shipped level for every seed of a range with one bot, in this process, as the game's own sweep does.</summary>
+/// <summary>Plays a level row of the shipped tables (a difficulty) for every seed of a range with one bot, in this process, as the game's own sweep does.</summary>
 public static class BalanceSweeper
 {
     /// <summary>The run settings a skill name stands for: the player bot with the tutorial on, or the brawler, or idle with the tutorial off.</summary>
@@ -18,9 +18,9 @@ public static class BalanceSweeper
     };
 
     /// <summary>One sweep; each seed plays from a fresh start in its own folder under a scratch folder that is removed afterwards.</summary>
-    public static SweepSummary Run(string skill, SeedRange seeds, int jobs, Action<string>? progress = null)
+    public static SweepSummary Run(string skill, SeedRange seeds, int jobs, Action<string>? progress = null, DifficultyId difficulty = DifficultyId.Normal)
     {
-        var sim = OptionsFor(skill);
+        var sim = OptionsFor(skill) with { Level = Difficulties.LevelOf(difficulty) };
         string scratch = Path.Combine(Path.GetTempPath(), "fistwave-balance-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -34,7 +34,7 @@ public static class BalanceSweeper
                     Resources = new ResourceStore(null, null),
                     SystemLanguage = "English",
                 };
-                return SimulationRunner.Run(options, new GameStartOptions { IsTutorial = sim.Tutorial }, sim with { Seed = seed });
+                return SimulationRunner.Run(options, new GameStartOptions { IsTutorial = sim.Tutorial, Level = sim.Level }, sim with { Seed = seed });
             }
             int done = 0;
             var outcome = SimulationSweep.Run(seeds, jobs, runSeed, _ => progress?.Invoke($"{skill}: {++done}/{seeds.Count}"));

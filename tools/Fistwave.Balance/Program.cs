@@ -17,10 +17,13 @@ catch (ArgumentException e)
 
 var json = new JsonSerializerOptions { WriteIndented = true };
 var sweeps = new List<SkillSweep>();
-foreach (string skill in options.Skills)
+// One sweep per difficulty and skill; with more than one difficulty each is named "Difficulty skill".
+bool several = options.Difficulties.Count > 1;
+foreach (var (difficulty, skill) in options.Difficulties.SelectMany(d => options.Skills.Select(k => (d, k))))
 {
+    string name = several ? difficulty + " " + skill : skill;
     SweepSummary summary;
-    string? file = options.SummaryDir == null ? null : Path.Combine(options.SummaryDir, skill + ".json");
+    string? file = options.SummaryDir == null ? null : Path.Combine(options.SummaryDir, (several ? difficulty.ToString().ToLowerInvariant() + "-" : "") + skill + ".json");
     if (options.FromSummaries)
     {
         try
@@ -35,10 +38,10 @@ foreach (string skill in options.Skills)
     }
     else
     {
-        summary = BalanceSweeper.Run(skill, options.Seeds, options.Jobs);
+        summary = BalanceSweeper.Run(skill, options.Seeds, options.Jobs, difficulty: difficulty);
         if (summary.Errors > 0)
         {
-            Console.Error.WriteLine($"Fistwave.Balance: {summary.Errors} runs of {skill} could not be played");
+            Console.Error.WriteLine($"Fistwave.Balance: {summary.Errors} runs of {name} could not be played");
         }
         if (file != null)
         {
@@ -47,8 +50,8 @@ foreach (string skill in options.Skills)
             File.Move(file + ".tmp", file, overwrite: true);
         }
     }
-    sweeps.Add(new SkillSweep(skill, summary));
-    Console.WriteLine($"{skill}: {summary.Wins}/{summary.Runs} won");
+    sweeps.Add(new SkillSweep(name, summary));
+    Console.WriteLine($"{name}: {summary.Wins}/{summary.Runs} won");
 }
 
 string table = BalanceTable.Markdown(sweeps);

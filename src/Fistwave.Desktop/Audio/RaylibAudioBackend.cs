@@ -50,7 +50,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         _log = audio.Log;
         if (!Raylib.IsAudioDeviceReady())
         {
+            // No device is no news for the console: the log says it once, below.
+            AlsaErrors.Silence();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             _openedDevice = true;
         }
         IsAudible = Raylib.IsAudioDeviceReady();

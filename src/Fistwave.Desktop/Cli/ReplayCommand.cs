@@ -23,10 +23,16 @@ public static class ReplayCommand
         {
             var launch = context.Common.Read(result);
             // The file is read and checked before any window opens, so a refusal is one line and no window.
+            var path = result.GetValue(file)!.FullName;
+            if (PathChecks.InputFileProblem(Name, path) is { } problem)
+            {
+                context.Error.WriteLine("fistwave: " + problem);
+                return ExitCodes.Usage;
+            }
             ReplayFile replay;
             try
             {
-                replay = ReplayFile.Read(result.GetValue(file)!.FullName);
+                replay = ReplayFile.Read(path);
                 var refusal = replay.Refusal(new ResourceStore(null, launch.ResourcesDir));
                 if (refusal != null)
                 {

@@ -12,15 +12,14 @@ public static class ScreenshotCommand
 
     public static Command Create(CliContext context)
     {
-        var output = new Option<FileInfo>("--out")
+        var output = new Option<FileInfo?>("--out")
         {
-            Description = "PNG file to write",
+            Description = "PNG file to write (required, but for --list-scenarios)",
             HelpName = "FILE.png",
-            Required = true,
         };
         output.Validators.Add(static r =>
         {
-            var file = r.GetValueOrDefault<FileInfo>();
+            var file = r.GetValueOrDefault<FileInfo?>();
             if (file != null && !file.Name.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             {
                 r.AddError($"--out: '{file.Name}' must end in .png.");
@@ -57,6 +56,13 @@ public static class ScreenshotCommand
             {
                 return ExitCodes.Ok;
             }
+            // Required for every picture, but not for listing the scenarios.
+            if (result.GetValue(output) == null)
+            {
+                context.Error.WriteLine("fistwave: Option '--out' is required.");
+                context.Error.WriteLine("Run 'fistwave --help' (or 'fistwave COMMAND --help') to see the options.");
+                return ExitCodes.Usage;
+            }
             if (!context.RequireDisplay(Name))
             {
                 return ExitCodes.Usage;
@@ -66,7 +72,7 @@ public static class ScreenshotCommand
             float wait = moment != null && result.GetResult(seconds) is null or { Implicit: true } ? 0f : result.GetValue(seconds);
             var request = new ScreenshotRequest(result.GetValue(output)!.FullName, wait, result.GetValue(bot), result.GetValue(skill), result.GetValue(audioOut)?.FullName, moment);
             var launch = context.Scenarios.Apply(result, context.Common.Read(result));
-            if (!context.RequireWritablePaths(launch.DataDir, ("--out", request.OutPath)))
+            if (!context.RequireWritablePaths(launch.DataDir, ("--out", request.OutPath), ("--audio-out", request.AudioOut)))
             {
                 return ExitCodes.Usage;
             }

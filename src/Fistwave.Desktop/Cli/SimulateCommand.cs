@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Fistwave.App;
 using Fistwave.App.Simulation;
 using Fistwave.Hosting.Headless;
 
@@ -26,6 +27,18 @@ public static class SimulateCommand
             DefaultValueFactory = static _ => "on",
         };
         tutorial.AcceptOnlyFromAmong("on", "off");
+        var level = new Option<string?>("--level")
+        {
+            Description = "The level row to play: " + string.Join(", ", Enum.GetNames<LevelId>()) + " (default: the difficulty stored in the data folder, Normal in a fresh one)",
+            HelpName = "ID",
+        };
+        level.AcceptOnlyFromAmong(Enum.GetNames<LevelId>());
+        var difficulty = new Option<string?>("--difficulty")
+        {
+            Description = "The difficulty to play, as chosen on the menu: story, normal or hard (the level row of that difficulty)",
+            HelpName = "NAME",
+        };
+        difficulty.AcceptOnlyFromAmong([.. Enum.GetNames<DifficultyId>(), .. Enum.GetNames<DifficultyId>().Select(static n => n.ToLowerInvariant())]);
         var maxSeconds = new Option<float>("--max-game-seconds")
         {
             Description = "End the run after this much game time",
@@ -96,20 +109,24 @@ public static class SimulateCommand
 
         var command = new Command(Name, "Run the game headless with a bot, as fast as possible, and report what happened")
         {
-            bot, skill, tutorial, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary, audioOut, record, replay,
+            bot, skill, tutorial, level, difficulty, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary, audioOut, record, replay,
         };
         command.Validators.Add(result =>
         {
             if (result.GetResult(replay) != null)
             {
                 // A replay brings its own seed, bot and run options.
-                foreach (var option in new Option[] { record, seeds, context.Common.Seed, bot, skill, tutorial, maxSeconds, stopAt, analytics })
+                foreach (var option in new Option[] { record, seeds, context.Common.Seed, bot, skill, tutorial, level, difficulty, maxSeconds, stopAt, analytics })
                 {
                     if (result.GetResult(option) is { Implicit: false })
                     {
                         result.AddError($"{option.Name} does not go with --replay: the replay file says how its run was played.");
                     }
                 }
+            }
+            if (result.GetResult(level) != null && result.GetResult(difficulty) != null)
+            {
+                result.AddError("--level and --difficulty both choose the level: give one.");
             }
             if (result.GetResult(record) != null && result.GetResult(seeds) != null)
             {
@@ -148,14 +165,27 @@ public static class SimulateCommand
                 launch = launch with { DataDir = freshFolder };
             }
             if (!context.RequireWritablePaths(launch.DataDir,
-                    [("--report", reportFile?.FullName), ("--analytics", result.GetValue(analytics)?.FullName), ("--summary", result.GetValue(summary)?.FullName)],
+                    [("--report", reportFile?.FullName), ("--analytics", result.GetValue(analytics)?.FullName), ("--summary", result.GetValue(summary)?.FullName),
+                     ("--record", result.GetValue(record)?.FullName), ("--audio-out", result.GetValue(audioOut)?.FullName)],
                     [("--report-dir", result.GetValue(reportDir)?.FullName)]))
             {
                 return ExitCodes.Usage;
             }
+            // A run stopped at a wave leaves its save: the folder must take it.
+            if (result.GetValue(stopAt) != null && PathChecks.SaveFolderProblem("--stop-at-wave", launch.DataDir) is { } saveProblem)
+            {
+                context.Error.WriteLine("fistwave: " + saveProblem);
+                return ExitCodes.Usage;
+            }
             if (result.GetValue(replay) is { } replayFile)
             {
-                return SimulateRuns.Replay(context, launch, replayFile, reportFile);
+                if (PathChecks.InputFileProblem("--replay", replayFile.FullName) is { } replayProblem)
+                {
+                    context.Error.WriteLine("fistwave: " + replayProblem);
+                    return ExitCodes.Usage;
+                }
+                using var replaySignals = StopSignals.Take();
+                return replaySignals.Or(SimulateRuns.Replay(context, launch, replayFile, reportFile, replaySignals.Token));
             }
             // The folder is this run's alone (a sweep's too: its seeds' folders are under it).
             using var folderLock = HeadlessFolder.Lock(context, launch.DataDir!);
@@ -169,6 +199,7 @@ public static class SimulateCommand
                 Bot = result.GetValue(bot)!,
                 Skill = result.GetValue(skill) ?? Bots.DefaultSkill,
                 Tutorial = result.GetValue(tutorial) == "on",
+                Level = ChosenLevel(result.GetValue(level), result.GetValue(difficulty)),
                 MaxGameSeconds = result.GetValue(maxSeconds),
                 StopAtWave = result.GetValue(stopAt),
                 AudioOut = result.GetValue(audioOut)?.FullName,
@@ -176,13 +207,29 @@ public static class SimulateCommand
                 MainEnteredAtUtc = Program.MainEnteredAtUtc,
                 RecordPath = result.GetValue(record)?.FullName,
             };
+            using var signals = StopSignals.Take();
+            sim = sim with { Stop = signals.Token };
             if (result.GetValue(seeds) is { } range)
             {
                 var sweep = new SimulationSweepRequest(range, result.GetValue(jobs) ?? Environment.ProcessorCount, result.GetValue(reportDir)?.FullName, result.GetValue(summary)?.FullName);
-                return SimulateSweepCommand.Run(context, launch, sim with { StartedAtUtc = SimulateRuns.ProcessStartUtc() }, sweep, freshFolder);
+                return signals.Or(SimulateSweepCommand.Run(context, launch, sim with { StartedAtUtc = SimulateRuns.ProcessStartUtc() }, sweep, freshFolder));
             }
-            return SimulateRuns.Run(context, launch, sim, reportFile, result.GetValue(analytics)?.FullName, freshFolder);
+            return signals.Or(SimulateRuns.Run(context, launch, sim, reportFile, result.GetValue(analytics)?.FullName, freshFolder));
         });
         return command;
+    }
+
+    /// <summary>The level row the options name: <c>--level</c> as given, <c>--difficulty</c> through its row; null when neither is given.</summary>
+    public static LevelId? ChosenLevel(string? level, string? difficulty)
+    {
+        if (level != null && Enum.TryParse<LevelId>(level, out var id))
+        {
+            return id;
+        }
+        if (difficulty != null && Difficulties.TryParse(difficulty, out var d))
+        {
+            return Difficulties.LevelOf(d);
+        }
+        return null;
     }
 }

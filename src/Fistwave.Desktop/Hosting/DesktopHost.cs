@@ -24,6 +24,7 @@ public sealed class DesktopHost
     private readonly EngineLoop _loop;
     private string? _screenshotPath;
     private bool _screenshotSaved;
+    private string? _screenshotError;
 
     // Writing the screenshot (reading the screen back, encoding the PNG) is the tool's work, not the game's:
     // it is kept out of the frame's work.
@@ -118,7 +119,9 @@ public sealed class DesktopHost
         bool stopAsked = false;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; stopAsked = true; });
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; stopAsked = true; });
-        while (!_window.ShouldClose && !Volatile.Read(ref stopAsked))
+        var wishes = _session.World.State<WindowMode>();
+        var watch = _session.World.State<Fistwave.App.Replays.ReplayWatchRequest>();
+        while (!_window.ShouldClose && !Volatile.Read(ref stopAsked) && !wishes.QuitRequested && !watch.Pending)
         {
             float dt = FrameTiming.Clamp(Raylib.GetFrameTime());
             if (!StepOnce(dt))
@@ -206,7 +209,7 @@ public sealed class DesktopHost
     {
         if (!_screenshotSaved)
         {
-            _session.World.Log.Error($"Screenshot {path} could not be written.");
+            _session.World.Log.Error($"Screenshot: {_screenshotError ?? $"'{Path.GetFullPath(path)}' was not written (the window closed first)"}");
             return Finish(1);
         }
         _session.World.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
@@ -225,20 +228,78 @@ public sealed class DesktopHost
     /// stepped with its recorded frame time and input, as many as the real time passed allows, and the
     /// scene is drawn once per shown frame. Closes a little after the last recorded frame.
     /// </summary>
-    public int RunReplay(InputLog log, int frames)
+    public int RunReplay(InputLog log, int frames) => RunReplay(log, frames, new ReplayView());
+
+    /// <summary>
+    /// The replay viewer: plays the recording as <see cref="RunReplay(InputLog, int)"/> does, with the
+    /// viewer's own keys read straight from the window (the world hears only the recorded input): Space
+    /// or P pauses, 1 to 4 choose 0.5×, 1×, 2×, 4×, Right jumps to the next wave's start, Left back to the
+    /// previous one (the run is built again: <see cref="ReplayEnd.Restart"/>), Esc, Backspace or the pad's
+    /// B leave it (<see cref="ReplayEnd.Back"/>). The overlay, if the world has one, says what is going on.
+    /// </summary>
+    public int RunReplay(InputLog log, int frames, ReplayView view)
     {
         var world = _session.World;
         _loop.Render = null;
+        using var replayFrame = new ReplayFrame();
+        Action<int, int> drawReplay = (width, height) => _renderer.Draw(world, width, height);
         double owed = 0;
         double held = 0;
+        if (view.SeekTo is int target)
+        {
+            view.SeekTo = null;
+            if (!FastForward(log, frames, f => f >= target, view))
+            {
+                view.End = ReplayEnd.Failed;
+                return Finish(1);
+            }
+        }
         while (!_window.ShouldClose)
         {
             long started = Stopwatch.GetTimestamp();
             float real = FrameTiming.Clamp(Raylib.GetFrameTime());
             _window.Track();
-            owed += real;
+            TakeViewerKeys();
+            if (ViewerKey(KeyboardKey.Escape) || ViewerKey(KeyboardKey.Backspace) || PadPressed(GamepadButton.RightFaceRight))
+            {
+                view.End = ReplayEnd.Back;
+                return Finish(0);
+            }
+            if (ViewerKey(KeyboardKey.Space) || ViewerKey(KeyboardKey.P) || PadPressed(GamepadButton.MiddleRight))
+            {
+                view.Paused = !view.Paused;
+            }
+            for (int i = 0; i < ReplayView.Speeds.Length; i++)
+            {
+                if (ViewerKey(KeyboardKey.One + i) || ViewerKey(KeyboardKey.Kp1 + i))
+                {
+                    view.Speed = ReplayView.Speeds[i];
+                }
+            }
+            if (ViewerKey(KeyboardKey.Left) || PadPressed(GamepadButton.LeftTrigger1))
+            {
+                view.SeekTo = view.PreviousStart(world.Clock.FrameCount);
+                view.End = ReplayEnd.Restart;
+                return Finish(0);
+            }
+            if (ViewerKey(KeyboardKey.Right) || PadPressed(GamepadButton.RightTrigger1))
+            {
+                int from = world.Clock.FrameCount;
+                int known = view.WaveStarts.Count;
+                if (!FastForward(log, frames, _ => view.WaveStarts.Count > known && view.WaveStarts[^1] > from, view))
+                {
+                    view.End = ReplayEnd.Failed;
+                    return Finish(1);
+                }
+                owed = 0;
+            }
             int stepped = 0;
-            while (world.Clock.FrameCount < frames && stepped < MaxReplayStepsPerShownFrame)
+            int most = (int)MathF.Ceiling(MaxReplayStepsPerShownFrame * view.Speed);
+            if (!view.Paused)
+            {
+                owed += real * view.Speed;
+            }
+            while (!view.Paused && world.Clock.FrameCount < frames && stepped < most)
             {
                 int next = world.Clock.FrameCount + 1;
                 float dt = log.PeekFrameTime(next);
@@ -247,26 +308,27 @@ public sealed class DesktopHost
                     break;
                 }
                 owed -= dt;
-                log.BeginFrame(next, world.Input);
-                _loop.Step(dt);
-                AfterStep?.Invoke();
-                stepped++;
-                if (_session.FatalError is { } error)
+                if (!StepRecorded(log, next, dt, view))
                 {
-                    Console.Error.WriteLine($"fistwave: {error}");
+                    view.End = ReplayEnd.Failed;
                     return Finish(1);
                 }
+                stepped++;
             }
-            if (stepped == MaxReplayStepsPerShownFrame)
+            if (stepped == most)
             {
-                owed = Math.Min(owed, FrameTiming.MaxFrameTime);
+                owed = Math.Min(owed, FrameTiming.MaxFrameTime * view.Speed);
             }
-            DrawFrame();
+            ShowView(view);
+            BeforeDraw?.Invoke();
+            // The run plays on its recorded screen; the window shows that screen whole, whatever its own size.
+            replayFrame.Present(world.Input.ScreenSize, _window.Width, _window.Height, drawReplay);
             if (world.Clock.FrameCount >= frames)
             {
                 held += real;
                 if (held >= ReplayHoldSeconds)
                 {
+                    view.End = ReplayEnd.Finished;
                     return Finish(0);
                 }
             }
@@ -279,8 +341,79 @@ public sealed class DesktopHost
                 _framesOverBudget++;
             }
         }
+        view.End = ReplayEnd.Closed;
         return Finish(0);
     }
+
+    private Fistwave.App.GameplayState? _viewedState;
+
+    /// <summary>One recorded frame, noting where a wave's intro begins.</summary>
+    private bool StepRecorded(InputLog log, int next, float dt, ReplayView view)
+    {
+        var world = _session.World;
+        log.BeginFrame(next, world.Input);
+        _loop.Step(dt);
+        AfterStep?.Invoke();
+        if (_session.FatalError is { } error)
+        {
+            Console.Error.WriteLine($"fistwave: {error}");
+            return false;
+        }
+        var state = world.Singleton<Fistwave.Battle.GameplayManager>()?.CurrentGameplayState;
+        if (state == Fistwave.App.GameplayState.WaveIntro && _viewedState != state && !view.WaveStarts.Contains(world.Clock.FrameCount))
+        {
+            view.WaveStarts.Add(world.Clock.FrameCount);
+            view.WaveStarts.Sort();
+        }
+        _viewedState = state;
+        return true;
+    }
+
+    /// <summary>Steps recorded frames undrawn until <paramref name="reached"/> holds of the frame count, or the recording ends.</summary>
+    private bool FastForward(InputLog log, int frames, Func<int, bool> reached, ReplayView view)
+    {
+        var world = _session.World;
+        while (world.Clock.FrameCount < frames && !reached(world.Clock.FrameCount))
+        {
+            int next = world.Clock.FrameCount + 1;
+            if (!StepRecorded(log, next, log.PeekFrameTime(next), view))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void ShowView(ReplayView view)
+    {
+        var world = _session.World;
+        if (Fistwave.Presentation.Replays.ReplayOverlay.Of(world) is not { } overlay)
+        {
+            return;
+        }
+        using var scope = world.Enter();
+        int wave = world.Singleton<Fistwave.Battle.GameplayManager>() is { } g ? g.CurrentWaveIndex + 1 : 0;
+        if (overlay.Speed != view.Speed || overlay.Paused != view.Paused || overlay.Wave != wave)
+        {
+            overlay.Show(view.Speed, view.Paused, wave);
+        }
+    }
+
+    // The keys pressed since the last shown frame, from the window's queue: a tap shorter than a frame still counts.
+    private readonly HashSet<KeyboardKey> _viewerKeys = [];
+
+    private void TakeViewerKeys()
+    {
+        _viewerKeys.Clear();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            _viewerKeys.Add((KeyboardKey)key);
+        }
+    }
+
+    private bool ViewerKey(KeyboardKey key) => _viewerKeys.Contains(key);
+
+    private static bool PadPressed(GamepadButton button) => Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, button);
 
     private bool StepOnce(float dt)
     {
@@ -313,6 +446,44 @@ public sealed class DesktopHost
         }
     }
 
+    private bool? _vsyncShown;
+    private int? _frameCapShown;
+
+    /// <summary>Vsync, the frame cap and a windowed size the settings ask for, applied when they change; the size the window has, told back.</summary>
+    private void FollowWindowSettings(WindowMode mode)
+    {
+        bool vsync = mode.VSync && _window.FollowsFrameSettings;
+        int cap = _window.FollowsFrameSettings ? mode.FrameCap : 0;
+        _vsyncShown ??= _window.FollowsFrameSettings;
+        _frameCapShown ??= 0;
+        if (_vsyncShown != vsync)
+        {
+            _vsyncShown = vsync;
+            if (vsync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+        if (_frameCapShown != cap)
+        {
+            _frameCapShown = cap;
+            Raylib.SetTargetFPS(Math.Max(0, cap));
+        }
+        if (mode.RequestedSize is { } size)
+        {
+            mode.RequestedSize = null;
+            if (!_window.IsFullscreen)
+            {
+                Raylib.SetWindowSize(Math.Max(WindowRequest.MinWidth, size.Width), Math.Max(WindowRequest.MinHeight, size.Height));
+            }
+        }
+        mode.Size = (_window.Width, _window.Height);
+    }
+
     private bool StepAndDraw(float dt)
     {
         _input.Poll();
@@ -336,6 +507,7 @@ public sealed class DesktopHost
             _window.ToggleFullscreen();
             WindowPreferences.Store(_session.World.Preferences, _window.Placement);
         }
+        FollowWindowSettings(mode);
         AfterStep?.Invoke();
         if (_session.FatalError is { } error)
         {
@@ -353,7 +525,15 @@ public sealed class DesktopHost
         if (_screenshotPath != null)
         {
             long saving = Stopwatch.GetTimestamp();
-            _screenshotSaved = Screenshot.Save(_screenshotPath);
+            try
+            {
+                Screenshot.Save(_screenshotPath);
+                _screenshotSaved = true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _screenshotError = e.Message;
+            }
             _screenshotSeconds = Stopwatch.GetElapsedTime(saving).TotalSeconds;
             _lastScreenshotSeconds = _screenshotSeconds;
             _screenshotPath = null;

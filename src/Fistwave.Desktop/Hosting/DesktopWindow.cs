@@ -16,6 +16,9 @@ public sealed class DesktopWindow : IDisposable
 
     public bool IsFullscreen { get; private set; }
 
+    /// <summary>False for a window that times its frames (opened without vsync): the game's vsync and frame cap then stay off.</summary>
+    public bool FollowsFrameSettings { get; private set; } = true;
+
     public int Width => Raylib.GetScreenWidth();
 
     public int Height => Raylib.GetScreenHeight();
@@ -45,7 +48,7 @@ public sealed class DesktopWindow : IDisposable
         {
             Raylib.SetTargetFPS(0);
         }
-        var window = new DesktopWindow(placement with { Fullscreen = false });
+        var window = new DesktopWindow(placement with { Fullscreen = false }) { FollowsFrameSettings = vsync };
         if (placement.X is { } x && placement.Y is { } y && OnSomeMonitor(x, y))
         {
             Raylib.SetWindowPosition(x, y);

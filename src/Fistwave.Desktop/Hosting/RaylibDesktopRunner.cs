@@ -8,15 +8,21 @@ using Fistwave.Desktop.Rendering;
 using Fistwave.Engine.Audio.Mixing;
 using Fistwave.Engine.Content;
 using Fistwave.Engine.Localization;
+using Fistwave.Content.Hud;
+using Fistwave.Engine.Core;
 using Fistwave.Engine.Services;
-using Fistwave.Hosting;
 using Fistwave.Hosting.Headless;
+using Fistwave.Hosting;
 
 namespace Fistwave.Desktop.Hosting;
 
 /// <summary>Runs the window commands in a real Raylib window.</summary>
 public sealed class RaylibDesktopRunner : IDesktopRunner
 {
+    /// <summary>
+    /// The game in its window. Watch (after a run, or from the menu's replays) ends the session as closing
+    /// would, shows the replay in the same window, then starts the game again on the menu.
+    /// </summary>
     public int Play(LaunchSettings launch, WindowRequest window) =>
         Run(launch, window, bot: null, skill: null, vsync: true, (host, session) =>
         {
@@ -55,9 +61,17 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
             int code = plan != null
                 ? host.RunMoment(screenshot.OutPath, new MomentWatch(plan.Moment), plan.MaxFrames, screenshot.Seconds)
                 : host.RunScreenshot(screenshot.OutPath, screenshot.Seconds);
-            if (code == 0)
+            if (code == 0 && sound != null)
             {
-                sound?.Complete();
+                try
+                {
+                    sound.Complete();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    session.World.Log.Error($"Cannot write the run's sound: {e.Message}");
+                    return ExitCodes.Failure;
+                }
             }
             return code;
         }, 1);
@@ -72,10 +86,7 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
     public int Replay(LaunchSettings launch, WindowRequest window, ReplayFile replay)
     {
         using var log = new Log(console: true);
-        var resources = new ResourceStore(null, launch.ResourcesDir);
         var input = replay.DecodeInput();
-        var world = ReplayWorld.Create(replay, resources, log);
-        using var session = new FistwaveGameSession(world, bot: null);
         // The recorded screen size is what the run's layout and presses were made for.
         var size = input.FirstScreenSize;
         var request = window with
@@ -85,21 +96,43 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         };
         var placement = WindowPreferences.Resolve(null, request, ignoreStored: true);
         using var desktop = DesktopWindow.Open(placement, vsync: true);
-        using var fonts = new LanguageFonts(resources, log, DisplayLanguage.Resolve(replay.Header.Language ?? launch.Language, Environment.GetEnvironmentVariable));
+        using var fonts = new LanguageFonts(new ResourceStore(null, launch.ResourcesDir), log, DisplayLanguage.Resolve(replay.Header.Language ?? launch.Language, Environment.GetEnvironmentVariable));
         using var renderer = new DesktopRenderer(fonts.Painter);
-        var localizer = world.State<Localizer>();
-        var host = new DesktopHost(session, desktop, renderer, new RaylibInputBackend(world))
-        {
-            BeforeDraw = () => fonts.Follow(localizer.CurrentLanguage),
-        };
-        using var audio = new RaylibAudioBackend(world.Audio);
-        if (audio.IsAudible)
-        {
-            _ = SoundLibrary.RenderInBackground();
-        }
-        host.AfterStep = audio.Update;
         log.Info($"Replaying {replay.Header.Frames} frames (seed {replay.Header.Seed}, recorded result {replay.Header.Result})");
-        return host.RunReplay(input, replay.Header.Frames);
+        var (code, _) = Watch(replay, launch.ResourcesDir, desktop, fonts, renderer, log);
+        return code;
+    }
+
+    /// <summary>
+    /// The replay viewer in an open window: a world of its own from the file (built again for each seek
+    /// back), the replay overlay over it, until it ends, is left or the window closes.
+    /// </summary>
+    private static (int Code, ReplayEnd End) Watch(ReplayFile replay, string? resourcesDir, DesktopWindow desktop, LanguageFonts fonts, DesktopRenderer renderer, Log log)
+    {
+        var view = new ReplayView();
+        while (true)
+        {
+            var input = replay.DecodeInput();
+            var world = ReplayWorld.Create(replay, new ResourceStore(null, resourcesDir), log);
+            ReplayOverlayBuilder.Build(world);
+            using var session = new FistwaveGameSession(world, bot: null);
+            var localizer = world.State<Localizer>();
+            var host = new DesktopHost(session, desktop, renderer, new RaylibInputBackend(world))
+            {
+                BeforeDraw = () => fonts.Follow(localizer.CurrentLanguage),
+            };
+            using var audio = new RaylibAudioBackend(world.Audio);
+            if (audio.IsAudible)
+            {
+                _ = SoundLibrary.RenderInBackground();
+            }
+            host.AfterStep = audio.Update;
+            int code = host.RunReplay(input, replay.Header.Frames, view);
+            if (view.End != ReplayEnd.Restart)
+            {
+                return (code, view.End);
+            }
+        }
     }
 
     /// <summary>The game's own assemblies, whose code the window compiles ahead while the menu shows.</summary>
@@ -119,7 +152,9 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         using var folderLock = folder.TryLock();
         if (folderLock == null)
         {
-            Console.Error.WriteLine($"fistwave: another Fistwave window is already playing from {folder.Root}; close it first, or give this one its own --data-dir.");
+            Console.Error.WriteLine($"fistwave: {folder.Root} is in use by another Fistwave run (a window, a sweep or a headless run); close it first, or give this one its own --data-dir.");
+            // Started from the desktop's menu, nobody reads standard error: say it in a small window too.
+            FolderInUseWindow.Show(folder.Root);
             return ExitCodes.Usage;
         }
         // While the window opens and the menu shows, the code the fight will reach compiles on a spare core.
@@ -142,6 +177,65 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
         if (warmUp.Summary is { } summary)
         {
             session.World.Log.Info(summary);
+        }
+        // A watch request ended the session: the replay in this window, then the game again, on its menu.
+        var current = session;
+        while (!window.ShouldClose && current.World.State<ReplayWatchRequest>() is { Pending: true } watch)
+        {
+            string? path = watch.CurrentRun ? (current as FistwaveGameSession)?.Recorder?.Path : watch.Path;
+            watch.Clear();
+            if (path != null && File.Exists(path))
+            {
+                try
+                {
+                    var replay = ReplayFile.Read(path);
+                    if (replay.Refusal(new ResourceStore(null, launch.ResourcesDir)) is { } refusal)
+                    {
+                        log.Error($"Cannot watch {path}: {refusal}");
+                    }
+                    else
+                    {
+                        var (_, end) = Watch(replay, launch.ResourcesDir, window, fonts, renderer, log);
+                        if (end == ReplayEnd.Closed)
+                        {
+                            break;
+                        }
+                    }
+                }
+                catch (ReplayFileException e)
+                {
+                    log.Error($"Cannot watch {path}: {e.Message}");
+                }
+            }
+            // A world registers its content in its resource store: the next one needs a store of its own.
+            var nextOptions = new WorldOptions
+            {
+                Seed = Environment.TickCount,
+                Log = options.Log,
+                Resources = new ResourceStore(null, launch.ResourcesDir),
+                DataFolder = options.DataFolder,
+                Preferences = options.Preferences,
+                BackgroundSaves = options.BackgroundSaves,
+                AnalyticsPath = options.AnalyticsPath,
+                AnalyticsKey = options.AnalyticsKey,
+                SystemLanguage = options.SystemLanguage,
+            };
+            var next = GameSelection.Factory.Create(launch with { StartAtMenu = true, ResetPrefs = false, ClearSave = false }, nextOptions, bot, skill);
+            if (!ReferenceEquals(current, session))
+            {
+                current.Dispose();
+            }
+            current = next;
+            var nextLocalizer = next.World.State<Localizer>();
+            var nextHost = new DesktopHost(next, window, renderer, new RaylibInputBackend(next.World, clicks))
+            {
+                BeforeDraw = () => fonts.Follow(nextLocalizer.CurrentLanguage),
+            };
+            code = body(nextHost, next);
+        }
+        if (!ReferenceEquals(current, session))
+        {
+            current.Dispose();
         }
         return code;
     }

@@ -26,10 +26,11 @@ public sealed class DesktopRenderer : IDisposable
     public SceneDrawer Scene => _scene;
 
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(World world)
+    public void Draw(World world) => Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Draws the frame for a target of <paramref name="width"/> by <paramref name="height"/> pixels (the window, or a replay's recorded screen).</summary>
+    public void Draw(World world, int width, int height)
     {
-        int width = Raylib.GetScreenWidth();
-        int height = Raylib.GetScreenHeight();
         _collector.Collect(world, DrawList);
         _scene.Draw(DrawList, world.Render, Text, width, height);
         _ui.Draw(world, _scene.LastView);

@@ -104,7 +104,23 @@ public sealed class InputSystem
     public Vector2 Stick { get; private set; }
 
     /// <summary>The device of the latest press or move (for prompts).</summary>
-    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+    public InputDevice LastDevice
+    {
+        get => _lastDevice;
+        private set
+        {
+            if (_lastDevice != value)
+            {
+                _lastDevice = value;
+                LastDeviceChanged?.Invoke();
+            }
+        }
+    }
+
+    /// <summary>Raised when <see cref="LastDevice"/> changes (prompts that name keys or pad buttons say themselves again).</summary>
+    public event Action? LastDeviceChanged;
+
+    private InputDevice _lastDevice = InputDevice.Pointer;
 
     /// <summary>Events waiting for the next input phase.</summary>
     public int PendingCount => _queue.Count;

@@ -27,8 +27,15 @@ public static partial class AtomicFile
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
-        Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Failed(full, e);
+        }
+        var temp = TemporaryFor(full);
         try
         {
             using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -39,6 +46,11 @@ public static partial class AtomicFile
             File.Move(temp, full, overwrite: true);
             Posix.SyncDirectory(dir);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The runtime's message names the temporary file; the caller's path is the one that failed.
+            throw Failed(full, e);
+        }
         finally
         {
             if (File.Exists(temp))
@@ -46,6 +58,19 @@ public static partial class AtomicFile
                 File.Delete(temp);
             }
         }
+    }
+
+    /// <summary>The temporary name a write of <paramref name="fullPath"/> goes to before its rename (removed by <see cref="CleanOrphans"/> if left behind).</summary>
+    public static string TemporaryFor(string fullPath) =>
+        Path.Combine(Path.GetDirectoryName(fullPath)!, $".{Path.GetFileName(fullPath)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+
+    /// <summary>The error a failed write of <paramref name="fullPath"/> throws: "'PATH' cannot be written (reason)", of the same kind as <paramref name="e"/>.</summary>
+    public static Exception Failed(string fullPath, Exception e)
+    {
+        var message = $"'{fullPath}' cannot be written ({IoErrors.Reason(e)})";
+        return e is UnauthorizedAccessException
+            ? new UnauthorizedAccessException(message, e)
+            : new IOException(message, e) { HResult = e.HResult };
     }
 
     /// <summary>Moves a damaged file aside (".corrupt", numbered if taken) and returns where it went.</summary>

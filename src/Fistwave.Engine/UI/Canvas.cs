@@ -44,7 +44,19 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Screen pixels per canvas pixel for the current window (<see cref="Input.InputSystem.ScreenSize"/>); 1 for world canvases.</summary>
-    public float ScaleFactor => RenderMode == CanvasRenderMode.WorldSpace ? 1f : ScaleFactorFor(World.Input.ScreenSize, ReferenceResolution);
+    public float ScaleFactor => RenderMode == CanvasRenderMode.WorldSpace ? 1f : ScaleFactorFor(World.Input.ScreenSize, ReferenceResolution) * ContentScale;
+
+    /// <summary>
+    /// A player's size for this canvas's content on top of the fit to the window (1 = as designed); a
+    /// canvas anchored to the screen's edges keeps to them and only its widgets grow or shrink.
+    /// </summary>
+    public float ContentScale
+    {
+        get => _contentScale;
+        set => _contentScale = value > 0f && float.IsFinite(value) ? value : 1f;
+    }
+
+    private float _contentScale = 1f;
 
     /// <summary>
     /// Size of the canvas in canvas pixels: the window divided by the scale factor (at least the

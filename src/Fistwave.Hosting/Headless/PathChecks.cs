@@ -48,6 +48,49 @@ public static class PathChecks
             : WritableFolderProblem(option, dir, full);
     }
 
+    /// <summary>
+    /// The problem with the saves folder of the data folder (<paramref name="option"/> is what makes the
+    /// save an output the run must leave, such as --stop-at-wave), or null.
+    /// </summary>
+    public static string? SaveFolderProblem(string option, string? dataDir)
+    {
+        var saves = DataFolder.Resolve(dataDir).SavesDirectory;
+        return File.Exists(saves)
+            ? $"{option}: the save folder '{saves}' is a file, not a folder."
+            : WritableFolderProblem($"{option}: the save folder", saves, saves);
+    }
+
+    /// <summary>The problem with a file the run reads (<paramref name="option"/> names it): missing, a folder, or unreadable; null when it can be opened.</summary>
+    public static string? InputFileProblem(string option, string file)
+    {
+        var full = Path.GetFullPath(file);
+        if (Directory.Exists(full))
+        {
+            return $"{option}: '{full}' is a folder, not a file.";
+        }
+        if (!File.Exists(full))
+        {
+            return $"{option}: '{full}' does not exist.";
+        }
+        var info = new FileInfo(full);
+        if ((info.LinkTarget != null ? info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? info : info).Length == 0)
+        {
+            // Empty, or a FIFO or device (which could block the open): the reader refuses it without opening it.
+            return null;
+        }
+        try
+        {
+            using (new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1))
+            {
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{option}: '{full}' cannot be read ({IoErrors.Reason(e)}).";
+        }
+    }
+
     /// <summary>Makes the folder if needed and proves it takes a file (a probe, removed at once).</summary>
     private static string? WritableFolderProblem(string option, string dir, string named)
     {
@@ -62,7 +105,8 @@ public static class PathChecks
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            return $"{option}: '{named}' cannot be written ({e.Message.TrimEnd('.')}).";
+            // The reason without the runtime's quoted path: that is our probe's name, not one the player gave.
+            return $"{option}: '{named}' cannot be written ({IoErrors.Reason(e)}).";
         }
     }
 }

@@ -33,7 +33,7 @@ public static class SimulateRuns
                 context.Output.WriteLine(message);
             }
         };
-        var start = new GameStartOptions { ResetPlayerPrefs = launch.ResetPrefs, ClearGameData = launch.ClearSave, IsTutorial = sim.Tutorial };
+        var start = new GameStartOptions { ResetPlayerPrefs = launch.ResetPrefs, ClearGameData = launch.ClearSave, IsTutorial = sim.Tutorial, Level = sim.Level };
         var outcome = SimulationRunner.Run(options, start, sim);
         options.Log!.Dispose();
         if (outcome.Report == null)
@@ -42,11 +42,14 @@ public static class SimulateRuns
             return ExitCodes.Failure;
         }
         outcome.Report.DataDir = freshFolder;
-        return WriteReport(context, outcome.Report, reportFile) ? ExitCodes.Ok : ExitCodes.Failure;
+        // Each file that could not be written has said so in one line; the run is then no success.
+        bool written = WriteReport(context, outcome.Report, reportFile) && outcome.FailedOutputs.Count == 0;
+        return written ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
     /// <summary>`simulate --replay FILE`: refuses a replay of another build or other tables in one line; exits 1 when the run ends elsewhere than recorded.</summary>
-    public static int Replay(IHeadlessConsole context, LaunchSettings launch, FileInfo file, FileInfo? reportFile)
+    /// <param name="stop">Cancelled by a signal: the replay ends at the next frame as `Stopped`.</param>
+    public static int Replay(IHeadlessConsole context, LaunchSettings launch, FileInfo file, FileInfo? reportFile, CancellationToken stop = default)
     {
         ReplayFile replay;
         try
@@ -69,7 +72,7 @@ public static class SimulateRuns
         SimulationOutcome outcome;
         try
         {
-            outcome = SimulationRunner.Replay(replay, new ResourceStore(null, launch.ResourcesDir), log);
+            outcome = SimulationRunner.Replay(replay, new ResourceStore(null, launch.ResourcesDir), log, stop);
         }
         catch (ReplayFileException e)
         {
@@ -85,6 +88,11 @@ public static class SimulateRuns
             return ExitCodes.Failure;
         }
         var header = replay.Header;
+        if (stop.IsCancellationRequested)
+        {
+            // Stopped part-way: it cannot have ended where its recording did.
+            return ExitCodes.Failure;
+        }
         if (outcome.Report.StateHash != header.StateHash || outcome.Report.Result != header.Result)
         {
             context.Error.WriteLine($"fistwave simulate: the replay ended elsewhere than its recording ({outcome.Report.Result}, state {outcome.Report.StateHash} after {outcome.Report.Frames} frames; recorded {header.Result}, state {header.StateHash} after {header.Frames})");
@@ -108,8 +116,8 @@ public static class SimulateRuns
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Checked before the run; the disk can still fill up meanwhile.
-            context.Error.WriteLine($"fistwave: --report: '{reportFile.FullName}' cannot be written ({e.Message})");
+            // Checked before the run; the disk can still fill up meanwhile. The message names the file.
+            context.Error.WriteLine($"fistwave: --report: {e.Message}");
             return false;
         }
     }

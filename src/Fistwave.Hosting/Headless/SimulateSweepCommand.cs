@@ -29,6 +29,8 @@ public static class SimulateSweepCommand
             Directory.CreateDirectory(request.ReportDir);
         }
         var console = new object();
+        // A file a seed could not write has said so in one line (its log's error, or the report's below): the sweep then fails.
+        int outputsFailed = 0;
         bool progress = ReferenceEquals(context.Error, Console.Error) && !Console.IsErrorRedirected;
         int done = 0;
         var started = DateTime.UtcNow;
@@ -53,16 +55,31 @@ public static class SimulateSweepCommand
                     }
                 }
             };
-            var start = new GameStartOptions { ResetPlayerPrefs = launch.ResetPrefs, ClearGameData = launch.ClearSave, IsTutorial = sim.Tutorial };
+            var start = new GameStartOptions { ResetPlayerPrefs = launch.ResetPrefs, ClearGameData = launch.ClearSave, IsTutorial = sim.Tutorial, Level = sim.Level };
             // Each seed leaves its replay, so a seed that fails becomes a file anyone can watch or replay.
             var outcome = SimulationRunner.Run(options, start, sim with { Seed = seed, StartedAtUtc = DateTime.UtcNow, MainEnteredAtUtc = null, RecordPath = ReplayPath(folder) });
+            if (outcome.FailedOutputs.Count > 0)
+            {
+                Interlocked.Increment(ref outputsFailed);
+            }
             if (outcome.Report != null && freshRoot != null)
             {
                 outcome.Report.DataDir = folder;
             }
             if (outcome.Report != null && request.ReportDir != null)
             {
-                AtomicFile.WriteAllText(Path.Combine(request.ReportDir, ReportFileName(seed)), SimulateRuns.ReportText(outcome.Report) + "\n");
+                try
+                {
+                    AtomicFile.WriteAllText(Path.Combine(request.ReportDir, ReportFileName(seed)), SimulateRuns.ReportText(outcome.Report) + "\n");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Interlocked.Increment(ref outputsFailed);
+                    lock (console)
+                    {
+                        context.Error.WriteLine($"seed {seed.ToString(CultureInfo.InvariantCulture)}: fistwave: --report-dir: {e.Message}");
+                    }
+                }
             }
             return outcome;
         }
@@ -86,7 +103,7 @@ public static class SimulateSweepCommand
             }
         }
 
-        var outcome = SimulationSweep.Run(request.Seeds, request.Jobs, runSeed, finished, sim.StartedAtUtc);
+        var outcome = SimulationSweep.Run(request.Seeds, request.Jobs, runSeed, finished, sim.StartedAtUtc, sim.Stop);
         if (progress)
         {
             context.Error.WriteLine();
@@ -95,14 +112,22 @@ public static class SimulateSweepCommand
         summary.DataDir = freshRoot;
         if (request.SummaryPath != null)
         {
-            AtomicFile.WriteAllText(request.SummaryPath, JsonSerializer.Serialize(summary, SummaryJson) + "\n");
+            try
+            {
+                AtomicFile.WriteAllText(request.SummaryPath, JsonSerializer.Serialize(summary, SummaryJson) + "\n");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                context.Error.WriteLine($"fistwave: --summary: {e.Message}");
+                outputsFailed++;
+            }
         }
         WriteTable(context.Output, summary);
         if (freshRoot != null)
         {
             context.Output.WriteLine($"played in a fresh folder of its own: {freshRoot} (name one with --data-dir)");
         }
-        return summary.Errors > 0 ? ExitCodes.Failure : ExitCodes.Ok;
+        return summary.Errors > 0 || outputsFailed > 0 ? ExitCodes.Failure : ExitCodes.Ok;
     }
 
     /// <summary>The folder a seed of a sweep plays in.</summary>

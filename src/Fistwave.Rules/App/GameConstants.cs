@@ -8,9 +8,9 @@ public static class GameConstants
     /// <summary>Tuning numbers of the balance formulas (<see cref="EquationManager"/>) and the hero's rolls.</summary>
     public static class Gameplay
     {
-        public const float ENEMY_HP_GROW_FACTOR = 1.0f;
+        public const float ENEMY_HP_GROW_FACTOR = 1.5f;
         public const float ENEMY_POWER_WAVE_MULT = 1.3f;
-        public const float ENEMY_ATTACK_GROW_FACTOR = 1.0f;
+        public const float ENEMY_ATTACK_GROW_FACTOR = 1.3f;
         public const int BASE_ENEMY_GOLD_DROP = 10;
         public const float ENEMY_GOLD_DROP_FACTOR = 1.0f;
         public const int BASE_ENEMY_EXP_DROP = 125;

@@ -11,4 +11,7 @@ public enum ParameterId
     exp_collected = 5,
     ultimate_skill = 6,
     upgrade_list = 7,
+
+    /// <summary>The run's difficulty: Story, Normal or Hard.</summary>
+    difficulty = 8,
 }

@@ -13,6 +13,9 @@ public class TestGameplay : Component
 
     public LevelId LevelId = LevelId.Test_Forest_Level;
 
+    /// <summary>True when the launch chose the level (the command line); the menu's stored difficulty then does not replace it.</summary>
+    public bool LevelFromLaunch;
+
     public List<string> SpawnIds = [];
 
     public TestGameplayId TestGameplayId = TestGameplayId.UseLevelId;

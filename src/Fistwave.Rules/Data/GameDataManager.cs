@@ -75,6 +75,9 @@ public class GameDataManager : Component
 
     public virtual void LoadGameData() => _gameData = ReadChecked() ?? new GameData();
 
+    /// <summary>The stored run as it would resume (the menu names its wave and difficulty), or null; nothing of the live run changes.</summary>
+    public EnterGameplayData? PeekSavedRun() => ReadChecked()?.enterGameplayData;
+
     private static GameData? ReadChecked()
     {
         var saves = SaveGameManager.Instance;

@@ -18,6 +18,9 @@ public class ApplicationManager : Component
     /// <summary>Delete the saved run at start-up.</summary>
     public bool ClearGameData;
 
+    /// <summary>Designer setting: open on the menu instead of the battle (the window comes back from a replay so).</summary>
+    public bool StartAtMenu;
+
     public static ApplicationManager Instance => World.Current.Singleton<ApplicationManager>()!;
 
     /// <summary>Set when start-up stopped on a broken table; the host reports it and exits.</summary>
@@ -81,6 +84,6 @@ public class ApplicationManager : Component
             GameDataManager.Instance.LoadGameData();
             GameplayTutorialManager.Instance.tutorialCompleted = GameDataManager.Instance.GameDataTutorialCompleted ?? new();
         }
-        GameSceneManager.Instance.StartScene(SceneId.Gameplay);
+        GameSceneManager.Instance.StartScene(StartAtMenu ? SceneId.Menu : SceneId.Gameplay);
     }
 }

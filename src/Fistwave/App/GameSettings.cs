@@ -18,6 +18,12 @@ public sealed class GameSettings
     public const string MotionKey = "settings.motion";
     public const string PaletteKey = "settings.palette";
     public const string CameraDistanceKey = "settings.cameraDistance";
+    public const string MasterVolumeKey = "settings.masterVolume";
+    public const string VSyncKey = "settings.vsync";
+    public const string FrameCapKey = "settings.frameCap";
+    public const string UiScaleKey = "settings.uiScale";
+    public const string PadLayoutKey = "settings.padLayout";
+    public const string DifficultyKey = "settings.difficulty";
 
     /// <summary>The window's own key, shared with the desktop host that opens the window.</summary>
     public const string FullscreenKey = "window.fullscreen";
@@ -29,6 +35,30 @@ public sealed class GameSettings
     public const int MinCameraDistance = 70;
     public const int MaxCameraDistance = 150;
     public const int CameraDistanceStep = 10;
+    public const int MinUiScale = 75;
+    public const int MaxUiScale = 150;
+    public const int UiScaleStep = 5;
+
+    /// <summary>The frame caps offered; 0 is unlimited.</summary>
+    public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
+
+    /// <summary>The windowed sizes offered.</summary>
+    public static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
+
+    public int MasterVolume { get; set; } = 100;
+
+    public bool VSync { get; set; } = true;
+
+    /// <summary>Most frames a second; 0 is unlimited (vsync still paces the window while on).</summary>
+    public int FrameCap { get; set; }
+
+    /// <summary>The size of the battle's display and lessons, in percent.</summary>
+    public int UiScale { get; set; } = 100;
+
+    public PadLayout PadLayout { get; set; } = PadLayout.Xbox;
+
+    /// <summary>The difficulty a new run plays.</summary>
+    public DifficultyId Difficulty { get; set; } = DifficultyId.Normal;
 
     public int MusicVolume { get; set; } = 100;
 
@@ -57,6 +87,13 @@ public sealed class GameSettings
         Motion = Enum<MotionLevel>(prefs, MotionKey, MotionLevel.Full);
         Palette = Enum<PaletteId>(prefs, PaletteKey, PaletteId.Standard);
         CameraDistance = Int(prefs, CameraDistanceKey, MinCameraDistance, MaxCameraDistance, 100);
+        MasterVolume = Int(prefs, MasterVolumeKey, 0, 100, 100);
+        VSync = !prefs.HasKey(VSyncKey) || prefs.GetBool(VSyncKey);
+        int cap = Int(prefs, FrameCapKey, 0, 1000, 0);
+        FrameCap = Array.IndexOf(FrameCaps, cap) >= 0 ? cap : 0;
+        UiScale = Int(prefs, UiScaleKey, MinUiScale, MaxUiScale, 100);
+        PadLayout = Enum<PadLayout>(prefs, PadLayoutKey, PadLayout.Xbox);
+        Difficulty = Enum<DifficultyId>(prefs, DifficultyKey, DifficultyId.Normal);
         LoadBindings(prefs, bindings, log);
     }
 
@@ -73,6 +110,52 @@ public sealed class GameSettings
     public void SavePalette(Preferences prefs) => prefs.SetString(PaletteKey, Palette.ToString());
 
     public void SaveCameraDistance(Preferences prefs) => prefs.SetInt(CameraDistanceKey, CameraDistance);
+
+    public void SaveMasterVolume(Preferences prefs) => prefs.SetInt(MasterVolumeKey, MasterVolume);
+
+    public void SaveVSync(Preferences prefs) => prefs.SetBool(VSyncKey, VSync);
+
+    public void SaveFrameCap(Preferences prefs) => prefs.SetInt(FrameCapKey, FrameCap);
+
+    public void SaveUiScale(Preferences prefs) => prefs.SetInt(UiScaleKey, UiScale);
+
+    public void SavePadLayout(Preferences prefs) => prefs.SetString(PadLayoutKey, PadLayout.ToString());
+
+    public void SaveDifficulty(Preferences prefs) => prefs.SetString(DifficultyKey, Difficulty.ToString());
+
+    /// <summary>
+    /// Every setting back to its default (the bindings too), stored at once; the language stays, so a
+    /// player who reads the game in Chinese can still read it after, and the difficulty is the menu's.
+    /// </summary>
+    public void ResetAll(Preferences prefs, InputBindings bindings)
+    {
+        var difficulty = Difficulty;
+        var fresh = new GameSettings { Difficulty = difficulty };
+        MusicVolume = fresh.MusicVolume;
+        EffectsVolume = fresh.EffectsVolume;
+        MasterVolume = fresh.MasterVolume;
+        Fullscreen = false;
+        Motion = fresh.Motion;
+        Palette = fresh.Palette;
+        CameraDistance = fresh.CameraDistance;
+        VSync = fresh.VSync;
+        FrameCap = fresh.FrameCap;
+        UiScale = fresh.UiScale;
+        PadLayout = fresh.PadLayout;
+        SaveMusicVolume(prefs);
+        SaveEffectsVolume(prefs);
+        SaveMasterVolume(prefs);
+        SaveFullscreen(prefs);
+        SaveMotion(prefs);
+        SavePalette(prefs);
+        SaveCameraDistance(prefs);
+        SaveVSync(prefs);
+        SaveFrameCap(prefs);
+        SaveUiScale(prefs);
+        SavePadLayout(prefs);
+        bindings.ResetToDefaults();
+        SaveBindings(prefs, bindings);
+    }
 
     /// <summary>Writes one action's keys ("Space,J") and pad button ("A").</summary>
     public static void SaveBinding(Preferences prefs, InputBindings bindings, InputAction action)
@@ -176,5 +259,5 @@ public sealed class GameSettings
         System.Enum.TryParse(prefs.GetString(key), out T v) && System.Enum.IsDefined(v) ? v : fallback;
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"music {MusicVolume}, effects {EffectsVolume}, language {Language ?? "system"}, fullscreen {Fullscreen}, motion {Motion}, palette {Palette}, camera {CameraDistance}%");
+        $"master {MasterVolume}, music {MusicVolume}, effects {EffectsVolume}, language {Language ?? "system"}, fullscreen {Fullscreen}, vsync {VSync}, frame cap {FrameCap}, UI {UiScale}%, motion {Motion}, palette {Palette}, camera {CameraDistance}%, pad {PadLayout}, difficulty {Difficulty}");
 }

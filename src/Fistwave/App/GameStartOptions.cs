@@ -17,4 +17,10 @@ public sealed record GameStartOptions
     /// counting from the end (−1 is the last wave). Null starts at the first wave. A saved run ignores it.
     /// </summary>
     public int? StartWaveIndex { get; init; }
+
+    /// <summary>Open on the menu rather than straight into the battle.</summary>
+    public bool StartAtMenu { get; init; }
+
+    /// <summary>The level row a fresh run plays (a difficulty); null plays the difficulty chosen on the menu.</summary>
+    public LevelId? Level { get; init; }
 }

@@ -25,6 +25,9 @@ public class SettingsManager : Component
     /// <summary>Designer setting: the card of controls.</summary>
     public ControlsPopup? ControlsPopup;
 
+    /// <summary>Designer setting: the yes-or-no question shared by every screen.</summary>
+    public ConfirmPopup? ConfirmPopup;
+
     public InputBindings Bindings => World.Input.Bindings;
 
     /// <summary>Raised after any setting changed (the popup and the palette swatches redraw).</summary>
@@ -51,11 +54,144 @@ public class SettingsManager : Component
             window.Fullscreen = Settings.Fullscreen;
         }
         ApplyCamera();
+        ApplyFrames();
+        // The menu's difficulty plays unless the launch chose a level.
+        if (TestGameplay.Instance is { LevelFromLaunch: false } test)
+        {
+            test.LevelId = Difficulties.LevelOf(Settings.Difficulty);
+        }
         SettingsPopup?.InitPopup();
         ControlsPopup?.InitPopup();
+        ConfirmPopup?.InitPopup();
     }
 
     public PaletteId Palette => Settings.Palette;
+
+    public void SetMasterVolume(int volume)
+    {
+        Settings.MasterVolume = Math.Clamp(volume, 0, 100);
+        ApplyVolumes();
+        Settings.SaveMasterVolume(World.Preferences);
+        Changed?.Invoke();
+    }
+
+    public void SetVSync(bool on)
+    {
+        Settings.VSync = on;
+        ApplyFrames();
+        Settings.SaveVSync(World.Preferences);
+        Changed?.Invoke();
+    }
+
+    /// <summary>One of <see cref="GameSettings.FrameCaps"/> (0 unlimited); anything else is ignored.</summary>
+    public void SetFrameCap(int cap)
+    {
+        if (Array.IndexOf(GameSettings.FrameCaps, cap) < 0)
+        {
+            return;
+        }
+        Settings.FrameCap = cap;
+        ApplyFrames();
+        Settings.SaveFrameCap(World.Preferences);
+        Changed?.Invoke();
+    }
+
+    public void SetUiScale(int percent)
+    {
+        Settings.UiScale = Math.Clamp(percent, GameSettings.MinUiScale, GameSettings.MaxUiScale);
+        Settings.SaveUiScale(World.Preferences);
+        Changed?.Invoke();
+    }
+
+    /// <summary>The battle display's size as a factor (1 = as designed).</summary>
+    public float UiScale => Settings.UiScale / 100f;
+
+    public void SetPadLayout(PadLayout layout)
+    {
+        Settings.PadLayout = layout;
+        Settings.SavePadLayout(World.Preferences);
+        Changed?.Invoke();
+    }
+
+    /// <summary>The difficulty a new run plays from now on; a saved run keeps its own.</summary>
+    public void SetDifficulty(DifficultyId difficulty)
+    {
+        Settings.Difficulty = difficulty;
+        if (TestGameplay.Instance is { } test)
+        {
+            test.LevelId = Difficulties.LevelOf(difficulty);
+        }
+        Settings.SaveDifficulty(World.Preferences);
+        Changed?.Invoke();
+    }
+
+    /// <summary>Asks the window for a windowed size (the window remembers it itself).</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        var window = World.State<WindowMode>();
+        window.RequestedSize = (width, height);
+        window.Size = (width, height);
+        Changed?.Invoke();
+    }
+
+    /// <summary>The window's size as the host last told it; 1920×1080 with no window.</summary>
+    public (int Width, int Height) WindowSize => World.State<WindowMode>().Size is { Width: > 0 } size ? size : (1920, 1080);
+
+    /// <summary>Every setting back to its default but the language and the difficulty, applied and stored.</summary>
+    public void ResetAll()
+    {
+        Settings.ResetAll(World.Preferences, Bindings);
+        ApplyVolumes();
+        World.State<WindowMode>().Fullscreen = false;
+        ApplyCamera();
+        ApplyFrames();
+        Changed?.Invoke();
+    }
+
+    /// <summary>
+    /// Binds <paramref name="key"/> to a slot of <paramref name="action"/> and gives <paramref name="holder"/>,
+    /// which had it, the key that slot had: the two trade places.
+    /// </summary>
+    public void SwapKey(InputAction action, int slot, Key key, InputAction holder)
+    {
+        var old = Bindings.KeyOf(action, slot);
+        int holderSlot = -1;
+        for (int s = 0; s < InputBindings.KeySlots; s++)
+        {
+            if (Bindings.KeyOf(holder, s) == key)
+            {
+                holderSlot = s;
+            }
+        }
+        if (holderSlot < 0)
+        {
+            return;
+        }
+        Bindings.TryBindKey(holder, holderSlot, Key.None, out _);
+        Bindings.TryBindKey(action, slot, key, out _);
+        if (old != Key.None)
+        {
+            Bindings.TryBindKey(holder, holderSlot, old, out _);
+        }
+        GameSettings.SaveBinding(World.Preferences, Bindings, action);
+        GameSettings.SaveBinding(World.Preferences, Bindings, holder);
+        Changed?.Invoke();
+    }
+
+    /// <summary>The pad's version of <see cref="SwapKey"/>.</summary>
+    public void SwapPad(InputAction action, PadButton button, InputAction holder)
+    {
+        var old = Bindings.PadOf(action);
+        Bindings.TryBindPad(holder, PadButton.None, out _);
+        Bindings.TryBindPad(action, button, out _);
+        if (old != PadButton.None)
+        {
+            Bindings.TryBindPad(holder, old, out _);
+        }
+        GameSettings.SaveBinding(World.Preferences, Bindings, action);
+        GameSettings.SaveBinding(World.Preferences, Bindings, holder);
+        Changed?.Invoke();
+    }
 
     public void SetMusicVolume(int volume)
     {
@@ -155,8 +291,16 @@ public class SettingsManager : Component
 
     private void ApplyVolumes()
     {
+        World.Audio.MasterVolume = Settings.MasterVolume / 100f;
         World.Audio.MusicVolume = Settings.MusicVolume / 100f;
         World.Audio.EffectsVolume = Settings.EffectsVolume / 100f;
+    }
+
+    private void ApplyFrames()
+    {
+        var window = World.State<WindowMode>();
+        window.VSync = Settings.VSync;
+        window.FrameCap = Settings.FrameCap;
     }
 
     private void ApplyCamera()

@@ -31,9 +31,9 @@ public class AnalyticsManager : Component
 
     private static readonly ParameterId[] UpgradeParameters = [ParameterId.wave_num, ParameterId.upgradeId];
     private static readonly ParameterId[] WaveParameters = [ParameterId.wave_num];
-    private static readonly ParameterId[] DieParameters = [ParameterId.wave_num, ParameterId.level_game_time, ParameterId.ultimate_skill];
-    private static readonly ParameterId[] WinParameters = [ParameterId.level_game_time, ParameterId.gold_collected, ParameterId.exp_collected, ParameterId.ultimate_skill, ParameterId.upgrade_list];
-    private static readonly ParameterId[] ReachWaveParameters = [ParameterId.wave_num, ParameterId.level_game_time, ParameterId.ultimate_skill, ParameterId.upgrade_list];
+    private static readonly ParameterId[] DieParameters = [ParameterId.wave_num, ParameterId.level_game_time, ParameterId.ultimate_skill, ParameterId.difficulty];
+    private static readonly ParameterId[] WinParameters = [ParameterId.level_game_time, ParameterId.gold_collected, ParameterId.exp_collected, ParameterId.ultimate_skill, ParameterId.upgrade_list, ParameterId.difficulty];
+    private static readonly ParameterId[] ReachWaveParameters = [ParameterId.wave_num, ParameterId.level_game_time, ParameterId.ultimate_skill, ParameterId.upgrade_list, ParameterId.difficulty];
 
     /// <summary>
     /// The hurt event's parameters for each wave and blow seen, built once: a hurt is the one event sent
@@ -82,6 +82,7 @@ public class AnalyticsManager : Component
     private readonly Dictionary<EventId, string> _eventNames = [];
     private readonly Dictionary<ParameterId, string> _parameterNames = [];
     private readonly Dictionary<SkillUpgradeId, string> _upgradeNames = [];
+    private readonly Dictionary<DifficultyId, string> _difficultyNames = [];
     private readonly Dictionary<int, string> _numbers = [];
     private readonly List<SkillUpgradeId> _listedUpgrades = [];
     private string _upgradeList = "";
@@ -120,6 +121,7 @@ public class AnalyticsManager : Component
             ParameterId.exp_collected => Number(run?.CurrentPlayerExp ?? 0),
             ParameterId.ultimate_skill => NameOf(_upgradeNames, World.Singleton<GameplayerManager>()?.CurrentCharacter?.PlayerCharacterData?.LastUltimateSkill() ?? SkillUpgradeId.None),
             ParameterId.upgrade_list => UpgradeList(run),
+            ParameterId.difficulty => NameOf(_difficultyNames, Difficulties.Of(run?.CurrentLevelData?.LevelId ?? LevelId.Test_Forest_Level)),
             _ => Text(objectByParameterId(id)),
         };
     }
@@ -200,6 +202,7 @@ public class AnalyticsManager : Component
             ParameterId.exp_collected => run?.CurrentPlayerExp ?? 0,
             ParameterId.ultimate_skill => World.Singleton<GameplayerManager>()?.CurrentCharacter?.PlayerCharacterData?.LastUltimateSkill() ?? SkillUpgradeId.None,
             ParameterId.upgrade_list => run?.SkillUpgradeIdString() ?? "",
+            ParameterId.difficulty => Difficulties.Of(run?.CurrentLevelData?.LevelId ?? LevelId.Test_Forest_Level),
             _ => throw new ArgumentOutOfRangeException(nameof(id), id, "not a known analytics parameter"),
         };
     }

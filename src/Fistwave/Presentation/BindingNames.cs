@@ -1,3 +1,4 @@
+using Fistwave.App;
 using Fistwave.Engine.Input;
 
 namespace Fistwave.Presentation;
@@ -21,7 +22,44 @@ public static class BindingNames
         _ => key.ToString(),
     };
 
-    public static string PadName(PadButton button) => button switch
+    /// <summary>A pad button's name in the layout the player chose (Xbox by default).</summary>
+    public static string PadName(PadButton button) => PadName(button, SettingsManager.Instance?.Settings.PadLayout ?? PadLayout.Xbox);
+
+    public static string PadName(PadButton button, PadLayout layout) => layout switch
+    {
+        PadLayout.PlayStation => button switch
+        {
+            PadButton.A => "Cross",
+            PadButton.B => "Circle",
+            PadButton.X => "Square",
+            PadButton.Y => "Triangle",
+            PadButton.LeftShoulder => "L1",
+            PadButton.RightShoulder => "R1",
+            PadButton.LeftTrigger => "L2",
+            PadButton.RightTrigger => "R2",
+            PadButton.Select => "Share",
+            PadButton.Start => "Options",
+            _ => XboxName(button),
+        },
+        // The same places carry other letters: the bottom button is B, the right one A.
+        PadLayout.Nintendo => button switch
+        {
+            PadButton.A => "B",
+            PadButton.B => "A",
+            PadButton.X => "Y",
+            PadButton.Y => "X",
+            PadButton.LeftShoulder => "L",
+            PadButton.RightShoulder => "R",
+            PadButton.LeftTrigger => "ZL",
+            PadButton.RightTrigger => "ZR",
+            PadButton.Select => "-",
+            PadButton.Start => "+",
+            _ => XboxName(button),
+        },
+        _ => XboxName(button),
+    };
+
+    private static string XboxName(PadButton button) => button switch
     {
         PadButton.None => "\u2014",
         PadButton.DPadUp or PadButton.DPadDown or PadButton.DPadLeft or PadButton.DPadRight => Text("Pad_" + button),
@@ -47,7 +85,10 @@ public static class BindingNames
     }
 
     /// <summary>Puts the bound keys into a translation: "{Punch}" becomes the punch key's name, and so on for every action.</summary>
-    public static string FillIn(string text, InputBindings bindings)
+    public static string FillIn(string text, InputBindings bindings) => FillIn(text, bindings, pad: false);
+
+    /// <summary>As <see cref="FillIn(string, InputBindings)"/>, naming the pad buttons instead when <paramref name="pad"/> (the pad was used last).</summary>
+    public static string FillIn(string text, InputBindings bindings, bool pad)
     {
         if (text.IndexOf('{') < 0)
         {
@@ -56,7 +97,8 @@ public static class BindingNames
         foreach (var action in InputBindings.Actions)
         {
             var first = bindings.KeyOf(action, 0);
-            text = text.Replace("{" + action + "}", KeyName(first == Key.None ? bindings.KeyOf(action, 1) : first), StringComparison.Ordinal);
+            string name = pad ? PadName(bindings.PadOf(action)) : KeyName(first == Key.None ? bindings.KeyOf(action, 1) : first);
+            text = text.Replace("{" + action + "}", name, StringComparison.Ordinal);
         }
         return text;
     }

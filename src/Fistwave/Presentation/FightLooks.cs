@@ -3,6 +3,7 @@ using Fistwave.App;
 using Fistwave.Battle;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
+using Fistwave.Engine.Input;
 using Fistwave.Engine.UI;
 using Fistwave.Player;
 using Fistwave.Presentation.Hud;
@@ -320,6 +321,7 @@ public sealed class FightLooks : IFightEvents
         }
         _followsWords = true;
         LocalizationManager.Instance.LanguageChanged += RefreshLesson;
+        World.Current.Input.LastDeviceChanged += RefreshLesson;
         if (SettingsManager.Instance is { } settings)
         {
             settings.Changed += RefreshLesson;
@@ -339,8 +341,9 @@ public sealed class FightLooks : IFightEvents
         var text = panel.GetComponentInChildren<Text>(includeInactive: true);
         if (text != null)
         {
-            // Lessons name the keys as bound now ("{Punch}", "{Ultimate}", ...).
-            text.Value = BindingNames.FillIn(LocalizationManager.Instance.GetStringById(key), World.Current.Input.Bindings);
+            // Lessons name the keys as bound now ("{Punch}", "{Ultimate}", ...), or the pad's buttons once the pad was used last.
+            var input = World.Current.Input;
+            text.Value = BindingNames.FillIn(LocalizationManager.Instance.GetStringById(key), input.Bindings, input.LastDevice == InputDevice.Gamepad);
         }
     }
 

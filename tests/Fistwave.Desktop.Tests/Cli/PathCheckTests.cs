@@ -41,6 +41,19 @@ public sealed class PathCheckTests : IDisposable
         { "simulate --seeds 1-2 --data-dir {dir} --report-dir {file}", "--report-dir: '{file}' is a file, not a folder." },
         { "play --data-dir {file}", "--data-dir: '{file}' is a file, not a folder." },
         { "screenshot --out {dir}/shot.png --data-dir {file}", "--data-dir: '{file}' is a file, not a folder." },
+        { "simulate --data-dir {dir} --report /proc/r.json", "--report: '/proc/r.json' cannot be written (no such file)." },
+        { "simulate --data-dir {dir} --record {dir}", "--record: '{dir}' is a folder, not a file." },
+        { "simulate --data-dir {dir} --record /proc/r.fwreplay", "--record: '/proc/r.fwreplay' cannot be written (no such file)." },
+        { "simulate --data-dir {dir} --record {file}/r.fwreplay", "--record: '{file}' is a file" },
+        { "simulate --data-dir {dir} --audio-out /proc/a.wav", "--audio-out: '/proc/a.wav' cannot be written (no such file)." },
+        { "simulate --data-dir {dir} --audio-out {file}/a.wav", "--audio-out: '{file}' is a file" },
+        { "screenshot --out {dir}/shot.png --audio-out /proc/a.wav --data-dir {dir}", "--audio-out: '/proc/a.wav' cannot be written (no such file)." },
+        { "screenshot --out /proc/shot.png --data-dir {dir}", "--out: '/proc/shot.png' cannot be written (no such file)." },
+        { "simulate --stop-at-wave 1 --data-dir {savesfile}", "--stop-at-wave: the save folder '{savesfile}/saves' is a file, not a folder." },
+        { "simulate --replay {dir}", "--replay: '{dir}' is a folder, not a file." },
+        { "simulate --replay {dir}/none.fwreplay --data-dir {dir}", "--replay: '{dir}/none.fwreplay' does not exist." },
+        { "replay {dir}", "replay: '{dir}' is a folder, not a file." },
+        { "replay {dir}/none.fwreplay", "replay: '{dir}/none.fwreplay' does not exist." },
     };
 
     [Theory]
@@ -48,13 +61,21 @@ public sealed class PathCheckTests : IDisposable
     public void A_path_that_cannot_be_written_stops_the_run_before_it_starts(string commandLine, string message)
     {
         string file = AFile;
-        string Fill(string s) => s.Replace("{file}", file).Replace("{dir}", _dir);
+        // A data folder whose saves/ is a file: a run that must leave its save cannot.
+        var savesFile = Path.Combine(_dir, "saves-file");
+        Directory.CreateDirectory(savesFile);
+        File.WriteAllText(Path.Combine(savesFile, "saves"), "not a folder");
+        string Fill(string s) => s.Replace("{file}", file).Replace("{dir}", _dir).Replace("{savesfile}", savesFile);
         var run = CliRun.Of(Fill(commandLine));
 
         Assert.Equal(ExitCodes.Usage, run.ExitCode);
         var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        var line = Assert.Single(lines);
+        var line = lines[0];
         Assert.StartsWith("fistwave: " + Fill(message), line);
+        Assert.True(lines.Length == 1 || lines[1].StartsWith("Run 'fistwave --help'", StringComparison.Ordinal), run.Error);
+        // Only paths the player gave: never the probe or temporary file the check made.
+        Assert.DoesNotContain(".probe", run.Error);
+        Assert.DoesNotContain(".tmp", run.Error);
         Assert.DoesNotContain(" at ", run.Error);
         Assert.Null(run.Runner.Called);
         Assert.False(Directory.Exists(Path.Combine(_dir, "saves")), "no run started");
@@ -80,7 +101,7 @@ public sealed class PathCheckTests : IDisposable
 
         Assert.False(result.TimedOut);
         Assert.Equal(ExitCodes.Usage, result.ExitCode);
-        Assert.Contains("another Fistwave window is already playing from " + _dir, result.Error);
+        Assert.Contains(_dir + " is in use by another Fistwave run", result.Error);
     }
 
     [Fact]

@@ -10,6 +10,7 @@ public class ScenarioOptionTests
     [Theory]
     [InlineData("play --list-scenarios")]
     [InlineData("screenshot --out a.png --list-scenarios")]
+    [InlineData("screenshot --list-scenarios")]
     public void Listing_prints_every_scenario_and_opens_nothing(string commandLine)
     {
         var run = CliRun.Of(commandLine, display: false);

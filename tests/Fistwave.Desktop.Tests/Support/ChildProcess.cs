@@ -18,6 +18,26 @@ public static class ChildProcess
         return process;
     }
 
+    /// <summary>Starts the game without waiting, keeping what it writes to standard error (read it once the process has exited).</summary>
+    public static Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, System.Text.StringBuilder error)
+    {
+        var process = Process.Start(Info(args, environment))!;
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data != null)
+            {
+                lock (error)
+                {
+                    error.AppendLine(e.Data);
+                }
+            }
+        };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, TimeSpan timeout)
     {
         using var process = Process.Start(Info(args, environment))!;

@@ -79,7 +79,9 @@ public sealed class VirtualDisplay : IDisposable
             {
                 Thread.Sleep(50);
             }
-            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            // The socket may be another Xvfb's that took the number a moment earlier (this one then exits):
+            // the display is ours only when its lock file names this server.
+            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}") && LockedBy(n, server.Id))
             {
                 why = $"started Xvfb on :{n}";
                 return new VirtualDisplay($":{n}", server);
@@ -89,6 +91,27 @@ public sealed class VirtualDisplay : IDisposable
         }
         why = "Xvfb would not start on any display number from 90 to 199";
         return null;
+    }
+
+    private static bool LockedBy(int n, int pid)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(2);
+        while (DateTime.UtcNow < deadline)
+        {
+            try
+            {
+                if (int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out var owner))
+                {
+                    return owner == pid;
+                }
+            }
+            catch (IOException)
+            {
+                // Being written: look again.
+            }
+            Thread.Sleep(20);
+        }
+        return false;
     }
 
     // A lock whose server is gone is stale: Xvfb clears it itself, so the number is free.

@@ -9,6 +9,7 @@ namespace Fistwave.Desktop.Tests.Window;
 /// a few seconds, and the saved picture must show the arena, the hero and the HUD where a player sees them.
 /// Without a display it reports as skipped; on CI it always runs.
 /// </summary>
+[Collection(RealWindowCollection.Name)]
 public class ScreenshotWindowTests(ITestOutputHelper output)
 {
     private delegate bool Shade(int r, int g, int b);

@@ -166,7 +166,43 @@ public sealed class ReplayTests : IDisposable
         { "empty", "not a replay file" },
         { "format", "format 9" },
         { "missing", "cannot read replay" },
+        { "last byte cut", "does not match its checksum" },
+        { "trailer cut", "does not match its checksum" },
+        { "bytes appended", "damaged" },
+        { "log bomb", "more input than" },
+        { "header bomb", "more than a replay's header can be" },
+        { "huge frames", "2147483647 frames is not a run this game records" },
+        { "negative frames", "-5 frames is not a run" },
+        { "frames past the time limit", "more than its time limit" },
+        { "input past the last frame", "past its last frame" },
+        { "duplicate header field", "damaged" },
+        { "duplicate preference", "damaged" },
+        { "preferences not an object", "not a JSON object" },
+        { "fifo", "not a replay file" },
+        { "link to an endless device", "not a replay file" },
     };
+
+    /// <summary>A replay file packed by hand: the header length as given (default: the header's), the header, the log.</summary>
+    private static byte[] Pack(byte[] head, byte[] log, uint? headLength = null)
+    {
+        using var buffer = new MemoryStream();
+        buffer.Write("FWRP"u8);
+        buffer.WriteByte(ReplayFile.FormatVersion);
+        using (var zip = new System.IO.Compression.GZipStream(buffer, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+        {
+            var length = new byte[4];
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(length, headLength ?? (uint)head.Length);
+            zip.Write(length);
+            zip.Write(head);
+            zip.Write(log);
+        }
+        return buffer.ToArray();
+    }
+
+    private static byte[] HeaderJson(ReplayHeader header) => System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(header);
+
+    private static byte[] EditedHeader(ReplayFile recorded, Func<string, string> edit) =>
+        System.Text.Encoding.UTF8.GetBytes(edit(System.Text.Encoding.UTF8.GetString(HeaderJson(recorded.Header))));
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -174,6 +210,7 @@ public sealed class ReplayTests : IDisposable
     {
         var (_, path) = Record(15, "brawler", false, 8f);
         var bytes = File.ReadAllBytes(path);
+        var recorded = ReplayFile.Read(path);
         switch (damage)
         {
             case "cut":
@@ -185,7 +222,6 @@ public sealed class ReplayTests : IDisposable
                 break;
             case "log":
                 // A well-packed file whose input log ends inside an entry.
-                var recorded = ReplayFile.Read(path);
                 new ReplayFile(recorded.Header, [.. recorded.InputLog, 0x00, 0x00]).Write(path);
                 break;
             case "text":
@@ -201,10 +237,88 @@ public sealed class ReplayTests : IDisposable
             case "missing":
                 File.Delete(path);
                 break;
+            case "last byte cut":
+                File.WriteAllBytes(path, bytes[..^1]);
+                break;
+            case "trailer cut":
+                // Only the checksum and length are gone: every byte of the content is still there.
+                File.WriteAllBytes(path, bytes[..^8]);
+                break;
+            case "bytes appended":
+                File.WriteAllBytes(path, [.. bytes, .. bytes[5..]]);
+                break;
+            case "log bomb":
+                // A few kilobytes that grow to 64 MB of input for a run of a few hundred frames.
+                File.WriteAllBytes(path, Pack(HeaderJson(recorded.Header), new byte[64 << 20]));
+                break;
+            case "header bomb":
+                File.WriteAllBytes(path, Pack(HeaderJson(recorded.Header), recorded.InputLog, headLength: uint.MaxValue));
+                break;
+            case "huge frames":
+                recorded.Header.Frames = int.MaxValue;
+                recorded.Write(path);
+                break;
+            case "negative frames":
+                recorded.Header.Frames = -5;
+                recorded.Write(path);
+                break;
+            case "frames past the time limit":
+                // 8 s of game time allows 16 s of real time at 1/60 s a frame, not a million frames.
+                recorded.Header.Frames = 1_000_000;
+                recorded.Write(path);
+                break;
+            case "input past the last frame":
+                recorded.Header.Frames = 3;
+                recorded.Write(path);
+                break;
+            case "duplicate header field":
+                File.WriteAllBytes(path, Pack(EditedHeader(recorded, h => h.Replace("\"seed\":15,", "\"seed\":15,\"seed\":16,")), recorded.InputLog));
+                break;
+            case "duplicate preference":
+                recorded.Header.Preferences = "{\"settings.musicVolume\":5,\"settings.musicVolume\":7}";
+                recorded.Write(path);
+                break;
+            case "fifo":
+                // Opening a FIFO for reading waits for a writer that never comes.
+                File.Delete(path);
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+                break;
+            case "link to an endless device":
+                File.Delete(path);
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "preferences not an object":
+                recorded.Header.Preferences = "[1, 2]";
+                recorded.Write(path);
+                break;
         }
         var e = Assert.Throws<ReplayFileException>(() => ReplayFile.Read(path));
         Assert.Contains(expected, e.Message);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void A_replay_cut_at_any_length_is_refused_before_anything_runs()
+    {
+        var (original, path) = Record(17, "brawler", false, 8f);
+        var bytes = File.ReadAllBytes(path);
+        var cut = Path.Combine(_data.Path, "cut" + ReplayFile.Extension);
+        int refused = 0;
+        for (int length = 0; length < bytes.Length; length++)
+        {
+            File.WriteAllBytes(cut, bytes[..length]);
+            var e = Assert.Throws<ReplayFileException>(() => ReplayFile.Read(cut));
+            Assert.DoesNotContain('\n', e.Message);
+            refused++;
+        }
+        Assert.Equal(bytes.Length, refused);
+        // The whole file still reads.
+        File.WriteAllBytes(cut, bytes);
+        Assert.Equal(original.Frames, ReplayFile.Read(cut).Header.Frames);
     }
 
     [Fact]

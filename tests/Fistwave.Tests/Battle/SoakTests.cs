@@ -37,7 +37,8 @@ public sealed class SoakTests(ITestOutputHelper output)
         using var tables = new TableFolder();
         tables.Write(CSVDataType.EnemySpawnData, tables.Read(CSVDataType.EnemySpawnData) + "Soak_One,DummyMeleeCone,0_-3,0\n");
         tables.Replace(CSVDataType.LevelData, "Forest_W1_Melee;Forest_W2_ThreeMelee;Forest_W3_Archers;Forest_W4_Dogs;Forest_W5_Beetle;Forest_W6_Traps;Forest_W7_Mixed;Forest_W8_Boss", "Soak_One");
-        tables.Replace(CSVDataType.EnemyUnitData, "DummyMeleeCone,Melee,425,", "DummyMeleeCone,Melee,1,");
+        // Two, not one: the Story row scales health down, and the table check refuses an enemy left with none.
+        tables.Replace(CSVDataType.EnemyUnitData, "DummyMeleeCone,Melee,425,", "DummyMeleeCone,Melee,2,");
         using var game = new BootedGame(resourcesOverride: tables.Path);
         var soak = new Soak(game);
 

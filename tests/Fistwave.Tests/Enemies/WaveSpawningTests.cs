@@ -128,13 +128,18 @@ public class WaveSpawningTests
     public static TheoryData<string> ShippedWaves()
     {
         var data = new TheoryData<string>();
+        // The difficulties share waves: each is played once.
+        var seen = new HashSet<string>();
         foreach (var line in File.ReadAllLines(Path.Combine(GameTestWorld.ShippedResources, "Datas", "CSVDatas", "LevelData.txt")).Skip(1))
         {
             if (line.Length > 0)
             {
                 foreach (var id in line.Split(',')[2].Split(';'))
                 {
-                    data.Add(id);
+                    if (seen.Add(id))
+                    {
+                        data.Add(id);
+                    }
                 }
             }
         }

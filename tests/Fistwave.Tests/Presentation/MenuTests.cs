@@ -1,7 +1,9 @@
 using Fistwave.App;
 using Fistwave.Battle;
 using Fistwave.Engine.Input;
+using Fistwave.Data;
 using Fistwave.Presentation.Menu;
+using Fistwave.Presentation.Popups;
 using Fistwave.Testing;
 
 namespace Fistwave.Tests.Presentation;
@@ -22,19 +24,36 @@ public class MenuTests
         game.World.Analytics.Events.Count(static e => e.Name == "press_play_button_again" && e.Sink == "engine");
 
     [Fact]
-    public void The_menu_names_its_manager_and_labels_the_replay_button_in_the_player_s_language()
+    public void The_menu_names_its_manager_and_says_what_its_buttons_do_in_the_player_s_language()
     {
         using var game = AtTheMenu();
         Assert.Equal("MenuManager", MenuManager.Instance.SceneObject.Name);
-        Assert.Equal("Play Again", MenuUi.Instance.replayButtonText.Value);
+        Assert.Equal("New game", MenuUi.Instance.replayButtonText.Value);
+        // The run left in its first wave is saved: Continue names it, and has the focus.
+        Assert.True(MenuUi.Instance.ContinueButton!.SceneObject.ActiveSelf);
+        Assert.Equal("Continue: wave 1 \u00b7 Normal", MenuUi.Instance.ContinueCaption!.Value);
+        Assert.Same(MenuUi.Instance.ContinueButton, game.World.Ui.FocusedButton);
+        Assert.Equal("Difficulty: Normal", MenuUi.Instance.DifficultyCaption!.Value);
         Assert.Equal(0, InputManager.Instance.UIlockCount);
     }
 
     [Fact]
-    public void Replay_reports_itself_and_brings_the_battle_back_from_its_first_wave()
+    public void New_game_asks_before_it_discards_the_saved_run_then_reports_itself_and_starts_from_the_first_wave()
     {
         using var game = AtTheMenu();
         Assert.True(game.Host.Click(MenuUi.Instance.ReplayButton));
+        var question = ConfirmPopup.Instance!;
+        Assert.True(question.IsOpened);
+        Assert.Contains("wave 1 will be lost", question.Question);
+        Assert.Equal(0, ReplayEvents(game));
+        // No keeps the run; the menu has its buttons back.
+        game.Host.PressKey(Key.Escape);
+        Assert.False(question.IsOpened);
+        Assert.True(GameDataManager.Instance.ExistSavedGameData);
+        Assert.True(MenuUi.Instance.ButtonsGroup!.Interactable);
+        Assert.True(game.Host.Click(MenuUi.Instance.ReplayButton));
+        Assert.True(game.Host.Click(question.YesButton));
+        Assert.False(GameDataManager.Instance.ExistSavedGameData);
         var sent = Assert.Single(game.World.Analytics.Events, static e => e.Name == "press_play_button_again" && e.Sink == "engine");
         Assert.Empty(sent.Parameters);
         game.Until(() => GameSceneManager.Instance.CurrentSceneId == SceneId.Gameplay, 3f, "the battle");
@@ -50,7 +69,7 @@ public class MenuTests
     public void A_press_while_the_loading_screen_is_shown_is_ignored_so_one_press_loads_the_battle_once(string how)
     {
         using var game = AtTheMenu();
-        var replay = MenuUi.Instance.ReplayButton;
+        var replay = MenuUi.Instance.ContinueButton!;
         Assert.True(game.Host.Click(replay));
         game.Seconds(0.3f);
         Assert.True(InputManager.IsUILock);

@@ -66,11 +66,21 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void Quit_leaves_to_the_menu_at_normal_time_and_keeps_the_run_to_resume()
+    public void Quit_asks_first_then_leaves_to_the_menu_at_normal_time_and_keeps_the_run_to_resume()
     {
         using var game = Fighting();
         game.Host.PressKey(Key.Escape);
         Assert.True(game.Host.Click(Ui.PausePopup.QuitButton!));
+        var question = ConfirmPopup.Instance!;
+        Assert.True(question.IsOpened);
+        Assert.Equal("Quit to the menu? The run is saved as it was at the start of wave 1.", question.Question);
+        Assert.False(Ui.PausePopup.Panel!.ActiveSelf);
+        // No: back to the pause, with its buttons and Resume focused.
+        Assert.True(game.Host.Click(question.NoButton));
+        Assert.True(Ui.PausePopup.Panel!.ActiveSelf);
+        Assert.Same(Ui.PausePopup.ResumeButton, game.World.Ui.FocusedButton);
+        Assert.True(game.Host.Click(Ui.PausePopup.QuitButton!));
+        Assert.True(game.Host.Click(question.YesButton));
         game.Until(() => GameSceneManager.Instance.CurrentSceneId == SceneId.Menu && !GameSceneManager.Instance.IsLoading, 5f, "the menu");
         Assert.Equal(1f, game.World.Clock.TimeScale);
         Assert.Equal(0, InputManager.Instance.TapLockCount);

@@ -110,10 +110,9 @@ public class SettingsPopupTests
     }
 
     [Theory]
-    [InlineData(Key.W, "Roll forward")]
     [InlineData(Key.Tab, "kept for menus")]
     [InlineData(Key.Enter, "kept for menus")]
-    public void A_key_that_is_taken_or_reserved_is_refused_and_nothing_changes(Key key, string said)
+    public void A_key_that_is_reserved_is_refused_and_nothing_changes(Key key, string said)
     {
         using var game = SettingsFromPause();
         var bindings = game.World.Input.Bindings;
@@ -128,20 +127,52 @@ public class SettingsPopupTests
     }
 
     [Fact]
-    public void A_pad_button_is_rebound_refused_when_taken_and_reset_brings_the_defaults_back()
+    public void A_key_another_action_holds_offers_a_swap_no_keeps_both_and_yes_trades_them()
     {
         using var game = SettingsFromPause();
         var bindings = game.World.Input.Bindings;
+        var question = ConfirmPopup.Instance!;
+        Assert.True(game.Host.Click(Binding(InputAction.Punch).Buttons[0]));
+        game.Host.PressKey(Key.W);
+        Assert.True(question.IsOpened);
+        Assert.Contains("W is used by Roll forward", question.Question);
+        Assert.Same(question.NoButton, game.World.Ui.FocusedButton);
+        // The back key is No: nothing changes and the settings are on top again.
+        game.Host.PressKey(Key.Escape);
+        Assert.False(question.IsOpened);
+        Assert.True(Popup.IsOpened);
+        Assert.True(bindings.IsDefault());
+
+        Assert.True(game.Host.Click(Binding(InputAction.Punch).Buttons[0]));
+        game.Host.PressKey(Key.W);
+        Assert.True(game.Host.Click(question.YesButton));
+        Assert.Equal(Key.W, bindings.KeyOf(InputAction.Punch));
+        Assert.Equal(Key.Space, bindings.KeyOf(InputAction.RollUp));
+        Assert.Equal("W", Binding(InputAction.Punch).Captions[0].Value);
+        Assert.Equal("Space", Binding(InputAction.RollUp).Captions[0].Value);
+        Assert.Equal("Space,ArrowUp", game.World.Preferences.GetString(GameSettings.KeysPrefix + InputAction.RollUp));
+        Assert.Contains("swapped", Popup.StatusText.Value);
+    }
+
+    [Fact]
+    public void A_pad_button_is_rebound_a_taken_one_is_offered_as_a_swap_and_reset_asks_then_brings_the_defaults_back()
+    {
+        using var game = SettingsFromPause();
+        var bindings = game.World.Input.Bindings;
+        var question = ConfirmPopup.Instance!;
         var pad = Binding(InputAction.Ultimate).Buttons[InputBindings.KeySlots];
         Assert.True(game.Host.Click(pad));
         game.Host.PressPad(PadButton.A);
-        Assert.Contains("Punch", Popup.StatusText.Value);
+        Assert.Contains("Punch", question.Question);
+        Assert.True(game.Host.Click(question.NoButton));
         Assert.Equal(PadButton.Y, bindings.PadOf(InputAction.Ultimate));
         Assert.True(game.Host.Click(pad));
         game.Host.PressPad(PadButton.RightTrigger);
         Assert.Equal(PadButton.RightTrigger, bindings.PadOf(InputAction.Ultimate));
         Assert.Equal("RT", Binding(InputAction.Ultimate).Captions[InputBindings.KeySlots].Value);
         Assert.True(game.Host.Click(Popup.ResetButton));
+        Assert.False(bindings.IsDefault());
+        Assert.True(game.Host.Click(question.YesButton));
         Assert.True(bindings.IsDefault());
         Assert.Equal("Y", Binding(InputAction.Ultimate).Captions[InputBindings.KeySlots].Value);
     }
@@ -329,7 +360,10 @@ public class SettingsPopupTests
     {
         using var game = SettingsFromPause();
         // The focus starts on the first row's step on; Tab walks on, the pad's shoulder walks back.
-        Assert.Same(Row(SettingId.MusicVolume).NextButton, game.World.Ui.FocusedButton);
+        Assert.Same(Row(SettingId.MasterVolume).NextButton, game.World.Ui.FocusedButton);
+        game.Host.PressKey(Key.Tab);
+        Assert.Same(Row(SettingId.MusicVolume).PreviousButton, game.World.Ui.FocusedButton);
+        game.Host.PressKey(Key.Tab);
         game.Host.PressKey(Key.Tab);
         Assert.Same(Row(SettingId.EffectsVolume).PreviousButton, game.World.Ui.FocusedButton);
         game.Host.PressKey(Key.Enter);

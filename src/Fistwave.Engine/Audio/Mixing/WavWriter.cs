@@ -1,10 +1,13 @@
 using System.Buffers.Binary;
+using Fistwave.Engine.Services;
 
 namespace Fistwave.Engine.Audio.Mixing;
 
 /// <summary>
 /// Writes 16-bit PCM to a WAV file as it comes, into a temporary file beside the target that
 /// <see cref="Complete"/> renames over it; a run that ends without completing leaves no file behind.
+/// A write that fails (a full disk) ends the writing: the temporary file goes, the run plays on, and
+/// <see cref="Complete"/> throws naming the target, so the failure is the run's, not a crash mid-frame.
 /// </summary>
 public sealed class WavWriter : IDisposable
 {
@@ -16,6 +19,7 @@ public sealed class WavWriter : IDisposable
     private readonly byte[] _buffer = new byte[16384];
     private long _dataBytes;
     private bool _done;
+    private Exception? _failure;
 
     /// <summary>A writer into a temporary file beside <paramref name="path"/>, for a mono or stereo stream of <paramref name="sampleRate"/> frames a second.</summary>
     public WavWriter(string path, int sampleRate, int channels)
@@ -28,12 +32,23 @@ public sealed class WavWriter : IDisposable
         _path = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(_path)!;
         Directory.CreateDirectory(dir);
-        _temp = Path.Combine(dir, $".{Path.GetFileName(_path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        _temp = AtomicFile.TemporaryFor(_path);
         SampleRate = sampleRate;
         Channels = channels;
-        _file = new FileStream(_temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 65536);
-        WriteHeader(0);
+        try
+        {
+            _file = new FileStream(_temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 65536);
+            WriteHeader(0);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Discard();
+            throw AtomicFile.Failed(_path, e);
+        }
     }
+
+    /// <summary>Why writing stopped (the file will not be completed), or null while all is well.</summary>
+    public string? Failure => _failure == null ? null : IoErrors.Reason(_failure);
 
     /// <summary>Frames a second.</summary>
     public int SampleRate { get; }
@@ -57,17 +72,32 @@ public sealed class WavWriter : IDisposable
                 short v = float.IsNaN(s) ? (short)0 : (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
                 BinaryPrimitives.WriteInt16LittleEndian(_buffer.AsSpan(i * 2), v);
             }
-            _file.Write(_buffer, 0, n * 2);
+            if (_failure == null)
+            {
+                try
+                {
+                    _file.Write(_buffer, 0, n * 2);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    _failure = e;
+                    Discard();
+                }
+            }
             _dataBytes += n * 2;
             samples = samples[n..];
         }
     }
 
-    /// <summary>Fills in the sizes, flushes to disk and puts the file in place.</summary>
+    /// <summary>Fills in the sizes, flushes to disk and puts the file in place; throws naming the target when any write failed.</summary>
     public void Complete()
     {
         ObjectDisposedException.ThrowIf(_done, this);
         _done = true;
+        if (_failure != null)
+        {
+            throw AtomicFile.Failed(_path, _failure);
+        }
         try
         {
             _file.Position = 0;
@@ -76,17 +106,18 @@ public sealed class WavWriter : IDisposable
             _file.Dispose();
             File.Move(_temp, _path, overwrite: true);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Discard();
+            throw AtomicFile.Failed(_path, e);
+        }
         finally
         {
-            _file.Dispose();
-            if (File.Exists(_temp))
-            {
-                File.Delete(_temp);
-            }
+            Discard();
         }
     }
 
-    /// <summary>Closes the file; without <see cref="Complete"/> the temporary file is deleted.</summary>
+    /// <summary>Closes the file; without <see cref="Complete"/> the temporary file is deleted. Never throws.</summary>
     public void Dispose()
     {
         if (_done)
@@ -94,10 +125,31 @@ public sealed class WavWriter : IDisposable
             return;
         }
         _done = true;
-        _file.Dispose();
-        if (File.Exists(_temp))
+        Discard();
+    }
+
+    /// <summary>Closes and deletes the temporary file, whatever state the disk is in.</summary>
+    private void Discard()
+    {
+        try
         {
-            File.Delete(_temp);
+            // Closing flushes what is buffered, which fails again on a full disk: that data is dropped anyway.
+            _file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _failure ??= e;
+        }
+        try
+        {
+            if (File.Exists(_temp))
+            {
+                File.Delete(_temp);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary name is cleaned by the next start in a data folder, or harmless elsewhere.
         }
     }
 

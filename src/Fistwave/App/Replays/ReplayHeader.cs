@@ -44,6 +44,20 @@ public sealed class ReplayHeader
     [JsonPropertyName("maxGameSeconds")]
     public float? MaxGameSeconds { get; set; }
 
+    /// <summary>The level row a fresh run was started on from the command line; null played the stored choice.</summary>
+    [JsonPropertyName("level")]
+    public string? Level { get; set; }
+
+    /// <summary>The difficulty of the run played (Story, Normal, Hard), once a battle began; for the list of replays.</summary>
+    [JsonPropertyName("difficulty")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? Difficulty { get; set; }
+
+    /// <summary>When the recording started (UTC), for the list of replays.</summary>
+    [JsonPropertyName("startedUtc")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public DateTime? StartedUtc { get; set; }
+
     [JsonPropertyName("stopAtWave")]
     public int? StopAtWave { get; set; }
 

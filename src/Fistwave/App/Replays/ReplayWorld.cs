@@ -19,7 +19,7 @@ public static class ReplayWorld
         {
             prefs = Preferences.InMemory(header.Preferences, log);
         }
-        catch (System.Text.Json.JsonException e)
+        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException or InvalidOperationException)
         {
             throw new ReplayFileException($"replay preferences are damaged ({e.Message})", e);
         }
@@ -37,6 +37,7 @@ public static class ReplayWorld
             ResetPlayerPrefs = header.ResetPlayerPrefs,
             ClearGameData = header.ClearGameData,
             StartWaveIndex = header.StartWaveIndex,
+            Level = header.Level != null && Enum.TryParse<LevelId>(header.Level, out var level) && Enum.IsDefined(level) ? level : null,
         });
         if (header.SavedGame != null)
         {

@@ -65,6 +65,8 @@ public sealed class RunRecorder
             ResetPlayerPrefs = start.ResetPlayerPrefs,
             ClearGameData = start.ClearGameData,
             StartWaveIndex = start.StartWaveIndex,
+            Level = start.Level?.ToString(),
+            StartedUtc = DateTime.UtcNow,
             Language = world.Options.SystemLanguage,
             Bot = bot,
             Skill = skill,
@@ -116,11 +118,11 @@ public sealed class RunRecorder
         }
     }
 
-    /// <summary>The run is over (the window closes, a headless run ends): writes the file a last time.</summary>
-    public void Finish(string? result = null)
+    /// <summary>The run is over (the window closes, a headless run ends): writes the file a last time; false (and logged) when that failed.</summary>
+    public bool Finish(string? result = null)
     {
         Result ??= result;
-        Write(Result ?? "Quit", background: false);
+        bool written = Write(Result ?? "Quit", background: false);
         if (_world.Input.Observer == _log)
         {
             _world.Input.Observer = null;
@@ -130,6 +132,7 @@ public sealed class RunRecorder
             _watched.StateChanged -= _onStateChanged;
             _watched = null;
         }
+        return written;
     }
 
     private void OnStateChanged(GameplayState state)
@@ -138,6 +141,7 @@ public sealed class RunRecorder
         {
             case GameplayState.WaveIntro:
                 _due = true;
+                _header.Difficulty ??= Difficulties.Of(_watched?.CurrentEnterGameplayData.CurrentLevelData?.LevelId ?? LevelId.Test_Forest_Level).ToString();
                 if (_header.StopAtWave is int k && _watched?.CurrentWaveIndex == k)
                 {
                     Result ??= "Stopped";
@@ -154,7 +158,7 @@ public sealed class RunRecorder
         }
     }
 
-    private void Write(string result, bool background)
+    private bool Write(string result, bool background)
     {
         _header.Frames = _world.Clock.FrameCount;
         _header.GameSeconds = Math.Round(_world.Clock.TimeAsDouble, 4);
@@ -169,13 +173,13 @@ public sealed class RunRecorder
         if (background)
         {
             _disk = _disk.ContinueWith(_ => Store(path, bytes, prune, log), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-            return;
+            return true;
         }
         _disk.Wait();
-        Store(path, bytes, prune, log);
+        return Store(path, bytes, prune, log);
     }
 
-    private static void Store(string path, byte[] bytes, string? pruneDirectory, Log log)
+    private static bool Store(string path, byte[] bytes, string? pruneDirectory, Log log)
     {
         try
         {
@@ -183,12 +187,13 @@ public sealed class RunRecorder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Cannot write replay {path}: {e.Message}");
-            return;
+            log.Error($"Cannot write replay {path}: {IoErrors.Reason(e)}");
+            return false;
         }
         if (pruneDirectory != null)
         {
             ReplayLibrary.Prune(pruneDirectory, log);
         }
+        return true;
     }
 }

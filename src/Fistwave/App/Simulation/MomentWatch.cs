@@ -6,6 +6,7 @@ using Fistwave.Engine.Rendering;
 using Fistwave.Player;
 using Fistwave.Presentation.Hud;
 using Fistwave.Presentation.Indicators;
+using Fistwave.Presentation.Popups;
 
 namespace Fistwave.App.Simulation;
 
@@ -53,7 +54,7 @@ public sealed class MomentWatch(ScreenMoment moment)
         }
         var state = gameplay.CurrentGameplayState;
         var hero = world.Singleton<GameplayerManager>()?.CurrentCharacter;
-        bool popupOpen = ui.SkillUpgradePopup.IsOpened || ui.PausePopup.IsOpened || ui.WinPopup.IsOpened || ui.LosePopup.IsOpened;
+        bool popupOpen = world.Singleton<PopupStack>() is { Count: > 0 };
         return moment switch
         {
             ScreenMoment.Intro => state == GameplayState.WaveIntro && BannerCentred(ui.NotificationText),

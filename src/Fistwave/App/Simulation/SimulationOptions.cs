@@ -13,6 +13,9 @@ public sealed record SimulationOptions
     /// <summary>The gameplay scene's tutorial setting for this run.</summary>
     public bool Tutorial { get; init; } = true;
 
+    /// <summary>The level row a fresh run plays (Story, Normal or Hard); null plays the stored choice (Normal in a fresh folder).</summary>
+    public LevelId? Level { get; init; }
+
     /// <summary>The run ends after this much game time (scaled seconds since start-up).</summary>
     public float MaxGameSeconds { get; init; } = 1800f;
 
@@ -30,6 +33,12 @@ public sealed record SimulationOptions
     /// under the HUD): nothing draws a headless run, and it plays out the same either way.
     /// </summary>
     public bool SkipVisualWork { get; init; } = true;
+
+    /// <summary>
+    /// Asked from outside (Ctrl+C, SIGTERM): the run ends at the next frame boundary as closing the window
+    /// would, with result "Stopped", and writes what it was asked to.
+    /// </summary>
+    public CancellationToken Stop { get; init; }
 
     /// <summary>Seconds per frame.</summary>
     public float FrameTime { get; init; } = 1f / 60f;

@@ -16,6 +16,11 @@ public sealed class SimulationReport
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? Skill { get; set; }
 
+    /// <summary>The level row played (its difficulty: Story, Normal, Hard).</summary>
+    [JsonPropertyName("level")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? Level { get; set; }
+
     /// <summary>
     /// The folder the run played in when none was named: a fresh one of its own, so that a bot never
     /// touches a player's save or preferences. Absent when --data-dir named the folder.

@@ -28,7 +28,7 @@ public static class SimulationRunner
         var entered = DateTime.UtcNow;
         var bot = Bots.Create(sim.Bot, sim.Skill, sim.Seed) ?? throw new ArgumentException($"Unknown bot \"{sim.Bot}\"; known: {string.Join(", ", Bots.Names)}", nameof(sim));
         string? skill = bot is PlayerBot player ? player.Skill.Name : null;
-        start = start with { IsTutorial = sim.Tutorial };
+        start = start with { IsTutorial = sim.Tutorial, Level = sim.Level ?? start.Level };
         var world = FistwaveGame.Create(worldOptions, start);
         RunRecorder? recording = null;
         if (sim.RecordPath != null)
@@ -39,7 +39,7 @@ public static class SimulationRunner
         SimulationOutcome outcome;
         try
         {
-            outcome = Play(world, sim, bot.Name, skill, bot, playback: null, frameLimit: null, recording, runStart, entered);
+            outcome = Play(world, sim, bot.Name, skill, bot, playback: null, frameLimit: null, recording, runStart, entered, endedAtLastFrame: null);
         }
         catch (Exception) when (recording != null)
         {
@@ -62,7 +62,7 @@ public static class SimulationRunner
     /// <paramref name="resources"/> is a store of its own (the world registers its content there). Throws
     /// <see cref="ReplayFileException"/> when this build or its tables differ from the recording's.
     /// </summary>
-    public static SimulationOutcome Replay(ReplayFile replay, ResourceStore resources, Log log)
+    public static SimulationOutcome Replay(ReplayFile replay, ResourceStore resources, Log log, CancellationToken stop = default)
     {
         var refusal = replay.Refusal(resources);
         if (refusal != null)
@@ -78,8 +78,11 @@ public static class SimulationRunner
             Tutorial = header.Tutorial,
             MaxGameSeconds = header.MaxGameSeconds ?? float.PositiveInfinity,
             StopAtWave = header.StopAtWave,
+            Stop = stop,
         };
-        var outcome = Play(world, sim, header.Bot ?? "player", header.Skill, bot: null, replay.DecodeInput(), header.Frames, recording: null, runStart, entered: null);
+        // A run stopped from outside (a signal) ended at its last frame with no other result.
+        var outcome = Play(world, sim, header.Bot ?? "player", header.Skill, bot: null, replay.DecodeInput(), header.Frames, recording: null, runStart, entered: null,
+            endedAtLastFrame: header.Result == "Stopped" ? "Stopped" : null);
         if (outcome.Report is { } report)
         {
             report.Seed = header.Seed;
@@ -88,7 +91,7 @@ public static class SimulationRunner
     }
 
     private static SimulationOutcome Play(World world, SimulationOptions sim, string botName, string? skill, IBot? bot, InputLog? playback, int? frameLimit,
-        RunRecorder? recording, Stopwatch runStart, DateTime? entered)
+        RunRecorder? recording, Stopwatch runStart, DateTime? entered, string? endedAtLastFrame)
     {
         var startup = new SimulationReport.StartupCost { WorldMs = Math.Round(runStart.Elapsed.TotalMilliseconds, 1) };
         var host = new HeadlessHost(world, sim.FrameTime);
@@ -102,6 +105,10 @@ public static class SimulationRunner
             world.Audio.UseBackend(sound);
         }
         var recorder = new Recorder(world, sim);
+        // The last write of each saved identifier: one that failed leaves the disk behind the run.
+        var saveErrors = new Dictionary<string, string?>(StringComparer.Ordinal);
+        world.Saves.WriteFinished += (identifier, error) => saveErrors[identifier] = error;
+        var failed = new List<string>();
         int errorsBefore = world.Log.ErrorCount;
         var wall = Stopwatch.StartNew();
         var costs = new List<double>(capacity: 8192);
@@ -115,6 +122,11 @@ public static class SimulationRunner
         double realLimit = sim.MaxGameSeconds * 2.0;
         while (true)
         {
+            if (sim.Stop.IsCancellationRequested)
+            {
+                result ??= "Stopped";
+                break;
+            }
             if (playback != null)
             {
                 // A replay steps the recorded frames and no more, whatever it saw on the way.
@@ -145,9 +157,12 @@ public static class SimulationRunner
             var boot = world.Singleton<ApplicationManager>();
             if (boot?.StartupError != null)
             {
-                recording?.Finish("StartupError");
+                if (recording != null && !recording.Finish("StartupError"))
+                {
+                    failed.Add(recording.Path);
+                }
                 world.Saves.Flush();
-                return new SimulationOutcome(null, boot.StartupError);
+                return new SimulationOutcome(null, boot.StartupError) { FailedOutputs = failed };
             }
             recorder.AfterFrame();
             recording?.AfterFrame();
@@ -177,13 +192,36 @@ public static class SimulationRunner
         // The run ends as closing the window would: what is buffered reaches its file.
         world.Analytics.Flush();
         // A recorded run that ended before any result was closed by its player.
-        result ??= "Quit";
-        recording?.Finish(result);
-        sound?.Complete();
+        result ??= endedAtLastFrame ?? "Quit";
+        if (recording != null && !recording.Finish(result))
+        {
+            failed.Add(recording.Path);
+        }
+        if (sound != null && sim.AudioOut != null)
+        {
+            try
+            {
+                sound.Complete();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                world.Log.Error($"Cannot write the run's sound: {e.Message}");
+                failed.Add(sim.AudioOut);
+            }
+        }
+        foreach (var (identifier, error) in saveErrors)
+        {
+            if (error != null && world.Saves.PathOf(identifier) is { } savePath)
+            {
+                // Logged by the store when it failed; the run's files on disk are not where the run ended.
+                failed.Add(savePath);
+            }
+        }
 
         var report = recorder.Report;
         report.Bot = botName;
         report.Skill = skill;
+        report.Level = world.Singleton<Battle.GameplayManager>()?.CurrentEnterGameplayData.CurrentLevelData?.LevelId.ToString();
         report.HitsTaken = recorder.Hits.HitsTaken;
         report.HitsOffScreen = recorder.Hits.HitsOffScreen;
         report.OffScreenHitShare = Math.Round(recorder.Hits.OffScreenShare, 4);
@@ -217,7 +255,7 @@ public static class SimulationRunner
         report.Errors = world.Log.ErrorCount - errorsBefore;
         report.Frame = Summarise(costs, warmFrom < 0 ? costs.Count : warmFrom, measuredFrames == 0 ? 0 : (double)allocated / measuredFrames);
         report.StateHash = StateHash.Compute(world);
-        return new SimulationOutcome(report, null);
+        return new SimulationOutcome(report, null) { FailedOutputs = failed };
     }
 
     private static SimulationReport.FrameCost Summarise(List<double> costs, int warmFrom, double allocatedPerFrame)

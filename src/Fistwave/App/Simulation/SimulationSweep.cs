@@ -15,7 +15,9 @@ public static class SimulationSweep
     /// <param name="runSeed">Plays one seed to its end; called on a worker thread. An exception ends that run as an error, not the sweep.</param>
     /// <param name="finished">Told of every finished run (seed, its line), one at a time, in the order they finish.</param>
     /// <param name="startedAtUtc">When the sweep's start-up began; the summary's wall time counts from it.</param>
-    public static SweepOutcome Run(SeedRange seeds, int jobs, Func<int, SimulationOutcome> runSeed, Action<SweepSummary.SeedResult>? finished = null, DateTime? startedAtUtc = null)
+    /// <param name="stop">Once cancelled, no further seed starts (the runs under way end as <c>runSeed</c> makes them); the summary holds the seeds played.</param>
+    public static SweepOutcome Run(SeedRange seeds, int jobs, Func<int, SimulationOutcome> runSeed, Action<SweepSummary.SeedResult>? finished = null, DateTime? startedAtUtc = null,
+        CancellationToken stop = default)
     {
         ArgumentNullException.ThrowIfNull(runSeed);
         var wall = Stopwatch.StartNew();
@@ -23,13 +25,13 @@ public static class SimulationSweep
         int count = seeds.Count;
         jobs = Math.Clamp(jobs, 1, count);
         var reports = new SimulationReport?[count];
-        var lines = new SweepSummary.SeedResult[count];
+        var lines = new SweepSummary.SeedResult?[count];
         var gate = new object();
         int next = -1;
 
         void work()
         {
-            for (int i = Interlocked.Increment(ref next); i < count; i = Interlocked.Increment(ref next))
+            for (int i = Interlocked.Increment(ref next); i < count && !stop.IsCancellationRequested; i = Interlocked.Increment(ref next))
             {
                 int seed = seeds.First + i;
                 SweepSummary.SeedResult line;
@@ -70,7 +72,11 @@ public static class SimulationSweep
         var summary = new SweepSummary { Jobs = jobs };
         foreach (var line in lines)
         {
-            summary.Add(line);
+            // A seed a stop kept from starting has no line.
+            if (line != null)
+            {
+                summary.Add(line);
+            }
         }
         summary.WallSeconds = Math.Round(before + wall.Elapsed.TotalSeconds, 4);
         return new SweepOutcome(summary, reports);

@@ -19,6 +19,11 @@ public sealed class SweepSummary
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? Skill { get; set; }
 
+    /// <summary>The level row the runs played.</summary>
+    [JsonPropertyName("level")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? Level { get; set; }
+
     /// <summary>The sweep's own fresh folder (its seeds play in sweep/seed-N under it) when --data-dir named none.</summary>
     [JsonPropertyName("dataDir")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
@@ -109,6 +114,7 @@ public sealed class SweepSummary
             Bot = seed.Bot;
             Skill = seed.Skill;
         }
+        Level ??= seed.Level;
         if (seed.LostInWave is int wave)
         {
             var row = LossWaves.Find(w => w.Wave == wave);
@@ -201,6 +207,10 @@ public sealed class SweepSummary
         [JsonIgnore]
         public string? Skill { get; set; }
 
+        /// <summary>The level row of the run; the summary names it once.</summary>
+        [JsonIgnore]
+        public string? Level { get; set; }
+
         /// <summary>Why the run could not be played, for a result of "Error".</summary>
         [JsonPropertyName("error")]
         [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
@@ -219,6 +229,7 @@ public sealed class SweepSummary
             DamageBySource = report.DamageBySource,
             Bot = report.Bot,
             Skill = report.Skill,
+            Level = report.Level,
         };
 
         public static SeedResult Failed(int seed, string error) => new() { Seed = seed, Result = ErrorResult, Error = error };

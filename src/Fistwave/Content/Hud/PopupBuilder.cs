@@ -83,6 +83,7 @@ public static class PopupBuilder
         popup.HomeButton = Button(group.Transform, "HomeButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Confirm,
             LocalizationManager.Instance.GetStringById("Home"), 60f, isDefault: true, out var home);
         LocalizedText.Attach(home, "Home");
+        popup.Recap = RecapBuilder.Build(t);
         root.SceneObject.SetActive(false);
         return popup;
     }
@@ -109,6 +110,7 @@ public static class PopupBuilder
         popup.RetryButton = Button(group.Transform, "RetryButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Danger,
             LocalizationManager.Instance.GetStringById("Retry"), 60f, isDefault: true, out var retry);
         LocalizedText.Attach(retry, "Retry");
+        popup.Recap = RecapBuilder.Build(t);
         root.SceneObject.SetActive(false);
         return popup;
     }
@@ -130,6 +132,7 @@ public static class PopupBuilder
         popup.SettingsButton = PauseButton(panel.Transform, "SettingsButton", 300f, Card, "Settings");
         popup.ControlsButton = PauseButton(panel.Transform, "ControlsButton", 430f, Card, "Controls");
         popup.QuitButton = PauseButton(panel.Transform, "QuitButton", 560f, Danger, "Quit");
+        popup.QuitQuestion = ConfirmPopup.Instance;
         popup.ResumeButton = PauseButton(panel.Transform, "ResumeButton", 170f, Confirm, "Resume");
         shade.SceneObject.SetActive(false);
         return popup;

@@ -29,6 +29,20 @@ public static class SettingsPopupBuilder
         manager.SettingsPopup.SceneObject.SetActive(false);
         manager.ControlsPopup = BuildControls(canvas.Transform);
         manager.ControlsPopup.SceneObject.SetActive(false);
+        // Last: a question shows over the settings it may come from.
+        manager.ConfirmPopup = BuildConfirm(canvas.Transform);
+        manager.ConfirmPopup.SceneObject.SetActive(false);
+    }
+
+    private static ConfirmPopup BuildConfirm(Transform canvas)
+    {
+        var shade = UiLayout.CreateImage(canvas, "ConfirmPopup", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Shade);
+        var popup = shade.SceneObject.AddComponent<ConfirmPopup>();
+        var panel = PanelBox(shade.Transform, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1100f, 460f), PopupPanel, HudSprites.PopupPanel).Transform;
+        popup.MessageText = Label(panel, "MessageText", UiAnchor.Top, new Vector2(0f, 40f), new Vector2(980f, 230f), "", 46f);
+        popup.YesButton = Button(panel, "YesButton", UiAnchor.Bottom, new Vector2(-240f, -40f), new Vector2(400f, 110f), Danger, "", 50f, isDefault: true, out popup.YesCaption);
+        popup.NoButton = Button(panel, "NoButton", UiAnchor.Bottom, new Vector2(240f, -40f), new Vector2(400f, 110f), Confirm, "", 50f, isDefault: true, out popup.NoCaption);
+        return popup;
     }
 
     private static SettingsPopup BuildSettings(Transform canvas)
@@ -45,7 +59,7 @@ public static class SettingsPopupBuilder
         var settings = Enum.GetValues<SettingId>();
         for (int i = 0; i < settings.Length; i++)
         {
-            popup.Rows.Add(SettingRow(panel, settings[i], new Vector2(60f, 200f + i * 90f)));
+            popup.Rows.Add(SettingRow(panel, settings[i], new Vector2(60f, 185f + i * 56f)));
         }
 
         // Right: the bindings, two keys and a pad button per action.
@@ -65,23 +79,24 @@ public static class SettingsPopupBuilder
             popup.BindingRows.Add(BindingRowAt(panel, actions[i], new Vector2(920f, 200f + i * 86f)));
         }
 
-        popup.StatusText = Label(panel, "StatusText", UiAnchor.Bottom, new Vector2(0f, -140f), new Vector2(1660f, 56f), "", 34f);
+        // Under the bindings, clear of the longer column of values.
+        popup.StatusText = Label(panel, "StatusText", UiAnchor.TopLeft, new Vector2(920f, 210f + actions.Count * 86f), new Vector2(800f, 110f), "", 32f, TextAlignment.Left);
         popup.StatusText.Color = Gold;
-        popup.ResetButton = Button(panel, "ResetButton", UiAnchor.Bottom, new Vector2(-260f, -30f), new Vector2(460f, 96f), Card, "", 44f, isDefault: true, out popup.ResetButtonCaption);
-        popup.BackButton = Button(panel, "BackButton", UiAnchor.Bottom, new Vector2(260f, -30f), new Vector2(460f, 96f), Confirm, "", 48f, isDefault: true, out popup.BackButtonCaption);
+        popup.ResetButton = Button(panel, "ResetButton", UiAnchor.Bottom, new Vector2(-260f, -18f), new Vector2(460f, 96f), Card, "", 44f, isDefault: true, out popup.ResetButtonCaption);
+        popup.BackButton = Button(panel, "BackButton", UiAnchor.Bottom, new Vector2(260f, -18f), new Vector2(460f, 96f), Confirm, "", 48f, isDefault: true, out popup.BackButtonCaption);
         return popup;
     }
 
     private static SettingsRow SettingRow(Transform panel, SettingId setting, Vector2 at)
     {
-        var rect = UiLayout.CreateChild(panel, "Row" + setting, UiAnchor.TopLeft, at, new Vector2(800f, 84f));
+        var rect = UiLayout.CreateChild(panel, "Row" + setting, UiAnchor.TopLeft, at, new Vector2(800f, 54f));
         var row = rect.SceneObject.AddComponent<SettingsRow>();
         row.Setting = setting;
         var t = rect.Transform;
-        row.NameText = Label(t, "NameText", UiAnchor.Left, new Vector2(0f, 0f), new Vector2(400f, 84f), "", 38f, TextAlignment.Left);
-        row.PreviousButton = Button(t, "PreviousButton", UiAnchor.Left, new Vector2(410f, 0f), new Vector2(80f, 76f), Card, "<", 44f, isDefault: true, out _);
-        row.ValueText = Label(t, "ValueText", UiAnchor.Left, new Vector2(495f, 0f), new Vector2(210f, 84f), "", 36f);
-        row.NextButton = Button(t, "NextButton", UiAnchor.Left, new Vector2(710f, 0f), new Vector2(80f, 76f), Card, ">", 44f, isDefault: true, out _);
+        row.NameText = Label(t, "NameText", UiAnchor.Left, new Vector2(0f, 0f), new Vector2(400f, 54f), "", 32f, TextAlignment.Left);
+        row.PreviousButton = Button(t, "PreviousButton", UiAnchor.Left, new Vector2(410f, 0f), new Vector2(80f, 50f), Card, "<", 38f, isDefault: true, out _);
+        row.ValueText = Label(t, "ValueText", UiAnchor.Left, new Vector2(495f, 0f), new Vector2(210f, 54f), "", 30f);
+        row.NextButton = Button(t, "NextButton", UiAnchor.Left, new Vector2(710f, 0f), new Vector2(80f, 50f), Card, ">", 38f, isDefault: true, out _);
         return row;
     }
 

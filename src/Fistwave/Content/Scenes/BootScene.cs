@@ -27,11 +27,16 @@ public static class BootScene
         var boot = app.AddComponent<ApplicationManager>();
         boot.ResetPlayerPrefs = options.ResetPlayerPrefs;
         boot.ClearGameData = options.ClearGameData;
+        boot.StartAtMenu = options.StartAtMenu;
         var test = new SceneObject("TestGameplay").AddComponent<TestGameplay>();
         test.TestGameplayId = TestGameplayId.UseLevelId;
-        test.LevelId = LevelId.Test_Forest_Level;
+        // A level given by the launch wins; otherwise the settings put in the difficulty chosen on the menu.
+        test.LevelId = options.Level ?? LevelId.Test_Forest_Level;
+        test.LevelFromLaunch = options.Level != null;
         test.StartWaveIndex = options.StartWaveIndex;
 
+        // First of the long-lived objects: the popups' back key is answered before any screen reads it.
+        Manager<Presentation.Popups.PopupStack>();
         Manager<ObjectPoolManager>();
         Manager<DatabaseManager>();
         Manager<LocalizationManager>();
@@ -56,6 +61,7 @@ public static class BootScene
         Manager<GameDataManager>();
         Manager<TimeManager>();
         Manager<SaveGameManager>();
+        Manager<RecordsManager>();
         Manager<EquationManager>();
         var settings = Manager<SettingsManager>();
         SettingsPopupBuilder.Build(settings);

@@ -92,6 +92,47 @@ public class GameplayUI : Component
         LosePopup.InitPopup();
         PausePopup.InitPopup();
         PauseButton.OnClick.AddListener(OnClickPause);
+        _applyScale ??= ApplyUiScale;
+        if (App.SettingsManager.Instance is { } settings)
+        {
+            settings.Changed -= _applyScale;
+            settings.Changed += _applyScale;
+        }
+        ApplyUiScale();
+    }
+
+    private Action? _applyScale;
+    private readonly Dictionary<RectTransform, System.Numerics.Vector2> _designedPlaces = [];
+
+    /// <summary>
+    /// The player's interface size: every corner panel grows or shrinks from its corner, its distance
+    /// from the edges with it, so the panels keep clear of each other at any size.
+    /// </summary>
+    public void ApplyUiScale()
+    {
+        float scale = App.SettingsManager.Instance?.UiScale ?? 1f;
+        foreach (var panel in HudPanels)
+        {
+            if (!panel.IsLive())
+            {
+                continue;
+            }
+            if (!_designedPlaces.TryGetValue(panel, out var place))
+            {
+                place = panel.AnchoredPosition;
+                _designedPlaces[panel] = place;
+            }
+            panel.AnchoredPosition = place * scale;
+            panel.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_applyScale != null && World.Singleton<App.SettingsManager>() is { } settings)
+        {
+            settings.Changed -= _applyScale;
+        }
     }
 
     /// <summary>On entering a wave intro, after the camera's move has started: announces the wave.</summary>
@@ -100,17 +141,19 @@ public class GameplayUI : Component
     public virtual void OnClickPause() => PausePopup.OpenPopup();
 
     /// <summary>
-    /// Escape, the pad's Start or the pause binding (P, the pad's Select) press the pause button, or the
-    /// resume button while paused, through their clicks, so the UI lock still rules; nothing while another
-    /// popup dims the screen, and nothing while the settings or the controls card are open over the pause
-    /// (they take the key themselves). The ultimate binding presses the ultimate button while nothing is
-    /// paused.
+    /// Escape, the pad's Start or the pause binding (P, the pad's Select) press the pause button while no
+    /// popup is open, through its click, so the UI lock still rules. Over the pause, the popup stack
+    /// gives Escape and Start to the pause itself (resume); the pause binding resumes here. Nothing
+    /// while another popup is on top: it has the keys. The ultimate binding presses the ultimate button
+    /// while no popup is open.
     /// </summary>
     protected override void Update()
     {
         var input = World.Input;
-        if (input.WasPressedThisFrame(InputAction.Ultimate) && !PausePopup.IsOpened && backgroundCount == 0
-            && UltimateButton.SceneObject.ActiveInHierarchy && !CoveredBySettings())
+        var stack = PopupStack.Instance;
+        var top = stack?.Top;
+        if (input.WasPressedThisFrame(InputAction.Ultimate) && top == null && backgroundCount == 0
+            && UltimateButton.SceneObject.ActiveInHierarchy)
         {
             UltimateButton.Button.Click();
         }
@@ -118,22 +161,19 @@ public class GameplayUI : Component
         {
             return;
         }
-        if (CoveredBySettings())
+        if (stack != null && stack.TookBackThisFrame)
         {
             return;
         }
-        if (PausePopup.IsOpened)
+        if (top == PausePopup && PausePopup.IsOpened)
         {
             PausePopup.ResumeButton.Click();
         }
-        else if (backgroundCount == 0 && PauseButton.SceneObject.ActiveInHierarchy)
+        else if (top == null && backgroundCount == 0 && PauseButton.SceneObject.ActiveInHierarchy)
         {
             PauseButton.Click();
         }
     }
-
-    private static bool CoveredBySettings() =>
-        (SettingsPopup.Instance?.HoldsBackKeys ?? false) || (ControlsPopup.Instance?.HoldsBackKeys ?? false);
 
     private void HideBackground() => BackgroundImage.SceneObject.SetActive(false);
 }

@@ -20,15 +20,11 @@ public class ControlsPopup : PopupRuntime
     /// <summary>Per action (in <see cref="InputBindings.Actions"/> order): name, mouse, keys, pad.</summary>
     public readonly List<Text[]> Cells = [];
 
-    private int _closedFrame = -1;
     private Action? _refresh;
 
     public static ControlsPopup? Instance => SettingsManager.Instance?.ControlsPopup;
 
-    public event Action? Closed;
-
-    /// <summary>True while open and on the frame it closed.</summary>
-    public bool HoldsBackKeys => IsOpened || _closedFrame == World.Clock.FrameCount;
+    public override bool TakesBackKey => true;
 
     public override void InitPopup()
     {
@@ -44,6 +40,7 @@ public class ControlsPopup : PopupRuntime
 
     public override Tween OpenPopup()
     {
+        EnterStack();
         SceneObject.SetActive(true);
         Refresh();
         World.Ui.FocusedButton = BackButton;
@@ -53,22 +50,11 @@ public class ControlsPopup : PopupRuntime
     public override Tween ClosePopup()
     {
         SceneObject.SetActive(false);
-        _closedFrame = World.Clock.FrameCount;
-        World.Ui.FocusedButton = null;
-        Closed?.Invoke();
+        LeaveStack();
         return World.Tweens.Sequence();
     }
 
     public virtual void OnClickBack() => ClosePopup();
-
-    protected override void Update()
-    {
-        var input = World.Input;
-        if (input.WasPressedThisFrame(Key.Escape) || input.WasPressedThisFrame(PadButton.B) || input.WasPressedThisFrame(PadButton.Start))
-        {
-            ClosePopup();
-        }
-    }
 
     public void Refresh()
     {
@@ -88,7 +74,7 @@ public class ControlsPopup : PopupRuntime
             row[0].Value = BindingNames.Action(action);
             row[1].Value = l.GetStringById("Mouse_" + action);
             row[2].Value = BindingNames.Keys(bindings, action) + (action == InputAction.Pause ? " / " + BindingNames.KeyName(Key.Escape) : "");
-            row[3].Value = BindingNames.PadName(bindings.PadOf(action)) + (action == InputAction.Pause ? " / Start" : "");
+            row[3].Value = BindingNames.PadName(bindings.PadOf(action)) + (action == InputAction.Pause ? " / " + BindingNames.PadName(PadButton.Start) : "");
         }
         BackButtonCaption.Value = l.GetStringById("Back");
     }

@@ -31,11 +31,21 @@ public abstract class LevelEndPopup : PopupRuntime
     /// <summary>Designer setting: the run's numbers beside the gold; they fade in with it.</summary>
     public CanvasGroup StatsCanvasGroup = null!;
 
+    /// <summary>Designer setting: the run in numbers beside the result, with what hurt most and Watch.</summary>
+    public RecapPanel? Recap;
+
+    /// <summary>True for the victory: the run is counted as a win in the records.</summary>
+    protected abstract bool Won { get; }
+
     private Vector2 _backgroundSize;
     private float _moneyShown;
 
     /// <summary>The panel's full size, taken once from its layout.</summary>
-    protected void RememberLayout() => _backgroundSize = Background.RectTransform.SizeDelta;
+    protected void RememberLayout()
+    {
+        _backgroundSize = Background.RectTransform.SizeDelta;
+        Recap?.Init();
+    }
 
     /// <summary>The start of every reveal: ribbon rolled up, emblem and title hidden, counter and button hidden, popup shown.</summary>
     protected void HideForReveal(Image emblem, CanvasGroup button)
@@ -48,6 +58,14 @@ public abstract class LevelEndPopup : PopupRuntime
         MoneyText.Value = "0";
         StatsCanvasGroup.Alpha = 0f;
         FillStats();
+        // The run is over: it counts in the records before the recap says whether it beat one.
+        var tally = GameplayUI.Instance.RunTally;
+        tally.Close(Won);
+        if (Recap != null)
+        {
+            Recap.Group.Alpha = 0f;
+            Recap.Fill(tally, Won);
+        }
         SceneObject.SetActive(true);
     }
 
@@ -91,6 +109,10 @@ public abstract class LevelEndPopup : PopupRuntime
         int money = GameplayManager.Instance.CurrentEnterGameplayData.MoneyGained;
         seq.Insert(at, MoneyCanvasGroup.TweenAlpha(1f, 0.5f));
         seq.Insert(at, StatsCanvasGroup.TweenAlpha(1f, 0.5f));
+        if (Recap != null)
+        {
+            seq.Insert(at, Recap.Group.TweenAlpha(1f, 0.5f));
+        }
         _moneyShown = 0f;
         seq.Insert(at + 0.5f, World.Tweens.To(this, static p => p._moneyShown, static (p, v) =>
         {
@@ -104,10 +126,11 @@ public abstract class LevelEndPopup : PopupRuntime
     /// <summary>Gone at once; the dimming lifts.</summary>
     public override Tween ClosePopup()
     {
+        LeaveStack();
         SceneObject.SetActive(false);
         GameplayUI.Instance.BackgroundCount -= 1;
         return World.Tweens.Sequence();
     }
 
-    private void ReleaseLock() => InputManager.Instance.UIlockCount -= 1;
+    private void ReleaseLock() => UnlockUi();
 }

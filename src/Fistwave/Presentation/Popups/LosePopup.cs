@@ -41,6 +41,8 @@ public class LosePopup : LevelEndPopup
     private Vector2 _arrow2Place;
     private Vector2 _arrow3Place;
 
+    protected override bool Won => false;
+
     public override void InitPopup()
     {
         TitleText.Value = LocalizationManager.Instance.GetStringById("Defeat");
@@ -85,7 +87,8 @@ public class LosePopup : LevelEndPopup
     {
         HideForReveal(SkullImage, RetryButtonCanvasGroup);
         CloudImage.Transform.LocalScale = new Vector3(0f, 1f, 1f);
-        InputManager.Instance.UIlockCount += 1;
+        EnterStack();
+        LockUi();
         GameplayUI.Instance.BackgroundCount += 1;
         RainParticle.Stop(withChildren: true, clear: true);
         AudioManager.Instance.PlayAudioId(AudioId.Fail);

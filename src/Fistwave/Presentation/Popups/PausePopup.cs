@@ -3,6 +3,7 @@ using Fistwave.Battle;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Tweening;
 using Fistwave.Engine.UI;
+using Fistwave.Presentation.Hud;
 using Fistwave.Presentation.Menu;
 
 namespace Fistwave.Presentation.Popups;
@@ -40,68 +41,78 @@ public class PausePopup : PopupRuntime
         QuitButton?.OnClick.AddListener(OnClickQuit);
     }
 
-    /// <summary>True while the settings or the controls card are open over this popup.</summary>
+    /// <summary>True while another popup (the settings, the controls card, a question) is open over this one.</summary>
     public bool IsCovered => Panel != null && !Panel.ActiveSelf;
 
-    public virtual void OnClickSettings() => Cover(SettingsPopup.Instance);
+    /// <summary>Designer setting: asks before leaving for the menu.</summary>
+    public ConfirmPopup? QuitQuestion;
 
-    public virtual void OnClickControls() => Cover(ControlsPopup.Instance);
+    public override bool TakesBackKey => true;
 
-    /// <summary>Back to the menu: the pause is released first, so the menu runs at normal time.</summary>
-    public virtual void OnClickQuit()
+    /// <summary>
+    /// The back key resumes, through the button, so the UI lock still rules; also when a result or an
+    /// upgrade offer opened over the pause and hides its panel (it then waits for the resume).
+    /// </summary>
+    public override void OnBack()
     {
-        World.Log.Info("Quit to menu");
-        ClosePopup();
-        GameSceneManager.Instance.LoadScene(SceneId.Menu);
+        if (ResumeButton.IsActiveAndEnabled)
+        {
+            ResumeButton.Click();
+        }
+        else if (!InputManager.IsUILock)
+        {
+            OnClickResume();
+        }
     }
 
-    private void Cover(PopupRuntime? popup)
+    /// <summary>The panel steps aside while another popup is shown over the pause, and comes back with the focus on Resume.</summary>
+    public override void Cover(bool covered)
     {
-        if (popup == null)
-        {
-            return;
-        }
-        Panel?.SetActive(false);
-        switch (popup)
-        {
-            case SettingsPopup settings:
-                settings.Closed -= Uncover;
-                settings.Closed += Uncover;
-                break;
-            case ControlsPopup controls:
-                controls.Closed -= Uncover;
-                controls.Closed += Uncover;
-                break;
-        }
-        popup.OpenPopup();
-    }
-
-    private void Uncover()
-    {
-        if (SettingsPopup.Instance is { } settings)
-        {
-            settings.Closed -= Uncover;
-        }
-        if (ControlsPopup.Instance is { } controls)
-        {
-            controls.Closed -= Uncover;
-        }
-        Panel?.SetActive(true);
-        if (IsOpened)
+        Panel?.SetActive(!covered);
+        if (!covered && IsOpened)
         {
             World.Ui.FocusedButton = ResumeButton;
         }
+    }
+
+    public virtual void OnClickSettings() => SettingsPopup.Instance?.OpenPopup();
+
+    public virtual void OnClickControls() => ControlsPopup.Instance?.OpenPopup();
+
+    /// <summary>Asks first: the run is kept as it was when the current wave began.</summary>
+    public virtual void OnClickQuit()
+    {
+        if (QuitQuestion == null)
+        {
+            QuitToMenu();
+            return;
+        }
+        int wave = GameplayManager.Instance.CurrentWaveIndex + 1;
+        QuitQuestion.Ask(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            LocalizationManager.Instance.GetStringById("Confirm_QuitToMenu"), NumberText.Of(wave)), QuitToMenu);
+    }
+
+    /// <summary>Back to the menu: the pause is released first, so the menu runs at normal time.</summary>
+    public virtual void QuitToMenu()
+    {
+        World.Log.Info("Quit to menu");
+        if (IsOpened)
+        {
+            ClosePopup();
+        }
+        GameSceneManager.Instance.LoadScene(SceneId.Menu);
     }
 
     /// <summary>Stops game time and locks the hero's input at once; no animation, so the UI lock lasts one tween update, on real time.</summary>
     public override Tween OpenPopup()
     {
         TimeManager.Instance.TimePauseCount += 1;
+        EnterStack();
         SceneObject.SetActive(true);
         Panel?.SetActive(true);
         World.Ui.FocusedButton = ResumeButton;
         var input = InputManager.Instance;
-        input.UIlockCount += 1;
+        LockUi();
         input.TapLockCount += 1;
         input.ChangeAllSwipeLocks(true);
         AnalyticsManager.Instance.FlushEvents();
@@ -112,6 +123,7 @@ public class PausePopup : PopupRuntime
 
     public override Tween ClosePopup()
     {
+        LeaveStack();
         Panel?.SetActive(true);
         TimeManager.Instance.TimePauseCount -= 1;
         var input = InputManager.Instance;
@@ -130,6 +142,6 @@ public class PausePopup : PopupRuntime
     private void OnOpened()
     {
         World.Log.Info("PopUPEND");
-        InputManager.Instance.UIlockCount -= 1;
+        UnlockUi();
     }
 }

@@ -13,7 +13,7 @@ namespace Fistwave.Presentation.Popups;
 /// Every change is applied and stored at once. Mouse clicks, Tab / arrows / Enter and the pad's
 /// shoulders / d-pad / A all reach every button; a binding button waits for the next key or pad
 /// button (Escape or Start gives up), and a key another action holds is refused with a message.
-/// Escape, the pad's B or Back closes it and returns to whatever opened it.
+/// Escape, the pad's B or Start closes it (through the popup stack) and returns to whatever opened it.
 /// </summary>
 public class SettingsPopup : PopupRuntime
 {
@@ -24,18 +24,14 @@ public class SettingsPopup : PopupRuntime
     public readonly List<SettingsRow> Rows = [];
     public readonly List<BindingRow> BindingRows = [];
 
-    private int _closedFrame = -1;
     private BindingRow? _waitingRow;
     private int _waitingSlot;
     private Action? _refresh;
 
     public static SettingsPopup? Instance => SettingsManager.Instance?.SettingsPopup;
 
-    /// <summary>Raised when the popup closes, so that what opened it shows itself again.</summary>
-    public event Action? Closed;
-
-    /// <summary>True while open and on the frame it closed, so that the Escape that closed it does nothing else.</summary>
-    public bool HoldsBackKeys => IsOpened || _closedFrame == World.Clock.FrameCount;
+    /// <summary>The back key closes the settings, unless a binding button waits for a key (Escape then gives up the wait).</summary>
+    public override bool TakesBackKey => !IsWaitingForKey;
 
     /// <summary>The binding button waiting for a key, if any.</summary>
     public bool IsWaitingForKey => _waitingRow != null;
@@ -69,6 +65,7 @@ public class SettingsPopup : PopupRuntime
     /// <summary>Shows at once (no animation: the fight is already paused or not running).</summary>
     public override Tween OpenPopup()
     {
+        EnterStack();
         SceneObject.SetActive(true);
         StatusText.Value = "";
         Refresh();
@@ -80,19 +77,47 @@ public class SettingsPopup : PopupRuntime
     {
         StopWaiting();
         SceneObject.SetActive(false);
-        _closedFrame = World.Clock.FrameCount;
-        World.Ui.FocusedButton = null;
-        Closed?.Invoke();
+        LeaveStack();
         return World.Tweens.Sequence();
     }
 
     public virtual void OnClickBack() => ClosePopup();
 
+    /// <summary>Asks first, then puts every setting back to its default (the language stays).</summary>
     public virtual void OnClickReset()
     {
         StopWaiting();
-        Settings.ResetBindings();
+        if (ConfirmPopup.Instance is { } question)
+        {
+            question.Ask(LocalizationManager.Instance.GetStringById("Confirm_ResetAll"), ResetAll);
+        }
+        else
+        {
+            ResetAll();
+        }
+    }
+
+    public virtual void ResetAll()
+    {
+        Settings.ResetAll();
         StatusText.Value = LocalizationManager.Instance.GetStringById("Settings_ResetDone");
+    }
+
+    /// <summary>The offered window size after (or before) the one the window has now.</summary>
+    private static int NextSize((int Width, int Height) now, int direction)
+    {
+        var sizes = GameSettings.WindowSizes;
+        int at = -1;
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            if (sizes[i].Width <= now.Width && sizes[i].Height <= now.Height)
+            {
+                at = i;
+            }
+        }
+        bool exact = at >= 0 && sizes[at] == now;
+        int next = direction > 0 ? at + 1 : (exact ? at - 1 : at);
+        return Math.Clamp(next, 0, sizes.Length - 1);
     }
 
     /// <summary>One step of a row: volumes and the camera by ten, the others to the previous or next choice.</summary>
@@ -103,6 +128,24 @@ public class SettingsPopup : PopupRuntime
         var now = s.Settings;
         switch (setting)
         {
+            case SettingId.MasterVolume:
+                s.SetMasterVolume(now.MasterVolume + direction * GameSettings.VolumeStep);
+                break;
+            case SettingId.WindowSize:
+                s.SetWindowSize(GameSettings.WindowSizes[NextSize(s.WindowSize, direction)].Width, GameSettings.WindowSizes[NextSize(s.WindowSize, direction)].Height);
+                break;
+            case SettingId.VSync:
+                s.SetVSync(!now.VSync);
+                break;
+            case SettingId.FrameCap:
+                s.SetFrameCap(Cycle(GameSettings.FrameCaps, now.FrameCap, direction));
+                break;
+            case SettingId.UiScale:
+                s.SetUiScale(now.UiScale + direction * GameSettings.UiScaleStep);
+                break;
+            case SettingId.PadLayout:
+                s.SetPadLayout(Cycle(Enum.GetValues<PadLayout>(), now.PadLayout, direction));
+                break;
             case SettingId.MusicVolume:
                 s.SetMusicVolume(now.MusicVolume + direction * GameSettings.VolumeStep);
                 break;
@@ -149,9 +192,8 @@ public class SettingsPopup : PopupRuntime
             }
             return;
         }
-        if (input.WasPressedThisFrame(Key.Escape) || input.WasPressedThisFrame(PadButton.B) || input.WasPressedThisFrame(PadButton.Start))
+        if (PopupStack.Instance is { } stack && stack.Top != this)
         {
-            ClosePopup();
             return;
         }
         if (input.WasPressedThisFrame(Key.ArrowDown) || input.WasPressedThisFrame(PadButton.DPadDown))
@@ -188,6 +230,26 @@ public class SettingsPopup : PopupRuntime
         string name = keySlot ? BindingNames.KeyName(key) : BindingNames.PadName(pad);
         _waitingRow = null;
         Refresh();
+        if (refusal == BindingRefusal.InUse && ConfirmPopup.Instance is { } question)
+        {
+            // The key is another action's: offer to trade, so the other action takes this one's old key.
+            var action = row.Action;
+            var other = holder;
+            StatusText.Value = "";
+            question.Ask(string.Format(CultureInfo.InvariantCulture, localization.GetStringById("Settings_OfferSwap"), name, BindingNames.Action(other)), () =>
+            {
+                if (keySlot)
+                {
+                    Settings.SwapKey(action, slot, key, other);
+                }
+                else
+                {
+                    Settings.SwapPad(action, pad, other);
+                }
+                StatusText.Value = string.Format(CultureInfo.InvariantCulture, localization.GetStringById("Settings_Swapped"), BindingNames.Action(action), BindingNames.Action(other));
+            });
+            return;
+        }
         StatusText.Value = refusal switch
         {
             BindingRefusal.InUse => string.Format(CultureInfo.InvariantCulture, localization.GetStringById("Settings_InUse"), name, BindingNames.Action(holder)),
@@ -217,6 +279,12 @@ public class SettingsPopup : PopupRuntime
             row.NameText.Value = localization.GetStringById("Settings_" + row.Setting);
             row.ValueText.Value = row.Setting switch
             {
+                SettingId.MasterVolume => s.Settings.MasterVolume.ToString(CultureInfo.InvariantCulture),
+                SettingId.WindowSize => s.WindowSize.Width.ToString(CultureInfo.InvariantCulture) + "x" + s.WindowSize.Height.ToString(CultureInfo.InvariantCulture),
+                SettingId.VSync => localization.GetStringById(s.Settings.VSync ? "On" : "Off"),
+                SettingId.FrameCap => s.Settings.FrameCap == 0 ? localization.GetStringById("FrameCap_Unlimited") : s.Settings.FrameCap.ToString(CultureInfo.InvariantCulture),
+                SettingId.UiScale => s.Settings.UiScale.ToString(CultureInfo.InvariantCulture) + "%",
+                SettingId.PadLayout => localization.GetStringById("PadLayout_" + s.Settings.PadLayout),
                 SettingId.MusicVolume => s.Settings.MusicVolume.ToString(CultureInfo.InvariantCulture),
                 SettingId.EffectsVolume => s.Settings.EffectsVolume.ToString(CultureInfo.InvariantCulture),
                 SettingId.Language => localization.GetStringById("Language_" + s.CurrentLanguage),

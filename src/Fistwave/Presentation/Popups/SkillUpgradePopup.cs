@@ -53,8 +53,8 @@ public class SkillUpgradePopup : PopupRuntime
             SkillUpgradeButtons[i].LoadButton(offer[i]);
         }
         // Keyboard and pad players start on the first choice; Tab and the shoulders walk the others.
-        World.Ui.FocusedButton = SkillUpgradeButtons[0].Button;
         OpenPopup();
+        World.Ui.FocusedButton = SkillUpgradeButtons[0].Button;
     }
 
     /// <summary>Fades in over <see cref="GameConstants.Value.PopupTweenTime"/> under the UI lock; nothing when already open.</summary>
@@ -64,7 +64,8 @@ public class SkillUpgradePopup : PopupRuntime
         {
             return World.Tweens.Sequence();
         }
-        InputManager.Instance.UIlockCount += 1;
+        EnterStack();
+        LockUi();
         GameplayUI.Instance.BackgroundCount += 1;
         SceneObject.SetActive(true);
         CanvasGroup.Alpha = 0f;
@@ -85,7 +86,8 @@ public class SkillUpgradePopup : PopupRuntime
         {
             return World.Tweens.Sequence();
         }
-        InputManager.Instance.UIlockCount += 1;
+        LeaveStack();
+        LockUi();
         GameplayUI.Instance.BackgroundCount -= 1;
         // The cards are gone before the dimming has lifted; the battle moves on at the usual time.
         float time = GameConstants.Value.PopupTweenTime;
@@ -116,12 +118,12 @@ public class SkillUpgradePopup : PopupRuntime
         }
     }
 
-    private void OnOpened() => InputManager.Instance.UIlockCount -= 1;
+    private void OnOpened() => UnlockUi();
 
     private void OnClosed()
     {
         SceneObject.SetActive(false);
-        InputManager.Instance.UIlockCount -= 1;
+        UnlockUi();
         GameplayManager.Instance.TrySpawnNextWave();
     }
 }

@@ -35,6 +35,8 @@ public class WinPopup : LevelEndPopup
     /// <summary>Designer setting: confetti, started when the crown has landed.</summary>
     public ParticleSystem RibbonParticle = null!;
 
+    protected override bool Won => true;
+
     public override void InitPopup()
     {
         TitleText.Value = LocalizationManager.Instance.GetStringById("Victory");
@@ -76,7 +78,8 @@ public class WinPopup : LevelEndPopup
     {
         HideForReveal(CrownImage, HomeButtonCanvasGroup);
         RibbonParticle.Stop(withChildren: true, clear: true);
-        InputManager.Instance.UIlockCount += 1;
+        EnterStack();
+        LockUi();
         GameplayUI.Instance.BackgroundCount += 1;
         AudioManager.Instance.StopMusic();
         AudioManager.Instance.PlayAudioId(AudioId.Victory);
