@@ -55,6 +55,9 @@ public class EnemyRuntime : Component
     /// <summary>Designer setting: the animator bridge (traps have none).</summary>
     public EnemyAnimatorController? EnemyAnimatorController;
 
+    /// <summary>What the looks keep with this enemy (its floating bar); the rules never read it.</summary>
+    public object? Looks;
+
     /// <summary>Designer setting: the blob shadow.</summary>
     public CharacterShadow? characterShadow;
 
