@@ -35,6 +35,11 @@ public static class Program
         {
             code = FistwaveCli.Run(args, new CliContext(new RaylibDesktopRunner(), Console.Out, Console.Error));
         }
+        catch (DisplayUnavailableException error)
+        {
+            Console.Error.WriteLine("fistwave: " + error.Message);
+            code = ExitCodes.Usage;
+        }
         catch (Exception error)
         {
             ReportCrash(error);

@@ -27,8 +27,14 @@ public sealed class DesktopWindow : IDisposable
     public WindowPlacement Placement => _windowed with { Fullscreen = IsFullscreen };
 
     /// <summary>Opens the window; the caller has checked that a display exists.</summary>
+    /// <exception cref="DisplayUnavailableException">DISPLAY names an X server that does not answer.</exception>
     public static DesktopWindow Open(WindowPlacement placement, bool vsync, bool resizable = true)
     {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && !X11Display.Reachable())
+        {
+            throw new DisplayUnavailableException(
+                $"the display DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")} names does not answer: start its X server (or Xvfb), or set DISPLAY to one that runs.");
+        }
         var flags = ConfigFlags.Msaa4xHint;
         if (resizable)
         {

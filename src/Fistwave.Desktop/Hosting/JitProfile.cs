@@ -40,6 +40,11 @@ public static class JitProfile
     /// </summary>
     public static string? Start(string[] args)
     {
+        // A natively compiled build compiles nothing at run time.
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            return null;
+        }
         try
         {
             var folder = DataFolder.Resolve(DataDirOf(args));

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -17,6 +18,7 @@ public sealed class JitWarmUp
     private readonly Thread _thread;
     private volatile string? _summary;
 
+    [RequiresUnreferencedCode("Walks every type of the assemblies.")]
     private JitWarmUp(Assembly[] assemblies)
     {
         _thread = new Thread(() =>
@@ -35,15 +37,21 @@ public sealed class JitWarmUp
     /// <summary>What it did once finished (for the log), else null.</summary>
     public string? Summary => _summary;
 
-    /// <summary>Starts the warm-up over <paramref name="assemblies"/>; it ends on its own.</summary>
-    public static JitWarmUp Start(params Assembly[] assemblies)
+    /// <summary>Starts the warm-up over <paramref name="assemblies"/>; it ends on its own. Null in a natively compiled build, which has nothing left to compile.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Runs only where code is compiled at run time, which a trimmed native build never is.")]
+    public static JitWarmUp? Start(params Assembly[] assemblies)
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            return null;
+        }
         var warmUp = new JitWarmUp(assemblies);
         warmUp._thread.Start();
         return warmUp;
     }
 
     /// <summary>Prepares every method with a body of every non-generic type of <paramref name="assemblies"/>; the count prepared.</summary>
+    [RequiresUnreferencedCode("Walks every type of the assemblies.")]
     public static int Run(IEnumerable<Assembly> assemblies)
     {
         int prepared = 0;
@@ -88,6 +96,7 @@ public sealed class JitWarmUp
         return prepared;
     }
 
+    [RequiresUnreferencedCode("Walks every type of the assembly.")]
     private static IEnumerable<Type> TypesOf(Assembly assembly)
     {
         try

@@ -174,7 +174,7 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
             BeforeDraw = () => fonts.Follow(localizer.CurrentLanguage),
         };
         int code = body(host, session);
-        if (warmUp.Summary is { } summary)
+        if (warmUp?.Summary is { } summary)
         {
             session.World.Log.Info(summary);
         }

@@ -34,14 +34,27 @@ public static class X11Display
         {
             if (host.Length == 0 || host == "unix")
             {
-                using var local = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-                local.Connect(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{number}"));
-                return true;
+                // The server listens on a socket file, and on Linux on the same name in the abstract namespace.
+                return LocalAnswers($"/tmp/.X11-unix/X{number}") || LocalAnswers($"\0/tmp/.X11-unix/X{number}");
             }
             using var remote = new TcpClient();
             return remote.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(1)) && remote.Connected;
         }
         catch (Exception e) when (e is SocketException or AggregateException or IOException)
+        {
+            return false;
+        }
+    }
+
+    private static bool LocalAnswers(string path)
+    {
+        try
+        {
+            using var local = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            local.Connect(new UnixDomainSocketEndPoint(path));
+            return true;
+        }
+        catch (SocketException)
         {
             return false;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistwave.Engine.Core;
+using Fistwave.Engine.Mathematics;
 
 namespace Fistwave.Engine.Animation;
 
@@ -224,7 +225,11 @@ public sealed class Animator : Component
                 return;
             }
         }
-        ApplyPose();
+        // The pose is only seen: no rule reads a bone's placement (a bone found by name needs no pose).
+        if (!World.SkipsVisualWork)
+        {
+            ApplyPose();
+        }
     }
 
     /// <inheritdoc/>
@@ -517,7 +522,7 @@ public sealed class Animator : Component
                 else
                 {
                     _finalPositions[b] = Vector3.Lerp(_finalPositions[b], pos, weight);
-                    _finalRotations[b] = Quaternion.Slerp(_finalRotations[b], rot, weight);
+                    _finalRotations[b] = MathUtil.BlendRotation(_finalRotations[b], rot, weight);
                 }
             }
         }

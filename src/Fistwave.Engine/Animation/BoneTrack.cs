@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fistwave.Engine.Mathematics;
 
 namespace Fistwave.Engine.Animation;
 
@@ -58,7 +59,7 @@ public sealed class BoneTrack
             return Quaternion.Identity;
         }
         int i = Find(_rotationTimes, t, out float f, RotationInterpolation);
-        return i + 1 >= n ? _rotations[i] : Quaternion.Slerp(_rotations[i], _rotations[i + 1], f);
+        return i + 1 >= n ? _rotations[i] : MathUtil.BlendRotation(_rotations[i], _rotations[i + 1], f);
     }
 
     /// <summary>The keyed offset from the rest position at normalised time <paramref name="t"/>.</summary>

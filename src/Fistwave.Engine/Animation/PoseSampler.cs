@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fistwave.Engine.Mathematics;
 
 namespace Fistwave.Engine.Animation;
 
@@ -34,7 +35,7 @@ internal static class PoseSampler
             if (keyed[b] || fromKeyed[b])
             {
                 positions[b] = Vector3.Lerp(fromPositions[b], positions[b], weight);
-                rotations[b] = Quaternion.Slerp(fromRotations[b], rotations[b], weight);
+                rotations[b] = MathUtil.BlendRotation(fromRotations[b], rotations[b], weight);
                 keyed[b] = true;
             }
         }

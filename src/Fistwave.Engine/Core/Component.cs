@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Fistwave.Engine.Tasks;
 
 namespace Fistwave.Engine.Core;
@@ -11,6 +12,8 @@ namespace Fistwave.Engine.Core;
 /// when it stops being active and enabled; <see cref="OnDestroy"/> when destroyed. Update hooks are
 /// opt-in: only types that override them are called each frame.
 /// </summary>
+// The hooks a type overrides are looked up by reflection (ComponentHooks): a natively compiled build keeps its methods' metadata.
+[DynamicallyAccessedMembers(ComponentHooks.Looked)]
 public abstract class Component
 {
     private bool _enabled = true;

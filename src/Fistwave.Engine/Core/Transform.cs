@@ -11,6 +11,8 @@ namespace Fistwave.Engine.Core;
 /// A set only bumps this transform's own stamp, so moving the root of a rig costs the same as moving a
 /// leaf. <see cref="Version"/> is the sum of the stamps up the chain: it grows whenever this transform or
 /// an ancestor changes, and the world pose is computed when read and kept until the version moves on.
+/// Both are also kept for as long as no transform of the world has changed at all (its pose epoch): a
+/// physics stage or a rule reading the same shapes and positions many times walks each chain once.
 /// </remarks>
 public sealed class Transform
 {
@@ -19,6 +21,12 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private long _stamp;
+    private readonly World _world;
+
+    // Version and world pose as of the world's pose epoch they were last checked at (-1: never).
+    private long _versionEpoch = -1;
+    private long _version;
+    private long _poseEpoch = -1;
 
     // The world pose as of _poseVersion (-1: never computed).
     private long _poseVersion = -1;
@@ -28,7 +36,11 @@ public sealed class Transform
     private long _matrixVersion = -1;
     private Matrix4x4 _localToWorld;
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+        _world = owner.World;
+    }
 
     /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; }
@@ -46,7 +58,19 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Grows whenever this transform or an ancestor moves or is re-parented (never repeats); caches use it to skip unchanged work.</summary>
-    public long Version => Parent == null ? _stamp : _stamp + Parent.Version;
+    public long Version
+    {
+        get
+        {
+            long epoch = _world.PoseEpoch;
+            if (_versionEpoch != epoch)
+            {
+                _version = Parent == null ? _stamp : _stamp + Parent.Version;
+                _versionEpoch = epoch;
+            }
+            return _version;
+        }
+    }
 
     /// <summary>Position relative to the parent; setting it moves every descendant too.</summary>
     public Vector3 LocalPosition
@@ -166,6 +190,12 @@ public sealed class Transform
     /// <summary>Brings the cached world pose up to date with the chain; returns the current version.</summary>
     private long RefreshPose()
     {
+        long epoch = _world.PoseEpoch;
+        if (_poseEpoch == epoch)
+        {
+            return _poseVersion;
+        }
+        _poseEpoch = epoch;
         var parent = Parent;
         if (parent == null)
         {
@@ -330,6 +360,7 @@ public sealed class Transform
         long old = Version;
         Parent = parent;
         _stamp = old + 1 - (parent?.Version ?? 0);
+        _world.PoseEpoch++;
         SceneObject.World.HierarchyVersion++;
     }
 
@@ -390,7 +421,11 @@ public sealed class Transform
         return t;
     }
 
-    private void Touch() => _stamp++;
+    private void Touch()
+    {
+        _stamp++;
+        _world.PoseEpoch++;
+    }
 
     /// <inheritdoc/>
     public override string ToString() => $"{Name} {Position}";

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Fistwave.Engine.Analytics;
 using Fistwave.Engine.Animation;
 using Fistwave.Engine.Audio;
@@ -25,8 +26,8 @@ public sealed class World
     private static World? current;
 
     private readonly Dictionary<Type, object> _state = [];
-    private readonly Dictionary<Type, Component?> _singletons = [];
-    private readonly Dictionary<Type, long> _singletonMisses = [];
+    // One slot per singleton type (SingletonSlot<T>.Id), read on every manager's Instance.
+    private SingletonEntry[] _singletons = [];
 
     /// <summary>A world with its own clock, scene, systems, random source and services, from <paramref name="options"/> (defaults when null).</summary>
     public World(WorldOptions? options = null)
@@ -77,6 +78,9 @@ public sealed class World
 
     /// <summary>Grows each time any transform of the world changes parent: what hangs under what is the same while it stands still.</summary>
     internal long HierarchyVersion { get; set; }
+
+    /// <summary>Grows whenever any transform of this world moves or is re-parented: cached versions and world poses read since hold while it stands.</summary>
+    internal long PoseEpoch;
     /// <summary>Scaled and unscaled time; the loop advances it once a frame.</summary>
     public GameClock Clock { get; }
     /// <summary>The loaded scene objects.</summary>
@@ -139,23 +143,42 @@ public sealed class World
     /// </summary>
     public T? Singleton<T>() where T : Component
     {
-        if (_singletons.TryGetValue(typeof(T), out var cached) && cached.IsLive())
+        int id = SingletonSlot<T>.Id;
+        var slots = _singletons;
+        if ((uint)id < (uint)slots.Length)
         {
-            return (T)cached;
+            ref var slot = ref slots[id];
+            var cached = slot.Cached;
+            if (cached.IsLive())
+            {
+                // The slot of T only ever holds a T.
+                return Unsafe.As<T>(cached);
+            }
+            // After a miss nothing can turn up until a component joins or an object wakes: no rescan till then.
+            if (cached == null && slot.Missed && slot.MissedAt == Scene.Arrivals)
+            {
+                return null;
+            }
         }
-        // After a miss nothing can turn up until a component joins or an object wakes: no rescan till then.
-        long arrivals = Scene.Arrivals;
-        if (cached == null && _singletonMisses.TryGetValue(typeof(T), out long missedAt) && missedAt == arrivals)
+        return FindSingleton<T>(id);
+    }
+
+    private T? FindSingleton<T>(int id) where T : Component
+    {
+        if (id >= _singletons.Length)
         {
-            return null;
+            Array.Resize(ref _singletons, Math.Max(id + 1, _singletons.Length * 2));
         }
         var found = Scene.FindFirstLive<T>();
-        _singletons[typeof(T)] = found;
-        if (found == null)
-        {
-            _singletonMisses[typeof(T)] = arrivals;
-        }
+        _singletons[id] = new SingletonEntry { Cached = found, Missed = found == null, MissedAt = Scene.Arrivals };
         return found;
+    }
+
+    private struct SingletonEntry
+    {
+        public Component? Cached;
+        public bool Missed;
+        public long MissedAt;
     }
 
     /// <summary>Restores the previously current world when disposed.</summary>

@@ -135,6 +135,20 @@ public static class MathUtil
         return dot > 1f - 1e-6f ? 0f : MathF.Acos(dot) * 2f * Rad2Deg;
     }
 
+    /// <summary>
+    /// Two rotations at most this far apart (|dot| of the quaternions, here 20°) are blended by the
+    /// normalised straight line between them: within 0.05° of the arc, without its acos and sines.
+    /// </summary>
+    public const float CloseRotationDot = 0.98480775f;
+
+    /// <summary>
+    /// The rotation <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/> along
+    /// the shorter way: the arc (slerp) where they are far apart, the cheaper normalised lerp where they
+    /// are close. For poses only: what a rule turns keeps to slerp, so no outcome depends on the choice.
+    /// </summary>
+    public static Quaternion BlendRotation(Quaternion a, Quaternion b, float t) =>
+        MathF.Abs(Quaternion.Dot(a, b)) >= CloseRotationDot ? Quaternion.Lerp(a, b, t) : Quaternion.Slerp(a, b, t);
+
     /// <summary>Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegreesDelta"/>.</summary>
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegreesDelta)
     {

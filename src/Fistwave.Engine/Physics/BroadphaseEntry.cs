@@ -16,6 +16,9 @@ internal struct BroadphaseEntry
     /// <summary>Too big (or not finite) to bin: tested against every other entry instead.</summary>
     public bool Oversized;
 
+    /// <summary>Its first link in the cell lists; its cells' links follow, x by x then z by z.</summary>
+    public int FirstLink;
+
     public readonly bool Overlaps(in BroadphaseEntry other) =>
         Min.X <= other.Max.X && other.Min.X <= Max.X &&
         Min.Y <= other.Max.Y && other.Min.Y <= Max.Y &&

@@ -33,9 +33,11 @@ internal sealed class GroundGrid
     private int[] _slotStamp = new int[256];
     private int _stamp;
 
-    // Cell lists: links to entries, in the order the entries were added.
+    // Cell lists: links to entries, in the order the entries were added; each link knows its cell's slot,
+    // so listing the pairs walks the cells without looking them up again.
     private int[] _linkEntry = new int[256];
     private int[] _linkNext = new int[256];
+    private int[] _linkSlot = new int[256];
     private int _linkCount;
 
     public int Count => _count;
@@ -82,11 +84,12 @@ internal sealed class GroundGrid
             {
                 continue;
             }
+            int own = a.FirstLink;
             for (int x = a.CellX0; x <= a.CellX1; x++)
             {
                 for (int z = a.CellZ0; z <= a.CellZ1; z++)
                 {
-                    for (int link = _slotHead[FindSlot(x, z)]; link >= 0; link = _linkNext[link])
+                    for (int link = _slotHead[_linkSlot[own++]]; link >= 0; link = _linkNext[link])
                     {
                         int j = _linkEntry[link];
                         if (j <= i)
@@ -139,6 +142,7 @@ internal sealed class GroundGrid
             int size = Math.Max(links, _linkEntry.Length * 2);
             _linkEntry = new int[size];
             _linkNext = new int[size];
+            _linkSlot = new int[size];
         }
         // At most half full, so probes stay short.
         int slots = _slotStamp.Length;
@@ -163,7 +167,8 @@ internal sealed class GroundGrid
         }
         for (int i = 0; i < _count; i++)
         {
-            ref readonly var e = ref _entries[i];
+            ref var e = ref _entries[i];
+            e.FirstLink = _linkCount;
             if (e.Oversized)
             {
                 if (_oversizedCount == _oversized.Length)
@@ -181,6 +186,7 @@ internal sealed class GroundGrid
                     int link = _linkCount++;
                     _linkEntry[link] = i;
                     _linkNext[link] = -1;
+                    _linkSlot[link] = slot;
                     if (_slotStamp[slot] != _stamp)
                     {
                         _slotStamp[slot] = _stamp;

@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using System.Text.RegularExpressions;
 using Fistwave.Engine.Services;
 
@@ -88,7 +89,9 @@ public sealed partial class SaveStore
 
     /// <summary>
     /// Encodes <paramref name="value"/> now and stores it; a failed write, or an encoding larger than
-    /// <see cref="MaxBytes"/> (which is not stored), is reported by <see cref="Poll"/>.
+    /// <see cref="MaxBytes"/> (which is not stored), is reported by <see cref="Poll"/>. The encoder comes
+    /// from the options' type information resolver, which the options must name: the game's is generated
+    /// when it is compiled (a natively compiled build has no reflection to make one).
     /// </summary>
     public void Save<T>(string identifier, T value, JsonSerializerOptions options)
     {
@@ -99,7 +102,7 @@ public sealed partial class SaveStore
             lock (_encodeGate)
             {
                 var writer = WriterFor(options, buffer);
-                JsonSerializer.Serialize(writer, value, options);
+                JsonSerializer.Serialize(writer, value, TypeInfo<T>(options));
                 writer.Flush();
             }
         }
@@ -132,7 +135,7 @@ public sealed partial class SaveStore
         }
         try
         {
-            var value = JsonSerializer.Deserialize<T>(WithoutBom(bytes), options) ?? throw new JsonException("it holds null");
+            var value = JsonSerializer.Deserialize(WithoutBom(bytes), TypeInfo<T>(options)) ?? throw new JsonException("it holds null");
             if (check?.Invoke(value) is { } problem)
             {
                 SetAside(identifier, path, problem);
@@ -146,6 +149,8 @@ public sealed partial class SaveStore
             return defaultValue;
         }
     }
+
+    private static JsonTypeInfo<T> TypeInfo<T>(JsonSerializerOptions options) => (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
 
     /// <summary>Whether something readable is stored; a damaged file is set aside here already.</summary>
     public bool Exists(string identifier)

@@ -306,6 +306,11 @@ public sealed class UiSystem
     /// </summary>
     internal void UpdateVisuals(bool inputArrived)
     {
+        if (_world.SkipsVisualWork)
+        {
+            UpdateFocusOnly();
+            return;
+        }
         if (inputArrived || _layoutDue)
         {
             Layout();
@@ -351,6 +356,30 @@ public sealed class UiSystem
             }
             b.SetState(state);
         }
+    }
+
+    /// <summary>
+    /// Where nothing is drawn: no draw lists, hover or tints to refresh (every press, click and focus move
+    /// lays out for itself). Only a mouse that moved onto a default button moves the focus, as in a window.
+    /// </summary>
+    private void UpdateFocusOnly()
+    {
+        if (_hoverMoved && _hasHover)
+        {
+            Layout();
+            HoveredButton = null;
+            var hit = Raycast(_hoverPoint);
+            if (hit != null)
+            {
+                FindHandler(hit.SceneObject, out var hovered, out _);
+                HoveredButton = hovered;
+            }
+            if (HoveredButton is { IsDefault: true } pointed && pointed.IsInteractable())
+            {
+                _focused = pointed;
+            }
+        }
+        _hoverMoved = false;
     }
 
     private bool IsPressed(Button b)

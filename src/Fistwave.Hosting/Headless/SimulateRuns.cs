@@ -123,7 +123,7 @@ public static class SimulateRuns
     }
 
     /// <summary>A report as the command writes it.</summary>
-    public static string ReportText(SimulationReport report) => JsonSerializer.Serialize(report, ReportJson);
+    public static string ReportText(SimulationReport report) => JsonSerializer.Serialize(report, ReportJsonContext.Default.SimulationReport);
 
     /// <summary>When this process started (UTC); start-up figures count from it.</summary>
     public static DateTime ProcessStartUtc()
@@ -131,6 +131,4 @@ public static class SimulateRuns
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         return self.StartTime.ToUniversalTime();
     }
-
-    private static readonly JsonSerializerOptions ReportJson = new() { WriteIndented = true };
 }

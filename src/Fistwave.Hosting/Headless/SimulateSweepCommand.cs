@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Fistwave.App;
 using Fistwave.App.Replays;
@@ -14,6 +15,15 @@ namespace Fistwave.Hosting.Headless;
 /// </summary>
 public static class SimulateSweepCommand
 {
+    /// <summary>
+    /// Game time of each wave's warm-up run, start-up and the wave's intro included: measured on a 15-job
+    /// sweep, 12 s left the first round a quarter slower than the later ones, 40 s within a few percent.
+    /// </summary>
+    public const float WarmUpSecondsPerWave = 40f;
+
+    // A level has a handful of waves; a table of many more is warmed by its first ones.
+    private const int MaxWarmUpWaves = 16;
+
     /// <summary>Sub-folder of the data folder that holds one folder per seed of a sweep.</summary>
     public const string SweepFolder = "sweep";
 
@@ -103,7 +113,55 @@ public static class SimulateSweepCommand
             }
         }
 
-        var outcome = SimulationSweep.Run(request.Seeds, request.Jobs, runSeed, finished, sim.StartedAtUtc, sim.Stop);
+        // Code compiled at run time starts on a quick, slow compile; a short fight in every wave of the level
+        // on each worker first lets the first round of seeds play as fast as the later ones. A natively
+        // compiled build has nothing to warm.
+        // Played as a seed is (its own folder, saves and a replay on disk), then deleted.
+        void warmUp()
+        {
+            var folder = Path.Combine(root.Root, SweepFolder, "warm-up-" + Environment.CurrentManagedThreadId.ToString(CultureInfo.InvariantCulture));
+            try
+            {
+                for (int wave = 0; wave < MaxWarmUpWaves; wave++)
+                {
+                    if (Directory.Exists(folder))
+                    {
+                        Directory.Delete(folder, recursive: true);
+                    }
+                    int seed = request.Seeds.First;
+                    var options = WorldOptionsFactory.Create(launch with { DataDir = folder, Seed = seed }, seed, console: false);
+                    using var log = options.Log!;
+                    var start = new GameStartOptions { IsTutorial = false, StartWaveIndex = wave };
+                    var report = SimulationRunner.Run(options, start, sim with
+                    {
+                        Seed = seed,
+                        Tutorial = false,
+                        // Each wave to its end where it is short (the coins, the upgrade, the next intro and its save).
+                        MaxGameSeconds = WarmUpSecondsPerWave,
+                        StopAtWave = wave + 1,
+                        RecordPath = ReplayPath(folder),
+                        AudioOut = null,
+                        StartedAtUtc = DateTime.UtcNow,
+                        MainEnteredAtUtc = null,
+                    }).Report;
+                    // A start past the level's last wave plays its last one again: the level is done.
+                    if (report == null || report.StateChanges.Count == 0 || report.StateChanges[0].Wave < wave)
+                    {
+                        return;
+                    }
+                }
+            }
+            finally
+            {
+                if (Directory.Exists(folder))
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
+            }
+        }
+
+        var outcome = SimulationSweep.Run(request.Seeds, request.Jobs, runSeed, finished, sim.StartedAtUtc, sim.Stop,
+            RuntimeFeature.IsDynamicCodeCompiled ? warmUp : null);
         if (progress)
         {
             context.Error.WriteLine();
@@ -114,7 +172,7 @@ public static class SimulateSweepCommand
         {
             try
             {
-                AtomicFile.WriteAllText(request.SummaryPath, JsonSerializer.Serialize(summary, SummaryJson) + "\n");
+                AtomicFile.WriteAllText(request.SummaryPath, JsonSerializer.Serialize(summary, ReportJsonContext.Default.SweepSummary) + "\n");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -164,6 +222,4 @@ public static class SimulateSweepCommand
             output.WriteLine("not won: " + string.Join(", ", notWon.Take(40)) + (notWon.Count > 40 ? ", ..." : ""));
         }
     }
-
-    private static readonly JsonSerializerOptions SummaryJson = new() { WriteIndented = true };
 }

@@ -54,7 +54,11 @@ public class GoldCoin : Component
         if (Model != null)
         {
             Model.KillTweens();
-            Model.TweenRotateBy(new Vector3(0f, 360f, 0f), 1.2f).SetEase(Ease.Linear).SetLoops(-1);
+            // The endless spin is only seen.
+            if (!World.SkipsVisualWork)
+            {
+                Model.TweenRotateBy(new Vector3(0f, 360f, 0f), 1.2f).SetEase(Ease.Linear).SetLoops(-1);
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Fistwave.Data;
@@ -8,6 +9,8 @@ internal sealed class CSVRecordLayout
 {
     private static readonly ConcurrentDictionary<Type, CSVRecordLayout> Layouts = new();
 
+    // Every table's record type is one of RecordOf's (tests read fixtures of their own, on a build with reflection).
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The record types' properties are kept by Of's dependencies.")]
     private CSVRecordLayout(Type type)
     {
         var columns = new List<(int Order, PropertyInfo Property)>();
@@ -32,6 +35,12 @@ internal sealed class CSVRecordLayout
     /// <summary>The column properties, in the order the reader fills them.</summary>
     public PropertyInfo[] Columns { get; }
 
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicProperties, typeof(EnemySpawnData))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicProperties, typeof(LevelData))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicProperties, typeof(EnemyUnitData))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicProperties, typeof(PlayerCharacterCSVData))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicProperties, typeof(PlayerEquipmentData))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicProperties, typeof(PlayerSkillData))]
     public static CSVRecordLayout Of(Type type) => Layouts.GetOrAdd(type, static t => new CSVRecordLayout(t));
 
     /// <summary>The record type each table is read into.</summary>

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Fistwave.Player;
 
 namespace Fistwave.Data;
@@ -33,7 +34,7 @@ public static class SaveEncoderWarmUp
             var record = new GameDataManager.GameData { playerCharacterState = new PlayerCharacterState() };
             var buffer = new ArrayBufferWriter<byte>(4096);
             using var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = SaveGameManager.JsonOptions.WriteIndented, SkipValidation = true });
-            JsonSerializer.Serialize(writer, record, SaveGameManager.JsonOptions);
+            JsonSerializer.Serialize(writer, record, (JsonTypeInfo<GameDataManager.GameData>)SaveGameManager.JsonOptions.GetTypeInfo(typeof(GameDataManager.GameData)));
             writer.Flush();
             return buffer.WrittenCount;
         }

@@ -1,10 +1,15 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Fistwave.App;
 
 namespace Fistwave.Data;
 
-/// <summary>JSON settings of the saved game: enums by name, fields included, vectors as {x, y}.</summary>
+/// <summary>
+/// JSON settings of the saved game: enums by name, fields included, vectors as {x, y}. The encoders are
+/// made when the game is compiled (<see cref="SaveJsonContext"/>), so the natively compiled game saves
+/// without reflection; an enumeration a save holds needs its converter here (a test walks the record).
+/// </summary>
 public static class SaveJson
 {
     public static JsonSerializerOptions CreateOptions()
@@ -16,11 +21,20 @@ public static class SaveJson
             AllowOutOfOrderMetadataProperties = true,
             // Compact: the file stays well inside what the store reads back.
             WriteIndented = false,
+            TypeInfoResolver = SaveJsonContext.Default,
         };
-        o.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: false));
+        o.Converters.Add(ByName<CharacterId>());
+        o.Converters.Add(ByName<EnemyId>());
+        o.Converters.Add(ByName<EnvironmentId>());
+        o.Converters.Add(ByName<LevelId>());
+        o.Converters.Add(ByName<SkillUpgradeId>());
+        o.Converters.Add(ByName<StatusID>());
         o.Converters.Add(new Vector2Converter());
         return o;
     }
+
+    /// <summary>An enumeration written by name; a number in its place is damage.</summary>
+    private static JsonStringEnumConverter<T> ByName<T>() where T : struct, Enum => new(namingPolicy: null, allowIntegerValues: false);
 
     private sealed class Vector2Converter : JsonConverter<Vector2>
     {

@@ -415,6 +415,11 @@ public class CameraManager : Component
 
     public virtual void UpdateAimIcon()
     {
+        // The marker is only seen (the scenery fades around the target's own point, not the marker's).
+        if (World.SkipsVisualWork)
+        {
+            return;
+        }
         var hero = World.Singleton<GameplayerManager>()?.CurrentCharacter;
         var target = hero?.CurrentAttackTarget;
         if (!target.IsLive() || target.IsDead)
@@ -425,10 +430,6 @@ public class CameraManager : Component
         AimIcon.SceneObject.SetActive(true);
         AimIcon.Transform.Position = target.AimIconPosition;
         AimIcon.Transform.LookAt(MainCamera.EyeTransform.Position);
-        if (World.SkipsVisualWork)
-        {
-            return;
-        }
         // The ring is left out while it would sit under a HUD panel.
         var ui = World.Singleton<GameplayUI>();
         float half = AimIcon.Size.X * 0.5f * AimIcon.Transform.LossyScale.X;

@@ -135,6 +135,8 @@ public sealed class SimulateCommandTests : IDisposable
             Assert.True(File.Exists(Path.Combine(sweepData, "sweep", $"seed-{seed}", "saves", "SavedGameData.json")));
         }
         Assert.Equal(total, root.GetProperty("gameSeconds").GetDouble(), 3);
+        // The workers' warm-ups left nothing behind.
+        Assert.Equal(["seed-1", "seed-2", "seed-3"], Directory.GetDirectories(Path.Combine(sweepData, "sweep")).Select(Path.GetFileName).Order());
     }
 
     [Theory]

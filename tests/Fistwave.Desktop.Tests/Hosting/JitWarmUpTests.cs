@@ -13,6 +13,7 @@ public sealed class JitWarmUpTests
             typeof(JitWarmUp).Assembly,
             typeof(Fistwave.App.ApplicationManager).Assembly,
             typeof(Fistwave.Engine.Core.World).Assembly);
+        Assert.NotNull(warmUp);
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (warmUp.Summary == null && DateTime.UtcNow < deadline)
         {

@@ -32,6 +32,31 @@ public class AnimationClipTests
         Assert.Equal(expectedDegrees, MathUtil.Angle(Quaternion.Identity, q), 2);
     }
 
+    public static TheoryData<float, float> KeyGaps() => new()
+    {
+        { 5f, 0.3f },
+        { 19.9f, 0.5f },   // close: the cheap blend
+        { 20.1f, 0.5f },   // far: the arc
+        { 90f, 0.37f },
+        { 179f, 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyGaps))]
+    public void Between_close_keys_the_cheap_blend_stays_within_a_twentieth_of_a_degree_of_the_arc(float gapDegrees, float t)
+    {
+        var from = MathUtil.Euler(10, -35, 5);
+        var to = from * MathUtil.AngleAxis(gapDegrees, Vector3.Normalize(new Vector3(1, 2, -0.5f)));
+
+        var blended = MathUtil.BlendRotation(from, to, t);
+
+        Assert.True(MathUtil.Angle(Quaternion.Slerp(from, to, t), blended) < 0.05f, $"{MathUtil.Angle(Quaternion.Slerp(from, to, t), blended)}° off the arc");
+        Assert.Equal(1f, blended.Length(), 5);
+        // The ends are the keys, and a key sampled on the other side of the sphere still takes the short way.
+        Assert.True(MathUtil.Angle(from, MathUtil.BlendRotation(from, to, 0f)) < 0.01f);
+        Assert.True(MathUtil.Angle(to, MathUtil.BlendRotation(from, Quaternion.Negate(to), 1f)) < 0.01f);
+    }
+
     [Theory]
     [InlineData(-0.5f, 0f)]
     [InlineData(0.1f, 0f)]   // before the first key: hold it
@@ -71,6 +96,30 @@ public class AnimationClipTests
         // A bone the clip does not key stays at rest.
         Assert.Equal(new Vector3(0, 0.5f, 0), rig.GetBoneTransform(HumanBone.Head)!.LocalPosition);
         Assert.Same(arm, animator.GetBoneTransform(HumanBone.RightUpperArm));
+    }
+
+    [Fact]
+    public void Where_nothing_is_drawn_the_states_and_their_events_advance_but_no_bone_is_posed()
+    {
+        using var tw = new TestWorld();
+        tw.World.SkipsVisualWork = true;
+        var (animator, rig) = Body();
+        var arm = rig.GetBoneTransform(HumanBone.RightUpperArm)!;
+        var clip = AnimationClip.Build("punch", 1f)
+            .At(0f).Rotate(HumanBone.RightUpperArm, 0, 0, 0)
+            .At(0.25f).Event("Mark", 0.25f)
+            .At(1f).Rotate(HumanBone.RightUpperArm, -90, 0, 0)
+            .Build();
+        var g = new AnimatorGraph("pose");
+        g.AddState("Punch", clip);
+        animator.Graph = g;
+        var marks = AnimatorTestKit.RecordMarks(animator);
+
+        tw.Host.StepFrames(30);
+
+        Assert.Equal([0.25f], marks);
+        Assert.InRange(animator.NormalizedTime, 0.45f, 0.55f);
+        Assert.Equal(rig.GetRestRotation(HumanBone.RightUpperArm), arm.LocalRotation);
     }
 
     [Fact]

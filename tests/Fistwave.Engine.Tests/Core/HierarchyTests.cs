@@ -105,6 +105,31 @@ public class HierarchyTests
         Assert.Same(second, tw.World.Singleton<Probe>());
     }
 
+    [Fact]
+    public void Each_world_keeps_its_own_singleton_of_a_type_and_its_own_miss()
+    {
+        var a = new World(new WorldOptions { Seed = 1 });
+        var b = new World(new WorldOptions { Seed = 2 });
+        var c = new World(new WorldOptions { Seed = 3 });
+        Probe inA, inB;
+        using (a.Enter())
+        {
+            inA = new SceneObject("a").AddComponent<Probe>();
+        }
+        using (b.Enter())
+        {
+            inB = new SceneObject("b").AddComponent<Probe>();
+        }
+
+        Assert.Same(inA, a.Singleton<Probe>());
+        Assert.Same(inB, b.Singleton<Probe>());
+        Assert.Null(c.Singleton<Probe>());
+        Assert.Same(inA, a.Singleton<Probe>());
+        // Other types live in other slots of the same world.
+        Assert.Null(a.Singleton<Other>());
+        Assert.Same(inB, b.Singleton<Probe>());
+    }
+
     [Theory]
     [InlineData("added")]           // a component joins after the miss
     [InlineData("woken")]           // an inactive object holding one switches on
@@ -149,6 +174,8 @@ public class HierarchyTests
         Assert.Same(y.Transform, parent.Transform.GetChild(0));
         Assert.Same(x.Transform, parent.Transform.GetChild(1));
     }
+
+    private sealed class Other : Component;
 
     private sealed class Probe : Component
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Fistwave.Engine.Tests.Support;
 using Fistwave.Engine.Saving;
 using Fistwave.Engine.Services;
@@ -11,7 +12,7 @@ public sealed class SaveStoreTests : IDisposable
     private readonly TempFolder _temp = new("save");
     private readonly List<string> _errors = [];
     private readonly Log _log;
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
 
     public SaveStoreTests()
     {
@@ -150,7 +151,7 @@ public sealed class SaveStoreTests : IDisposable
     [MemberData(nameof(Stores))]
     public void Reused_buffers_keep_every_save_whole_and_exactly_as_encoded(string? where, bool background)
     {
-        var indented = new JsonSerializerOptions { IncludeFields = true, WriteIndented = true };
+        var indented = new JsonSerializerOptions { IncludeFields = true, WriteIndented = true, TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
         var store = new SaveStore(where == null ? null : _dir, _log, background);
         var big = new Record { Wave = 1, Names = Enumerable.Range(0, 400).Select(static i => "name" + i).ToList() };
         var small = new Record { Wave = 2, Names = ["x"] };

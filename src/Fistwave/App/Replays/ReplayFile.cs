@@ -20,7 +20,6 @@ public sealed class ReplayFile(ReplayHeader header, byte[] inputLog)
     public const string Extension = ".fwreplay";
 
     private static readonly byte[] Magic = "FWRP"u8.ToArray();
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
 
     public ReplayHeader Header { get; } = header;
 
@@ -37,7 +36,7 @@ public sealed class ReplayFile(ReplayHeader header, byte[] inputLog)
         buffer.WriteByte(FormatVersion);
         using (var zip = new GZipStream(buffer, CompressionLevel.Fastest, leaveOpen: true))
         {
-            var head = JsonSerializer.SerializeToUtf8Bytes(Header, Json);
+            var head = JsonSerializer.SerializeToUtf8Bytes(Header, ReplayJsonContext.Default.ReplayHeader);
             Span<byte> length = stackalloc byte[4];
             BinaryPrimitives.WriteUInt32LittleEndian(length, (uint)head.Length);
             zip.Write(length);
@@ -64,7 +63,7 @@ public sealed class ReplayFile(ReplayHeader header, byte[] inputLog)
 
     private const int GzipTrailerBytes = 8;
 
-    private static readonly JsonSerializerOptions ReadJson = new() { AllowDuplicateProperties = false };
+    private static readonly ReplayJsonContext ReadJson = new(new JsonSerializerOptions { AllowDuplicateProperties = false });
 
     /// <summary>
     /// Reads a replay and checks all of it before anything runs: the gzip trailer (checksum and length,
@@ -122,7 +121,7 @@ public sealed class ReplayFile(ReplayHeader header, byte[] inputLog)
             }
             crc = Crc32.Append(crc, head);
             total += head.Length;
-            var header = JsonSerializer.Deserialize<ReplayHeader>(head, ReadJson)
+            var header = JsonSerializer.Deserialize(head, ReadJson.ReplayHeader)
                 ?? throw new InvalidDataException("its header is empty");
             CheckHeader(header);
             long logCap = Math.Min(MaxLogBytes, (1 << 20) + (long)LogBytesPerFrame * header.Frames);

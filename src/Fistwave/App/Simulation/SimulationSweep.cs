@@ -16,8 +16,13 @@ public static class SimulationSweep
     /// <param name="finished">Told of every finished run (seed, its line), one at a time, in the order they finish.</param>
     /// <param name="startedAtUtc">When the sweep's start-up began; the summary's wall time counts from it.</param>
     /// <param name="stop">Once cancelled, no further seed starts (the runs under way end as <c>runSeed</c> makes them); the summary holds the seeds played.</param>
+    /// <param name="warmUp">
+    /// Called once on each worker before its first seed (never on a worker that gets none): a short
+    /// throwaway run, so that the first round of seeds plays on code as compiled as the later rounds'
+    /// rather than on the first, quick compile. A warm-up that throws only costs speed.
+    /// </param>
     public static SweepOutcome Run(SeedRange seeds, int jobs, Func<int, SimulationOutcome> runSeed, Action<SweepSummary.SeedResult>? finished = null, DateTime? startedAtUtc = null,
-        CancellationToken stop = default)
+        CancellationToken stop = default, Action? warmUp = null)
     {
         ArgumentNullException.ThrowIfNull(runSeed);
         var wall = Stopwatch.StartNew();
@@ -31,8 +36,26 @@ public static class SimulationSweep
 
         void work()
         {
+            bool warm = warmUp == null;
             for (int i = Interlocked.Increment(ref next); i < count && !stop.IsCancellationRequested; i = Interlocked.Increment(ref next))
             {
+                if (!warm)
+                {
+                    warm = true;
+                    try
+                    {
+                        warmUp!();
+                    }
+                    catch (Exception)
+                    {
+                        // The seeds still play, only slower at first; a real fault shows in the seed's own run.
+                    }
+                    // A stop during the warm-up starts no seed.
+                    if (stop.IsCancellationRequested)
+                    {
+                        break;
+                    }
+                }
                 int seed = seeds.First + i;
                 SweepSummary.SeedResult line;
                 try

@@ -89,6 +89,11 @@ public class NumberPopup : VisualEffect
 
     private void FaceCamera()
     {
+        // Only a picture needs the text turned to the camera.
+        if (World.SkipsVisualWork)
+        {
+            return;
+        }
         var camera = CameraManager.Instance.MainCamera;
         if (camera != null)
         {

@@ -43,6 +43,11 @@ public class BossHealthBar : Component
 
     protected override void Update()
     {
+        // Nothing to show where nothing is drawn; the search for the boss alone costs a look at every enemy.
+        if (World.SkipsVisualWork)
+        {
+            return;
+        }
         var boss = FindBoss();
         if (!ReferenceEquals(boss, _boss) && boss != null)
         {
