@@ -44,6 +44,9 @@ public class EnemyRuntime : Component
     /// <summary>Designer setting: body radius for contact distances and the shadow.</summary>
     public float Radius = 0.5f;
 
+    /// <summary>What the looks keep with this enemy (its floating bar); the rules never read it.</summary>
+    public object? Looks;
+
     public EnemyData CurrentEnemyData = null!;
 
     /// <summary>Designer setting: the live state, kept by the pooled object between lives.</summary>
