@@ -63,7 +63,6 @@ public class ComboText : Component
         Transform.TweenScale(Vector3.One, 0.5f);
         int combo = GameplayerManager.Instance.CurrentCharacter.comboCount;
         amountText.Value = NumberText.Of(combo);
-        GameplayUI.Instance.RunTally?.NoteCombo(combo);
         canvasGroup.TweenAlpha(0f, 0.5f).SetDelay(GameConstants.Value.ComboMaxInterval).SetId(FadeId);
         // Hiding all and showing one, except that the image shown again is left on: switching an
         // object off and on costs a hook round and garbage at every hit.
