@@ -34,4 +34,7 @@ public sealed record LaunchSettings
 
     /// <summary>Scripted runs only: preferences and saves stay in memory, so a player's run is never touched.</summary>
     public bool DataInMemory { get; init; }
+
+    /// <summary>Pictures only: the palette the run is shown in ("Standard" or "ColorBlind") whatever is stored; null keeps the stored one.</summary>
+    public string? Palette { get; init; }
 }

@@ -60,9 +60,19 @@ public sealed class BootedGame : IDisposable
 
     private GameplayManager? _watched;
 
+    /// <summary>
+    /// Whether the game holds still for its second of grace after a pause, as a player's does. Off by default:
+    /// tests of pausing, lessons and popups read the game at once after the release.
+    /// </summary>
+    public bool ResumeGrace { get; set; }
+
     /// <summary>Steps one frame and notes any new battle state.</summary>
     public void Frame()
     {
+        if (World.Singleton<TimeManager>() is { } time)
+        {
+            time.ResumeGrace = ResumeGrace ? TimeManager.DefaultResumeGrace : 0f;
+        }
         Host.StepFrame();
         var g = Gameplay;
         if (g != null && g != _watched)

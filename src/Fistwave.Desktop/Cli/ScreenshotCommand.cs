@@ -1,3 +1,4 @@
+using Fistwave.App;
 using System.CommandLine;
 using Fistwave.App.Simulation;
 using Fistwave.Desktop.Hosting;
@@ -46,8 +47,43 @@ public static class ScreenshotCommand
         at.AcceptOnlyFromAmong([.. MomentPlan.Names]);
         var audioOut = AudioOutOption.Create();
         var skill = SkillOption();
+        var every = new Option<float?>("--every")
+        {
+            Description = "Take a picture every this many game seconds of the run (--seconds long) into --out-dir, instead of one",
+            HelpName = "SECONDS",
+            CustomParser = r => NumberParsers.Float("--every", 1f / 60f, 600f)(r),
+        };
+        var outDir = new Option<DirectoryInfo>("--out-dir")
+        {
+            Description = "Folder for the pictures of --every (made if missing)",
+            HelpName = "DIR",
+        };
 
-        var command = new Command(Name, "Play for a few seconds, or to a named moment, save the window as a PNG and quit") { output, seconds, bot, skill, at, audioOut };
+        var palette = new Option<string?>("--palette")
+        {
+            Description = "The colours to picture the run in (the settings' palette): Standard or ColorBlind (default: the stored setting)",
+            HelpName = "NAME",
+        };
+        palette.AcceptOnlyFromAmong(nameof(PaletteId.Standard), nameof(PaletteId.ColorBlind));
+
+        var command = new Command(Name, "Play for a few seconds, or to a named moment, save the window as a PNG and quit") { output, seconds, bot, skill, at, audioOut, every, outDir, palette };
+        command.Validators.Add(r =>
+        {
+            if (r.GetResult(context.Scenarios.List) is { Implicit: false })
+            {
+                // Listing the scenarios takes no picture.
+                return;
+            }
+            bool series = r.GetResult(every) != null;
+            if (series && (r.GetResult(outDir) == null || r.GetResult(output) != null || r.GetResult(at) != null))
+            {
+                r.AddError("--every takes --out-dir DIR, and neither --out nor --at.");
+            }
+            else if (!series && r.GetResult(output) == null)
+            {
+                r.AddError("Option '--out' is required (or --every with --out-dir).");
+            }
+        });
         context.Window.AddTo(command);
         context.Scenarios.AddTo(command);
         command.SetAction(result =>
@@ -56,13 +92,6 @@ public static class ScreenshotCommand
             {
                 return ExitCodes.Ok;
             }
-            // Required for every picture, but not for listing the scenarios.
-            if (result.GetValue(output) == null)
-            {
-                context.Error.WriteLine("fistwave: Option '--out' is required.");
-                context.Error.WriteLine("Run 'fistwave --help' (or 'fistwave COMMAND --help') to see the options.");
-                return ExitCodes.Usage;
-            }
             if (!context.RequireDisplay(Name))
             {
                 return ExitCodes.Usage;
@@ -70,9 +99,34 @@ public static class ScreenshotCommand
             var moment = result.GetValue(at) is { } name ? MomentPlan.Parse(name) : (ScreenMoment?)null;
             // With a moment, --seconds counts from it and waits nothing unless given.
             float wait = moment != null && result.GetResult(seconds) is null or { Implicit: true } ? 0f : result.GetValue(seconds);
-            var request = new ScreenshotRequest(result.GetValue(output)!.FullName, wait, result.GetValue(bot), result.GetValue(skill), result.GetValue(audioOut)?.FullName, moment);
-            var launch = context.Scenarios.Apply(result, context.Common.Read(result));
-            if (!context.RequireWritablePaths(launch.DataDir, ("--out", request.OutPath), ("--audio-out", request.AudioOut)))
+            float? interval = result.GetValue(every);
+            string target = interval != null ? result.GetValue(outDir)!.FullName : result.GetValue(output)!.FullName;
+            var request = new ScreenshotRequest(target, wait, result.GetValue(bot), result.GetValue(skill), result.GetValue(audioOut)?.FullName, moment, interval);
+            var launch = context.Scenarios.Apply(result, context.Common.Read(result)) with { Palette = result.GetValue(palette) };
+            if (launch.DataDir == null)
+            {
+                // A picture is a bot's run, or nobody's: never the player's saved run, which it would resume,
+                // play on and perhaps end. Without --data-dir it plays in a fresh folder of its own.
+                launch = launch with { DataDir = HeadlessFolder.Fresh() };
+                context.Output.WriteLine($"fistwave: playing in a fresh folder of its own: {launch.DataDir} (name one with --data-dir)");
+            }
+            if (interval != null)
+            {
+                try
+                {
+                    Directory.CreateDirectory(target);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    context.Error.WriteLine($"fistwave: --out-dir: '{target}' cannot be made: {e.Message}");
+                    return ExitCodes.Usage;
+                }
+                if (!context.RequireWritablePaths(launch.DataDir, ("--out-dir", Path.Combine(target, ScreenshotRequest.SeriesName(1, 0))), ("--audio-out", request.AudioOut)))
+                {
+                    return ExitCodes.Usage;
+                }
+            }
+            else if (!context.RequireWritablePaths(launch.DataDir, ("--out", request.OutPath), ("--audio-out", request.AudioOut)))
             {
                 return ExitCodes.Usage;
             }

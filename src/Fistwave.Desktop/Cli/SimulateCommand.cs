@@ -107,9 +107,14 @@ public static class SimulateCommand
             HelpName = "FILE",
         };
 
+        var measureScreen = new Option<bool>("--measure-screen")
+        {
+            Description = "Measure what the screen shows over the fight frames (the report's \"screen\" block; each seed's and the summary's on a sweep)",
+        };
+
         var command = new Command(Name, "Run the game headless with a bot, as fast as possible, and report what happened")
         {
-            bot, skill, tutorial, level, difficulty, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary, audioOut, record, replay,
+            bot, skill, tutorial, level, difficulty, maxSeconds, stopAt, report, analytics, seeds, jobs, reportDir, summary, audioOut, record, replay, measureScreen,
         };
         command.Validators.Add(result =>
         {
@@ -185,7 +190,7 @@ public static class SimulateCommand
                     return ExitCodes.Usage;
                 }
                 using var replaySignals = StopSignals.Take();
-                return replaySignals.Or(SimulateRuns.Replay(context, launch, replayFile, reportFile, replaySignals.Token));
+                return replaySignals.Or(SimulateRuns.Replay(context, launch, replayFile, reportFile, replaySignals.Token, result.GetValue(measureScreen)));
             }
             // The folder is this run's alone (a sweep's too: its seeds' folders are under it).
             using var folderLock = HeadlessFolder.Lock(context, launch.DataDir!);
@@ -206,6 +211,7 @@ public static class SimulateCommand
                 ReadStartedAtUtc = SimulateRuns.ProcessStartUtc,
                 MainEnteredAtUtc = Program.MainEnteredAtUtc,
                 RecordPath = result.GetValue(record)?.FullName,
+                MeasureScreen = result.GetValue(measureScreen),
             };
             using var signals = StopSignals.Take();
             sim = sim with { Stop = signals.Token };

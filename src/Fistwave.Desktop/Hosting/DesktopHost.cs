@@ -167,6 +167,39 @@ public sealed class DesktopHost
     }
 
     /// <summary>
+    /// Steps a fixed 1/60 s for <paramref name="seconds"/> of game time and saves a picture into
+    /// <paramref name="folder"/> every <paramref name="every"/> seconds of it (the first after one interval).
+    /// </summary>
+    public int RunSeries(string folder, float every, float seconds)
+    {
+        _session.Scripted = true;
+        int frames = Math.Max(1, (int)MathF.Ceiling(seconds * 60f));
+        int interval = Math.Max(1, (int)MathF.Round(every * 60f));
+        int index = 0;
+        for (int i = 1; i <= frames && !_window.ShouldClose; i++)
+        {
+            string? path = null;
+            if (i % interval == 0)
+            {
+                path = Path.Combine(folder, ScreenshotRequest.SeriesName(++index, i / 60.0));
+                _screenshotPath = path;
+                _screenshotSaved = false;
+            }
+            if (!StepOnce(ScriptedStep))
+            {
+                return Finish(1);
+            }
+            if (path != null && !_screenshotSaved)
+            {
+                _session.World.Log.Error($"Screenshot {path} could not be written.");
+                return Finish(1);
+            }
+        }
+        _session.World.Log.Info($"Screenshots: {index} written to {folder}");
+        return Finish(index > 0 ? 0 : 1);
+    }
+
+    /// <summary>
     /// Steps a fixed 1/60 s until <paramref name="watch"/> sees its moment (at most
     /// <paramref name="maxFrames"/>), then <paramref name="extraSeconds"/> more, saves that frame, quits.
     /// </summary>

@@ -48,6 +48,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(placement.Width, placement.Height, GameInfo.Title);
         Raylib.SetWindowMinSize(WindowRequest.MinWidth, WindowRequest.MinHeight);
+        SetIcon();
         // Esc belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!vsync)
@@ -64,6 +65,24 @@ public sealed class DesktopWindow : IDisposable
             window.ToggleFullscreen();
         }
         return window;
+    }
+
+    /// <summary>The game's icon on the window (the window manager reads it as the window's icon property), from the picture the desktop entry uses.</summary>
+    private static void SetIcon()
+    {
+        using var stream = System.Reflection.Assembly.GetExecutingAssembly().GetManifestResourceStream("Icons/fistwave.png");
+        if (stream == null)
+        {
+            return;
+        }
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        var image = Raylib.LoadImageFromMemory(".png", bytes);
+        if (image.Width > 0)
+        {
+            Raylib.SetWindowIcon(image);
+        }
+        Raylib.UnloadImage(image);
     }
 
     private static bool OnSomeMonitor(int x, int y)

@@ -51,7 +51,7 @@ public static class JitProfile
             var cache = folder.CacheDirectory;
             Directory.CreateDirectory(cache);
             var runName = RunFileName(Environment.ProcessId);
-            // After a kill the list is thrown away as a precaution: worth a line, not an error.
+            // After a kill the list is thrown away as a precaution.
             if (CleanOrphans(cache) is { } afterKill)
             {
                 Note(folder, LogLevel.Info, afterKill);
@@ -59,9 +59,11 @@ public static class JitProfile
             else
             {
                 Seed(Path.Combine(AppContext.BaseDirectory, FileName), cache);
+                // A list that fails its seal only costs speed, and a kill between writing the list and its
+                // seal leaves exactly that: a line for the curious, not an error.
                 if (Prepare(cache, runName) is { } damaged)
                 {
-                    Note(folder, LogLevel.Error, damaged);
+                    Note(folder, LogLevel.Info, damaged);
                 }
             }
             ProfileOptimization.SetProfileRoot(cache);

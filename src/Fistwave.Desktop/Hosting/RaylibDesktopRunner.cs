@@ -58,7 +58,9 @@ public sealed class RaylibDesktopRunner : IDesktopRunner
                 session.World.Audio.UseBackend(sound);
                 host.AfterStep = () => sound.Render(DesktopHost.ScriptedStep);
             }
-            int code = plan != null
+            int code = screenshot.Every is float every
+                ? host.RunSeries(screenshot.OutPath, every, screenshot.Seconds)
+                : plan != null
                 ? host.RunMoment(screenshot.OutPath, new MomentWatch(plan.Moment), plan.MaxFrames, screenshot.Seconds)
                 : host.RunScreenshot(screenshot.OutPath, screenshot.Seconds);
             if (code == 0 && sound != null)

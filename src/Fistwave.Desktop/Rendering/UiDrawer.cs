@@ -145,6 +145,9 @@ public sealed class UiDrawer
             case UiSpriteShape.RoundedRect:
                 DrawPanel(sprite, rect, toScreen, shapeColor, color.A);
                 break;
+            case UiSpriteShape.Facets:
+                DrawFacets(sprite.Facets, rect, toScreen, color);
+                break;
             case UiSpriteShape.Ring:
                 if (shapeColor.A > 0.002f)
                 {
@@ -179,6 +182,28 @@ public sealed class UiDrawer
         }
         var centreOnScreen = Vector2.Transform(rect.Center, toScreen);
         _text.Draw(sprite.Glyph, centreOnScreen - new Vector2(width * 0.5f, size * 0.5f), size, ColorConvert.ToRaylib(glyphColor));
+    }
+
+    /// <summary>Faceted art: each flat triangle mapped from the unit square onto the rectangle.</summary>
+    private static void DrawFacets(UiFacet[] facets, UiRect rect, Matrix3x2 toScreen, EngineColor tint)
+    {
+        if (tint.A <= 0.002f || facets.Length == 0)
+        {
+            return;
+        }
+        Rlgl.Begin(DrawMode.Triangles);
+        foreach (ref readonly var f in facets.AsSpan())
+        {
+            var c = ColorConvert.ToRaylib(f.Color * tint);
+            if (c.A == 0)
+            {
+                continue;
+            }
+            Coloured(Vector2.Transform(rect.Min + f.A * rect.Size, toScreen), c);
+            Coloured(Vector2.Transform(rect.Min + f.B * rect.Size, toScreen), c);
+            Coloured(Vector2.Transform(rect.Min + f.C * rect.Size, toScreen), c);
+        }
+        Rlgl.End();
     }
 
     /// <summary>

@@ -28,6 +28,21 @@ public sealed class Occluder : Component
     /// <summary>Whether it stood in the way at the last step.</summary>
     public bool IsOccluding { get; private set; }
 
+    /// <summary>
+    /// How many of the watched points, from the first, it may hide: a body standing in the view fades for
+    /// the hero (the first point) and never for itself as a target or for its own marker.
+    /// </summary>
+    public int Watches { get; set; } = int.MaxValue;
+
+    /// <summary>
+    /// The share of each watched point's width this one keeps clear: a body beside the hero, as a target
+    /// at contact stands, keeps its colour; one over the hero's middle fades.
+    /// </summary>
+    public float SightShare { get; set; } = 1f;
+
+    /// <summary>A box part wider than this (a long border) is tested as the box it is, not as the sphere round it.</summary>
+    public const float BoxTestReach = 2f;
+
     /// <summary>The meshes under the object, gathered once when first needed.</summary>
     public IReadOnlyList<MeshRenderer> Parts
     {
@@ -50,7 +65,7 @@ public sealed class Occluder : Component
     public bool Hides(Vector3 eye, ReadOnlySpan<SightPoint> points)
     {
         // One sphere round the whole piece first: most scenery is nowhere near a sight line.
-        if (!Crosses(Transform.Position, Reach(), eye, points, coarse: true))
+        if (!Crosses(Transform.Position, Reach(), eye, points, coarse: true, SightShare))
         {
             return false;
         }
@@ -73,7 +88,7 @@ public sealed class Occluder : Component
         {
             return false;
         }
-        if (!Crosses(centre, reach, eye, points, coarse: true))
+        if (!Crosses(centre, reach, eye, points, coarse: true, SightShare))
         {
             return false;
         }
@@ -91,7 +106,14 @@ public sealed class Occluder : Component
                 continue;
             }
             var (centre, radius) = part.WorldBounds();
-            if (Crosses(centre, radius, eye, points, coarse: false))
+            if (part.Primitive == PrimitiveShape.Box && radius > BoxTestReach)
+            {
+                if (BoxCrosses(part.WorldMatrix, eye, points, SightShare))
+                {
+                    return true;
+                }
+            }
+            else if (Crosses(centre, radius, eye, points, coarse: false, SightShare))
             {
                 return true;
             }
@@ -124,7 +146,7 @@ public sealed class Occluder : Component
     /// the point; the coarse one, for a sphere round several parts, counts every sphere near the sight
     /// line and widens it by the point's whole radius, so it never misses what the fine test finds.
     /// </summary>
-    private static bool Crosses(Vector3 centre, float radius, Vector3 eye, ReadOnlySpan<SightPoint> points, bool coarse)
+    private static bool Crosses(Vector3 centre, float radius, Vector3 eye, ReadOnlySpan<SightPoint> points, bool coarse, float share)
     {
         for (int k = 0; k < points.Length; k++)
         {
@@ -140,10 +162,62 @@ public sealed class Occluder : Component
                 continue;
             }
             t = Math.Clamp(t, 0f, 1f);
-            float reach = radius + points[k].Radius * (coarse ? 1f : t);
+            float reach = radius + points[k].Radius * share * (coarse ? 1f : t);
             if (Vector3.DistanceSquared(centre, eye + ray * t) < reach * reach)
             {
                 return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a box (the unit cube under <paramref name="world"/>) meets a cone from the eye to a point,
+    /// walked in steps of half a unit up to the near side of the point's sphere, so a border behind the
+    /// point does not count.
+    /// </summary>
+    private static bool BoxCrosses(Matrix4x4 world, Vector3 eye, ReadOnlySpan<SightPoint> points, float share)
+    {
+        var centre = world.Translation;
+        Span<Vector3> axes = stackalloc Vector3[3];
+        Span<float> halves = stackalloc float[3];
+        axes[0] = new Vector3(world.M11, world.M12, world.M13);
+        axes[1] = new Vector3(world.M21, world.M22, world.M23);
+        axes[2] = new Vector3(world.M31, world.M32, world.M33);
+        for (int i = 0; i < 3; i++)
+        {
+            float length = axes[i].Length();
+            halves[i] = 0.5f * length;
+            axes[i] = length > 1e-6f ? axes[i] / length : Vector3.Zero;
+        }
+        for (int k = 0; k < points.Length; k++)
+        {
+            var ray = points[k].Position - eye;
+            float length = ray.Length();
+            if (length < 1e-3f)
+            {
+                continue;
+            }
+            float end = 1f - points[k].Radius / length;
+            int steps = Math.Max(1, (int)MathF.Ceiling(length / 0.5f));
+            for (int s = 0; s <= steps; s++)
+            {
+                float t = end * s / steps;
+                var d = eye + ray * t - centre;
+                float outside = 0f;
+                for (int i = 0; i < 3; i++)
+                {
+                    float excess = MathF.Abs(Vector3.Dot(d, axes[i])) - halves[i];
+                    if (excess > 0f)
+                    {
+                        outside += excess * excess;
+                    }
+                }
+                float reach = points[k].Radius * share * t;
+                if (outside <= reach * reach)
+                {
+                    return true;
+                }
             }
         }
         return false;
@@ -168,7 +242,21 @@ public sealed class Occluder : Component
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => RenderRegistry.Of(World).Occluders.Add(this);
+    protected internal override void OnEnable()
+    {
+        // A pooled body comes back solid, whatever it was fading to when it left.
+        if (Opacity != 1f)
+        {
+            Opacity = 1f;
+            IsOccluding = false;
+            var parts = Parts;
+            for (int i = 0; i < parts.Count; i++)
+            {
+                parts[i].Opacity = 1f;
+            }
+        }
+        RenderRegistry.Of(World).Occluders.Add(this);
+    }
 
     /// <inheritdoc/>
     protected internal override void OnDisable() => RenderRegistry.Of(World).Occluders.Remove(this);

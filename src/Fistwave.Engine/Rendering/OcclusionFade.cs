@@ -26,7 +26,8 @@ public static class OcclusionFade
         for (int i = 0; i < occluders.Count; i++)
         {
             var o = occluders[i];
-            o.Step(points.Length > 0 && o.Hides(eye, points, min, max, widest), unscaledDelta);
+            var watched = o.Watches < points.Length ? points[..Math.Max(0, o.Watches)] : points;
+            o.Step(watched.Length > 0 && o.Hides(eye, watched, min, max, widest), unscaledDelta);
         }
     }
 }

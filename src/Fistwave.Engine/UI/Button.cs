@@ -72,9 +72,19 @@ public class Button : Component
     /// </summary>
     protected virtual bool CanClick() => true;
 
+    /// <summary>
+    /// A graphic shown only while the button has the focus, the pointer on it or a press held (a frame round
+    /// it, say): the tint alone is too faint a cue for keys and pads.
+    /// </summary>
+    public Graphic? FocusMark { get; set; }
+
     internal void SetState(ButtonState state)
     {
         State = state;
+        if (FocusMark != null)
+        {
+            FocusMark.Enabled = state is ButtonState.Highlighted or ButtonState.Pressed;
+        }
         var g = TargetGraphic;
         if (g != null)
         {

@@ -29,10 +29,14 @@ public sealed class CanvasGroup : Component
         float a = 1f;
         for (var t = obj.Transform; t != null; t = t.Parent)
         {
-            var g = t.SceneObject.GetComponent<CanvasGroup>();
-            if (g != null && g.Enabled)
+            // Every group on an object counts, as the layout pass multiplies them.
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                a *= g.Alpha;
+                if (components[i] is CanvasGroup g && g.Enabled)
+                {
+                    a *= g.Alpha;
+                }
             }
         }
         return a;

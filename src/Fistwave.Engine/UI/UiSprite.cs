@@ -49,4 +49,13 @@ public sealed record UiSprite
 
     /// <summary>Shadow offset in the image's own units (y down: a positive y drops it below).</summary>
     public Vector2 ShadowOffset { get; init; } = new(0f, 6f);
+
+    /// <summary>
+    /// The triangles of a <see cref="UiSpriteShape.Facets"/> picture, painted in order, each corner in the
+    /// rectangle's unit square (0,0 top-left, 1,1 bottom-right) and multiplied by the image's colour.
+    /// </summary>
+    public UiFacet[] Facets { get; init; } = [];
 }
+
+/// <summary>One flat triangle of a faceted picture: three corners in the unit square and its colour.</summary>
+public readonly record struct UiFacet(Vector2 A, Vector2 B, Vector2 C, Color Color);

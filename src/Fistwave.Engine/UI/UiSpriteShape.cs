@@ -16,4 +16,6 @@ public enum UiSpriteShape
     /// <see cref="UiSprite.BorderWidth"/> and a soft shadow: the panels, cards and buttons.
     /// </summary>
     RoundedRect,
+    /// <summary>Flat-coloured triangles (<see cref="UiSprite.Facets"/>) in the rectangle's unit square: faceted art.</summary>
+    Facets,
 }

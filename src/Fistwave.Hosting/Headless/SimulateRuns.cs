@@ -49,7 +49,7 @@ public static class SimulateRuns
 
     /// <summary>`simulate --replay FILE`: refuses a replay of another build or other tables in one line; exits 1 when the run ends elsewhere than recorded.</summary>
     /// <param name="stop">Cancelled by a signal: the replay ends at the next frame as `Stopped`.</param>
-    public static int Replay(IHeadlessConsole context, LaunchSettings launch, FileInfo file, FileInfo? reportFile, CancellationToken stop = default)
+    public static int Replay(IHeadlessConsole context, LaunchSettings launch, FileInfo file, FileInfo? reportFile, CancellationToken stop = default, bool measureScreen = false)
     {
         ReplayFile replay;
         try
@@ -72,7 +72,7 @@ public static class SimulateRuns
         SimulationOutcome outcome;
         try
         {
-            outcome = SimulationRunner.Replay(replay, new ResourceStore(null, launch.ResourcesDir), log, stop);
+            outcome = SimulationRunner.Replay(replay, new ResourceStore(null, launch.ResourcesDir), log, stop, measureScreen);
         }
         catch (ReplayFileException e)
         {

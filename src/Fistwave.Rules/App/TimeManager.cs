@@ -1,4 +1,5 @@
 using Fistwave.Engine.Core;
+using Fistwave.Engine.Tweening;
 
 namespace Fistwave.App;
 
@@ -15,6 +16,23 @@ public class TimeManager : Component
 
     public static TimeManager Instance => World.Current.Singleton<TimeManager>()!;
 
+    /// <summary>Real seconds the game stays still after the last pause is released, so the player sees the fight again before it moves.</summary>
+    public const float DefaultResumeGrace = 1f;
+
+    /// <summary>The grace of this game (<see cref="DefaultResumeGrace"/>; tests of other things may set 0).</summary>
+    public float ResumeGrace { get; set; } = DefaultResumeGrace;
+
+    private const string GraceTweenId = "ResumeGrace";
+
+    private float _graceLeft;
+    private Action? _endGrace;
+
+    /// <summary>Whether the fight is holding still for a moment after a pause before it comes back.</summary>
+    public bool IsResuming => _graceLeft > 0f;
+
+    /// <summary>The share of the resume grace still to run, 1 at the release and 0 when the fight moves again.</summary>
+    public float ResumeLeft => ResumeGrace <= 0f ? 0f : Math.Clamp(_graceLeft / ResumeGrace, 0f, 1f);
+
     public virtual void Init()
     {
     }
@@ -25,12 +43,44 @@ public class TimeManager : Component
         get => _timePauseCount;
         set
         {
-            if (_timePauseCount == 0)
+            if (_timePauseCount == 0 && !IsResuming)
             {
                 prevTimeScaleVal = World.Clock.TimeScale;
             }
+            bool released = _timePauseCount > 0 && value <= 0;
             _timePauseCount = value;
-            World.Clock.TimeScale = value > 0 ? 0f : prevTimeScaleVal;
+            if (value > 0)
+            {
+                // Paused again before the fight came back: the grace starts over at the next release.
+                World.Tweens.KillById(GraceTweenId, false);
+                _graceLeft = 0f;
+                World.Clock.TimeScale = 0f;
+            }
+            else if (released && ResumeGrace > 0f)
+            {
+                // No blow lands in the moment after a pause, a lost focus or a lesson: the game holds still a second on real time.
+                World.Clock.TimeScale = 0f;
+                _graceLeft = ResumeGrace;
+                World.Tweens.KillById(GraceTweenId, false);
+                World.Tweens.To(this, static t => t._graceLeft, static (t, v) => t._graceLeft = v, 0f, ResumeGrace)
+                    .SetId(GraceTweenId)
+                    .SetEase(Ease.Linear)
+                    .SetUpdate(unscaled: true)
+                    .OnComplete(_endGrace ??= EndGrace);
+            }
+            else if (!IsResuming)
+            {
+                World.Clock.TimeScale = prevTimeScaleVal;
+            }
+        }
+    }
+
+    private void EndGrace()
+    {
+        _graceLeft = 0f;
+        if (_timePauseCount <= 0)
+        {
+            World.Clock.TimeScale = prevTimeScaleVal;
         }
     }
 
@@ -51,7 +101,7 @@ public class TimeManager : Component
 
     private void EndSlowTime()
     {
-        if (_timePauseCount > 0)
+        if (_timePauseCount > 0 || IsResuming)
         {
             // Ending the slow motion must not unpause a paused game: the release restores normal speed.
             prevTimeScaleVal = 1f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Data;
 using Fistwave.Enemies;
 using Fistwave.Engine.UI;
 using Fistwave.Player;
@@ -85,6 +86,12 @@ internal sealed class FightEventsPair(IFightEvents first, IFightEvents second) :
     {
         first.BlowAvoided(in avoided);
         second.BlowAvoided(in avoided);
+    }
+
+    public void HeroLostHealth(in AttackData blow, int lost)
+    {
+        first.HeroLostHealth(in blow, lost);
+        second.HeroLostHealth(in blow, lost);
     }
 
     public void HeroHealthChanged(PlayerRuntime hero)

@@ -34,6 +34,9 @@ public class GameplayTutorialManager : Component
 
     public static GameplayTutorialManager Instance => World.Current.Singleton<GameplayTutorialManager>()!;
 
+    /// <summary>Every lesson's panel, set or not (read each frame: no enumerator is made).</summary>
+    public LessonPanels Lessons() => new(this);
+
     /// <summary>Whether lessons may show in this battle (the gameplay scene's setting).</summary>
     public bool IsTutorial
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistwave.App;
+using Fistwave.Data;
 using Fistwave.Enemies;
 using Fistwave.Engine.UI;
 using Fistwave.Player;
@@ -57,6 +58,9 @@ public interface IFightEvents
 
     /// <summary>An enemy's blow did nothing: it came while the hero rolled or ultimated, or the hero dodged it ("Miss").</summary>
     void BlowAvoided(in AvoidedBlow avoided) { }
+
+    /// <summary>Any blow that reached the hero (an enemy's, an arrow's, a trap's, a spell's), with the health it cost.</summary>
+    void HeroLostHealth(in AttackData blow, int lost) { }
 
     /// <summary>The hero's health changed (a blow, a heal); its bar and the low-health tint follow.</summary>
     void HeroHealthChanged(PlayerRuntime hero) { }

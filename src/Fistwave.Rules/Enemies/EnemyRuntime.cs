@@ -44,6 +44,9 @@ public class EnemyRuntime : Component
     /// <summary>Designer setting: body radius for contact distances and the shadow.</summary>
     public float Radius = 0.5f;
 
+    /// <summary>What the looks keep with this enemy (its floating bar); the rules never read it.</summary>
+    public object? Looks;
+
     public EnemyData CurrentEnemyData = null!;
 
     /// <summary>Designer setting: the live state, kept by the pooled object between lives.</summary>
@@ -54,6 +57,9 @@ public class EnemyRuntime : Component
 
     /// <summary>Designer setting: the animator bridge (traps have none).</summary>
     public EnemyAnimatorController? EnemyAnimatorController;
+
+    /// <summary>The body's fading when it stands between the camera and the hero, found on first use.</summary>
+    public Fistwave.Engine.Rendering.Occluder? SightOccluder;
 
     /// <summary>Designer setting: the blob shadow.</summary>
     public CharacterShadow? characterShadow;

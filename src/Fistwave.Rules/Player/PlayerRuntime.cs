@@ -492,6 +492,7 @@ public class PlayerRuntime : Component, ICollisionEnterHandler, ITriggerEnterHan
             int before = state.CurrentHP;
             state.UpdateHp(-taken);
             Hurt?.Invoke(attackData, before - state.CurrentHP);
+            FightEvents.Door.HeroLostHealth(attackData, before - state.CurrentHP);
             PlayerAnimatorController.OnGetHurt();
             // The bar, then (at 0) the death; the low-health tint is off once the hero is down.
             FightEvents.Door.HeroHealthChanged(this);

@@ -28,13 +28,39 @@ public class SceneryFader : Component
         {
             return;
         }
+        Fade();
+    }
+
+    /// <summary>One step of fading from the main camera as it stands now.</summary>
+    public void Fade()
+    {
         var camera = Camera.MainOf(World);
         if (camera == null)
         {
             return;
         }
+        KeepTargetSolid();
         int n = GatherPoints();
         OcclusionFade.Step(World, camera.EyeTransform.Position, _points.AsSpan(0, n), World.Clock.UnscaledDeltaTime);
+    }
+
+    /// <summary>The hero's target never fades for standing near the hero: it is what the player watches; other bodies may.</summary>
+    private void KeepTargetSolid()
+    {
+        var hero = World.Singleton<GameplayerManager>()?.CurrentCharacter;
+        var enemies = World.Singleton<Fistwave.Enemies.EnemyManager>()?.Enemies;
+        if (hero == null || enemies == null)
+        {
+            return;
+        }
+        var target = hero.CurrentAttackTarget;
+        foreach (var enemy in enemies)
+        {
+            if (enemy.IsLive() && (enemy.SightOccluder ??= enemy.GetComponent<Occluder>()) is { } occluder)
+            {
+                occluder.Watches = enemy == target && !enemy.IsDead ? 0 : 1;
+            }
+        }
     }
 
     /// <summary>The points of this frame: the hero, its live target and its aim marker, and every ground marker shown.</summary>

@@ -62,7 +62,7 @@ public static class BindingNames
     private static string XboxName(PadButton button) => button switch
     {
         PadButton.None => "\u2014",
-        PadButton.DPadUp or PadButton.DPadDown or PadButton.DPadLeft or PadButton.DPadRight => Text("Pad_" + button),
+        PadButton.DPadUp or PadButton.DPadDown or PadButton.DPadLeft or PadButton.DPadRight or PadButton.Select => Text("Pad_" + button),
         PadButton.LeftShoulder => "LB",
         PadButton.RightShoulder => "RB",
         PadButton.LeftTrigger => "LT",

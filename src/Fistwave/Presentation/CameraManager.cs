@@ -4,6 +4,7 @@ using Fistwave.Battle;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
+using Fistwave.Engine.Physics;
 using Fistwave.Engine.Rendering;
 using Fistwave.Engine.Tweening;
 using Fistwave.Player;
@@ -103,6 +104,12 @@ public class CameraManager : Component
     private readonly Dictionary<EnemyRuntime, float> _threatUntil = [];
     private readonly List<EnemyRuntime> _threatsOver = [];
     private readonly List<Vector3> _framed = [];
+
+    /// <summary>Points the player must read that the framing keeps out from under the HUD's panels and the lesson on screen.</summary>
+    private readonly List<Vector3> _clearOfHud = [];
+
+    private ShownHudPanel[] _panels = [];
+    private int _panelCount;
     private Vector3 _ringAt;
     private bool _hasRing;
     private Vector3 _focus;
@@ -294,14 +301,86 @@ public class CameraManager : Component
         float need = PullOutFor(at, offset, _focus, out var shift);
         _pullOut += (need - _pullOut) * Blend(need > _pullOut ? PullOutDamping : PullInDamping, dt);
         LookAt.Position = _focus + shift;
-        CameraPosition.Position = at + offset * _pullOut;
+        CameraPosition.Position = KeepInside(at + offset * _pullOut);
+    }
+
+    /// <summary>Designer setting: how far inside the arena's borders the fight view stays (world units).</summary>
+    public float BorderMargin = 0.6f;
+
+    /// <summary>
+    /// A view point that would stand behind one of the arena's borders comes back inside it and rises by
+    /// as much as it came in, so the border never stands between the camera and the fight and the view
+    /// keeps about its distance.
+    /// </summary>
+    public Vector3 KeepInside(Vector3 eye)
+    {
+        var env = World.Singleton<EnvironmentRuntime>();
+        if (env == null)
+        {
+            return eye;
+        }
+        float rise = 0f;
+        if (InnerEdge(env.LeftCollider, 1f) is float left && eye.X < left + BorderMargin)
+        {
+            rise += left + BorderMargin - eye.X;
+            eye.X = left + BorderMargin;
+        }
+        if (InnerEdge(env.RightCollider, -1f) is float right && eye.X > right - BorderMargin)
+        {
+            rise += eye.X - (right - BorderMargin);
+            eye.X = right - BorderMargin;
+        }
+        if (InnerEdgeZ(env.BackCollider) is float back && eye.Z < back + BorderMargin)
+        {
+            rise += back + BorderMargin - eye.Z;
+            eye.Z = back + BorderMargin;
+        }
+        eye.Y += rise;
+        return eye;
+    }
+
+    /// <summary>The x of a side border's face toward the arena (<paramref name="inward"/> +1 for the left one, −1 for the right).</summary>
+    private static float? InnerEdge(BoxCollider? border, float inward)
+    {
+        var mesh = border.IsLive() ? border.GetComponent<MeshRenderer>() : null;
+        if (mesh == null)
+        {
+            return null;
+        }
+        var w = mesh.WorldMatrix;
+        return w.Translation.X + inward * 0.5f * new Vector3(w.M11, w.M12, w.M13).Length();
+    }
+
+    private static float? InnerEdgeZ(BoxCollider? border)
+    {
+        var mesh = border.IsLive() ? border.GetComponent<MeshRenderer>() : null;
+        if (mesh == null)
+        {
+            return null;
+        }
+        var w = mesh.WorldMatrix;
+        return w.Translation.Z + 0.5f * new Vector3(w.M31, w.M32, w.M33).Length();
     }
 
     /// <summary>The points the fight view must show: the hero, its target, and the attackers about to hit it.</summary>
     private void CollectFramed(PlayerRuntime hero)
     {
         _framed.Clear();
+        _clearOfHud.Clear();
         _hasRing = false;
+        var ui = World.Singleton<GameplayUI>();
+        _panelCount = 0;
+        if (ui != null)
+        {
+            var shown = ui.PanelSnapshot.Of(ui);
+            if (_panels.Length < shown.Length)
+            {
+                _panels = new ShownHudPanel[shown.Length];
+            }
+            shown.CopyTo(_panels);
+            _panelCount = shown.Length;
+        }
+        var eye = MainCamera.EyeTransform;
         _framed.Add(hero.Transform.Position + hero.PlayerCenterPointOffset);
         var target = hero.CurrentAttackTarget;
         if (target.IsLive() && !target.IsDead)
@@ -310,6 +389,17 @@ public class CameraManager : Component
             // The ring over its bar need only be on screen: it may sit higher than the HUD's bottom edge.
             _ringAt = target.AimIconPosition;
             _hasRing = true;
+            if (_panelCount > 0)
+            {
+                // The ring and the target's bar, by their middles and corners as the camera now faces.
+                float ring = 0.5f * AimIcon.Size.X * AimIcon.Transform.LossyScale.X;
+                AddBillboard(_ringAt, eye.Right * ring, eye.Up * ring);
+                if (target.HealthBar is { } bar && bar.SceneObject.ActiveSelf)
+                {
+                    var half = bar.SliderRect.SizeDelta * (0.5f * bar.Transform.LossyScale.X);
+                    AddBillboard(bar.Transform.Position, eye.Right * half.X, eye.Up * half.Y);
+                }
+            }
         }
         float now = World.Clock.Time;
         // The world's list of markers, not a scan of every component: this runs each frame.
@@ -318,6 +408,10 @@ public class CameraManager : Component
         {
             // Covers answers false for a marker gone or hidden.
             var marker = markers[i];
+            if (_panelCount > 0 && MarkerFootprint.Covers(marker, hero.Transform.Position, MarkerReadReach) && MarkerFootprint.Shown(marker) is { } sprite)
+            {
+                AddGround(sprite);
+            }
             if (!MarkerFootprint.Covers(marker, hero.Transform.Position, hero.Radius))
             {
                 continue;
@@ -359,20 +453,65 @@ public class CameraManager : Component
         }
     }
 
+    /// <summary>Designer setting: canvas pixels round each HUD panel that the framing keeps the ring, the target's bar and near markers out of.</summary>
+    public float HudMargin = 24f;
+
+    /// <summary>Designer setting: a marker this near the hero (world units, seen from above) is one the player must read, so it keeps out from under the HUD.</summary>
+    public float MarkerReadReach = 4f;
+
+    private void AddBillboard(Vector3 centre, Vector3 right, Vector3 up)
+    {
+        _clearOfHud.Add(centre);
+        _clearOfHud.Add(centre - right - up);
+        _clearOfHud.Add(centre + right - up);
+        _clearOfHud.Add(centre - right + up);
+        _clearOfHud.Add(centre + right + up);
+    }
+
+    /// <summary>A ground marker's middle and the middles of its edges.</summary>
+    private void AddGround(SpriteRenderer sprite)
+    {
+        var size = sprite.Size;
+        float x0 = -sprite.Pivot.X * size.X, x1 = (1f - sprite.Pivot.X) * size.X;
+        float z0 = -sprite.Pivot.Y * size.Y, z1 = (1f - sprite.Pivot.Y) * size.Y;
+        float xm = (x0 + x1) * 0.5f, zm = (z0 + z1) * 0.5f;
+        var t = sprite.Transform;
+        _clearOfHud.Add(t.TransformPoint(new Vector3(xm, 0, zm)));
+        _clearOfHud.Add(t.TransformPoint(new Vector3(x0, 0, zm)));
+        _clearOfHud.Add(t.TransformPoint(new Vector3(x1, 0, zm)));
+        _clearOfHud.Add(t.TransformPoint(new Vector3(xm, 0, z0)));
+        _clearOfHud.Add(t.TransformPoint(new Vector3(xm, 0, z1)));
+    }
+
     /// <summary>
     /// The least growth of the offset that shows every framed point inside the safe frame, looking at the aim;
     /// when even the most is not enough, the aim shifts half-way toward the middle of the framed points.
     /// </summary>
+    private static readonly float[] AimLifts = [0.5f, -0.5f, 1f, -1f, 1.6f];
+
     private float PullOutFor(Vector3 hero, Vector3 offset, Vector3 aim, out Vector3 shift)
     {
         shift = Vector3.Zero;
         var screen = World.Input.ScreenSize;
-        float fov = FollowCamera.Lens.FieldOfView;
+        float zoom = ZoomFov;
+        float fov = zoom > 0f ? MathF.Min(zoom, FollowCamera.Lens.FieldOfView) : FollowCamera.Lens.FieldOfView;
         for (float k = 1f; k <= MaxPullOut + 1e-3f; k += 0.1f)
         {
-            if (AllFramed(hero + offset * k, aim, fov, screen))
+            if (AllFramed(KeepInside(hero + offset * k), aim, fov, screen))
             {
                 return k;
+            }
+        }
+        // Then aiming a little higher or lower: a ring under a lesson at the top comes down, a marker under the ultimate button goes up.
+        foreach (float lift in AimLifts)
+        {
+            for (float k = 1f; k <= MaxPullOut + 1e-3f; k += 0.3f)
+            {
+                if (AllFramed(KeepInside(hero + offset * k), aim + new Vector3(0f, lift, 0f), fov, screen))
+                {
+                    shift = new Vector3(0f, lift, 0f);
+                    return k;
+                }
             }
         }
         var middle = Vector3.Zero;
@@ -402,6 +541,22 @@ public class CameraManager : Component
             if (!view.Shows(p, SafeFrame.X, SafeFrame.Y, SafeFrame.Z, SafeFrame.W))
             {
                 return false;
+            }
+        }
+        foreach (var p in _clearOfHud)
+        {
+            var at = view.WorldToScreenPoint(p);
+            if (at.Z <= 0f)
+            {
+                continue;
+            }
+            for (int i = 0; i < _panelCount; i++)
+            {
+                // A margin, because the camera lags its goal a little.
+                if (_panels[i].Contains(new Vector2(at.X, at.Y), screen, HudMargin))
+                {
+                    return false;
+                }
             }
         }
         return true;
@@ -440,7 +595,7 @@ public class CameraManager : Component
     public void PlaceFollowPoint()
     {
         var hero = Hero;
-        CameraPosition.Position = hero.Transform.Position + hero.Transform.TransformDirection(OffsetFor(hero.TargetContactDistance));
+        CameraPosition.Position = KeepInside(hero.Transform.Position + hero.Transform.TransformDirection(OffsetFor(hero.TargetContactDistance)));
     }
 
     /// <summary>
@@ -511,12 +666,77 @@ public class CameraManager : Component
         }
         var tweens = World.Tweens;
         float baseFov = FollowCamera.Lens.FieldOfView;
+        // The framing plans for the narrowest angle from the start, so the view pulls out as the lens
+        // narrows and the target's ring stays on screen through the zoom.
+        _zoomFov = ZoomFov > 0f ? MathF.Min(_zoomFov, baseFov * strength) : baseFov * strength;
+        _zoomUntil = World.Clock.Time + duration;
+        _zoomBase = baseFov;
         // The target form, reading and writing the lens itself: an ultimate makes no closures.
         tweens.Sequence()
-            .Append(tweens.To(this, static c => c.FollowCamera.Lens.FieldOfView, static (c, v) => c.FollowCamera.Lens.FieldOfView = v, baseFov * strength, duration * 0.25f))
+            .Append(tweens.To(this, static c => c.FollowCamera.Lens.FieldOfView, static (c, v) => c.FollowCamera.Lens.FieldOfView = c.ZoomFloor(v), baseFov * strength, duration * 0.25f))
+            .AppendCallback(_holdZoom ??= HoldZoom)
             .AppendInterval(duration * 0.5f)
             .Append(tweens.To(this, static c => c.FollowCamera.Lens.FieldOfView, static (c, v) => c.FollowCamera.Lens.FieldOfView = v, baseFov, duration * 0.25f));
     }
+
+    private float _zoomFov;
+    private float _zoomUntil;
+    private float _zoomBase;
+    private Action? _holdZoom;
+
+    /// <summary>Share of the half-height kept clear round the target's ring and the hero while the lens narrows.</summary>
+    public float ZoomMargin = 0.08f;
+
+    /// <summary>Through the hold of the zoom the lens stays as narrow as the view allows (the view keeps moving).</summary>
+    private void HoldZoom()
+    {
+        if (World.Clock.Time < _zoomUntil)
+        {
+            World.Tweens.To(this, static c => c.FollowCamera.Lens.FieldOfView, static (c, v) => c.FollowCamera.Lens.FieldOfView = c.ZoomFloor(v), _zoomFov, (_zoomUntil - World.Clock.Time) * (2f / 3f));
+        }
+    }
+
+    /// <summary>
+    /// The lens angle to use for <paramref name="fov"/> in a zoom: never so narrow that the target's ring
+    /// or the hero leaves the screen as the view stands now, and never wider than before the zoom.
+    /// </summary>
+    public float ZoomFloor(float fov)
+    {
+        var hero = World.Singleton<GameplayerManager>()?.CurrentCharacter;
+        var camera = MainCamera;
+        var screen = World.Input.ScreenSize;
+        if (hero == null || !hero.IsLive() || camera == null || screen.Y <= 0f)
+        {
+            return fov;
+        }
+        var eye = camera.EyeTransform;
+        float aspect = screen.X / screen.Y;
+        float need = 0f;
+        void see(Vector3 p)
+        {
+            var d = p - eye.Position;
+            float z = Vector3.Dot(d, eye.Forward);
+            if (z > 0.1f)
+            {
+                need = MathF.Max(need, MathF.Max(MathF.Abs(Vector3.Dot(d, eye.Up)) / z, MathF.Abs(Vector3.Dot(d, eye.Right)) / (z * aspect)));
+            }
+        }
+        see(hero.Transform.Position);
+        see(hero.Transform.Position + hero.PlayerCenterPointOffset * 2f);
+        var target = hero.CurrentAttackTarget;
+        if (target.IsLive() && !target.IsDead)
+        {
+            float ring = 0.5f * AimIcon.Size.X * AimIcon.Transform.LossyScale.X;
+            see(target.AimIconPosition + eye.Up * ring);
+            see(target.AimIconPosition + eye.Right * ring);
+            see(target.AimIconPosition - eye.Right * ring);
+        }
+        float floor = 2f * MathF.Atan(need / (1f - ZoomMargin)) * MathUtil.Rad2Deg;
+        return MathF.Max(fov, MathF.Min(floor, _zoomBase > 0f ? _zoomBase : fov));
+    }
+
+    /// <summary>The narrowest lens angle of a zoom under way (the framing plans with it), 0 with none; a zoom cut short by a new scene lapses with its time.</summary>
+    private float ZoomFov => World.Clock.Time < _zoomUntil ? _zoomFov : 0f;
 
     public virtual void BloodSplatScreen(bool isShow)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistwave.App;
 using Fistwave.Battle;
+using Fistwave.Data;
 using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Input;
@@ -120,16 +121,21 @@ public sealed class FightLooks : IFightEvents
 
     public void ComboChanged(int combo)
     {
-        var text = GameplayUI.Instance.ComboText;
+        var ui = GameplayUI.Instance;
         if (combo == 0)
         {
-            text.CancelCombo();
+            ui.ComboText.CancelCombo();
         }
         else
         {
-            text.LoadFromData();
+            ui.ComboText.LoadFromData();
+            ui.RunTally.NoteCombo(combo);
         }
     }
+
+    public void HeroLostHealth(in AttackData blow, int lost) => GameplayUI.Instance.RunTally.OnHeroHurt(blow, lost);
+
+    public void EnemyKilled(EnemyRuntime enemy) => GameplayUI.Instance.RunTally.OnPlayerKillEnemy(enemy);
 
     public void GoldChanged(int money, int exp)
     {

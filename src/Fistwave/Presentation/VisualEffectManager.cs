@@ -22,6 +22,9 @@ public class VisualEffectManager : Component
 
     public static VisualEffectManager Instance => World.Current.Singleton<VisualEffectManager>()!;
 
+    /// <summary>The damage numbers on screen now, in the order they came: new ones keep clear of these.</summary>
+    public List<NumberPopup> LiveNumbers { get; } = new(32);
+
     /// <summary>Start-up hook in the managers' fixed order: loads every effect template and keeps one spare of each in the pool.</summary>
     public virtual void Init()
     {
@@ -77,8 +80,152 @@ public class VisualEffectManager : Component
     }
 
     /// <summary>A floating number: damage, critical, ultimate, heal, or "Miss" for an amount of 0.</summary>
-    public virtual void CreateNumberPopup(NumberType type, int amount, Vector3 position) =>
-        Take<NumberPopup>(VisualEffectId.NumberPopup).InitEffect(type, amount, position);
+    /// <remarks>
+    /// Numbers never run into each other on screen: a blow whose number would meet one still showing adds
+    /// into it (the number counts up in place), and a number of another kind (a heal, a miss) rises above
+    /// the ones in its way.
+    /// </remarks>
+    public virtual void CreateNumberPopup(NumberType type, int amount, Vector3 position)
+    {
+        // Drawn whatever happens next: the run's random numbers go on as they always have.
+        float sideways = World.Random.Range(-1f, 1f);
+        var camera = CameraManager.Instance.MainCamera;
+        float rise = 0f;
+        if (camera != null && LiveNumbers.Count > 0)
+        {
+            // Any number on screen measures for the new one: they are made from one template.
+            var popup = LiveNumbers[0];
+            var view = camera.ProjectionFor(World.Input.ScreenSize);
+            var up = camera.Transform.Up;
+            int characters = amount == 0 ? 4 : NumberPopup.Digits(amount) + 1;
+            float scale = popup.ScaleByNumberType(type) * 0.01f;
+            for (int attempt = 0; attempt < 6; attempt++)
+            {
+                var end = popup.EndFor(position, type, sideways, camera.Transform) + rise * up;
+                var swept = Union(popup.ScreenBox(view, position, characters, scale), popup.ScreenBox(view, end, characters, scale));
+                var inTheWay = FirstInTheWay(view, swept);
+                if (inTheWay == null)
+                {
+                    break;
+                }
+                if (inTheWay.Merges(type))
+                {
+                    inTheWay.Merge(type, amount);
+                    return;
+                }
+                rise += 0.45f * popup.ScaleByNumberType(type);
+            }
+        }
+        Take<NumberPopup>(VisualEffectId.NumberPopup).InitEffect(type, amount, position, sideways, rise);
+    }
+
+    /// <summary>Pixels kept between two numbers on screen.</summary>
+    public const float NumberGap = 3f;
+
+    protected override void LateUpdate()
+    {
+        // Only a window shows the numbers; a headless measure calls this itself.
+        if (!World.SkipsVisualWork)
+        {
+            SeparateNumbers();
+        }
+    }
+
+    /// <summary>
+    /// Numbers never overlap on screen, whatever the camera does after they appear: each one that runs into
+    /// an older one rises above it (older numbers stay where they are, so the stack is steady).
+    /// </summary>
+    public void SeparateNumbers()
+    {
+        var camera = World.Singleton<CameraManager>()?.MainCamera;
+        if (camera == null || LiveNumbers.Count < 2)
+        {
+            return;
+        }
+        var screen = World.Input.ScreenSize;
+        if (screen.X <= 0f || screen.Y <= 0f)
+        {
+            return;
+        }
+        var view = camera.ProjectionFor(screen);
+        float pixelsPerUnitAtOne = screen.Y / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
+        var up = camera.Transform.Up;
+        for (int i = 1; i < LiveNumbers.Count; i++)
+        {
+            var number = LiveNumbers[i];
+            if (!Readable(number))
+            {
+                continue;
+            }
+            for (int pass = 0; pass < 8; pass++)
+            {
+                var box = BoxNow(view, number);
+                if (box == Vector4.Zero)
+                {
+                    break;
+                }
+                float need = 0f;
+                for (int j = 0; j < i; j++)
+                {
+                    var older = LiveNumbers[j];
+                    if (!Readable(older))
+                    {
+                        continue;
+                    }
+                    var theirs = BoxNow(view, older);
+                    if (box.X < theirs.Z + NumberGap && theirs.X < box.Z + NumberGap && box.Y < theirs.W + NumberGap && theirs.Y < box.W + NumberGap)
+                    {
+                        need = MathF.Max(need, theirs.W + NumberGap - box.Y + 1f);
+                    }
+                }
+                if (need <= 0f)
+                {
+                    break;
+                }
+                float depth = view.WorldToScreenPoint(number.Transform.Position).Z;
+                number.Lift(up * (need * depth / pixelsPerUnitAtOne));
+            }
+        }
+    }
+
+    /// <summary>A number still clear enough to read (a nearly faded one is on its way out).</summary>
+    private static bool Readable(NumberPopup number) => number.TextMesh.Color.A >= 0.3f && !string.IsNullOrEmpty(number.TextMesh.Text);
+
+    private static Vector4 BoxNow(ViewProjection view, NumberPopup number) =>
+        number.ScreenBox(view, number.Transform.Position, number.TextMesh.Text.Length, MathF.Abs(number.Transform.LossyScale.Y));
+
+    /// <summary>The first number on screen whose path meets <paramref name="box"/>, grown a little for the outline.</summary>
+    private NumberPopup? FirstInTheWay(ViewProjection view, Vector4 box)
+    {
+        foreach (var other in LiveNumbers)
+        {
+            if (other.TextMesh.Color.A <= 0.05f)
+            {
+                continue;
+            }
+            int characters = other.TextMesh.Text.Length + 1;
+            float scale = MathF.Abs(other.Transform.LossyScale.Y);
+            var theirs = Union(other.ScreenBox(view, other.Transform.Position, characters, scale), other.ScreenBox(view, other.EndPosition, characters, scale));
+            if (box.X < theirs.Z && theirs.X < box.Z && box.Y < theirs.W && theirs.Y < box.W)
+            {
+                return other;
+            }
+        }
+        return null;
+    }
+
+    private static Vector4 Union(Vector4 a, Vector4 b)
+    {
+        if (a == Vector4.Zero)
+        {
+            return b;
+        }
+        if (b == Vector4.Zero)
+        {
+            return a;
+        }
+        return new Vector4(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.Z, b.Z), MathF.Max(a.W, b.W));
+    }
 
     /// <summary>Sparks of an enemy's blow landing on the hero.</summary>
     /// <summary>Resource path of the ring layered over a critical punch's hit sound.</summary>

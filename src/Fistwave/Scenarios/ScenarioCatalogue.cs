@@ -9,6 +9,10 @@ public static class ScenarioCatalogue
         new BeetleChargeScenario(),
         new BossLaserScenario(),
         new TutorialLessonsScenario(),
+        new SpeedBoostScenario(),
+        new RollToWallScenario(),
+        new DyingBetweenScenario(),
+        new ContactBehindScenario(),
     ];
 
     public static IEnumerable<string> Names => All.Select(static s => s.Name);

@@ -2,6 +2,7 @@ using Fistwave.App.Simulation;
 using Fistwave.Desktop.Cli;
 using Fistwave.Desktop.Hosting;
 using Fistwave.Desktop.Tests.Support;
+using Fistwave.Engine.Services;
 using Fistwave.Hosting.Headless;
 
 namespace Fistwave.Desktop.Tests.Cli;
@@ -95,6 +96,7 @@ public class CommandLineTests
     [InlineData("play", "play")]
     [InlineData("--seed 7", "play")]
     [InlineData("screenshot --out /tmp/x.png", "screenshot")]
+    [InlineData("screenshot --every 2 --out-dir /tmp/fw-cli-series", "screenshot")]
     [InlineData("bench-render", "bench-render")]
     public void Each_window_command_reaches_its_runner(string commandLine, string expected)
     {
@@ -102,6 +104,22 @@ public class CommandLineTests
 
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
         Assert.Equal(expected, run.Runner.Called);
+    }
+
+    [Theory]
+    [InlineData("screenshot --out /tmp/x.png --bot brawler")]
+    [InlineData("screenshot --out /tmp/x.png --at victory")]
+    [InlineData("screenshot --every 2 --out-dir /tmp/fw-cli-series")]
+    public void A_picture_without_a_data_folder_never_plays_in_the_players_own(string commandLine)
+    {
+        var run = CliRun.Of(commandLine);
+
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        var played = run.Runner.Launch!.DataDir;
+        Assert.NotNull(played);
+        Assert.StartsWith(Path.GetFullPath(Path.GetTempPath()), played);
+        Assert.NotEqual(DataFolder.Resolve(null).Root, played);
+        Assert.Contains(played, run.Output);
     }
 
     [Fact]

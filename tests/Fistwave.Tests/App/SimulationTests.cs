@@ -57,6 +57,38 @@ public sealed class SimulationTests : IDisposable
         Assert.Equal(drawn.StateChanges.Select(c => (c.State, c.Wave, c.GameTime)), skipped.StateChanges.Select(c => (c.State, c.Wave, c.GameTime)));
     }
 
+    // The screen measures only look: with them on, the run (rays, scenery faded headless and all) ends exactly
+    // as a plain one, which does none of that work and reports no screen block.
+    [Theory]
+    [InlineData("player", 3, true)]
+    [InlineData("brawler", 4, false)]
+    public void Measuring_the_screen_changes_nothing_of_the_run_and_a_plain_run_reports_no_measures(string bot, int seed, bool tutorial)
+    {
+        SimulationReport RunWith(bool measure)
+        {
+            var options = new WorldOptions
+            {
+                Seed = seed,
+                Log = new Log(console: false),
+                DataFolder = new DataFolder(System.IO.Path.Combine(_data.Path, measure ? "measured" : "plain")),
+                Resources = new ResourceStore(GameTestWorld.ShippedResources, null),
+                SystemLanguage = "English",
+            };
+            var sim = new SimulationOptions { Seed = seed, Bot = bot, Tutorial = tutorial, MaxGameSeconds = 75, MeasureScreen = measure };
+            return SimulationRunner.Run(options, new GameStartOptions(), sim).Report!;
+        }
+
+        var measured = RunWith(measure: true);
+        var plain = RunWith(measure: false);
+        Assert.Null(plain.Screen);
+        Assert.NotNull(measured.Screen);
+        Assert.True(measured.Screen!.FightFrames > 1000, $"the run should fight a while, fought {measured.Screen.FightFrames} frames");
+        Assert.Equal(measured.StateHash, plain.StateHash);
+        Assert.Equal(
+            (measured.Result, measured.Frames, measured.WavesCleared, measured.HitsTaken, measured.HitsOffScreen, measured.DamageTaken),
+            (plain.Result, plain.Frames, plain.WavesCleared, plain.HitsTaken, plain.HitsOffScreen, plain.DamageTaken));
+    }
+
     [Fact]
     public void The_idle_bot_sees_the_first_intro_two_seconds_after_start_up_and_fighting_four_seconds_later()
     {
@@ -108,7 +140,7 @@ public sealed class SimulationTests : IDisposable
         var report = SimulationRunner.Run(Options(), new GameStartOptions(), new SimulationOptions { Bot = "brawler", MaxGameSeconds = 15, Tutorial = true }).Report!;
         Assert.Equal("brawler", report.Bot);
         Assert.InRange(report.GameSeconds, 15, 15 + Frame);
-        Assert.InRange(report.Frames, 15 * 60 - 2, 15 * 60 + 40); // only the lesson's short pause costs extra frames
+        Assert.InRange(report.Frames, 15 * 60 - 2, 15 * 60 + 40 + 60); // only the lesson's short pause and the second of grace after it cost extra frames
         Assert.Equal(0, report.Errors);
     }
 

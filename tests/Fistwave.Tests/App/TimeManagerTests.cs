@@ -10,6 +10,8 @@ public class TimeManagerTests
     {
         var w = new GameTestWorld();
         var time = new SceneObject("TimeManager").AddComponent<TimeManager>();
+        // The counting alone: the grace after a release has tests of its own.
+        time.ResumeGrace = 0f;
         return (w, time);
     }
 

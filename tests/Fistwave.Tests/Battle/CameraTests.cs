@@ -40,6 +40,37 @@ public class CameraTests
         Assert.True(camera.Position.Y > hero.Position.Y + 2.5f);
     }
 
+    // The big punch narrows the lens to half its angle: at contact the view pulls out with it, so the
+    // target's ring never leaves the top of the screen through the zoom.
+    [Fact]
+    public void The_target_s_ring_stays_on_screen_through_the_ultimate_s_zoom_at_contact()
+    {
+        using var game = Support.HudFixture.Fighting();
+        var hero = Fistwave.Player.GameplayerManager.Instance.CurrentCharacter;
+        var target = hero.CurrentAttackTarget!;
+        Fistwave.Scenarios.FightSetup.Only(target);
+        Fistwave.Scenarios.FightSetup.PlaceHero(new Vector3(0, 0, -15));
+        Fistwave.Scenarios.FightSetup.Place(target, Fistwave.Scenarios.FightSetup.AtContact(target, 0.3f));
+        hero.CurrentAttackTarget = target;
+        game.Seconds(1.5f);
+        var cameras = CameraManager.Instance;
+        cameras.ChangeFOV(0.5f, 1f);
+        float ring = 0.5f * cameras.AimIcon.Size.X * cameras.AimIcon.Transform.LossyScale.X;
+        float baseFov = cameras.FollowCamera.Lens.FieldOfView;
+        float narrowest = baseFov;
+        for (int frame = 0; frame < 70; frame++)
+        {
+            narrowest = MathF.Min(narrowest, cameras.FollowCamera.Lens.FieldOfView);
+            game.Frame();
+            var camera = cameras.MainCamera;
+            var view = camera.ProjectionFor(game.World.Input.ScreenSize);
+            var top = target.AimIconPosition + camera.Transform.Up * ring;
+            Assert.True(view.Shows(top, 0f, 0f, 0f, 0f, camera.NearClipPlane), $"the ring's top is off screen {frame} frames into the zoom (lens {camera.FieldOfView:0.0})");
+        }
+        // The zoom still reads: the lens narrows well in.
+        Assert.True(narrowest < baseFov * 0.75f, $"the lens narrowed only to {narrowest:0.0} of {baseFov:0.0}");
+    }
+
     [Fact]
     public void The_blood_pulse_toggles_and_a_hide_fades_it_out()
     {
@@ -83,7 +114,9 @@ public class CameraTests
         float baseFov = cam.FollowCamera.Lens.FieldOfView;
         cam.ChangeFOV(0.5f, 1f);
         game.Seconds(0.5f);
-        Assert.Equal(baseFov * 0.5f, cam.FollowCamera.Lens.FieldOfView, 2);
+        // Toward half the angle, as far as the target's ring and the hero stay on screen.
+        float held = cam.FollowCamera.Lens.FieldOfView;
+        Assert.InRange(held, baseFov * 0.5f - 0.01f, baseFov * 0.75f);
         game.Seconds(0.6f);
         Assert.Equal(baseFov, cam.FollowCamera.Lens.FieldOfView, 2);
     }

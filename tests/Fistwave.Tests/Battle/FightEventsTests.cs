@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistwave.App;
 using Fistwave.Battle;
+using Fistwave.Data;
 using Fistwave.Enemies;
 using Fistwave.Presentation;
 using Fistwave.Presentation.Hud;
@@ -80,6 +81,40 @@ public class FightEventsTests
         Assert.Equal(arena.Hero.PlayerCharacterData.BaseAttack, hit.Amount);
         Assert.Equal(1, recap.Combos[^1]);
         Assert.Same(enemy, Assert.Single(recap.Kills));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_recap_counts_every_blow_that_cost_health_from_the_door_a_trap_s_arrow_too(bool quietDoor)
+    {
+        // A trap's arrow reaches the hero without an enemy's swing: only the door's word of the lost health tells the recap.
+        using var arena = new Arena("Forest_W1_Melee");
+        arena.HoldAttacks();
+        int hp = arena.Hero.PlayerCharacterState.CurrentHP;
+        using (arena.World.Enter())
+        {
+            if (quietDoor)
+            {
+                FightEvents.Door = QuietFightEvents.Instance;
+            }
+            arena.Hero.GetHurt(new AttackData(40) { SourceEnemy = EnemyId.DummyTrapArrow, SourceSkill = SkillId.NormalAttack });
+        }
+
+        int lost = hp - arena.Hero.PlayerCharacterState.CurrentHP;
+        Assert.True(lost > 0);
+        using (arena.World.Enter())
+        {
+            var tally = GameplayUI.Instance.RunTally;
+            if (quietDoor)
+            {
+                Assert.Equal((0, 0), (tally.HitsTaken, tally.DamageTaken));
+                return;
+            }
+            Assert.Equal((1, lost), (tally.HitsTaken, tally.DamageTaken));
+            var top = Assert.Single(tally.TopSources(3));
+            Assert.Equal((EnemyId.DummyTrapArrow, SkillId.NormalAttack, 1f), (top.Enemy, top.Skill, top.Share));
+        }
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public class SceneryFadeTests
     }
 
     [Fact]
-    public void Rocks_stumps_trees_bushes_boulders_and_tufts_are_scenery_and_the_ground_and_borders_are_not()
+    public void Rocks_stumps_trees_bushes_boulders_tufts_and_borders_are_scenery_and_the_ground_is_not()
     {
         using var game = Fighting();
         var occluders = RenderRegistry.Of(game.World).Occluders;
@@ -34,13 +34,14 @@ public class SceneryFadeTests
             Assert.Contains(names, n => n.StartsWith(kind, StringComparison.Ordinal) && char.IsDigit(n[kind.Length]));
         }
         var env = Forest;
-        foreach (var solid in new[] { env.Terrain!, env.LeftCollider!.SceneObject, env.RightCollider!.SceneObject, env.BackCollider!.SceneObject })
+        Assert.Null(env.Terrain!.GetComponentInParent<Occluder>());
+        foreach (var border in new[] { env.LeftCollider!.SceneObject, env.RightCollider!.SceneObject, env.BackCollider!.SceneObject })
         {
-            Assert.Null(solid.GetComponentInParent<Occluder>());
+            Assert.NotNull(border.GetComponent<Occluder>());
         }
-        // Characters are never faded: no hero or enemy mesh sits under an occluder.
+        // The hero never fades; an enemy's body fades only for the hero (the first point watched), never for its own marker.
         Assert.Null(Hero.GetComponentInParent<Occluder>());
-        Assert.DoesNotContain(Fistwave.Enemies.EnemyManager.Instance.Enemies, static e => e.GetComponentInParent<Occluder>() != null);
+        Assert.All(Fistwave.Enemies.EnemyManager.Instance.Enemies, static e => Assert.Equal(1, e.GetComponent<Occluder>()!.Watches <= 1 ? 1 : 0));
     }
 
     [Fact]

@@ -104,9 +104,10 @@ public class UpgradeTests
         Assert.Equal(0, InputManager.Instance.UIlockCount);
     }
 
-    // While the offer comes in, whatever shows of a card is solid: its body grows in opaque and only its face fades.
+    // While the offer comes in, whatever shows of a card is solid and filled: body and face grow in together,
+    // so a card is never seen blank.
     [Fact]
-    public void Cards_grow_in_with_opaque_bodies_while_their_faces_fade()
+    public void Cards_grow_in_whole_with_their_faces_filled_and_solid()
     {
         using var game = Fighting();
         game.Gameplay!.CurrentEnterGameplayData.CurrentPlayerExp = 100;
@@ -129,7 +130,8 @@ public class UpgradeTests
                 {
                     sawGrowing = true;
                     var face = game.World.Ui.DrawList.Single(d => d.Graphic == card.NameText);
-                    Assert.True(face.Color.A < 1f, "the face is already solid while its card is still growing");
+                    Assert.Equal(1f, face.Color.A);
+                    Assert.False(string.IsNullOrEmpty(card.NameText.Value), "a growing card shows no name");
                 }
             }
         }

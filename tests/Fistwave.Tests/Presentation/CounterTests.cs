@@ -93,7 +93,7 @@ public class CounterTests
         Hero.comboCount = 3;
         combo.LoadFromData();
         Assert.Equal(1f, combo.canvasGroup.Alpha);
-        Assert.Equal(2f, combo.Transform.LocalScale.X);
+        Assert.Equal(Fistwave.Presentation.Hud.ComboText.PopScale, combo.Transform.LocalScale.X);
         game.Seconds(0.55f);
         Assert.Equal(1f, combo.Transform.LocalScale.X);
         game.Seconds(GameConstants.Value.ComboMaxInterval - 0.65f);

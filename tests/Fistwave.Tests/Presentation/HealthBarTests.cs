@@ -42,6 +42,34 @@ public class HealthBarTests
         Assert.Equal(to, bar.DelaySlider.Value);
     }
 
+    // Close to the camera an enemy's bar would fill the screen: it shrinks to a bounded width; farther off it keeps its own size.
+    [Theory]
+    [InlineData(1.2f, true)]
+    [InlineData(2.5f, true)]
+    [InlineData(14f, false)]
+    public void An_enemy_bar_keeps_a_bounded_width_on_screen(float fromCamera, bool shrinks)
+    {
+        using var game = Fighting();
+        var target = Hero.CurrentAttackTarget!;
+        var bar = target.HealthBar!;
+        bar.Show();
+        game.Frame();
+        var own = bar.Transform.LocalScale;
+        var camera = CameraManager.Instance.MainCamera;
+        // Freeze the view so the bar measures against the camera that placed it.
+        CameraManager.Instance.FollowCamera.Enabled = false;
+        var eye = camera.Transform;
+        target.Transform.Position += eye.Position + eye.Forward * fromCamera - bar.Transform.Position;
+        game.Frame();
+
+        var screen = game.World.Input.ScreenSize;
+        float depth = Vector3.Dot(bar.Transform.Position - eye.Position, eye.Forward);
+        float pixelsPerUnit = screen.Y / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * depth);
+        float width = bar.SliderRect.SizeDelta.X * MathF.Abs(bar.Transform.LossyScale.X) * pixelsPerUnit;
+        Assert.True(width <= bar.MaxScreenWidthShare * screen.X * 1.02f, $"the bar is {width:0} px wide on a {screen.X:0} px screen");
+        Assert.Equal(shrinks, bar.Transform.LocalScale.X < own.X * 0.99f);
+    }
+
     [Fact]
     public void A_second_hit_restarts_the_delay_bar_from_where_it_is()
     {

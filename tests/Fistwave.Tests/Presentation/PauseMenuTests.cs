@@ -40,6 +40,25 @@ public class PauseMenuTests
         }
     }
 
+    // The focus must read for keys and pads: a gold frame round the focused button alone, moving with Tab.
+    [Fact]
+    public void Only_the_focused_button_shows_its_focus_frame_and_tab_moves_it()
+    {
+        using var game = Fighting();
+        game.Host.PressKey(Key.Escape);
+        game.Frames(2);
+        var pause = Ui.PausePopup;
+        var buttons = new[] { pause.ResumeButton!, pause.SettingsButton!, pause.ControlsButton!, pause.QuitButton! };
+        Assert.All(buttons, b => Assert.NotNull(b.FocusMark));
+        var framed = buttons.Where(b => b.FocusMark!.IsActiveAndEnabled).ToList();
+        Assert.Single(framed);
+        game.Host.PressKey(Key.Tab);
+        game.Frames(1);
+        var moved = Assert.Single(buttons, b => b.FocusMark!.IsActiveAndEnabled);
+        Assert.NotEqual(framed[0], moved);
+        Assert.Same(game.World.Ui.FocusedButton, moved);
+    }
+
     [Fact]
     public void The_controls_card_shows_the_bindings_as_they_are_now()
     {

@@ -1,4 +1,4 @@
-using Fistwave.App;
+using Fistwave.Battle;
 using Fistwave.Enemies;
 using Fistwave.Presentation.Popups;
 using static Fistwave.Tests.Support.HudFixture;
@@ -16,8 +16,8 @@ public class ResultStatsTests
         // Two kills and a combo that peaked at 7 before it broke.
         var tally = Ui.RunTally;
         var enemy = EnemyManager.Instance.Enemies[0];
-        EventManager.TriggerPlayerKillEnemyEvent(enemy);
-        EventManager.TriggerPlayerKillEnemyEvent(enemy);
+        FightEvents.Door.EnemyKilled(enemy);
+        FightEvents.Door.EnemyKilled(enemy);
         tally.NoteCombo(7);
         tally.NoteCombo(2);
         var win = Ui.WinPopup;
@@ -50,18 +50,15 @@ public class ResultStatsTests
         using var game = Fighting();
         var tally = Ui.RunTally;
         var enemy = EnemyManager.Instance.Enemies[0];
-        EventManager.TriggerPlayerKillEnemyEvent(enemy);
+        FightEvents.Door.EnemyKilled(enemy);
         tally.NoteCombo(12);
         Assert.Equal(1, tally.EnemiesDefeated);
         Assert.Equal(12, tally.BestCombo);
-        // A new level starts from nothing, and the old subscription is not counted twice.
+        // A new level starts from nothing, and a kill the door announces is counted once.
         tally.Init();
-        EventManager.TriggerPlayerKillEnemyEvent(enemy);
+        FightEvents.Door.EnemyKilled(enemy);
         Assert.Equal(1, tally.EnemiesDefeated);
         Assert.Equal(0, tally.BestCombo);
-        EventManager.TriggerDestroyGameplayScene();
-        EventManager.TriggerPlayerKillEnemyEvent(enemy);
-        Assert.Equal(1, tally.EnemiesDefeated);
     }
 
     [Theory]
@@ -73,13 +70,13 @@ public class ResultStatsTests
     public void Play_time_reads_as_minutes_and_seconds(int seconds, string shown) => Assert.Equal(shown, LevelEndPopup.Clock(seconds));
 
     [Fact]
-    public void Combo_hits_raise_the_best_combo_through_the_counter()
+    public void Combo_hits_the_door_announces_raise_the_best_combo()
     {
         using var game = Fighting();
         Hero.comboCount = 9;
-        Ui.ComboText.LoadFromData();
+        FightEvents.Door.ComboChanged(9);
         Hero.comboCount = 3;
-        Ui.ComboText.LoadFromData();
+        FightEvents.Door.ComboChanged(3);
         Assert.Equal(9, Ui.RunTally.BestCombo);
     }
 }

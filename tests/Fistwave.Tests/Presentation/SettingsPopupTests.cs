@@ -209,7 +209,7 @@ public class SettingsPopupTests
         Assert.Equal("設定", Popup.TitleText.Value);
         Assert.Equal("音樂音量", Row(SettingId.MusicVolume).NameText.Value);
         Assert.Equal("出拳", Binding(InputAction.Punch).NameText.Value);
-        Assert.Equal("空白", Binding(InputAction.Punch).Captions[0].Value);
+        Assert.Equal("空白鍵", Binding(InputAction.Punch).Captions[0].Value);
         Assert.Equal("繼續", ResumeCaption());
         Assert.Equal("暫停", Ui.PausePopup.PauseText.Value);
         Assert.Equal("連擊", Ui.ComboText.comboText.Value);

@@ -106,9 +106,14 @@ public static class SpriteGeometry
     /// <summary>The part a telegraph has not filled yet: the same colour, faint, so the whole reach shows from the start.</summary>
     public static Color Ahead(Color c) => c.WithAlpha(c.A * 0.35f);
 
-    /// <summary>The outline: the same hue pushed toward white and more opaque, so it reads on grass.</summary>
-    public static Color RimColor(Color c) => new(
-        c.R + (1f - c.R) * 0.45f, c.G + (1f - c.G) * 0.45f, c.B + (1f - c.B) * 0.45f, MathF.Min(1f, c.A * 1.8f + 0.1f));
+    /// <summary>
+    /// The outline: the same hue taken far down in lightness and nearly opaque, so the marker's edge stands out
+    /// from grass by lightness alone, whatever colours the eye tells apart.
+    /// </summary>
+    public static Color RimColor(Color c) => new(c.R * RimShade, c.G * RimShade, c.B * RimShade, MathF.Min(1f, c.A * 1.8f + 0.1f));
+
+    /// <summary>How much of the marker's colour its outline keeps.</summary>
+    public const float RimShade = 0.3f;
 
     /// <summary>Unit direction at <paramref name="degrees"/> from +y (forward), positive toward +x (right).</summary>
     public static Vector2 Direction(float degrees)

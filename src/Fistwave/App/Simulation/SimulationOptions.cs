@@ -35,6 +35,13 @@ public sealed record SimulationOptions
     public bool SkipVisualWork { get; init; } = true;
 
     /// <summary>
+    /// Measure what the screen shows over the fight frames (the report's "screen" block): rays from the
+    /// camera each frame and the scenery faded as a window fades it. Off by default, so a plain headless
+    /// run does none of that work; the rules play out the same either way.
+    /// </summary>
+    public bool MeasureScreen { get; init; }
+
+    /// <summary>
     /// Asked from outside (Ctrl+C, SIGTERM): the run ends at the next frame boundary as closing the window
     /// would, with result "Stopped", and writes what it was asked to.
     /// </summary>

@@ -73,6 +73,12 @@ public sealed class SimulationReport
     [JsonPropertyName("offScreenHitShare")]
     public double OffScreenHitShare { get; set; }
 
+    /// <summary>What the screen showed over the fight frames: the hero hidden, the target out of frame, things under the HUD, damage numbers overlapping.</summary>
+    /// <remarks>Only with <see cref="SimulationOptions.MeasureScreen"/>; null (left out) otherwise.</remarks>
+    [JsonPropertyName("screen")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public ScreenReport? Screen { get; set; }
+
     /// <summary>Health the hero lost over the run.</summary>
     [JsonPropertyName("damageTaken")]
     public int DamageTaken { get; set; }

@@ -62,7 +62,7 @@ public static class SimulationRunner
     /// <paramref name="resources"/> is a store of its own (the world registers its content there). Throws
     /// <see cref="ReplayFileException"/> when this build or its tables differ from the recording's.
     /// </summary>
-    public static SimulationOutcome Replay(ReplayFile replay, ResourceStore resources, Log log, CancellationToken stop = default)
+    public static SimulationOutcome Replay(ReplayFile replay, ResourceStore resources, Log log, CancellationToken stop = default, bool measureScreen = false)
     {
         var refusal = replay.Refusal(resources);
         if (refusal != null)
@@ -79,6 +79,7 @@ public static class SimulationRunner
             MaxGameSeconds = header.MaxGameSeconds ?? float.PositiveInfinity,
             StopAtWave = header.StopAtWave,
             Stop = stop,
+            MeasureScreen = measureScreen,
         };
         // A run stopped from outside (a signal) ended at its last frame with no other result.
         var outcome = Play(world, sim, header.Bot ?? "player", header.Skill, bot: null, replay.DecodeInput(), header.Frames, recording: null, runStart, entered: null,
@@ -227,6 +228,7 @@ public static class SimulationRunner
         report.OffScreenHitShare = Math.Round(recorder.Hits.OffScreenShare, 4);
         report.DamageBySource = recorder.Damage.Sources();
         report.DamageTaken = recorder.Damage.Total;
+        report.Screen = recorder.Screen is { } screen ? ScreenReport.From(screen) : null;
         if (result == "Lose" && recorder.LostAtWaveIndex is int lost)
         {
             report.LostInWave = lost + 1;
@@ -302,6 +304,9 @@ public static class SimulationRunner
 
         public OffScreenHitCounter Hits { get; } = new();
 
+        /// <summary>The screen measures, when the run asks for them.</summary>
+        public ScreenMeasures? Screen { get; } = sim.MeasureScreen ? new() : null;
+
         public DamageTally Damage { get; } = new();
 
         /// <summary>The index of the wave being fought when the battle was lost.</summary>
@@ -321,6 +326,7 @@ public static class SimulationRunner
 
         public void AfterFrame()
         {
+            Screen?.AfterFrame(world);
             var hero = world.Singleton<GameplayerManager>()?.CurrentCharacter;
             if (hero != _hero)
             {

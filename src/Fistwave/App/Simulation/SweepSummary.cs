@@ -80,6 +80,12 @@ public sealed class SweepSummary
     [JsonPropertyName("damageTaken")]
     public int DamageTaken { get; set; }
 
+    /// <summary>The screen measures over the fight frames of every run.</summary>
+    /// <remarks>Only when the runs measured the screen; null (left out) otherwise.</remarks>
+    [JsonPropertyName("screen")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public ScreenReport? Screen { get; set; }
+
     /// <summary>The health lost over all runs by enemy kind and skill, most first: where the level hurts.</summary>
     [JsonPropertyName("damageBySource")]
     public List<DamageSource> DamageBySource { get; set; } = [];
@@ -130,6 +136,10 @@ public sealed class SweepSummary
         }
         HitsTaken += seed.HitsTaken;
         DamageTaken += seed.DamageTaken;
+        if (seed.Screen != null)
+        {
+            (Screen ??= new()).Add(seed.Screen);
+        }
         DamageSource.AddInto(DamageBySource, seed.DamageBySource);
         DamageSource.SortByDamage(DamageBySource);
         Seeds.Add(seed);
@@ -199,6 +209,10 @@ public sealed class SweepSummary
         [JsonPropertyName("damageBySource")]
         public List<DamageSource> DamageBySource { get; set; } = [];
 
+        [JsonPropertyName("screen")]
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public ScreenReport? Screen { get; set; }
+
         /// <summary>The bot of the run; the summary names it once.</summary>
         [JsonIgnore]
         public string Bot { get; set; } = "";
@@ -227,6 +241,7 @@ public sealed class SweepSummary
             HitsTaken = report.HitsTaken,
             DamageTaken = report.DamageTaken,
             DamageBySource = report.DamageBySource,
+            Screen = report.Screen,
             Bot = report.Bot,
             Skill = report.Skill,
             Level = report.Level,

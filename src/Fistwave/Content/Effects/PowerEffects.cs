@@ -111,13 +111,38 @@ public static class PowerEffects
         Driver(root, sparks);
     }
 
-    /// <summary>Orange flames licking up from a hand while the attack-speed boost lasts.</summary>
+    /// <summary>The embers rising round the hero while its attack-speed boost runs (see <see cref="SpeedBoostAura"/>).</summary>
+    public static SpeedBoostAura SpeedBoostAura(Transform parent)
+    {
+        var root = Child(parent, "SpeedBoostAura");
+        var embers = Fade(Stream(Child(root.Transform, "Embers", new System.Numerics.Vector3(0f, 0.9f, 0f)), 1f, looping: true, 40f, new FloatRange(0.5f, 0.8f),
+            new FloatRange(0.2f, 0.6f), new FloatRange(0.12f, 0.24f), Hex("#ffb347"), ParticleShapeType.Sphere, 0.65f), Hex("#ff4a1a", 0f));
+        embers.Main.GravityModifier = -1.1f;
+        embers.Main.PlayOnAwake = false;
+        var aura = root.AddComponent<SpeedBoostAura>();
+        aura.Embers = embers;
+        return aura;
+    }
+
+    /// <summary>
+    /// The attack-speed boost on a fist, so a player sees at once that it is on: a soft orange glow round
+    /// the fist, flames licking up from it, and a fiery streak behind every (faster) swing.
+    /// </summary>
     public static void AttackSpeedBoostOnHand(SceneObject root)
     {
-        var flames = Fade(Stream(root, 1f, looping: true, 18f, new FloatRange(0.25f, 0.4f), new FloatRange(0.2f, 0.5f), new FloatRange(0.2f, 0.37f), Hex("#ff9a2a"),
-            ParticleShapeType.Sphere, 0.15f), Hex("#ff3b1a", 0f));
-        flames.Main.GravityModifier = -0.6f;
+        var flames = Fade(Stream(root, 1f, looping: true, 34f, new FloatRange(0.25f, 0.45f), new FloatRange(0.3f, 0.7f), new FloatRange(0.22f, 0.4f), Hex("#ff9a2a"),
+            ParticleShapeType.Sphere, 0.18f), Hex("#ff3b1a", 0f));
+        flames.Main.GravityModifier = -0.8f;
         Grow(flames, 1f, 0.4f);
+        var glow = Stream(Child(root.Transform, "Glow"), 1f, looping: true, 14f, new FloatRange(0.2f, 0.25f), 0f, new FloatRange(0.55f, 0.7f), Hex("#ffb347", 0.45f));
+        glow.Shape.Enabled = false;
+        glow.Main.SimulationSpace = ParticleSimulationSpace.Local;
+        var streak = root.AddComponent<TrailRenderer>();
+        streak.Time = 0.22f;
+        streak.StartWidth = 0.34f;
+        streak.EndWidth = 0f;
+        streak.MinVertexDistance = 0.03f;
+        streak.Gradient = new ColorGradient(Hex("#ffd27a", 0.9f), Hex("#ff5a1a", 0f));
         Driver(root, flames);
     }
 

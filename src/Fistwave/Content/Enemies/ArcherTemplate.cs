@@ -20,7 +20,7 @@ public static class ArcherTemplate
 
     public static readonly Color Hood = Hex("#3e6b3a");
     public static readonly Color HoodDark = Hex("#2c4f2a");
-    public static readonly Color Tunic = Hex("#5f7a3c");
+    public static readonly Color Tunic = Hex("#7a4a2a");
     public static readonly Color Leather = Hex("#7a5a3a");
     public static readonly Color Skin = Hex("#d9a77c");
     public static readonly Color Wood = Hex("#8b5a2b");

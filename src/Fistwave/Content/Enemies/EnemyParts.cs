@@ -48,6 +48,10 @@ public static class EnemyParts
         var shadow = GroundSprite(root.Transform, "Shadow", SpriteShape.SoftBlob, Shadow, new Vector2(1.25f));
         runtime.characterShadow = shadow.SceneObject.AddComponent<CharacterShadow>();
         root.AddComponent<Fistwave.Presentation.Effects.HitFlash>();
+        // A body (alive or falling) between the camera and the hero fades so the hero stays in sight.
+        var sight = root.AddComponent<Occluder>();
+        sight.Watches = 1;
+        sight.SightShare = 0.55f;
     }
 
     /// <summary>The animator bridge with its animator and rig on the root.</summary>

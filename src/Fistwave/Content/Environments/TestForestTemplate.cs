@@ -105,6 +105,8 @@ public static class TestForestTemplate
         var box = Obstacle(hedge.SceneObject).AddComponent<BoxCollider>();
         // Low hedges stop bodies, not arrows: trap arrows fly in over them from outside the arena.
         hedge.SceneObject.Layer = 0;
+        // A border between the camera and the fight fades like any other scenery.
+        Scenery(hedge.SceneObject);
         box.Size = new Vector3(1, 4, 1);
         box.Center = new Vector3(0, 1.5f, 0);
         return box;
@@ -118,7 +120,7 @@ public static class TestForestTemplate
         return o;
     }
 
-    /// <summary>Marks decoration and obstacles (not the ground, not the borders) as scenery the view may see through.</summary>
+    /// <summary>Marks decoration, obstacles and the borders (not the ground) as scenery the view may see through.</summary>
     private static void Scenery(SceneObject o) => o.AddComponent<Occluder>();
 
     /// <summary>A tree of one of three shapes by <paramref name="seed"/>: a tall fir, a two-tier fir, or a round broadleaf.</summary>

@@ -21,11 +21,20 @@ public static class GameplayHudBuilder
         BuildGoldAndPause(canvas, ui);
         ui.UltimateButton = BuildUltimate(canvas);
         ui.HudPanels.Add(ui.UltimateButton.GetComponent<RectTransform>()!);
+        ui.HudPanels.AddRange(ui.UltimateButton.CaptionPanels);
         ui.ComboText = BuildCombo(canvas);
         ui.NotificationText = BuildNotification(canvas);
         ui.BossHealthBar = BuildBossBar(canvas);
         ui.HudPanels.Add(ui.BossHealthBar.GetComponent<RectTransform>()!);
         ui.RunTally = canvas.SceneObject.AddComponent<RunTally>();
+        ui.ResumeCountdown = BuildResumeCountdown(canvas);
+        // Each panel turns see-through while something to read lies under it, by a group of its own.
+        var clearance = canvas.SceneObject.AddComponent<HudClearance>();
+        clearance.Ui = ui;
+        foreach (var panel in ui.HudPanels)
+        {
+            clearance.Groups.Add(panel.SceneObject.AddComponent<CanvasGroup>());
+        }
 
         // The overlay dims at most this much however opaque its image gets.
         var dimmer = UiLayout.CreateChild(canvas, "Dimmer", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
@@ -112,7 +121,22 @@ public static class GameplayHudBuilder
         var chip = PanelBox(pill.Transform, "KeyHint", UiAnchor.Left, new Vector2(-76f, 0f), new Vector2(64f, 50f), Panel, HudSprites.ButtonPanel);
         ultimate.KeyHintText = Label(chip.Transform, "KeyHintText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 34f);
         ultimate.KeyHintText.Color = Gold;
+        ultimate.CaptionPanels = [pill.GetComponent<RectTransform>()!, chip.GetComponent<RectTransform>()!];
         return ultimate;
+    }
+
+    /// <summary>A ring over the middle of the fight that runs down while the game holds still after a pause.</summary>
+    private static Image BuildResumeCountdown(Transform canvas)
+    {
+        var track = Picture(canvas, "ResumeCountdown", UiAnchor.Center, new Vector2(0f, -40f), new Vector2(170f, 170f), HudSprites.Ring, new Color(0.06f, 0.08f, 0.1f, 0.55f));
+        track.RaycastTarget = false;
+        var ring = Picture(track.Transform, "Left", UiAnchor.Stretch, Vector2.Zero, new Vector2(-12f, -12f), HudSprites.Ring, Gold);
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 1f;
+        ring.RaycastTarget = false;
+        track.SceneObject.SetActive(false);
+        return ring;
     }
 
     /// <summary>Top centre, between the status panel and the gold: the boss's name over a wide bar.</summary>
@@ -132,7 +156,8 @@ public static class GameplayHudBuilder
 
     private static ComboText BuildCombo(Transform canvas)
     {
-        var rect = UiLayout.CreateChild(canvas, "ComboText", UiAnchor.Right, new Vector2(-200f, -40f), new Vector2(340f, 300f));
+        // Far enough in from the right edge that it stays on screen at the top of its pop, and below the banners.
+        var rect = UiLayout.CreateChild(canvas, "ComboText", UiAnchor.Right, new Vector2(-230f, 30f), new Vector2(320f, 280f));
         rect.Pivot = new Vector2(0.5f, 0.5f);
         var combo = rect.SceneObject.AddComponent<ComboText>();
         combo.canvasGroup = rect.SceneObject.AddComponent<CanvasGroup>();
@@ -140,10 +165,10 @@ public static class GameplayHudBuilder
         combo.canvasGroup.BlocksRaycasts = false;
         for (int k = 1; k <= HudSprites.PraiseCount; k++)
         {
-            combo.GoodTextImage.Add(Picture(rect.Transform, "GoodTextImage" + k, UiAnchor.Top, new Vector2(0f, 0f), new Vector2(320f, 70f), HudSprites.Praise(k)));
+            combo.GoodTextImage.Add(Picture(rect.Transform, "GoodTextImage" + k, UiAnchor.Top, new Vector2(0f, 0f), new Vector2(300f, 70f), HudSprites.Praise(k)));
         }
-        combo.amountText = Label(rect.Transform, "amountText", UiAnchor.Center, new Vector2(0f, 10f), new Vector2(340f, 140f), "0", 124f);
-        combo.comboText = Label(rect.Transform, "comboText", UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(340f, 60f), "", 48f);
+        combo.amountText = Label(rect.Transform, "amountText", UiAnchor.Center, new Vector2(0f, 10f), new Vector2(320f, 140f), "0", 124f);
+        combo.comboText = Label(rect.Transform, "comboText", UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(320f, 60f), "", 48f);
         LocalizedText.Attach(combo.comboText, "Combo");
         return combo;
     }
@@ -163,11 +188,12 @@ public static class GameplayHudBuilder
     {
         var root = UiLayout.CreateChild(canvas, "NotificationText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         var notification = root.SceneObject.AddComponent<NotificationText>();
-        notification.WaveText = Label(root.Transform, "WaveText", UiAnchor.Top, new Vector2(1500f, 230f), new Vector2(1000f, 140f), "", 96f);
+        // No wider than its longest text, so that where it lingers it keeps clear of the combo at the right.
+        notification.WaveText = Label(root.Transform, "WaveText", UiAnchor.Top, new Vector2(1500f, 230f), new Vector2(760f, 140f), "", 96f);
         notification.WaveText.Wrap = false;
         notification.WaveText.OutlineWidth = 6f;
         notification.WarningImage = Backdrop(root.Transform, "WarningImage", UiAnchor.Top, new Vector2(0f, 230f), new Vector2(1920f, 150f), Color.FromHex("#a01818", 0f));
-        notification.WarningText = Label(root.Transform, "WarningText", UiAnchor.Top, new Vector2(0f, 230f), new Vector2(1400f, 150f),
+        notification.WarningText = Label(root.Transform, "WarningText", UiAnchor.Top, new Vector2(0f, 230f), new Vector2(960f, 150f),
             LocalizationManager.Instance.GetStringById("BossWarning"), 96f);
         LocalizedText.Attach(notification.WarningText, "BossWarning");
         notification.WarningText.Color = new Color(1f, 1f, 1f, 0f);

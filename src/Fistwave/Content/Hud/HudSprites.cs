@@ -7,7 +7,7 @@ namespace Fistwave.Content.Hud;
 
 /// <summary>
 /// The pictures of the HUD and popups, made in code: plain discs and rings (tinted by their image),
-/// the coin, the emblems, the praise stars, and one icon per skill upgrade — a bold glyph on a disc
+/// the coin, the faceted emblems of the level's end (<see cref="EmblemArt"/>), the praise stars, and one icon per skill upgrade — a bold glyph on a disc
 /// of its own colour, under "Sprites/SkillIcons/" and the upgrade's name.
 /// </summary>
 public static class HudSprites
@@ -19,12 +19,21 @@ public static class HudSprites
     public const string Skull = "Sprites/UI/Skull";
     public const string Cloud = "Sprites/UI/Cloud";
     public const string Laurel = "Sprites/UI/Laurel";
+    public const string LaurelRight = "Sprites/UI/LaurelRight";
+    public const string Arrow = "Sprites/UI/Arrow";
+    public const string Ribbon = "Sprites/UI/Ribbon";
     public const string PraisePrefix = "Sprites/UI/Praise";
 
     /// <summary>The one panel style, in three weights: HUD panels, popup panels and cards, buttons.</summary>
     public const string Panel = "Sprites/UI/Panel";
     public const string PopupPanel = "Sprites/UI/PopupPanel";
     public const string ButtonPanel = "Sprites/UI/ButtonPanel";
+
+    /// <summary>The frame round the focused button: a gold rim, nothing inside.</summary>
+    public const string FocusFrame = "Sprites/UI/FocusFrame";
+
+    /// <summary>The focus frame's colour: gold, far lighter than the dark panels and the dimmed fight round a button.</summary>
+    public static readonly Color FocusColor = Color.FromHex("#ffd34a");
 
     /// <summary>Praise levels: one star more every ten hits.</summary>
     public const int PraiseCount = 5;
@@ -36,11 +45,22 @@ public static class HudSprites
         resources.RegisterSprite(Panel, PanelStyle(18f, 3f, 16f, 0.35f));
         resources.RegisterSprite(PopupPanel, PanelStyle(30f, 4f, 34f, 0.55f));
         resources.RegisterSprite(ButtonPanel, PanelStyle(22f, 3f, 12f, 0.4f) with { BorderColor = new Color(1f, 1f, 1f, 0.35f) });
+        resources.RegisterSprite(FocusFrame, new UiSprite
+        {
+            Shape = UiSpriteShape.RoundedRect,
+            Color = new Color(0f, 0f, 0f, 0f),
+            CornerRadius = 30f,
+            BorderWidth = 7f,
+            BorderColor = FocusColor,
+        });
         resources.RegisterSprite(Coin, Icon("#ffd34a", "\u25c6", "#b8860b", 0.55f));
-        resources.RegisterSprite(Crown, Icon("#e0b84a", "\u2605", "#fff6d5", 0.7f));
-        resources.RegisterSprite(Skull, Icon("#d9d4c7", "X", "#3a2f2f", 0.62f));
+        resources.RegisterSprite(Crown, EmblemArt.Crown());
+        resources.RegisterSprite(Skull, EmblemArt.Skull());
         resources.RegisterSprite(Cloud, new UiSprite { Shape = UiSpriteShape.None, Glyph = "\u2601\u2601\u2601", GlyphColor = Color.FromHex("#7f8797"), GlyphScale = 0.9f });
-        resources.RegisterSprite(Laurel, new UiSprite { Shape = UiSpriteShape.Disc, Color = Color.FromHex("#4f9a44") });
+        resources.RegisterSprite(Laurel, EmblemArt.Laurel(mirrored: false));
+        resources.RegisterSprite(LaurelRight, EmblemArt.Laurel(mirrored: true));
+        resources.RegisterSprite(Arrow, EmblemArt.Arrow());
+        resources.RegisterSprite(Ribbon, EmblemArt.Ribbon());
         for (int k = 1; k <= PraiseCount; k++)
         {
             resources.RegisterSprite(Praise(k), new UiSprite { Shape = UiSpriteShape.None, Glyph = new string('\u2605', k), GlyphColor = Color.FromHex("#ffd34a"), GlyphScale = 0.8f });

@@ -98,6 +98,19 @@ public static class HudStyle
         // A popup's choice being pressed keeps its lit look above the unselected ones; other buttons darken.
         button.PressedTint = isDefault ? new Color(0.93f, 0.93f, 0.93f) : new Color(0.6f, 0.6f, 0.6f);
         label = Label(button.Transform, "Label", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, caption, fontSize);
+        FocusMark(button);
         return button;
+    }
+
+    /// <summary>How far the focus frame stands out round a button (canvas pixels).</summary>
+    public const float FocusOutset = 10f;
+
+    /// <summary>A gold frame just outside the button, shown while it has the focus (see <see cref="Engine.UI.Button.FocusMark"/>).</summary>
+    public static Image FocusMark(Engine.UI.Button button)
+    {
+        var frame = Picture(button.Transform, "FocusFrame", UiAnchor.Stretch, Vector2.Zero, new Vector2(2f * FocusOutset, 2f * FocusOutset), HudSprites.FocusFrame);
+        frame.Enabled = false;
+        button.FocusMark = frame;
+        return frame;
     }
 }

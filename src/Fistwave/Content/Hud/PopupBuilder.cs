@@ -49,6 +49,7 @@ public static class PopupBuilder
         card.NormalTint = new Color(0.62f, 0.62f, 0.62f);
         card.HighlightedTint = Color.White;
         card.PressedTint = new Color(0.88f, 0.88f, 0.88f);
+        FocusMark(card);
         var choice = card.SceneObject.AddComponent<SkillUpgradeButton>();
         choice.Button = card;
         // Icon, name, then up to three lines of what the upgrade does, all inside the card.
@@ -66,10 +67,10 @@ public static class PopupBuilder
         popup.Background = PanelBox(t, "Background", UiAnchor.Center, new Vector2(0f, 80f), new Vector2(860f, 640f), PopupPanel, HudSprites.PopupPanel);
         popup.Laurel1Image = Picture(t, "Laurel1Image", UiAnchor.Center, new Vector2(-150f, -330f), new Vector2(110f, 210f), HudSprites.Laurel);
         popup.Laurel1Image.Transform.LocalEulerAngles = new Vector3(0f, 0f, 25f);
-        popup.Laure21Image = Picture(t, "Laure21Image", UiAnchor.Center, new Vector2(150f, -330f), new Vector2(110f, 210f), HudSprites.Laurel);
+        popup.Laure21Image = Picture(t, "Laure21Image", UiAnchor.Center, new Vector2(150f, -330f), new Vector2(110f, 210f), HudSprites.LaurelRight);
         popup.Laure21Image.Transform.LocalEulerAngles = new Vector3(0f, 0f, -25f);
         popup.CrownImage = Picture(t, "CrownImage", UiAnchor.Center, new Vector2(0f, -350f), new Vector2(200f, 200f), HudSprites.Crown, Hidden);
-        popup.RibbonImage = Backdrop(t, "RibbonImage", UiAnchor.Center, new Vector2(0f, -200f), new Vector2(1000f, 140f), Color.FromHex("#c8962a"));
+        popup.RibbonImage = Picture(t, "RibbonImage", UiAnchor.Center, new Vector2(0f, -200f), new Vector2(1000f, 140f), HudSprites.Ribbon, Color.FromHex("#d8a232"));
         popup.TitleText = Label(popup.RibbonImage.Transform, "TitleText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 92f);
         popup.TitleText.Color = Hidden;
         (popup.MoneyCanvasGroup, popup.MoneyText) = MoneyRow(t, new Vector2(0f, -40f));
@@ -96,7 +97,7 @@ public static class PopupBuilder
         popup.Background = PanelBox(t, "Background", UiAnchor.Center, new Vector2(0f, 80f), new Vector2(860f, 640f), PopupPanel, HudSprites.PopupPanel);
         popup.CloudImage = Picture(t, "CloudImage", UiAnchor.Center, new Vector2(0f, -390f), new Vector2(620f, 170f), HudSprites.Cloud);
         popup.SkullImage = Picture(t, "SkullImage", UiAnchor.Center, new Vector2(0f, -350f), new Vector2(190f, 190f), HudSprites.Skull, Hidden);
-        popup.RibbonImage = Backdrop(t, "RibbonImage", UiAnchor.Center, new Vector2(0f, -200f), new Vector2(1000f, 140f), Color.FromHex("#6a2430"));
+        popup.RibbonImage = Picture(t, "RibbonImage", UiAnchor.Center, new Vector2(0f, -200f), new Vector2(1000f, 140f), HudSprites.Ribbon, Color.FromHex("#8a2f3c"));
         popup.TitleText = Label(popup.RibbonImage.Transform, "TitleText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 92f);
         popup.TitleText.Color = Hidden;
         popup.Arrow1Image = Arrow(t, "Arrow1Image", new Vector2(-250f, -300f));
@@ -185,13 +186,10 @@ public static class PopupBuilder
     /// </summary>
     private static Image Arrow(Transform parent, string name, Vector2 at)
     {
-        var shaft = Backdrop(parent, name, UiAnchor.Center, at, new Vector2(190f, 12f), Color.FromHex("#8a6b47"));
+        var arrow = Picture(parent, name, UiAnchor.Center, at, new Vector2(210f, 44f), HudSprites.Arrow);
         // Screen angles turn counter-clockwise and y points down.
         float degrees = -MathF.Atan2(-at.Y, -at.X) * 180f / MathF.PI;
-        shaft.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
-        var head = Backdrop(shaft.Transform, "Head", UiAnchor.Right, new Vector2(8f, 0f), new Vector2(30f, 30f), Color.FromHex("#c9ccd4"));
-        head.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
-        Backdrop(shaft.Transform, "Feathers", UiAnchor.Left, Vector2.Zero, new Vector2(44f, 30f), Color.FromHex("#e0443a"));
-        return shaft;
+        arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
+        return arrow;
     }
 }

@@ -29,7 +29,7 @@ public static class AttackIndicatorTemplates
     public static void Circle(SceneObject root)
     {
         var sprite = Sprite(root, SpriteShape.Circle);
-        sprite.RimWidth = 0.05f;
+        sprite.RimWidth = 0.08f;
         root.AddComponent<CircleAttackIndicator>().SpriteRenderer = sprite;
     }
 
@@ -38,7 +38,7 @@ public static class AttackIndicatorTemplates
     {
         var sprite = Sprite(root, SpriteShape.Cone);
         sprite.ConeAngle = 90f;
-        sprite.RimWidth = 0.06f;
+        sprite.RimWidth = 0.09f;
         root.AddComponent<ConeAttackIndicator>().SpriteRenderer = sprite;
     }
 

@@ -24,6 +24,7 @@ public static class GameplaySceneTemplate
         Child<EnvironmentManager>(root, "EnvironmentManager");
         Child<GoldManager>(root, "GoldManager").goldTemplate = root.World.Resources.LoadTemplate(GoldCoinTemplate.Path);
         BuildHud(root);
+        Content.Effects.PowerEffects.SpeedBoostAura(root.Transform);
     }
 
     private static T Child<T>(SceneObject root, string name) where T : Component, new()

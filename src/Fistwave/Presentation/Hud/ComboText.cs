@@ -49,17 +49,20 @@ public class ComboText : Component
         InactiveAllGoodTextImage();
     }
 
+    /// <summary>How large the counter starts each pop, shrinking to its size over half a second.</summary>
+    public const float PopScale = 1.3f;
+
     /// <summary>After every counted hit: shows the hero's count with a pop, and fades out after the combo interval.</summary>
     public virtual void LoadFromData()
     {
         Transform.KillTweens();
         canvasGroup.KillTweens();
         canvasGroup.Alpha = 1f;
-        Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        // The pop stays small enough that the counter at its largest keeps clear of the panels and the ultimate button.
+        Transform.LocalScale = new Vector3(PopScale, PopScale, PopScale);
         Transform.TweenScale(Vector3.One, 0.5f);
         int combo = GameplayerManager.Instance.CurrentCharacter.comboCount;
         amountText.Value = NumberText.Of(combo);
-        GameplayUI.Instance.RunTally?.NoteCombo(combo);
         canvasGroup.TweenAlpha(0f, 0.5f).SetDelay(GameConstants.Value.ComboMaxInterval).SetId(FadeId);
         // Hiding all and showing one, except that the image shown again is left on: switching an
         // object off and on costs a hook round and garbage at every hit.

@@ -37,6 +37,9 @@ public class GameplayUI : Component
     public LosePopup LosePopup = null!;
     public PausePopup PausePopup = null!;
 
+    /// <summary>Designer setting: the ring that runs down while the fight holds still after a pause (its parent is the ring's track).</summary>
+    public Image? ResumeCountdown;
+
     /// <summary>Designer setting: opens the pause popup.</summary>
     public OverrideButton PauseButton = null!;
 
@@ -70,6 +73,25 @@ public class GameplayUI : Component
                 BackgroundImage.TweenFade(0f, 0.5f).SetId(BackgroundTweenId).SetUpdate(unscaled: true).OnComplete(HideBackground);
             }
             backgroundCount = value;
+        }
+    }
+
+    /// <summary>The resume ring shows the grace left while the fight holds still after a pause, and nothing else.</summary>
+    private void ShowResumeCountdown()
+    {
+        if (ResumeCountdown == null || ResumeCountdown.Transform.Parent is not { } track)
+        {
+            return;
+        }
+        var time = World.Singleton<App.TimeManager>();
+        bool show = time != null && time.IsResuming;
+        if (track.SceneObject.ActiveSelf != show)
+        {
+            track.SceneObject.SetActive(show);
+        }
+        if (show)
+        {
+            ResumeCountdown.FillAmount = time!.ResumeLeft;
         }
     }
 
@@ -149,6 +171,7 @@ public class GameplayUI : Component
     /// </summary>
     protected override void Update()
     {
+        ShowResumeCountdown();
         var input = World.Input;
         var stack = PopupStack.Instance;
         var top = stack?.Top;

@@ -34,8 +34,13 @@ public class HealthBar : Component
     /// <summary>Designer setting: a caption over the bar, emptied at spawn.</summary>
     public Text NameText = null!;
 
+    /// <summary>Designer setting: the widest a bar may show, as a share of the screen's width; a bar nearer the camera shrinks to it.</summary>
+    public float MaxScreenWidthShare = 0.16f;
+
     /// <summary>For each spawned enemy: full bar of its kind's width at its offset, hidden.</summary>
     private Canvas? _canvas;
+
+    private Vector3 _scale;
 
     public virtual void Init()
     {
@@ -46,6 +51,11 @@ public class HealthBar : Component
         InstantSlider.Value = hp;
         DelaySlider.Value = hp;
         Transform.LocalPosition = EnemyRuntime.HealthBarOffset;
+        if (_scale == Vector3.Zero)
+        {
+            _scale = Transform.LocalScale;
+        }
+        Transform.LocalScale = _scale;
         NameText.Value = "";
         SceneObject.SetActive(false);
         float width = EnemyRuntime.EnemyId == EnemyId.DummyMageBoss ? BossWidth : DefaultWidth;
@@ -66,6 +76,7 @@ public class HealthBar : Component
         if (camera != null)
         {
             Transform.LookAt(camera.Transform.Position);
+            KeepSize(camera);
             // A bar that would run under a HUD panel is left out until it comes clear.
             var canvas = _canvas ??= GetComponent<Canvas>();
             var ui = World.Singleton<GameplayUI>();
@@ -81,6 +92,29 @@ public class HealthBar : Component
                 canvas.Enabled = show;
             }
         }
+    }
+
+    /// <summary>A bar close to the camera keeps a bounded size on screen: it shrinks to <see cref="MaxScreenWidthShare"/> of the width.</summary>
+    private void KeepSize(Engine.Rendering.Camera camera)
+    {
+        if (_scale == Vector3.Zero)
+        {
+            _scale = Transform.LocalScale;
+        }
+        var screen = World.Input.ScreenSize;
+        float depth = Vector3.Dot(Transform.Position - camera.Transform.Position, camera.Transform.Forward);
+        float shrink = 1f;
+        if (depth > 1e-3f && screen.Y > 0f)
+        {
+            float pixelsPerUnit = screen.Y / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * depth);
+            // The enemy's own size (the boss is larger) scales the bar too.
+            float local = Transform.LocalScale.X;
+            float parent = MathF.Abs(local) < 1e-6f ? 1f : MathF.Abs(Transform.LossyScale.X / local);
+            float width = SliderRect.SizeDelta.X * MathF.Abs(_scale.X) * parent * pixelsPerUnit;
+            float most = MaxScreenWidthShare * screen.X;
+            shrink = width > most ? most / width : 1f;
+        }
+        Transform.LocalScale = _scale * shrink;
     }
 
     /// <summary>On every hit: shows the bar, drops the instant bar at once and lets the delay bar follow over 1 s.</summary>

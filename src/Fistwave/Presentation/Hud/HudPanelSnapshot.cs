@@ -21,9 +21,9 @@ public sealed class HudPanelSnapshot
         var screen = ui.World.Input.ScreenSize;
         if (frame != _frame || screen != _screen)
         {
-            if (_shown.Length < ui.HudPanels.Count)
+            if (_shown.Length < HudZones.Capacity(ui))
             {
-                _shown = new ShownHudPanel[ui.HudPanels.Count];
+                _shown = new ShownHudPanel[HudZones.Capacity(ui)];
             }
             _count = HudZones.Gather(ui, _shown);
             _frame = frame;

@@ -9,16 +9,14 @@ using Fistwave.Presentation.Indicators;
 namespace Fistwave.Presentation.Hud;
 
 /// <summary>
-/// Gathers what the recap after a run shows, from what the run already announces: kills (the event
-/// hub), combos (the combo counter), the hero's hurts with the enemy and attack behind each, and rolls
-/// begun under a marker that ended unhurt. At the run's end <see cref="Close"/> counts it in the
-/// records once. Shown only; nothing of the fight reads it.
+/// Gathers what the recap after a run shows, from what the rules announce through their door (the
+/// looks hand it kills, combos and every blow that cost the hero health, with the enemy and attack behind
+/// it), and rolls begun under a marker that ended unhurt. At the run's end <see cref="Close"/> counts it
+/// in the records once. Shown only; nothing of the fight reads it.
 /// </summary>
 public class RunTally : Component
 {
-    private EventManager.PlayerAttackHandler? _onKill;
     private EventManager.EventHandler? _onDestroyScene;
-    private Action<AttackData, int>? _onHurt;
     private PlayerRuntime? _hero;
     // Sized for every kind and attack at once, so a first hurt by a new source allocates nothing mid-fight.
     private readonly Dictionary<(EnemyId? Enemy, SkillId Skill), int> _damage = new(32);
@@ -43,7 +41,7 @@ public class RunTally : Component
     /// <summary>After <see cref="Close"/>: whether the win beat the best time of its difficulty.</summary>
     public bool NewBestTime { get; private set; }
 
-    /// <summary>When the level starts: zero, and listening to kills and hurts until the battle scene goes.</summary>
+    /// <summary>When the level starts: zero, and watching the hero's rolls until the battle scene goes.</summary>
     public virtual void Init()
     {
         EnemiesDefeated = 0;
@@ -55,16 +53,9 @@ public class RunTally : Component
         _closed = false;
         _damage.Clear();
         Unsubscribe();
-        _onKill ??= OnPlayerKillEnemy;
         _onDestroyScene ??= OnDestroyGameplayScene;
-        _onHurt ??= OnHeroHurt;
-        EventManager.OnPlayerKillEnemyHandler += _onKill;
         EventManager.OnDestroyGameplaySceneEvent += _onDestroyScene;
         _hero = World.Singleton<GameplayerManager>()?.CurrentCharacter;
-        if (_hero != null)
-        {
-            _hero.Hurt += _onHurt;
-        }
     }
 
     /// <summary>After every counted hit, with the hero's running count.</summary>
@@ -163,17 +154,9 @@ public class RunTally : Component
 
     private void Unsubscribe()
     {
-        if (_onKill != null)
-        {
-            EventManager.OnPlayerKillEnemyHandler -= _onKill;
-        }
         if (_onDestroyScene != null)
         {
             EventManager.OnDestroyGameplaySceneEvent -= _onDestroyScene;
-        }
-        if (_hero != null && _onHurt != null)
-        {
-            _hero.Hurt -= _onHurt;
         }
         _hero = null;
     }

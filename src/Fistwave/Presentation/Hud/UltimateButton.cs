@@ -16,6 +16,9 @@ namespace Fistwave.Presentation.Hud;
 /// </summary>
 public class UltimateButton : Component
 {
+    /// <summary>Designer setting: the caption's pill and its key cap, below the disc: HUD panels of their own.</summary>
+    public List<RectTransform> CaptionPanels = [];
+
     private const string UpdateEnergyId = "UpdateEnergy";
     private const string GlowId = "FadeUltimateGlow";
     private static readonly Color GlowOff = new(1f, 1f, 0f, 0f);

@@ -5,6 +5,7 @@ using Fistwave.Enemies;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
 using Fistwave.Engine.Rendering;
+using Fistwave.Engine.Rendering.Collect;
 
 namespace Fistwave.Presentation.Indicators;
 
@@ -47,9 +48,9 @@ public class GroundlineAttackIndicator : AttackIndicator
         }
     }
 
-    /// <summary>The same hue pushed toward white and more opaque, so it reads on grass.</summary>
+    /// <summary>The same hue much darker and nearly opaque, so the edges read on grass by lightness, not colour alone.</summary>
     public static Color RimColor(Color c) =>
-        new(c.R + (1f - c.R) * 0.45f, c.G + (1f - c.G) * 0.45f, c.B + (1f - c.B) * 0.45f, MathF.Min(1f, c.A * 1.6f + 0.1f));
+        new(c.R * SpriteGeometry.RimShade, c.G * SpriteGeometry.RimShade, c.B * SpriteGeometry.RimShade, MathF.Min(1f, c.A * 1.6f + 0.1f));
 
     /// <summary>Shows the strip scaled by <paramref name="scale"/> (width, 1, length) along <paramref name="direction"/>; the roll-side lesson may start a quarter of the way in.</summary>
     public virtual AttackIndicator Init(EnemyAnimatorController? enemyAnimatorController, Vector3 position, Vector3 direction, Vector3 scale, float duration, Transform? parent)

@@ -8,16 +8,19 @@ namespace Fistwave.Presentation.Popups;
 
 /// <summary>
 /// Offers three skill upgrades when the hero levels up: the ultimates at level 3, passives at every
-/// other level, three different ones in random order. Over the dimmed screen the cards grow in with
-/// opaque bodies while their faces fade in, and go the same way.
+/// other level, three different ones in random order. Over the dimmed screen the cards grow in and
+/// shrink out whole: body and face together, so a card never shows blank.
 /// </summary>
 public class SkillUpgradePopup : PopupRuntime
 {
     /// <summary>Share of the popup time the cards trail the dimming by: they come in after it and go before it.</summary>
     public const float CardLag = 0.4f;
 
-    /// <summary>Designer setting: faded for opening and closing.</summary>
+    /// <summary>Designer setting: the faces' group, shown whenever the cards are (0 only while they are gone).</summary>
     public CanvasGroup CanvasGroup = null!;
+
+    /// <summary>How far the cards have come in, 0 gone to 1 in place: they grow with it.</summary>
+    public float Shown { get; private set; }
 
     /// <summary>Designer setting: the three choices.</summary>
     public List<SkillUpgradeButton> SkillUpgradeButtons = [];
@@ -68,6 +71,7 @@ public class SkillUpgradePopup : PopupRuntime
         LockUi();
         GameplayUI.Instance.BackgroundCount += 1;
         SceneObject.SetActive(true);
+        Shown = 0f;
         CanvasGroup.Alpha = 0f;
         // Real time: the offer can open while the game is paused, and its lock must still come back.
         // The dimming leads and the cards follow, so they never stand half-seen over the bare fight.
@@ -75,7 +79,7 @@ public class SkillUpgradePopup : PopupRuntime
         return World.Tweens.Sequence()
             .SetUpdate(unscaled: true)
             .AppendInterval(time * CardLag)
-            .Append(CanvasGroup.TweenAlpha(1f, time * (1f - CardLag)))
+            .Append(World.Tweens.To(this, static p => p.Shown, static (p, v) => p.Shown = v, 1f, time * (1f - CardLag)))
             .AppendCallback(OnOpened);
     }
 
@@ -93,18 +97,19 @@ public class SkillUpgradePopup : PopupRuntime
         float time = GameConstants.Value.PopupTweenTime;
         return World.Tweens.Sequence()
             .SetUpdate(unscaled: true)
-            .Append(CanvasGroup.TweenAlpha(0f, time * (1f - CardLag)).SetEase(Ease.OutQuad))
+            .Append(World.Tweens.To(this, static p => p.Shown, static (p, v) => p.Shown = v, 0f, time * (1f - CardLag)).SetEase(Ease.OutQuad))
             .AppendInterval(time * CardLag)
             .AppendCallback(OnClosed);
     }
 
     /// <summary>
-    /// The cards' bodies are opaque and grow with the faces' fade (a slight overshoot as they land) and
-    /// shrink with it as they go, so what shows of a card is always solid.
+    /// The cards grow in whole (a slight overshoot as they land) and shrink out the same way: a card's face
+    /// is filled and solid whenever its body shows, so no card is ever seen blank.
     /// </summary>
     protected override void Update()
     {
-        float a = CanvasGroup.Alpha;
+        float a = Shown;
+        CanvasGroup.Alpha = a > 0f ? 1f : 0f;
         float scale = a >= 1f ? 1f : EaseFunctions.Evaluate(Ease.OutBack, a);
         var size = new System.Numerics.Vector3(scale, scale, 1f);
         foreach (var button in SkillUpgradeButtons)
