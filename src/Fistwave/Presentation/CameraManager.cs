@@ -392,13 +392,7 @@ public class CameraManager : Component
             if (_panelCount > 0)
             {
                 // The ring and the target's bar, by their middles and corners as the camera now faces.
-                float ring = 0.5f * AimIcon.Size.X * AimIcon.Transform.LossyScale.X;
-                AddBillboard(_ringAt, eye.Right * ring, eye.Up * ring);
-                if (target.HealthBar is { } bar && bar.SceneObject.ActiveSelf)
-                {
-                    var half = bar.SliderRect.SizeDelta * (0.5f * bar.Transform.LossyScale.X);
-                    AddBillboard(bar.Transform.Position, eye.Right * half.X, eye.Up * half.Y);
-                }
+                HudReadPoints.AddRingAndBar(_clearOfHud, target, _ringAt, 0.5f * AimIcon.Size.X * AimIcon.Transform.LossyScale.X, eye);
             }
         }
         float now = World.Clock.Time;
@@ -410,7 +404,7 @@ public class CameraManager : Component
             var marker = markers[i];
             if (_panelCount > 0 && MarkerFootprint.Covers(marker, hero.Transform.Position, MarkerReadReach) && MarkerFootprint.Shown(marker) is { } sprite)
             {
-                AddGround(sprite);
+                HudReadPoints.AddGround(_clearOfHud, sprite);
             }
             if (!MarkerFootprint.Covers(marker, hero.Transform.Position, hero.Radius))
             {
@@ -458,30 +452,6 @@ public class CameraManager : Component
 
     /// <summary>Designer setting: a marker this near the hero (world units, seen from above) is one the player must read, so it keeps out from under the HUD.</summary>
     public float MarkerReadReach = 4f;
-
-    private void AddBillboard(Vector3 centre, Vector3 right, Vector3 up)
-    {
-        _clearOfHud.Add(centre);
-        _clearOfHud.Add(centre - right - up);
-        _clearOfHud.Add(centre + right - up);
-        _clearOfHud.Add(centre - right + up);
-        _clearOfHud.Add(centre + right + up);
-    }
-
-    /// <summary>A ground marker's middle and the middles of its edges.</summary>
-    private void AddGround(SpriteRenderer sprite)
-    {
-        var size = sprite.Size;
-        float x0 = -sprite.Pivot.X * size.X, x1 = (1f - sprite.Pivot.X) * size.X;
-        float z0 = -sprite.Pivot.Y * size.Y, z1 = (1f - sprite.Pivot.Y) * size.Y;
-        float xm = (x0 + x1) * 0.5f, zm = (z0 + z1) * 0.5f;
-        var t = sprite.Transform;
-        _clearOfHud.Add(t.TransformPoint(new Vector3(xm, 0, zm)));
-        _clearOfHud.Add(t.TransformPoint(new Vector3(x0, 0, zm)));
-        _clearOfHud.Add(t.TransformPoint(new Vector3(x1, 0, zm)));
-        _clearOfHud.Add(t.TransformPoint(new Vector3(xm, 0, z0)));
-        _clearOfHud.Add(t.TransformPoint(new Vector3(xm, 0, z1)));
-    }
 
     /// <summary>
     /// The least growth of the offset that shows every framed point inside the safe frame, looking at the aim;

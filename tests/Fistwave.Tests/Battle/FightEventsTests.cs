@@ -114,6 +114,11 @@ public class FightEventsTests
             Assert.Equal((1, lost), (tally.HitsTaken, tally.DamageTaken));
             var top = Assert.Single(tally.TopSources(3));
             Assert.Equal((EnemyId.DummyTrapArrow, SkillId.NormalAttack, 1f), (top.Enemy, top.Skill, top.Share));
+            // Blows on a hero already down cost nothing: no hit taken, and no source at 0% in the recap.
+            arena.Hero.PlayerCharacterState.UpdateHp(-arena.Hero.PlayerCharacterState.CurrentHP);
+            arena.Hero.GetHurt(new AttackData(40) { SourceEnemy = EnemyId.DummyMageBoss, SourceSkill = SkillId.AttackPattern2 });
+            Assert.Equal(1, tally.HitsTaken);
+            Assert.Single(tally.TopSources(3));
         }
     }
 

@@ -86,13 +86,7 @@ public class HudClearance : Component
         var cameras = World.Singleton<CameraManager>();
         if (target.IsLive() && !target.IsDead && cameras != null)
         {
-            float ring = 0.5f * cameras.AimIcon.Size.X * cameras.AimIcon.Transform.LossyScale.X;
-            Billboard(target.AimIconPosition, eye.Right * ring, eye.Up * ring);
-            if (target.HealthBar is { } bar && bar.SceneObject.ActiveSelf)
-            {
-                var half = bar.SliderRect.SizeDelta * (0.5f * bar.Transform.LossyScale.X);
-                Billboard(bar.Transform.Position, eye.Right * half.X, eye.Up * half.Y);
-            }
+            HudReadPoints.AddRingAndBar(_points, target, target.AimIconPosition, 0.5f * cameras.AimIcon.Size.X * cameras.AimIcon.Transform.LossyScale.X, eye);
         }
         var markers = AttackIndicator.All(World);
         var at = hero.Transform.Position;
@@ -100,7 +94,7 @@ public class HudClearance : Component
         {
             if (MarkerFootprint.Covers(markers[i], at, MarkerReach) && MarkerFootprint.Shown(markers[i]) is { } sprite)
             {
-                Ground(sprite);
+                HudReadPoints.AddGround(_points, sprite);
             }
         }
     }
@@ -125,28 +119,5 @@ public class HudClearance : Component
             }
         }
         return false;
-    }
-
-    private void Billboard(Vector3 centre, Vector3 right, Vector3 up)
-    {
-        _points.Add(centre);
-        _points.Add(centre - right - up);
-        _points.Add(centre + right - up);
-        _points.Add(centre - right + up);
-        _points.Add(centre + right + up);
-    }
-
-    private void Ground(SpriteRenderer sprite)
-    {
-        var size = sprite.Size;
-        float x0 = -sprite.Pivot.X * size.X, x1 = (1f - sprite.Pivot.X) * size.X;
-        float z0 = -sprite.Pivot.Y * size.Y, z1 = (1f - sprite.Pivot.Y) * size.Y;
-        float xm = (x0 + x1) * 0.5f, zm = (z0 + z1) * 0.5f;
-        var t = sprite.Transform;
-        _points.Add(t.TransformPoint(new Vector3(xm, 0, zm)));
-        _points.Add(t.TransformPoint(new Vector3(x0, 0, zm)));
-        _points.Add(t.TransformPoint(new Vector3(x1, 0, zm)));
-        _points.Add(t.TransformPoint(new Vector3(xm, 0, z0)));
-        _points.Add(t.TransformPoint(new Vector3(xm, 0, z1)));
     }
 }

@@ -68,6 +68,11 @@ public class RunTally : Component
 
     public virtual void OnHeroHurt(AttackData hit, int taken)
     {
+        // A blow on a hero already down costs nothing and is no source worth naming.
+        if (taken <= 0)
+        {
+            return;
+        }
         HitsTaken++;
         DamageTaken += taken;
         var key = (hit.SourceEnemy, hit.SourceSkill);
