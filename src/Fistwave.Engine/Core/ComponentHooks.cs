@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 
 namespace Fistwave.Engine.Core;
 
@@ -12,22 +11,24 @@ internal readonly record struct ComponentHooks(bool HasStart, bool HasUpdate, bo
 
     private static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
 
-    public static ComponentHooks For([DynamicallyAccessedMembers(Looked)] Type type)
+    /// <summary>The hooks of <paramref name="component"/>'s type.</summary>
+    public static ComponentHooks For(Component component)
     {
+        var type = component.GetType();
         if (!Cache.TryGetValue(type, out var hooks))
         {
+            // A delegate to a virtual hook is bound to the implementation the frame would call; the
+            // method it names says whether that is Component's own, empty one. This reads one method's
+            // metadata per hook, where a name query over the type's hierarchy read all of them (most of
+            // a natively compiled tiny run's instructions).
             hooks = new ComponentHooks(
-                Overrides(type, nameof(Component.Start)),
-                Overrides(type, nameof(Component.Update)),
-                Overrides(type, nameof(Component.LateUpdate)));
+                Overridden(component.Start),
+                Overridden(component.Update),
+                Overridden(component.LateUpdate));
             Cache.TryAdd(type, hooks);
         }
         return hooks;
     }
 
-    private static bool Overrides([DynamicallyAccessedMembers(Looked)] Type t, string name)
-    {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        return m != null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
-    }
+    private static bool Overridden(Action hook) => hook.Method.DeclaringType != typeof(Component);
 }

@@ -117,7 +117,7 @@ public sealed class Scene
     {
         _components.Add(c);
         Arrivals++;
-        var flags = ComponentHooks.For(c.GetType());
+        var flags = ComponentHooks.For(c);
         if (flags.HasUpdate)
         {
             _updates.Add(c);
