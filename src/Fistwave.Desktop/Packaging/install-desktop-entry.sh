@@ -12,7 +12,7 @@ case "$here" in
     ;;
 esac
 
-# The launcher as one quoted argument of Exec, as the desktop entry specification asks: inside the
+# The launcher as one quoted argument of Exec, as freedesktop.org's desktop entry format asks: inside the
 # quotes \ " ` $ take a backslash; % is doubled (a field code otherwise); then the value's own escape
 # rule doubles every backslash (so a literal \ is written \\\\ and a $ is written \\$).
 exec_arg="$here/fistwave"

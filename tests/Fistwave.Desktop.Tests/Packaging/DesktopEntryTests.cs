@@ -6,7 +6,7 @@ namespace Fistwave.Desktop.Tests.Packaging;
 
 /// <summary>
 /// The shipped desktop entry and the script that installs it: the entry passes Debian's validator, and
-/// the installed Exec launches the game from a folder of any name, read back by the specification's rules.
+/// the installed Exec launches the game from a folder of any name, read back by the desktop entry format's rules.
 /// </summary>
 public sealed class DesktopEntryTests : IDisposable
 {
