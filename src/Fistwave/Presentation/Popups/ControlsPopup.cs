@@ -1,14 +1,13 @@
 using Fistwave.App;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Input;
-using Fistwave.Engine.Tweening;
 using Fistwave.Engine.UI;
 using Fistwave.Presentation.Menu;
 
 namespace Fistwave.Presentation.Popups;
 
 /// <summary>A card of what does what: each action with its mouse gesture, its keys and its pad button, as bound now.</summary>
-public class ControlsPopup : PopupRuntime
+public class ControlsPopup : InstantPopup
 {
     public Text TitleText = null!;
     public OverrideButton BackButton = null!;
@@ -38,21 +37,9 @@ public class ControlsPopup : PopupRuntime
         SceneObject.SetActive(false);
     }
 
-    public override Tween OpenPopup()
-    {
-        EnterStack();
-        SceneObject.SetActive(true);
-        Refresh();
-        World.Ui.FocusedButton = BackButton;
-        return World.Tweens.Sequence();
-    }
+    protected override void Fill() => Refresh();
 
-    public override Tween ClosePopup()
-    {
-        SceneObject.SetActive(false);
-        LeaveStack();
-        return World.Tweens.Sequence();
-    }
+    protected override Button FirstFocus() => BackButton;
 
     public virtual void OnClickBack() => ClosePopup();
 

@@ -1,14 +1,13 @@
 using Fistwave.App;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Mathematics;
-using Fistwave.Engine.Tweening;
 using Fistwave.Engine.UI;
 using Fistwave.Presentation.Menu;
 
 namespace Fistwave.Presentation.Popups;
 
 /// <summary>The three difficulties with a line each on what they change; the chosen one is marked, and choosing one keeps it for every new game.</summary>
-public class DifficultyPopup : PopupRuntime
+public class DifficultyPopup : InstantPopup
 {
     private static readonly Color ChosenColor = Color.FromHex("#ffd34a");
 
@@ -35,21 +34,12 @@ public class DifficultyPopup : PopupRuntime
         SceneObject.SetActive(false);
     }
 
-    public override Tween OpenPopup()
-    {
-        EnterStack();
-        SceneObject.SetActive(true);
-        Refresh();
-        int at = Array.IndexOf(Difficulties.All, MenuUi.Chosen);
-        World.Ui.FocusedButton = at >= 0 && at < Choices.Count ? Choices[at] : BackButton;
-        return World.Tweens.Sequence();
-    }
+    protected override void Fill() => Refresh();
 
-    public override Tween ClosePopup()
+    protected override Button FirstFocus()
     {
-        SceneObject.SetActive(false);
-        LeaveStack();
-        return World.Tweens.Sequence();
+        int at = Array.IndexOf(Difficulties.All, MenuUi.Chosen);
+        return at >= 0 && at < Choices.Count ? Choices[at] : BackButton;
     }
 
     public virtual void Choose(DifficultyId difficulty)

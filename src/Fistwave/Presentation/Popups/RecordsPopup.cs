@@ -2,7 +2,6 @@ using System.Globalization;
 using Fistwave.App;
 using Fistwave.Data;
 using Fistwave.Engine.Core;
-using Fistwave.Engine.Tweening;
 using Fistwave.Engine.UI;
 using Fistwave.Presentation.Hud;
 using Fistwave.Presentation.Menu;
@@ -10,7 +9,7 @@ using Fistwave.Presentation.Menu;
 namespace Fistwave.Presentation.Popups;
 
 /// <summary>The records of every difficulty: runs, wins, the best time of a win, the furthest wave and the best combo.</summary>
-public class RecordsPopup : PopupRuntime
+public class RecordsPopup : InstantPopup
 {
     public Text TitleText = null!;
     public OverrideButton BackButton = null!;
@@ -32,21 +31,9 @@ public class RecordsPopup : PopupRuntime
         SceneObject.SetActive(false);
     }
 
-    public override Tween OpenPopup()
-    {
-        EnterStack();
-        SceneObject.SetActive(true);
-        Refresh();
-        World.Ui.FocusedButton = BackButton;
-        return World.Tweens.Sequence();
-    }
+    protected override void Fill() => Refresh();
 
-    public override Tween ClosePopup()
-    {
-        SceneObject.SetActive(false);
-        LeaveStack();
-        return World.Tweens.Sequence();
-    }
+    protected override Button FirstFocus() => BackButton;
 
     public void Refresh()
     {

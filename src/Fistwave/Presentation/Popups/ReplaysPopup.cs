@@ -1,7 +1,6 @@
 using System.Globalization;
 using Fistwave.App.Replays;
 using Fistwave.Engine.Core;
-using Fistwave.Engine.Tweening;
 using Fistwave.Engine.UI;
 using Fistwave.Presentation.Popups.Replays;
 using Fistwave.Presentation.Menu;
@@ -12,7 +11,7 @@ namespace Fistwave.Presentation.Popups;
 /// The latest runs kept in the data folder's replays, newest first: date, difficulty, result and time,
 /// each with a Watch button. Watching is the window's work: the request waits for its host between frames.
 /// </summary>
-public class ReplaysPopup : PopupRuntime
+public class ReplaysPopup : InstantPopup
 {
     public Text TitleText = null!;
     public Text EmptyText = null!;
@@ -43,26 +42,17 @@ public class ReplaysPopup : PopupRuntime
         SceneObject.SetActive(false);
     }
 
-    public override Tween OpenPopup()
+    protected override void Fill()
     {
-        EnterStack();
-        SceneObject.SetActive(true);
         _entries.Clear();
         if (World.Options.DataFolder is { } folder)
         {
             _entries.AddRange(ReplayEntry.List(folder.ReplaysDirectory, Rows.Count, World.Log));
         }
         Refresh();
-        World.Ui.FocusedButton = _entries.Count > 0 ? Rows[0].WatchButton : BackButton;
-        return World.Tweens.Sequence();
     }
 
-    public override Tween ClosePopup()
-    {
-        SceneObject.SetActive(false);
-        LeaveStack();
-        return World.Tweens.Sequence();
-    }
+    protected override Button FirstFocus() => _entries.Count > 0 ? Rows[0].WatchButton : BackButton;
 
     /// <summary>Asks the window to show the replay of row <paramref name="row"/>.</summary>
     public virtual void Watch(int row)

@@ -2,7 +2,6 @@ using System.Globalization;
 using Fistwave.App;
 using Fistwave.Engine.Core;
 using Fistwave.Engine.Input;
-using Fistwave.Engine.Tweening;
 using Fistwave.Engine.UI;
 using Fistwave.Presentation.Menu;
 
@@ -15,7 +14,7 @@ namespace Fistwave.Presentation.Popups;
 /// button (Escape or Start gives up), and a key another action holds is refused with a message.
 /// Escape, the pad's B or Start closes it (through the popup stack) and returns to whatever opened it.
 /// </summary>
-public class SettingsPopup : PopupRuntime
+public class SettingsPopup : InstantPopup
 {
     public Text TitleText = null!;
     public Text StatusText = null!;
@@ -63,23 +62,16 @@ public class SettingsPopup : PopupRuntime
     }
 
     /// <summary>Shows at once (no animation: the fight is already paused or not running).</summary>
-    public override Tween OpenPopup()
+    protected override void Fill()
     {
-        EnterStack();
-        SceneObject.SetActive(true);
         StatusText.Value = "";
         Refresh();
-        World.Ui.FocusedButton = Rows.Count > 0 ? Rows[0].NextButton : BackButton;
-        return World.Tweens.Sequence();
     }
 
-    public override Tween ClosePopup()
-    {
-        StopWaiting();
-        SceneObject.SetActive(false);
-        LeaveStack();
-        return World.Tweens.Sequence();
-    }
+    protected override Button FirstFocus() => Rows.Count > 0 ? Rows[0].NextButton : BackButton;
+
+    // A key being bound is given up as the settings hide.
+    protected override void BeforeHiding() => StopWaiting();
 
     public virtual void OnClickBack() => ClosePopup();
 
