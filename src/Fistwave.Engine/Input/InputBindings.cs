@@ -13,8 +13,8 @@ public sealed class InputBindings
     public const int KeySlots = 2;
 
     private static readonly int ActionCount = Enum.GetValues<InputAction>().Length;
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    private static readonly int PadCount = Enum.GetValues<PadButton>().Length;
+    private const int KeyCount = InputSystem.KeyCount;
+    private const int PadCount = InputSystem.PadCount;
 
     private readonly Key[] _keys = new Key[ActionCount * KeySlots];
     private readonly PadButton[] _pads = new PadButton[ActionCount];
