@@ -11,6 +11,7 @@ public sealed class ResourceStore
     private static readonly string[] TextExtensions = [".txt", ".csv", ".json", ""];
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<AudioClip>> _clipMakers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, UI.UiSprite> _sprites = new(StringComparer.Ordinal);
 
     /// <param name="shippedRoot">The shipped Resources/ folder (default: Resources/ beside the program).</param>
@@ -121,7 +122,7 @@ public sealed class ResourceStore
     public void RegisterClip(string path, AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (_clips.TryGetValue(path, out var existing))
+        if (TryLoadClip(path, out var existing))
         {
             if (!ReferenceEquals(existing, clip))
             {
@@ -132,11 +133,43 @@ public sealed class ResourceStore
         _clips[path] = clip;
     }
 
-    /// <summary>The audio clip registered under <paramref name="path"/>, if any.</summary>
-    public bool TryLoadClip(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip) => _clips.TryGetValue(path, out clip);
+    /// <summary>
+    /// Registers the clip <paramref name="make"/> gives under its path, made the first time the path is
+    /// loaded (a run that plays no sound makes none); registering a path again compares the clips as above.
+    /// </summary>
+    public void RegisterClip(string path, Func<AudioClip> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        if (_clips.ContainsKey(path) || _clipMakers.ContainsKey(path))
+        {
+            RegisterClip(path, make());
+            return;
+        }
+        _clipMakers[path] = make;
+    }
 
-    /// <summary>Every registered audio clip path.</summary>
-    public IEnumerable<string> ClipPaths => _clips.Keys;
+    /// <summary>The audio clip registered under <paramref name="path"/>, if any (made now if it was registered to be made on first use).</summary>
+    public bool TryLoadClip(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip)
+    {
+        if (_clips.TryGetValue(path, out clip))
+        {
+            return true;
+        }
+        if (!_clipMakers.TryGetValue(path, out var make))
+        {
+            return false;
+        }
+        clip = make() ?? throw new InvalidOperationException($"Audio clip \"{path}\" was made as nothing.");
+        _clipMakers.Remove(path);
+        _clips[path] = clip;
+        return true;
+    }
+
+    /// <summary>True when a clip is registered under <paramref name="path"/>, made yet or not.</summary>
+    public bool HasClip(string path) => _clips.ContainsKey(path) || _clipMakers.ContainsKey(path);
+
+    /// <summary>Every registered audio clip path (a copy: loading may make clips meanwhile).</summary>
+    public IEnumerable<string> ClipPaths => [.. _clips.Keys, .. _clipMakers.Keys];
 
     /// <summary>Registers a sprite made in code under its path ("Sprites/SkillIcons/MaxHpUp"); a path taken by another sprite is a build error.</summary>
     public void RegisterSprite(string path, UI.UiSprite sprite)

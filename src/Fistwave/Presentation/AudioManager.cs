@@ -12,27 +12,46 @@ public class AudioManager : Component
 
     public AudioId CurrentMusicId;
 
-    /// <summary>The loaded clips; only ids whose clip exists.</summary>
+    /// <summary>The clips loaded so far, each the first time its id plays (a run that plays no sound loads none).</summary>
     public Dictionary<AudioId, AudioClip> AudioClips = new(EnumComparer<AudioId>.Instance);
+
+    // The resource path of each id that has a clip; null for one that has none.
+    private string?[] _clipPaths = [];
 
     public static AudioManager Instance => World.Current.Singleton<AudioManager>()!;
 
     public virtual void Init()
     {
-        AudioClips = new(EnumComparer<AudioId>.Instance);
-        foreach (var id in GameConstants.ValueArray.AudioIds)
+        var ids = GameConstants.ValueArray.AudioIds;
+        // Sized for every id: loading one mid-fight never grows it.
+        AudioClips = new(ids.Length, EnumComparer<AudioId>.Instance);
+        _clipPaths = new string?[(int)ids[^1] + 1];
+        foreach (var id in ids)
         {
-            if (World.Resources.TryLoadClip(GameConstants.ResourcePath.AudioClipPath + id, out var clip))
-            {
-                AudioClips[id] = clip;
-            }
+            var path = GameConstants.ResourcePath.AudioClipPath + id;
+            _clipPaths[(int)id] = World.Resources.HasClip(path) ? path : null;
         }
+    }
+
+    /// <summary>The clip of <paramref name="id"/>, loaded on its first use; null for an id without one.</summary>
+    public AudioClip? ClipOf(AudioId id)
+    {
+        if (AudioClips.TryGetValue(id, out var clip))
+        {
+            return clip;
+        }
+        if ((uint)id < (uint)_clipPaths.Length && _clipPaths[(int)id] is { } path && World.Resources.TryLoadClip(path, out clip))
+        {
+            AudioClips[id] = clip;
+            return clip;
+        }
+        return null;
     }
 
     /// <summary>Plays the clip of <paramref name="id"/> once; an id without a clip plays nothing.</summary>
     public virtual void PlayAudioId(AudioId id)
     {
-        if (AudioClips.TryGetValue(id, out var clip))
+        if (ClipOf(id) is { } clip)
         {
             PlayAudioClip(clip);
         }
@@ -67,7 +86,7 @@ public class AudioManager : Component
         }
         seq.AppendCallback(() =>
         {
-            source.Clip = AudioClips.TryGetValue(Id, out var clip) ? clip : null;
+            source.Clip = ClipOf(Id);
             source.Play();
             CurrentMusicId = Id;
         });
