@@ -15,32 +15,28 @@ public class AudioManager : Component
     /// <summary>The clips loaded so far, each the first time its id plays (a run that plays no sound loads none).</summary>
     public Dictionary<AudioId, AudioClip> AudioClips = new(EnumComparer<AudioId>.Instance);
 
-    // The resource path of each id that has a clip; null for one that has none.
-    private string?[] _clipPaths = [];
+    // Room for every id, so that a clip first played mid-fight never grows the tables.
+    private const int IdRoom = 64;
+
+    // The ids whose clip was looked for already, found or not.
+    private readonly HashSet<AudioId> _lookedUp = new(IdRoom, EnumComparer<AudioId>.Instance);
 
     public static AudioManager Instance => World.Current.Singleton<AudioManager>()!;
 
     public virtual void Init()
     {
-        var ids = GameConstants.ValueArray.AudioIds;
-        // Sized for every id: loading one mid-fight never grows it.
-        AudioClips = new(ids.Length, EnumComparer<AudioId>.Instance);
-        _clipPaths = new string?[(int)ids[^1] + 1];
-        foreach (var id in ids)
-        {
-            var path = GameConstants.ResourcePath.AudioClipPath + id;
-            _clipPaths[(int)id] = World.Resources.HasClip(path) ? path : null;
-        }
+        AudioClips = new(IdRoom, EnumComparer<AudioId>.Instance);
+        _lookedUp.Clear();
     }
 
-    /// <summary>The clip of <paramref name="id"/>, loaded on its first use; null for an id without one.</summary>
+    /// <summary>The clip of <paramref name="id"/>, loaded the first time the id plays; null for an id without one.</summary>
     public AudioClip? ClipOf(AudioId id)
     {
         if (AudioClips.TryGetValue(id, out var clip))
         {
             return clip;
         }
-        if ((uint)id < (uint)_clipPaths.Length && _clipPaths[(int)id] is { } path && World.Resources.TryLoadClip(path, out clip))
+        if (_lookedUp.Add(id) && World.Resources.TryLoadClip(GameConstants.ResourcePath.AudioClipPath + id, out clip))
         {
             AudioClips[id] = clip;
             return clip;
