@@ -12,7 +12,7 @@ public class AudioManager : Component
 
     public AudioId CurrentMusicId;
 
-    /// <summary>The clips loaded so far, each the first time its id plays (a run that plays no sound loads none).</summary>
+    /// <summary>The clips loaded so far: every one from a level's set-up on, before that each the first time its id plays (a start loads none).</summary>
     public Dictionary<AudioId, AudioClip> AudioClips = new(EnumComparer<AudioId>.Instance);
 
     // Room for every id, so that a clip first played mid-fight never grows the tables.
@@ -27,6 +27,15 @@ public class AudioManager : Component
     {
         AudioClips = new(IdRoom, EnumComparer<AudioId>.Instance);
         _lookedUp.Clear();
+    }
+
+    /// <summary>At a level's set-up, behind the loading screen: every clip, so that none is first loaded mid-fight.</summary>
+    public virtual void LoadClips()
+    {
+        foreach (var id in GameConstants.ValueArray.AudioIds)
+        {
+            ClipOf(id);
+        }
     }
 
     /// <summary>The clip of <paramref name="id"/>, loaded the first time the id plays; null for an id without one.</summary>

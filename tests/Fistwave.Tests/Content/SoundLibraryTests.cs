@@ -138,6 +138,11 @@ public class SoundLibraryTests
         game.Frame();
         Assert.Same(SoundLibrary.Clips["BossMusic"], audio.MusicAudioSource.Clip);
         Assert.Equal(2, audio.AudioClips.Count);
+
+        // A level's set-up loads the rest, so that no clip is first loaded mid-fight.
+        game.UntilState(GameplayState.WaveIntro, 30f);
+        Assert.Equal(SoundLibrary.Names.Count, audio.AudioClips.Count);
+        Assert.All(audio.AudioClips, static c => Assert.Same(SoundLibrary.Clips[c.Key.ToString()], c.Value));
     }
 
     [Fact]
