@@ -184,7 +184,8 @@ public sealed class Scene
                 if (!c.SceneObject.IsDestroyed && !c.Started)
                 {
                     c.Started = true;
-                    c.Start();
+                    // Only components with a hook wait for a start; those with just an update get none.
+                    (c as IStartHook)?.Start();
                 }
             }
         }
@@ -199,7 +200,7 @@ public sealed class Scene
             var c = _updates[i];
             if (c != null && c.Started && c.IsActiveAndEnabled)
             {
-                c.Update();
+                ((IUpdateHook)c).Update();
             }
         }
     }
@@ -212,7 +213,7 @@ public sealed class Scene
             var c = _lateUpdates[i];
             if (c != null && c.Started && c.IsActiveAndEnabled)
             {
-                c.LateUpdate();
+                ((ILateUpdateHook)c).LateUpdate();
             }
         }
     }
