@@ -6,7 +6,17 @@ namespace Fistwave.Presentation;
 /// <summary>How keys, pad buttons and actions are named on screen, in the current language.</summary>
 public static class BindingNames
 {
-    public static string Action(InputAction action) => Text("Action_" + action);
+    public static string Action(InputAction action) => Text(action switch
+    {
+        InputAction.Punch => "Action_Punch",
+        InputAction.RollUp => "Action_RollUp",
+        InputAction.RollDown => "Action_RollDown",
+        InputAction.RollLeft => "Action_RollLeft",
+        InputAction.RollRight => "Action_RollRight",
+        InputAction.Ultimate => "Action_Ultimate",
+        InputAction.Pause => "Action_Pause",
+        _ => "Action_" + action,
+    });
 
     public static string KeyName(Key key) => key switch
     {

@@ -143,11 +143,12 @@ public sealed class MoreSettingsTests : IDisposable
     }
 
     /// <summary>
-    /// Keys show as their translated term ("Key_" and the key's enum name) or as the enum names them; the
-    /// names are written out rather than asked of the enum, so each must match.
+    /// Keys show as their translated term ("Key_" and the key's enum name) or as the enum names them, and
+    /// actions as their term ("Action_" and the name); the names are written out rather than asked of the
+    /// enum, so each must match.
     /// </summary>
     [Fact]
-    public void A_key_shows_as_its_term_or_as_its_enum_name()
+    public void Keys_and_actions_show_as_their_terms_or_as_their_enum_names()
     {
         using var game = new BootedGame(_data.Path, language: "Chinese");
         game.Frame();
@@ -159,6 +160,7 @@ public sealed class MoreSettingsTests : IDisposable
         Assert.Equal(26 + 12 + 2, plain.Count);
         Assert.All(plain, static k => Assert.Equal(k.ToString(), BindingNames.KeyName(k)));
         Assert.Equal("7", BindingNames.KeyName(Key.Digit7));
+        Assert.All(Enum.GetValues<InputAction>(), static a => Assert.Equal(LocalizationManager.Instance.GetStringById("Action_" + a), BindingNames.Action(a)));
     }
 
     [Fact]
