@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Fistwave.App;
 using Fistwave.App.Replays;
 using Fistwave.App.Simulation;
@@ -123,7 +122,7 @@ public static class SimulateRuns
     }
 
     /// <summary>A report as the command writes it.</summary>
-    public static string ReportText(SimulationReport report) => JsonSerializer.Serialize(report, ReportJsonContext.Default.SimulationReport);
+    public static string ReportText(SimulationReport report) => SimulationReportWriter.Text(report);
 
     /// <summary>When this process started (UTC); start-up figures count from it.</summary>
     public static DateTime ProcessStartUtc()
