@@ -123,11 +123,4 @@ public static class SimulateRuns
 
     /// <summary>A report as the command writes it.</summary>
     public static string ReportText(SimulationReport report) => SimulationReportWriter.Text(report);
-
-    /// <summary>When this process started (UTC); start-up figures count from it.</summary>
-    public static DateTime ProcessStartUtc()
-    {
-        using var self = System.Diagnostics.Process.GetCurrentProcess();
-        return self.StartTime.ToUniversalTime();
-    }
 }
