@@ -99,11 +99,11 @@ public class EngineLoopBenchmarks
         public float Value;
     }
 
-    private sealed class Ticker : Component
+    private sealed class Ticker : Component, IStartHook
     {
         public int Ticks;
 
-        protected internal override void Start() => StartTask(Tick());
+        void IStartHook.Start() => StartTask(Tick());
 
         private IEnumerator Tick()
         {

@@ -31,16 +31,19 @@ public static class FistwaveCli
     /// The tree <paramref name="args"/> need: only the commands whose names they contain, which parses them
     /// exactly as the whole tree would (a name not among the words cannot match one), at a fraction of
     /// the start-up cost. Words naming no command (the root's play, help, a typo to suggest a command
-    /// for, a response file) get the whole tree.
+    /// for, a response file) get the whole tree. The help and version options come only with words that
+    /// could be one of them: making either loads the command-line library's texts, most of an ordinary
+    /// run's parsing time.
     /// </summary>
     public static Command Build(CliContext context, IReadOnlyList<string>? args)
     {
         // A plain command rather than RootCommand, which would take its name from the executable file.
-        var root = new Command(CommandName, "Fistwave: a 3D arena brawler. Without a command, plays the game.")
+        var root = new Command(CommandName, "Fistwave: a 3D arena brawler. Without a command, plays the game.");
+        if (args == null || MayAskForHelpOrVersion(args))
         {
-            new HelpOption(),
-            new VersionOption(),
-        };
+            root.Options.Add(new HelpOption());
+            root.Options.Add(new VersionOption());
+        }
         context.Common.AddTo(root);
         context.Window.AddTo(root);
         root.SetAction(result => PlayCommand.Run(context, result));
@@ -54,6 +57,37 @@ public static class FistwaveCli
             }
         }
         return root;
+    }
+
+    /// <summary>
+    /// Whether a word could be the help option ("--help", "-h", "-?", "/h", "/?"), the version option, one of
+    /// them with a value after ':' or '=', a bundle of short options holding 'h' or '?', or a response
+    /// file that might hold any of them. It may say yes too often (that only costs time), never too seldom.
+    /// </summary>
+    internal static bool MayAskForHelpOrVersion(IReadOnlyList<string> args)
+    {
+        foreach (var word in args)
+        {
+            if (word.StartsWith('@'))
+            {
+                return true;
+            }
+            if (!word.StartsWith('-') && !word.StartsWith('/'))
+            {
+                continue;
+            }
+            int end = word.AsSpan().IndexOfAny(':', '=');
+            var name = end < 0 ? word.AsSpan() : word.AsSpan(0, end);
+            if (name is "--help" or "--version" or "/h" or "/?")
+            {
+                return true;
+            }
+            if (name.Length > 1 && name[0] == '-' && name[1] != '-' && name[1..].IndexOfAny('h', '?') >= 0)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Parses and runs; a bad command line prints what is wrong and answers <see cref="ExitCodes.Usage"/>.</summary>

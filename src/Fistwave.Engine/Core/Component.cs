@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using Fistwave.Engine.Tasks;
 
 namespace Fistwave.Engine.Core;
@@ -7,13 +6,12 @@ namespace Fistwave.Engine.Core;
 /// <summary>
 /// Behaviour attached to a <see cref="SceneObject"/>. Lifecycle, in order: <see cref="Awake"/> once when
 /// the object is first active (after a template build has filled every setting); <see cref="OnEnable"/>
-/// each time it becomes active and enabled; <see cref="Start"/> once before its first update;
-/// <see cref="Update"/> each frame; <see cref="LateUpdate"/> after tweens and animators; <see cref="OnDisable"/>
-/// when it stops being active and enabled; <see cref="OnDestroy"/> when destroyed. Update hooks are
-/// opt-in: only types that override them are called each frame.
+/// each time it becomes active and enabled; <see cref="IStartHook.Start"/> once before its first update;
+/// <see cref="IUpdateHook.Update"/> each frame; <see cref="ILateUpdateHook.LateUpdate"/> after tweens and
+/// animators; <see cref="OnDisable"/> when it stops being active and enabled; <see cref="OnDestroy"/> when
+/// destroyed. The three update hooks are opt-in: a type has one by implementing its interface, and only
+/// such types are called each frame.
 /// </summary>
-// The hooks a type overrides are looked up by reflection (ComponentHooks): a natively compiled build keeps its methods' metadata.
-[DynamicallyAccessedMembers(ComponentHooks.Looked)]
 public abstract class Component
 {
     private bool _enabled = true;
@@ -79,21 +77,6 @@ public abstract class Component
 
     /// <summary>Invoked each time the component becomes active and enabled.</summary>
     protected internal virtual void OnEnable()
-    {
-    }
-
-    /// <summary>Invoked once, at the start of the first update phase after the component became active.</summary>
-    protected internal virtual void Start()
-    {
-    }
-
-    /// <summary>Invoked every frame in the update phase, in creation order.</summary>
-    protected internal virtual void Update()
-    {
-    }
-
-    /// <summary>Invoked every frame after tweens and animators.</summary>
-    protected internal virtual void LateUpdate()
     {
     }
 

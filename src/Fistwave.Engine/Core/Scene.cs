@@ -9,8 +9,9 @@ public sealed class Scene
     private readonly World _world;
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component?> _components = [];
-    private readonly List<Component?> _updates = [];
-    private readonly List<Component?> _lateUpdates = [];
+    // Each entry keeps its hook beside its component, so a frame calls it without a cast.
+    private readonly List<(Component? Owner, IUpdateHook Hook)> _updates = [];
+    private readonly List<(Component? Owner, ILateUpdateHook Hook)> _lateUpdates = [];
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _startScratch = [];
     private int _buildDepth;
@@ -118,13 +119,13 @@ public sealed class Scene
         _components.Add(c);
         Arrivals++;
         var flags = ComponentHooks.For(c);
-        if (flags.HasUpdate)
+        if (c is IUpdateHook update)
         {
-            _updates.Add(c);
+            _updates.Add((c, update));
         }
-        if (flags.HasLateUpdate)
+        if (c is ILateUpdateHook lateUpdate)
         {
-            _lateUpdates.Add(c);
+            _lateUpdates.Add((c, lateUpdate));
         }
         if (flags.HasStart || flags.HasUpdate || flags.HasLateUpdate)
         {
@@ -149,12 +150,15 @@ public sealed class Scene
         _needsCompaction = true;
     }
 
-    private static void NullOut(List<Component?> list, Component c)
+    private static void NullOut<THook>(List<(Component? Owner, THook Hook)> list, Component c)
     {
-        int i = list.IndexOf(c);
-        if (i >= 0)
+        for (int i = 0; i < list.Count; i++)
         {
-            list[i] = null;
+            if (ReferenceEquals(list[i].Owner, c))
+            {
+                list[i] = default;
+                return;
+            }
         }
     }
 
@@ -184,7 +188,8 @@ public sealed class Scene
                 if (!c.SceneObject.IsDestroyed && !c.Started)
                 {
                     c.Started = true;
-                    c.Start();
+                    // Only components with a hook wait for a start; those with just an update get none.
+                    (c as IStartHook)?.Start();
                 }
             }
         }
@@ -196,10 +201,10 @@ public sealed class Scene
         int n = _updates.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _updates[i];
+            var (c, hook) = _updates[i];
             if (c != null && c.Started && c.IsActiveAndEnabled)
             {
-                c.Update();
+                hook.Update();
             }
         }
     }
@@ -209,10 +214,10 @@ public sealed class Scene
         int n = _lateUpdates.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _lateUpdates[i];
+            var (c, hook) = _lateUpdates[i];
             if (c != null && c.Started && c.IsActiveAndEnabled)
             {
-                c.LateUpdate();
+                hook.LateUpdate();
             }
         }
     }
@@ -226,7 +231,7 @@ public sealed class Scene
         }
         _needsCompaction = false;
         _components.RemoveAll(static c => c == null);
-        _updates.RemoveAll(static c => c == null);
-        _lateUpdates.RemoveAll(static c => c == null);
+        _updates.RemoveAll(static e => e.Owner == null);
+        _lateUpdates.RemoveAll(static e => e.Owner == null);
     }
 }

@@ -10,7 +10,7 @@ namespace Fistwave.Engine.Rendering;
 /// <see cref="LookAt"/> and writes its <see cref="Lens"/> into it. Damping is the time in seconds to
 /// close most (about 63 %) of the gap; 0 snaps. It runs on scaled time, so a paused game holds the view.
 /// </summary>
-public sealed class FollowCamera : Component
+public sealed class FollowCamera : Component, ILateUpdateHook
 {
     /// <summary>The point the camera moves to (null: it stays where it is).</summary>
     public Transform? Follow { get; set; }
@@ -37,7 +37,7 @@ public sealed class FollowCamera : Component
     protected internal override void OnDisable() => RenderRegistry.Of(World).FollowCameras.Remove(this);
 
     /// <inheritdoc/>
-    protected internal override void LateUpdate() => Drive(World.Clock.ScaledFrameDelta);
+    void ILateUpdateHook.LateUpdate() => Drive(World.Clock.ScaledFrameDelta);
 
     /// <summary>One step of following over <paramref name="dt"/> seconds; late update calls it each frame.</summary>
     public void Drive(float dt)

@@ -10,7 +10,7 @@ namespace Fistwave.Battle;
 /// Runs one level in the gameplay scene: takes the run record, makes the hero's, the enemies' and the
 /// level's managers, and moves through the battle states, each entry calling the other parts in a fixed order.
 /// </summary>
-public class GameplayManager : Component
+public class GameplayManager : Component, IUpdateHook
 {
     public EnterGameplayData CurrentEnterGameplayData = new();
 
@@ -209,7 +209,7 @@ public class GameplayManager : Component
     }
 
     /// <summary>Per frame, in every state: camera, hero, enemies, environment, coins.</summary>
-    protected override void Update()
+    void IUpdateHook.Update()
     {
         FightEvents.Door.FightFrame();
         GameplayerManager.Instance.UpdateGameplayerManager();

@@ -17,4 +17,11 @@ public sealed class EnemySpawnData
     /// <summary>One whole-second delay per enemy after the wave is loaded, separated by ';'.</summary>
     [CSVColumn]
     public string EnemySpawnDelays { get; set; } = "";
+
+    /// <summary>Its columns in declaration order, listed so that reading the table needs no reflection (a test holds them equal to the marks).</summary>
+    internal static CSVRecordLayout Layout { get; } = new(
+        CSVRecordColumn.Of<EnemySpawnData, string>(nameof(SpawnId), static (r, v) => r.SpawnId = v),
+        CSVRecordColumn.Of<EnemySpawnData, string>(nameof(EnemyIds), static (r, v) => r.EnemyIds = v),
+        CSVRecordColumn.Of<EnemySpawnData, string>(nameof(EnemySpawnPositions), static (r, v) => r.EnemySpawnPositions = v),
+        CSVRecordColumn.Of<EnemySpawnData, string>(nameof(EnemySpawnDelays), static (r, v) => r.EnemySpawnDelays = v));
 }

@@ -9,7 +9,7 @@ namespace Fistwave.Data;
 /// Keeps the saved game: the run record with the hero's character, live state and the tutorial
 /// progress. Written at the start of every wave and deleted when the run ends.
 /// </summary>
-public class GameDataManager : Component
+public class GameDataManager : Component, IUpdateHook
 {
     private GameData _gameData = new();
 
@@ -94,7 +94,7 @@ public class GameDataManager : Component
     }
 
     /// <summary>Finished writes are reported here, on the game's frame, however the disk is written.</summary>
-    protected override void Update() => World.Saves.Poll();
+    void IUpdateHook.Update() => World.Saves.Poll();
 
     protected virtual void OnSaveWritten(string identifier, string? error)
     {

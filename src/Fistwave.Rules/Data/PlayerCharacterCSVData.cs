@@ -28,4 +28,15 @@ public sealed class PlayerCharacterCSVData
 
     [CSVColumn]
     public int BaseExtraAttackSpeed { get; set; }
+
+    /// <summary>Its columns in declaration order, listed so that reading the table needs no reflection (a test holds them equal to the marks).</summary>
+    internal static CSVRecordLayout Layout { get; } = new(
+        CSVRecordColumn.Of<PlayerCharacterCSVData, CharacterId>(nameof(CharacterId), static (r, v) => r.CharacterId = v),
+        CSVRecordColumn.Of<PlayerCharacterCSVData, int>(nameof(BaseHp), static (r, v) => r.BaseHp = v),
+        CSVRecordColumn.Of<PlayerCharacterCSVData, int>(nameof(BaseAttack), static (r, v) => r.BaseAttack = v),
+        CSVRecordColumn.Of<PlayerCharacterCSVData, int>(nameof(BaseMp), static (r, v) => r.BaseMp = v),
+        CSVRecordColumn.Of<PlayerCharacterCSVData, int>(nameof(BaseMpGen), static (r, v) => r.BaseMpGen = v),
+        CSVRecordColumn.Of<PlayerCharacterCSVData, int>(nameof(BaseDefense), static (r, v) => r.BaseDefense = v),
+        CSVRecordColumn.Of<PlayerCharacterCSVData, int>(nameof(BaseCritChance), static (r, v) => r.BaseCritChance = v),
+        CSVRecordColumn.Of<PlayerCharacterCSVData, int>(nameof(BaseExtraAttackSpeed), static (r, v) => r.BaseExtraAttackSpeed = v));
 }

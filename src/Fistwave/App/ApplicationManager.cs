@@ -10,7 +10,7 @@ namespace Fistwave.App;
 /// Boots the game when its object starts: initialises the fifteen managers in their fixed order,
 /// restores a saved run if one exists, and asks for the gameplay scene.
 /// </summary>
-public class ApplicationManager : Component
+public class ApplicationManager : Component, IStartHook
 {
     /// <summary>Delete every stored preference at start-up.</summary>
     public bool ResetPlayerPrefs;
@@ -29,7 +29,7 @@ public class ApplicationManager : Component
     /// <summary>True once the managers are initialised and the first scene was asked for.</summary>
     public bool Started { get; private set; }
 
-    protected override void Start()
+    void IStartHook.Start()
     {
         if (ResetPlayerPrefs)
         {

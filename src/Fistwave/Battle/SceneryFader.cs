@@ -11,7 +11,7 @@ namespace Fistwave.Battle;
 /// that stands between the camera and the hero, the hero's target with the aim marker over it, or a
 /// ground marker fades to see-through, and comes back once the way is clear. Sits on the environment's root.
 /// </summary>
-public class SceneryFader : Component
+public class SceneryFader : Component, ILateUpdateHook
 {
     /// <summary>At most this many points are watched a frame; markers past the room are left out.</summary>
     public const int MaxPoints = 48;
@@ -21,7 +21,7 @@ public class SceneryFader : Component
 
     private readonly SightPoint[] _points = new SightPoint[MaxPoints];
 
-    protected override void LateUpdate()
+    void ILateUpdateHook.LateUpdate()
     {
         // Only what the window shows fades: a run nobody watches has nothing to clear.
         if (World.SkipsVisualWork)

@@ -7,7 +7,7 @@ namespace Fistwave.Presentation;
 /// Keeps a text showing the translation of <see cref="Term"/>, refreshed whenever the language
 /// changes. <see cref="Format"/>, when set, turns the translation into what is shown (key names put in).
 /// </summary>
-public class LocalizedText : Component
+public class LocalizedText : Component, IStartHook
 {
     /// <summary>Designer setting: the text it fills.</summary>
     public Text Text = null!;
@@ -20,7 +20,7 @@ public class LocalizedText : Component
 
     private LocalizationManager? _subscribed;
 
-    protected override void Start()
+    void IStartHook.Start()
     {
         Subscribe();
         Refresh();

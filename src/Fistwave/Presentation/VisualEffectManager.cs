@@ -13,7 +13,7 @@ namespace Fistwave.Presentation;
 /// object pool and started by its own component, which gives it back when it has played out or when
 /// its holder stops it. Effects never touch the fight.
 /// </summary>
-public class VisualEffectManager : Component
+public class VisualEffectManager : Component, ILateUpdateHook
 {
     private Tween _fastLine;
 
@@ -122,7 +122,7 @@ public class VisualEffectManager : Component
     /// <summary>Pixels kept between two numbers on screen.</summary>
     public const float NumberGap = 3f;
 
-    protected override void LateUpdate()
+    void ILateUpdateHook.LateUpdate()
     {
         // Only a window shows the numbers; a headless measure calls this itself.
         if (!World.SkipsVisualWork)

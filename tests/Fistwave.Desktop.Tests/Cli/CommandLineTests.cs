@@ -1,3 +1,4 @@
+using System.CommandLine.Help;
 using Fistwave.App.Simulation;
 using Fistwave.Desktop.Cli;
 using Fistwave.Desktop.Hosting;
@@ -69,6 +70,19 @@ public class CommandLineTests
     [InlineData("tables download")]
     [InlineData("simulat --bot brawler")]
     [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("/?")]
+    [InlineData("simulate -?")]
+    [InlineData("simulate /h")]
+    [InlineData("simulate --help:true")]
+    [InlineData("simulate --seed -h")]
+    [InlineData("simulate --seed 1 --help")]
+    [InlineData("--version")]
+    [InlineData("--version --seed 1")]
+    [InlineData("--version=1")]
+    [InlineData("-vh")]
+    [InlineData("--bogus --help")]
+    [InlineData("simulate --bot idle --data-dir /tmp/hello --max-game-seconds 1")]
     [InlineData("")]
     public void The_tree_built_for_a_command_line_parses_it_as_the_whole_tree_does(string commandLine)
     {
@@ -81,6 +95,28 @@ public class CommandLineTests
         Assert.Equal(whole.CommandResult.Command.Name, pruned.CommandResult.Command.Name);
         Assert.Equal(whole.Errors.Select(static e => e.Message), pruned.Errors.Select(static e => e.Message));
         Assert.Equal(whole.Action?.GetType(), pruned.Action?.GetType());
+    }
+
+    // Making the help or version option loads the library's texts: an ordinary run goes without them.
+    [Theory]
+    [InlineData("simulate --bot idle --tutorial off --max-game-seconds 1 --data-dir /tmp/hx", false)]
+    [InlineData("--seed -1 /home/h", false)]
+    [InlineData("--help", true)]
+    [InlineData("simulate -h", true)]
+    [InlineData("-?", true)]
+    [InlineData("/h", true)]
+    [InlineData("/?", true)]
+    [InlineData("--help:true", true)]
+    [InlineData("--version", true)]
+    [InlineData("-xh", true)]
+    [InlineData("@args.rsp", true)]
+    public void Only_words_that_may_ask_for_help_or_the_version_build_those_options(string commandLine, bool expected)
+    {
+        var args = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+        Assert.Equal(expected, FistwaveCli.MayAskForHelpOrVersion(args));
+        var root = FistwaveCli.Build(new CliContext(new RecordingRunner(), new StringWriter(), new StringWriter()), args);
+        Assert.Equal(expected, root.Options.Any(static o => o is HelpOption));
     }
 
     [Fact]

@@ -11,24 +11,24 @@ public sealed class ComponentHooksTests
         }
     }
 
-    private class UpdatesOnly : Component
+    private class UpdatesOnly : Component, IUpdateHook
     {
-        protected internal override void Update()
+        void IUpdateHook.Update()
         {
         }
     }
 
     // Inherits its parent's update and adds its own late update.
-    private sealed class InheritsUpdate : UpdatesOnly
+    private sealed class InheritsUpdate : UpdatesOnly, ILateUpdateHook
     {
-        protected internal override void LateUpdate()
+        void ILateUpdateHook.LateUpdate()
         {
         }
     }
 
-    private abstract class StartsAbstractly : Component
+    private abstract class StartsAbstractly : Component, IStartHook
     {
-        protected internal override void Start()
+        void IStartHook.Start()
         {
         }
     }
@@ -51,17 +51,17 @@ public sealed class ComponentHooksTests
         }
     }
 
-    private sealed class AllHooks : Component
+    private sealed class AllHooks : Component, IStartHook, IUpdateHook, ILateUpdateHook
     {
-        protected internal override void Start()
+        void IStartHook.Start()
         {
         }
 
-        protected internal override void Update()
+        void IUpdateHook.Update()
         {
         }
 
-        protected internal override void LateUpdate()
+        void ILateUpdateHook.LateUpdate()
         {
         }
     }
@@ -78,7 +78,7 @@ public sealed class ComponentHooksTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Finds_the_hooks_a_type_or_its_bases_override(Type type, bool start, bool update, bool late)
+    public void Finds_the_hooks_a_type_or_its_bases_implement(Type type, bool start, bool update, bool late)
     {
         Assert.Equal(new ComponentHooks(start, update, late), ComponentHooks.For((Component)Activator.CreateInstance(type, nonPublic: true)!));
     }

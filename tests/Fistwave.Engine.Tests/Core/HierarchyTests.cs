@@ -177,7 +177,7 @@ public class HierarchyTests
 
     private sealed class Other : Component;
 
-    private sealed class Probe : Component
+    private sealed class Probe : Component, IStartHook, IUpdateHook, ILateUpdateHook
     {
         public List<string> Calls { get; } = [];
 
@@ -185,11 +185,11 @@ public class HierarchyTests
 
         protected internal override void OnEnable() => Calls.Add("OnEnable");
 
-        protected internal override void Start() => Calls.Add("Start");
+        void IStartHook.Start() => Calls.Add("Start");
 
-        protected internal override void Update() => Calls.Add("Update");
+        void IUpdateHook.Update() => Calls.Add("Update");
 
-        protected internal override void LateUpdate() => Calls.Add("LateUpdate");
+        void ILateUpdateHook.LateUpdate() => Calls.Add("LateUpdate");
 
         protected internal override void OnDisable() => Calls.Add("OnDisable");
 

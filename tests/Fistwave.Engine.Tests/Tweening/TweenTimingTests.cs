@@ -213,11 +213,11 @@ public class TweenTimingTests
         Assert.Equal(0.25f, p.X, 5);
     }
 
-    private sealed class Starter : Component
+    private sealed class Starter : Component, IUpdateHook
     {
         public Action? OnFirstUpdate;
 
-        protected internal override void Update()
+        void IUpdateHook.Update()
         {
             OnFirstUpdate?.Invoke();
             OnFirstUpdate = null;

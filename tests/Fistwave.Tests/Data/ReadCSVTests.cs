@@ -286,6 +286,40 @@ public sealed class ReadCSVTests
         Assert.Equal(columns, CSVRecordLayout.Of(record).Columns.Select(static c => c.Name));
     }
 
+    public static TheoryData<CSVDataType> Tables => [.. Enum.GetValues<CSVDataType>()];
+
+    // A column added to a record but not to the list it gives the reader would never be read.
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void A_table_records_listed_columns_are_its_marked_properties_and_set_them(CSVDataType table)
+    {
+        var type = CSVRecordLayout.RecordOf(table);
+        var listed = CSVRecordLayout.Listed(type);
+        Assert.NotNull(listed);
+        var marked = CSVRecordLayout.FromMarks(type).Columns;
+        Assert.Equal(marked.Select(static c => (c.Name, c.PropertyType)), listed.Columns.Select(static c => (c.Name, c.PropertyType)));
+
+        // Each listed setter sets its own property and no other.
+        var columns = marked.Select(c => type.GetProperty(c.Name)!).ToArray();
+        foreach (var column in listed.Columns)
+        {
+            var record = Activator.CreateInstance(type)!;
+            var before = columns.Select(p => p.GetValue(record)).ToArray();
+            var value = NotDefault(column.PropertyType);
+            column.SetValue(record, value);
+            for (int i = 0; i < columns.Length; i++)
+            {
+                Assert.Equal(columns[i].Name == column.Name ? value : before[i], columns[i].GetValue(record));
+            }
+        }
+    }
+
+    private static object NotDefault(Type type) =>
+        type == typeof(string) ? "set"
+        : type == typeof(int) ? 7
+        : type == typeof(float) ? 2.5f
+        : Enum.GetValues(type).GetValue(Enum.GetValues(type).Length - 1)!;
+
     [Fact]
     public void Properties_without_a_column_mark_are_never_touched()
     {

@@ -10,7 +10,7 @@ namespace Fistwave.Presentation.Effects;
 /// gold, longer) and its hips jolt back along the blow and settle. The jolt is laid over the animated
 /// pose after the animator has run and taken off again, so no clip, collider or timing changes.
 /// </summary>
-public class HitFlash : Component
+public class HitFlash : Component, IStartHook, ILateUpdateHook
 {
     public const float FlashTime = 0.09f;
     public const float CriticalFlashTime = 0.16f;
@@ -63,11 +63,11 @@ public class HitFlash : Component
     }
 
     /// <summary>The body's own parts, taken before any effect hangs on it.</summary>
-    protected override void Start() => Find();
+    void IStartHook.Start() => Find();
 
     protected override void OnDisable() => Clear();
 
-    protected override void LateUpdate()
+    void ILateUpdateHook.LateUpdate()
     {
         if (_flashLeft <= 0f && _knockLeft <= 0f && _applied == Vector3.Zero)
         {

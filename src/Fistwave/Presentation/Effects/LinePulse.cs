@@ -4,7 +4,7 @@ using Fistwave.Engine.Rendering;
 namespace Fistwave.Presentation.Effects;
 
 /// <summary>Makes a beam's line throb in width on game time, so a held beam never looks frozen.</summary>
-public class LinePulse : Component
+public class LinePulse : Component, IUpdateHook
 {
     /// <summary>Template setting: the line that throbs.</summary>
     public LineRenderer Line = null!;
@@ -18,7 +18,7 @@ public class LinePulse : Component
     /// <summary>Template setting: throbs per second.</summary>
     public float Frequency = 9f;
 
-    protected override void Update()
+    void IUpdateHook.Update()
     {
         float w = BaseWidth * (1f + Amount * MathF.Sin(World.Clock.Time * Frequency * MathF.Tau));
         Line.StartWidth = w;

@@ -8,12 +8,12 @@ namespace Fistwave.Presentation.Effects;
 /// While the hero's attack-speed boost runs, embers rise round the whole hero (the fists burn on their
 /// own): the boost reads from across the arena. Only a window shows it. Sits in the gameplay scene.
 /// </summary>
-public class SpeedBoostAura : Component
+public class SpeedBoostAura : Component, ILateUpdateHook
 {
     /// <summary>Designer setting: the embers, following the hero.</summary>
     public ParticleSystem Embers = null!;
 
-    protected override void LateUpdate()
+    void ILateUpdateHook.LateUpdate()
     {
         if (World.SkipsVisualWork)
         {

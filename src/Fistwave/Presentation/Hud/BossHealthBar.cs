@@ -12,7 +12,7 @@ namespace Fistwave.Presentation.Hud;
 /// localised name, the health that drops at once and the delay bar that follows it over a second.
 /// Fades in when the boss arrives and out when it is gone; it reads the fight, never changes it.
 /// </summary>
-public class BossHealthBar : Component
+public class BossHealthBar : Component, IUpdateHook
 {
     /// <summary>Seconds to fade the bar in or out.</summary>
     public const float FadeTime = 0.4f;
@@ -41,7 +41,7 @@ public class BossHealthBar : Component
         CanvasGroup.BlocksRaycasts = false;
     }
 
-    protected override void Update()
+    void IUpdateHook.Update()
     {
         // Nothing to show where nothing is drawn; the search for the boss alone costs a look at every enemy.
         if (World.SkipsVisualWork)

@@ -12,7 +12,7 @@ namespace Fistwave.Presentation.Hud;
 /// counter, the wave banner, the money counter, the pause button and the popups. It dims the screen
 /// while any dimming popup is open, counting them so that the last one to close lifts the dimming.
 /// </summary>
-public class GameplayUI : Component
+public class GameplayUI : Component, IUpdateHook
 {
     private const string BackgroundTweenId = "BackgroundImage";
 
@@ -169,7 +169,7 @@ public class GameplayUI : Component
     /// while another popup is on top: it has the keys. The ultimate binding presses the ultimate button
     /// while no popup is open.
     /// </summary>
-    protected override void Update()
+    void IUpdateHook.Update()
     {
         ShowResumeCountdown();
         var input = World.Input;

@@ -14,7 +14,7 @@ namespace Fistwave.Presentation.Hud;
 /// markers near the hero clear of the panels, but it follows with a lag; a HUD panel that has one of them
 /// under it anyway turns see-through at once and comes back once they are clear. Sits on the HUD's canvas.
 /// </summary>
-public class HudClearance : Component
+public class HudClearance : Component, ILateUpdateHook
 {
     /// <summary>The alpha of a panel with something to read under it.</summary>
     public const float SeeThrough = 0.3f;
@@ -39,7 +39,7 @@ public class HudClearance : Component
     /// <summary>Whether the last step found something to read under a panel (and turned that panel see-through).</summary>
     public bool Clearing { get; private set; }
 
-    protected override void LateUpdate()
+    void ILateUpdateHook.LateUpdate()
     {
         // Only what the window shows needs clearing; a headless measure calls Clear itself.
         if (!World.SkipsVisualWork)

@@ -14,7 +14,7 @@ namespace Fistwave.Presentation.Hud;
 /// it), and rolls begun under a marker that ended unhurt. At the run's end <see cref="Close"/> counts it
 /// in the records once. Shown only; nothing of the fight reads it.
 /// </summary>
-public class RunTally : Component
+public class RunTally : Component, IUpdateHook
 {
     private EventManager.EventHandler? _onDestroyScene;
     private PlayerRuntime? _hero;
@@ -122,7 +122,7 @@ public class RunTally : Component
     }
 
     /// <summary>Watches the hero's rolls: one begun under a marker that ends unhurt counts as a marker dodged.</summary>
-    protected override void Update()
+    void IUpdateHook.Update()
     {
         var hero = _hero;
         if (hero == null || !hero.IsLive() || hero.PlayerAnimatorController == null)

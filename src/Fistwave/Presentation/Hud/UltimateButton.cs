@@ -14,7 +14,7 @@ namespace Fistwave.Presentation.Hud;
 /// Shows the hero's ultimate energy as a radial fill and fires the ultimate once full, while a yellow
 /// glow pulses. Hidden while the hero owns no ultimate.
 /// </summary>
-public class UltimateButton : Component
+public class UltimateButton : Component, IUpdateHook
 {
     /// <summary>Designer setting: the caption's pill and its key cap, below the disc: HUD panels of their own.</summary>
     public List<RectTransform> CaptionPanels = [];
@@ -55,7 +55,7 @@ public class UltimateButton : Component
     private static PlayerRuntime Hero => GameplayerManager.Instance.CurrentCharacter;
 
     /// <summary>Keeps the key hint on the button in step with the bindings and the device last used.</summary>
-    protected override void Update()
+    void IUpdateHook.Update()
     {
         if (KeyHintText == null)
         {

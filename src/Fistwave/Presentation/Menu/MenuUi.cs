@@ -17,7 +17,7 @@ namespace Fistwave.Presentation.Menu;
 /// reach every button, and a frame marks the one Enter would press. While a popup is open over it the
 /// buttons are out of reach; the popup stack gives the focus back when it closes.
 /// </summary>
-public class MenuUi : Component
+public class MenuUi : Component, IUpdateHook
 {
     /// <summary>Designer setting: starts a new run (asking first when a run is saved).</summary>
     public OverrideButton ReplayButton = null!;
@@ -160,7 +160,7 @@ public class MenuUi : Component
     }
 
     /// <summary>Arrows and the d-pad walk the buttons while no popup is open; the frame follows the focus.</summary>
-    protected override void Update()
+    void IUpdateHook.Update()
     {
         var stack = PopupStack.Instance;
         bool free = stack == null || stack.Top == null;

@@ -14,7 +14,7 @@ namespace Fistwave.Presentation.Popups;
 /// The back key goes to the highest popup that answers it: a result or a choice opened over the pause
 /// does not, so Escape still resumes the pause beneath it.
 /// </summary>
-public class PopupStack : Component
+public class PopupStack : Component, IUpdateHook
 {
     private readonly List<PopupRuntime> _open = [];
     private readonly List<Button?> _focusBelow = [];
@@ -119,7 +119,7 @@ public class PopupStack : Component
     /// <summary>The counts <paramref name="popup"/> holds now.</summary>
     public int LocksOf(PopupRuntime popup) => _locks.GetValueOrDefault(popup);
 
-    protected override void Update()
+    void IUpdateHook.Update()
     {
         Purge();
         if (_open.Count == 0)

@@ -14,7 +14,7 @@ namespace Fistwave.Presentation.Popups;
 /// button (Escape or Start gives up), and a key another action holds is refused with a message.
 /// Escape, the pad's B or Start closes it (through the popup stack) and returns to whatever opened it.
 /// </summary>
-public class SettingsPopup : InstantPopup
+public class SettingsPopup : InstantPopup, IUpdateHook
 {
     public Text TitleText = null!;
     public Text StatusText = null!;
@@ -173,7 +173,7 @@ public class SettingsPopup : InstantPopup
         World.Input.BeginCapture();
     }
 
-    protected override void Update()
+    void IUpdateHook.Update()
     {
         var input = World.Input;
         if (_waitingRow != null)

@@ -1,5 +1,6 @@
 using Fistwave.App;
 using Fistwave.Battle;
+using Fistwave.Engine.Core;
 using Fistwave.Engine.Tweening;
 using Fistwave.Engine.UI;
 using Fistwave.Presentation.Hud;
@@ -11,7 +12,7 @@ namespace Fistwave.Presentation.Popups;
 /// other level, three different ones in random order. Over the dimmed screen the cards grow in and
 /// shrink out whole: body and face together, so a card never shows blank.
 /// </summary>
-public class SkillUpgradePopup : PopupRuntime
+public class SkillUpgradePopup : PopupRuntime, IUpdateHook
 {
     /// <summary>Share of the popup time the cards trail the dimming by: they come in after it and go before it.</summary>
     public const float CardLag = 0.4f;
@@ -106,7 +107,7 @@ public class SkillUpgradePopup : PopupRuntime
     /// The cards grow in whole (a slight overshoot as they land) and shrink out the same way: a card's face
     /// is filled and solid whenever its body shows, so no card is ever seen blank.
     /// </summary>
-    protected override void Update()
+    void IUpdateHook.Update()
     {
         float a = Shown;
         CanvasGroup.Alpha = a > 0f ? 1f : 0f;
