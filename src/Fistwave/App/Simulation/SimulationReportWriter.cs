@@ -6,14 +6,14 @@ namespace Fistwave.App.Simulation;
 
 /// <summary>
 /// Writes a <see cref="SimulationReport"/> as JSON by hand, through the writer the serializer itself uses
-/// with the options <see cref="ReportJsonContext"/> gives it (indented, the default escaping), so the text
+/// with the options <see cref="ReportJsonContext"/> gives it (indented, the default encoder), so the text
 /// is the same to the byte. A run writes one report, and the serializer's metadata for it, built at run
 /// time, cost a one-second native run about a tenth of its whole time. Names and the fields left out when
 /// null follow the report types' attributes; a test holds the two writers together.
 /// </summary>
 public static class SimulationReportWriter
 {
-    private static readonly JsonWriterOptions Options = new() { Indented = true, Encoder = DeferredDefaultEncoder.Instance };
+    private static readonly JsonWriterOptions Options = new() { Indented = true };
 
     /// <summary>The report's JSON text, as <c>JsonSerializer.Serialize(report, ReportJsonContext.Default.SimulationReport)</c> writes it.</summary>
     public static string Text(SimulationReport report)
