@@ -61,8 +61,13 @@ public static class WorldOptionsFactory
     }
 
     // The runtime writes its list of run-time compiles there as the process ends (see the desktop's JitProfile).
+    // A natively compiled build compiles nothing at run time and keeps no such list.
     private static void EnsureCache(DataFolder folder)
     {
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            return;
+        }
         try
         {
             Directory.CreateDirectory(folder.CacheDirectory);

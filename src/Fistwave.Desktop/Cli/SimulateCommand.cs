@@ -208,7 +208,7 @@ public static class SimulateCommand
                 MaxGameSeconds = result.GetValue(maxSeconds),
                 StopAtWave = result.GetValue(stopAt),
                 AudioOut = result.GetValue(audioOut)?.FullName,
-                ReadStartedAtUtc = SimulateRuns.ProcessStartUtc,
+                ReadStartedAtUtc = ProcessStart.Utc,
                 MainEnteredAtUtc = Program.MainEnteredAtUtc,
                 RecordPath = result.GetValue(record)?.FullName,
                 MeasureScreen = result.GetValue(measureScreen),
@@ -218,7 +218,7 @@ public static class SimulateCommand
             if (result.GetValue(seeds) is { } range)
             {
                 var sweep = new SimulationSweepRequest(range, result.GetValue(jobs) ?? Environment.ProcessorCount, result.GetValue(reportDir)?.FullName, result.GetValue(summary)?.FullName);
-                return signals.Or(SimulateSweepCommand.Run(context, launch, sim with { StartedAtUtc = SimulateRuns.ProcessStartUtc() }, sweep, freshFolder));
+                return signals.Or(SimulateSweepCommand.Run(context, launch, sim with { StartedAtUtc = ProcessStart.Utc() }, sweep, freshFolder));
             }
             return signals.Or(SimulateRuns.Run(context, launch, sim, reportFile, result.GetValue(analytics)?.FullName, freshFolder));
         });

@@ -91,9 +91,14 @@ public sealed class DataFolder
         try
         {
             var stream = new FileStream(LockFilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            stream.SetLength(0);
             var pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n");
             stream.Write(pid);
+            // The id is written over the last one and only then is what is left of a longer one cut: a file
+            // emptied and written again is flushed to disk as it closes on ext4, which a short run waits for.
+            if (stream.Length > pid.Length)
+            {
+                stream.SetLength(pid.Length);
+            }
             stream.Flush();
             return stream;
         }

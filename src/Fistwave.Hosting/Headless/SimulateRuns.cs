@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Fistwave.App;
 using Fistwave.App.Replays;
 using Fistwave.App.Simulation;
@@ -123,12 +122,5 @@ public static class SimulateRuns
     }
 
     /// <summary>A report as the command writes it.</summary>
-    public static string ReportText(SimulationReport report) => JsonSerializer.Serialize(report, ReportJsonContext.Default.SimulationReport);
-
-    /// <summary>When this process started (UTC); start-up figures count from it.</summary>
-    public static DateTime ProcessStartUtc()
-    {
-        using var self = System.Diagnostics.Process.GetCurrentProcess();
-        return self.StartTime.ToUniversalTime();
-    }
+    public static string ReportText(SimulationReport report) => SimulationReportWriter.Text(report);
 }

@@ -104,6 +104,29 @@ public sealed class DataFileTests : IDisposable
         Assert.NotNull(again);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("7\n")]
+    [InlineData("123456789012345\n")]
+    [InlineData("4194304\nand more an older build wrote\n")]
+    public void The_lock_file_holds_this_process_id_alone_whatever_it_held_before(string? before)
+    {
+        var folder = new DataFolder(_dir);
+        if (before != null)
+        {
+            folder.Ensure();
+            File.WriteAllText(folder.LockFilePath, before);
+        }
+
+        using (var held = folder.TryLock())
+        {
+            Assert.NotNull(held);
+        }
+
+        Assert.Equal(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n", File.ReadAllText(folder.LockFilePath));
+    }
+
     [Fact]
     public void A_crash_report_holds_the_time_version_error_stack_and_last_log_lines()
     {

@@ -40,6 +40,7 @@ public sealed class ReportJsonTests : IDisposable
         summary.Add(SweepSummary.SeedResult.Failed(3, "IOException: disk full"));
 
         Assert.Equal(JsonSerializer.Serialize(report, Reflection), JsonSerializer.Serialize(report, ReportJsonContext.Default.SimulationReport));
+        Assert.Equal(JsonSerializer.Serialize(report, ReportJsonContext.Default.SimulationReport), SimulationReportWriter.Text(report));
         Assert.Equal(JsonSerializer.Serialize(summary, Reflection), JsonSerializer.Serialize(summary, ReportJsonContext.Default.SweepSummary));
     }
 

@@ -112,7 +112,7 @@ public static class SimulationRunner
         var failed = new List<string>();
         int errorsBefore = world.Log.ErrorCount;
         var wall = Stopwatch.StartNew();
-        var costs = new List<double>(capacity: 8192);
+        var costs = new List<double>(FrameCapacity(sim, frameLimit));
         int warmFrom = -1;
         double gameplayAt = -1;
         long allocated = 0;
@@ -258,6 +258,23 @@ public static class SimulationRunner
         report.Frame = Summarise(costs, warmFrom < 0 ? costs.Count : warmFrom, measuredFrames == 0 ? 0 : (double)allocated / measuredFrames);
         report.StateHash = StateHash.Compute(world);
         return new SimulationOutcome(report, null) { FailedOutputs = failed };
+    }
+
+    /// <summary>
+    /// Room for every frame time of a short run (its time limit at its frame rate) or of a replay (its
+    /// recorded frames, up to an hour's worth); a longer run starts with room for two minutes and grows.
+    /// </summary>
+    private static int FrameCapacity(SimulationOptions sim, int? frameLimit)
+    {
+        const int longRun = 8192;
+        const int longestReplay = 60 * 60 * 60;
+        if (frameLimit is int recorded)
+        {
+            return Math.Clamp(recorded, 1, longestReplay);
+        }
+        // The run ends by twice its game time in real (unscaled) time at the latest.
+        double bound = Math.Ceiling(sim.MaxGameSeconds * 2.0 / sim.FrameTime) + 1;
+        return bound < 1 ? 1 : bound < longRun ? (int)bound : longRun;
     }
 
     private static SimulationReport.FrameCost Summarise(List<double> costs, int warmFrom, double allocatedPerFrame)
