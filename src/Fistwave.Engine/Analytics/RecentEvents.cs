@@ -1,12 +1,15 @@
 namespace Fistwave.Engine.Analytics;
 
 /// <summary>
-/// The last <see cref="Capacity"/> events in the order sent: a ring made whole at once that then
-/// overwrites the oldest, so an endless fight keeps its memory flat and allocates nothing per event.
+/// The last <see cref="Capacity"/> events in the order sent: a ring that, once full, overwrites the
+/// oldest, so an endless fight keeps its memory flat and allocates nothing per event. It starts small
+/// (a run sends a few dozen events) and doubles up to its capacity.
 /// </summary>
 public sealed class RecentEvents(int capacity) : IReadOnlyList<AnalyticsEvent>
 {
-    private readonly AnalyticsEvent[] _items = new AnalyticsEvent[capacity];
+    private const int FirstSize = 64;
+
+    private AnalyticsEvent[] _items = new AnalyticsEvent[Math.Min(capacity, FirstSize)];
     private int _start;
 
     /// <summary>The most events kept.</summary>
@@ -29,6 +32,11 @@ public sealed class RecentEvents(int capacity) : IReadOnlyList<AnalyticsEvent>
     /// <summary>Keeps <paramref name="e"/> as the newest, dropping the oldest once full.</summary>
     public void Add(AnalyticsEvent e)
     {
+        if (Count == _items.Length && Count < Capacity)
+        {
+            // Not yet wrapped: the kept events are in order from the start.
+            Array.Resize(ref _items, Math.Min(Capacity, _items.Length * 2));
+        }
         if (Count < _items.Length)
         {
             _items[Count++] = e;

@@ -11,7 +11,9 @@ public sealed class ResourceStore
     private static readonly string[] TextExtensions = [".txt", ".csv", ".json", ""];
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<AudioClip>> _clipMakers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, UI.UiSprite> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<UI.UiSprite>> _spriteMakers = new(StringComparer.Ordinal);
 
     /// <param name="shippedRoot">The shipped Resources/ folder (default: Resources/ beside the program).</param>
     /// <param name="overrideRoot">A folder whose files replace shipped ones of the same path.</param>
@@ -121,7 +123,7 @@ public sealed class ResourceStore
     public void RegisterClip(string path, AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (_clips.TryGetValue(path, out var existing))
+        if (TryLoadClip(path, out var existing))
         {
             if (!ReferenceEquals(existing, clip))
             {
@@ -132,29 +134,93 @@ public sealed class ResourceStore
         _clips[path] = clip;
     }
 
-    /// <summary>The audio clip registered under <paramref name="path"/>, if any.</summary>
-    public bool TryLoadClip(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip) => _clips.TryGetValue(path, out clip);
+    /// <summary>
+    /// Registers the clip <paramref name="make"/> gives under its path, made the first time the path is
+    /// loaded (a run that plays no sound makes none); registering a path again compares the clips as above.
+    /// </summary>
+    public void RegisterClip(string path, Func<AudioClip> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        if (_clips.ContainsKey(path) || _clipMakers.ContainsKey(path))
+        {
+            RegisterClip(path, make());
+            return;
+        }
+        _clipMakers[path] = make;
+    }
 
-    /// <summary>Every registered audio clip path.</summary>
-    public IEnumerable<string> ClipPaths => _clips.Keys;
+    /// <summary>The audio clip registered under <paramref name="path"/>, if any (made now if it was registered to be made on first use).</summary>
+    public bool TryLoadClip(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip)
+    {
+        if (_clips.TryGetValue(path, out clip))
+        {
+            return true;
+        }
+        if (!_clipMakers.TryGetValue(path, out var make))
+        {
+            return false;
+        }
+        clip = make() ?? throw new InvalidOperationException($"Audio clip \"{path}\" was made as nothing.");
+        _clipMakers.Remove(path);
+        _clips[path] = clip;
+        return true;
+    }
+
+    /// <summary>True when a clip is registered under <paramref name="path"/>, made yet or not.</summary>
+    public bool HasClip(string path) => _clips.ContainsKey(path) || _clipMakers.ContainsKey(path);
+
+    /// <summary>Every registered audio clip path (a copy: loading may make clips meanwhile).</summary>
+    public IEnumerable<string> ClipPaths => [.. _clips.Keys, .. _clipMakers.Keys];
 
     /// <summary>Registers a sprite made in code under its path ("Sprites/SkillIcons/MaxHpUp"); a path taken by another sprite is a build error.</summary>
     public void RegisterSprite(string path, UI.UiSprite sprite)
     {
         ArgumentNullException.ThrowIfNull(sprite);
-        if (_sprites.TryGetValue(path, out var existing) && existing != sprite)
+        if (TryLoadSprite(path, out var existing) && existing != sprite)
         {
             throw new InvalidOperationException($"Sprite \"{path}\" is registered twice.");
         }
         _sprites[path] = sprite;
     }
 
-    /// <summary>The sprite registered under <paramref name="path"/>, if any; allocation-free, so renderers look up every frame.</summary>
-    public bool TryLoadSprite(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out UI.UiSprite? sprite) => _sprites.TryGetValue(path, out sprite);
+    /// <summary>
+    /// Registers the sprite <paramref name="make"/> gives under its path, made the first time the path is
+    /// loaded (nothing headless draws one); registering a path again compares the sprites as above.
+    /// </summary>
+    public void RegisterSprite(string path, Func<UI.UiSprite> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        if (_sprites.ContainsKey(path) || _spriteMakers.ContainsKey(path))
+        {
+            RegisterSprite(path, make());
+            return;
+        }
+        _spriteMakers[path] = make;
+    }
 
-    /// <summary>True when a sprite is registered under <paramref name="path"/>.</summary>
-    public bool HasSprite(string path) => _sprites.ContainsKey(path);
+    /// <summary>
+    /// The sprite registered under <paramref name="path"/>, if any (made now if it was registered to be made
+    /// on first use); allocation-free once made, so renderers look up every frame.
+    /// </summary>
+    public bool TryLoadSprite(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out UI.UiSprite? sprite)
+    {
+        if (_sprites.TryGetValue(path, out sprite))
+        {
+            return true;
+        }
+        if (!_spriteMakers.TryGetValue(path, out var make))
+        {
+            return false;
+        }
+        sprite = make() ?? throw new InvalidOperationException($"Sprite \"{path}\" was made as nothing.");
+        _spriteMakers.Remove(path);
+        _sprites[path] = sprite;
+        return true;
+    }
 
-    /// <summary>Every registered sprite path.</summary>
-    public IEnumerable<string> SpritePaths => _sprites.Keys;
+    /// <summary>True when a sprite is registered under <paramref name="path"/>, made yet or not.</summary>
+    public bool HasSprite(string path) => _sprites.ContainsKey(path) || _spriteMakers.ContainsKey(path);
+
+    /// <summary>Every registered sprite path (a copy: loading may make sprites meanwhile).</summary>
+    public IEnumerable<string> SpritePaths => [.. _sprites.Keys, .. _spriteMakers.Keys];
 }

@@ -110,6 +110,28 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="make"/> as if no template were being built: what it makes wakes as it is made
+    /// and is never part of a template's prototype. For a long-lived object made the first time it is
+    /// asked for, which may be from inside some template's build.
+    /// </summary>
+    public T OutsideBuilds<T>(Func<T> make)
+    {
+        int build = _buildDepth;
+        int prototype = _prototypeDepth;
+        _buildDepth = 0;
+        _prototypeDepth = 0;
+        try
+        {
+            return make();
+        }
+        finally
+        {
+            _buildDepth = build;
+            _prototypeDepth = prototype;
+        }
+    }
+
     internal void BeginPrototype() => _prototypeDepth++;
 
     internal void EndPrototype() => _prototypeDepth--;

@@ -12,9 +12,9 @@ public sealed class InputBindings
     /// <summary>How many keys each action can have: a main one and an alternative.</summary>
     public const int KeySlots = 2;
 
-    private static readonly int ActionCount = Enum.GetValues<InputAction>().Length;
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    private static readonly int PadCount = Enum.GetValues<PadButton>().Length;
+    private const int ActionCount = (int)InputAction.Pause + 1;
+    private const int KeyCount = InputSystem.KeyCount;
+    private const int PadCount = InputSystem.PadCount;
 
     private readonly Key[] _keys = new Key[ActionCount * KeySlots];
     private readonly PadButton[] _pads = new PadButton[ActionCount];
@@ -31,7 +31,9 @@ public sealed class InputBindings
     public event Action? Changed;
 
     /// <summary>Every action that can be bound, in enum order (the order of a controls screen).</summary>
-    public static IReadOnlyList<InputAction> Actions { get; } = Enum.GetValues<InputAction>();
+    /// <remarks>Written out rather than asked of the enum, whose metadata a start would otherwise read.</remarks>
+    public static IReadOnlyList<InputAction> Actions { get; } =
+        [InputAction.Punch, InputAction.RollUp, InputAction.RollDown, InputAction.RollLeft, InputAction.RollRight, InputAction.Ultimate, InputAction.Pause];
 
     /// <summary>The key an action starts with in <paramref name="slot"/> (0 main, 1 alternative); <see cref="Key.None"/> for none.</summary>
     public static Key DefaultKey(InputAction action, int slot) => (action, slot) switch

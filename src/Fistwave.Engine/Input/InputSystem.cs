@@ -15,8 +15,11 @@ namespace Fistwave.Engine.Input;
 /// </summary>
 public sealed class InputSystem
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    private static readonly int PadCount = Enum.GetValues<PadButton>().Length;
+    /// <summary>Keys, numbered from 0 up to the last one (F12); counted without reflection, which a start pays for.</summary>
+    public const int KeyCount = (int)Key.F12 + 1;
+
+    /// <summary>Pad buttons, numbered from 0 up to the last one (the right stick).</summary>
+    public const int PadCount = (int)PadButton.RightStick + 1;
 
     private readonly World _world;
     private readonly bool[] _keyDown = new bool[KeyCount];

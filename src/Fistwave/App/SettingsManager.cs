@@ -19,14 +19,39 @@ public class SettingsManager : Component
 
     public GameSettings Settings { get; } = new();
 
-    /// <summary>Designer setting: the settings popup (closed objects are not found as singletons).</summary>
-    public SettingsPopup? SettingsPopup;
+    /// <summary>Designer setting: makes the shared popups below, each the first time it is asked for.</summary>
+    public ISharedPopupBuilder? PopupBuilder;
 
-    /// <summary>Designer setting: the card of controls.</summary>
-    public ControlsPopup? ControlsPopup;
+    private SettingsPopup? _settingsPopup;
+    private ControlsPopup? _controlsPopup;
+    private ConfirmPopup? _confirmPopup;
 
-    /// <summary>Designer setting: the yes-or-no question shared by every screen.</summary>
-    public ConfirmPopup? ConfirmPopup;
+    /// <summary>
+    /// The settings popup (closed objects are not found as singletons). Most runs never open it, so it is
+    /// made on first use rather than at boot; it fills itself from the settings as they are when it opens.
+    /// </summary>
+    public SettingsPopup? SettingsPopup => _settingsPopup ??= Made(static b => b.BuildSettings());
+
+    /// <summary>The card of controls, made on first use.</summary>
+    public ControlsPopup? ControlsPopup => _controlsPopup ??= Made(static b => b.BuildControls());
+
+    /// <summary>The yes-or-no question shared by every screen, made on first use.</summary>
+    public ConfirmPopup? ConfirmPopup => _confirmPopup ??= Made(static b => b.BuildConfirm());
+
+    private T? Made<T>(Func<ISharedPopupBuilder, T> build) where T : PopupRuntime
+    {
+        if (PopupBuilder == null || SceneObject.IsDestroyed)
+        {
+            return null;
+        }
+        // In this manager's world, whichever world the caller has current, and awake at once even when
+        // asked for from inside a template's build (a scene being made).
+        using var scope = World.Enter();
+        var builder = PopupBuilder;
+        var popup = World.Scene.OutsideBuilds(() => build(builder));
+        popup.InitPopup();
+        return popup;
+    }
 
     public InputBindings Bindings => World.Input.Bindings;
 
@@ -60,9 +85,6 @@ public class SettingsManager : Component
         {
             test.LevelId = Difficulties.LevelOf(Settings.Difficulty);
         }
-        SettingsPopup?.InitPopup();
-        ControlsPopup?.InitPopup();
-        ConfirmPopup?.InitPopup();
     }
 
     public PaletteId Palette => Settings.Palette;

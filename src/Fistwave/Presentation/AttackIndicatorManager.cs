@@ -15,21 +15,33 @@ public class AttackIndicatorManager : Component
 
     public static AttackIndicatorManager Instance => World.Current.Singleton<AttackIndicatorManager>()!;
 
-    /// <summary>Start-up hook in the managers' fixed order: loads every marker template and keeps one spare of each in the pool.</summary>
+    // Whether the pool holds its spare of every marker yet.
+    private bool _sparesMade;
+
+    /// <summary>Start-up hook in the managers' fixed order: loads every marker template.</summary>
     public virtual void Init()
     {
         AttackIndicators = [];
         foreach (var id in GameConstants.ValueArray.AttackIndicatorIds)
         {
-            var template = World.Resources.LoadTemplate(GameConstants.ResourcePath.AttackIndicatorPath + id);
-            AttackIndicators[id] = template;
-            ObjectPoolManager.Instance.CacheObject(template, 1, null);
+            AttackIndicators[id] = World.Resources.LoadTemplate(GameConstants.ResourcePath.AttackIndicatorPath + id);
         }
     }
 
-    /// <summary>At a level's set-up, behind the loading screen: the markers a fight shows many of at once are made now.</summary>
+    /// <summary>
+    /// At a level's set-up, behind the loading screen: one spare of every marker (the first time; a run that
+    /// never reaches a level makes none), then the markers a fight shows many of at once.
+    /// </summary>
     public virtual void CacheForLevel()
     {
+        if (!_sparesMade)
+        {
+            _sparesMade = true;
+            foreach (var id in GameConstants.ValueArray.AttackIndicatorIds)
+            {
+                ObjectPoolManager.Instance.CacheObject(AttackIndicators[id], 1, null);
+            }
+        }
         foreach (var (id, count) in GameConstants.ValueArray.LevelMarkerPool)
         {
             ObjectPoolManager.Instance.CacheObject(AttackIndicators[id], count, null);

@@ -12,27 +12,51 @@ public class AudioManager : Component
 
     public AudioId CurrentMusicId;
 
-    /// <summary>The loaded clips; only ids whose clip exists.</summary>
+    /// <summary>The clips loaded so far: every one from a level's set-up on, before that each the first time its id plays (a start loads none).</summary>
     public Dictionary<AudioId, AudioClip> AudioClips = new(EnumComparer<AudioId>.Instance);
+
+    // Room for every id, so that a clip first played mid-fight never grows the tables.
+    private const int IdRoom = 64;
+
+    // The ids whose clip was looked for already, found or not.
+    private readonly HashSet<AudioId> _lookedUp = new(IdRoom, EnumComparer<AudioId>.Instance);
 
     public static AudioManager Instance => World.Current.Singleton<AudioManager>()!;
 
     public virtual void Init()
     {
-        AudioClips = new(EnumComparer<AudioId>.Instance);
+        AudioClips = new(IdRoom, EnumComparer<AudioId>.Instance);
+        _lookedUp.Clear();
+    }
+
+    /// <summary>At a level's set-up, behind the loading screen: every clip, so that none is first loaded mid-fight.</summary>
+    public virtual void LoadClips()
+    {
         foreach (var id in GameConstants.ValueArray.AudioIds)
         {
-            if (World.Resources.TryLoadClip(GameConstants.ResourcePath.AudioClipPath + id, out var clip))
-            {
-                AudioClips[id] = clip;
-            }
+            ClipOf(id);
         }
+    }
+
+    /// <summary>The clip of <paramref name="id"/>, loaded the first time the id plays; null for an id without one.</summary>
+    public AudioClip? ClipOf(AudioId id)
+    {
+        if (AudioClips.TryGetValue(id, out var clip))
+        {
+            return clip;
+        }
+        if (_lookedUp.Add(id) && World.Resources.TryLoadClip(GameConstants.ResourcePath.AudioClipPath + id, out clip))
+        {
+            AudioClips[id] = clip;
+            return clip;
+        }
+        return null;
     }
 
     /// <summary>Plays the clip of <paramref name="id"/> once; an id without a clip plays nothing.</summary>
     public virtual void PlayAudioId(AudioId id)
     {
-        if (AudioClips.TryGetValue(id, out var clip))
+        if (ClipOf(id) is { } clip)
         {
             PlayAudioClip(clip);
         }
@@ -67,7 +91,7 @@ public class AudioManager : Component
         }
         seq.AppendCallback(() =>
         {
-            source.Clip = AudioClips.TryGetValue(Id, out var clip) ? clip : null;
+            source.Clip = ClipOf(Id);
             source.Play();
             CurrentMusicId = Id;
         });

@@ -6,21 +6,47 @@ namespace Fistwave.Presentation;
 /// <summary>How keys, pad buttons and actions are named on screen, in the current language.</summary>
 public static class BindingNames
 {
-    public static string Action(InputAction action) => Text("Action_" + action);
+    public static string Action(InputAction action) => Text(action switch
+    {
+        InputAction.Punch => "Action_Punch",
+        InputAction.RollUp => "Action_RollUp",
+        InputAction.RollDown => "Action_RollDown",
+        InputAction.RollLeft => "Action_RollLeft",
+        InputAction.RollRight => "Action_RollRight",
+        InputAction.Ultimate => "Action_Ultimate",
+        InputAction.Pause => "Action_Pause",
+        _ => "Action_" + action,
+    });
 
     public static string KeyName(Key key) => key switch
     {
         Key.None => "\u2014",
         >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
-        Key.Space or Key.ArrowUp or Key.ArrowDown or Key.ArrowLeft or Key.ArrowRight or Key.Escape or Key.Backspace => Text("Key_" + key),
+        Key.Space => Text("Key_Space"),
+        Key.ArrowUp => Text("Key_ArrowUp"),
+        Key.ArrowDown => Text("Key_ArrowDown"),
+        Key.ArrowLeft => Text("Key_ArrowLeft"),
+        Key.ArrowRight => Text("Key_ArrowRight"),
+        Key.Escape => Text("Key_Escape"),
+        Key.Backspace => Text("Key_Backspace"),
         Key.LeftShift => "L-Shift",
         Key.RightShift => "R-Shift",
         Key.LeftControl => "L-Ctrl",
         Key.RightControl => "R-Ctrl",
         Key.LeftAlt => "L-Alt",
         Key.RightAlt => "R-Alt",
+        // The key's own name, without asking the enum for it (as the terms above): that lookup reads the
+        // enum's metadata the first time, which a fight would pay for the first time a hint names a key.
+        >= Key.A and <= Key.Z => Letters[key - Key.A],
+        >= Key.F1 and <= Key.F12 => FunctionKeys[key - Key.F1],
+        Key.Enter => "Enter",
+        Key.Tab => "Tab",
         _ => key.ToString(),
     };
+
+    private static readonly string[] Letters = ["A", "B", "C", "D", "E", "F", "G", "H", "I", "J", "K", "L", "M", "N", "O", "P", "Q", "R", "S", "T", "U", "V", "W", "X", "Y", "Z"];
+
+    private static readonly string[] FunctionKeys = ["F1", "F2", "F3", "F4", "F5", "F6", "F7", "F8", "F9", "F10", "F11", "F12"];
 
     /// <summary>A pad button's name in the layout the player chose (Xbox by default).</summary>
     public static string PadName(PadButton button) => PadName(button, SettingsManager.Instance?.Settings.PadLayout ?? PadLayout.Xbox);

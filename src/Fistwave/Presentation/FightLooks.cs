@@ -31,6 +31,7 @@ public sealed class FightLooks : IFightEvents
     {
         VisualEffectManager.Instance.CacheForLevel();
         AttackIndicatorManager.Instance.CacheForLevel();
+        AudioManager.Instance.LoadClips();
     }
 
     public void ArenaReady(EnvironmentRuntime arena) => arena.GetComponent<BakedLighting>()?.SetUp();

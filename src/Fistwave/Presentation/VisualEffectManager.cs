@@ -25,22 +25,35 @@ public class VisualEffectManager : Component, ILateUpdateHook
     /// <summary>The damage numbers on screen now, in the order they came: new ones keep clear of these.</summary>
     public List<NumberPopup> LiveNumbers { get; } = new(32);
 
-    /// <summary>Start-up hook in the managers' fixed order: loads every effect template and keeps one spare of each in the pool.</summary>
+    // Whether the pool holds its spare of every effect yet.
+    private bool _sparesMade;
+
+    /// <summary>Start-up hook in the managers' fixed order: loads every effect template.</summary>
     public virtual void Init()
     {
         VisualEffects = new(EnumComparer<VisualEffectId>.Instance);
         foreach (var id in GameConstants.ValueArray.VisualEffectIds)
         {
-            var template = World.Resources.LoadTemplate(GameConstants.ResourcePath.VisualEffectPath + id);
-            VisualEffects[id] = template;
-            ObjectPoolManager.Instance.CacheObject(template, 1, null);
+            VisualEffects[id] = World.Resources.LoadTemplate(GameConstants.ResourcePath.VisualEffectPath + id);
         }
     }
 
-    /// <summary>At a level's set-up, behind the loading screen: the effects a fight uses many of at once are made now, not mid-fight.</summary>
+    /// <summary>
+    /// At a level's set-up, behind the loading screen: one spare of every effect (the first time: a run
+    /// that never reaches a level, a headless start or the menu, makes none), then the effects a fight
+    /// uses many of at once, so that none is made mid-fight.
+    /// </summary>
     public virtual void CacheForLevel()
     {
         var pool = ObjectPoolManager.Instance;
+        if (!_sparesMade)
+        {
+            _sparesMade = true;
+            foreach (var id in GameConstants.ValueArray.VisualEffectIds)
+            {
+                pool.CacheObject(VisualEffects[id], 1, null);
+            }
+        }
         foreach (var (id, count) in GameConstants.ValueArray.LevelEffectPool)
         {
             pool.CacheObject(VisualEffects[id], count, null);

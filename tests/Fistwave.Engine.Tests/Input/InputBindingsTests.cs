@@ -5,6 +5,16 @@ namespace Fistwave.Engine.Tests.Input;
 
 public class InputBindingsTests
 {
+    /// <summary>The input tables are sized from the last key, pad button and action, and the actions written out: one added, or numbered apart, must not fall outside.</summary>
+    [Fact]
+    public void The_counts_of_keys_pad_buttons_and_actions_cover_every_value_from_zero()
+    {
+        Assert.Equal(Enumerable.Range(0, InputSystem.KeyCount), Enum.GetValues<Key>().Select(static k => (int)k));
+        Assert.Equal(Enumerable.Range(0, InputSystem.PadCount), Enum.GetValues<PadButton>().Select(static p => (int)p));
+        Assert.Equal(Enum.GetValues<InputAction>(), InputBindings.Actions);
+        Assert.Equal(Enumerable.Range(0, InputBindings.Actions.Count), InputBindings.Actions.Select(static a => (int)a));
+    }
+
     [Theory]
     [InlineData(Key.W, BindingRefusal.InUse, InputAction.RollUp)]
     [InlineData(Key.ArrowDown, BindingRefusal.InUse, InputAction.RollDown)]

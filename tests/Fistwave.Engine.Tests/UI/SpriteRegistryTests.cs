@@ -31,4 +31,35 @@ public class SpriteRegistryTests
         Assert.Contains("Sprites/UI/Disc", e.Message);
         Assert.Single(store.SpritePaths);
     }
+
+    [Fact]
+    public void A_picture_registered_to_be_made_is_made_once_on_its_first_load_and_then_acts_as_any_registered_one()
+    {
+        using var tw = new TestWorld();
+        var store = tw.World.Resources;
+        int made = 0;
+        store.RegisterSprite("Sprites/UI/Ring", () =>
+        {
+            made++;
+            return new UiSprite { Shape = UiSpriteShape.Ring };
+        });
+        Assert.True(store.HasSprite("Sprites/UI/Ring"));
+        Assert.Equal(["Sprites/UI/Ring"], store.SpritePaths);
+        Assert.False(store.TryLoadSprite("Sprites/UI/Disc", out _));
+        Assert.Equal(0, made);
+
+        Assert.True(store.TryLoadSprite("Sprites/UI/Ring", out var first));
+        Assert.True(store.TryLoadSprite("Sprites/UI/Ring", out var again));
+        Assert.Same(first, again);
+        Assert.Equal(UiSpriteShape.Ring, first.Shape);
+        Assert.Equal(1, made);
+        Assert.Equal(["Sprites/UI/Ring"], store.SpritePaths);
+
+        // An equal picture again is nothing new; another one on the path is a build error, made or not yet.
+        store.RegisterSprite("Sprites/UI/Ring", () => new UiSprite { Shape = UiSpriteShape.Ring });
+        Assert.Throws<InvalidOperationException>(() => store.RegisterSprite("Sprites/UI/Ring", new UiSprite { Shape = UiSpriteShape.Disc }));
+        store.RegisterSprite("Sprites/UI/Later", static () => new UiSprite { Shape = UiSpriteShape.Disc });
+        Assert.Throws<InvalidOperationException>(() => store.RegisterSprite("Sprites/UI/Later", static () => new UiSprite { Shape = UiSpriteShape.Ring }));
+        Assert.Equal(1, made);
+    }
 }

@@ -1,7 +1,10 @@
+using Fistwave.App;
 using Fistwave.Content.Audio;
 using Fistwave.Engine.Audio;
 using Fistwave.Engine.Audio.Synthesis;
 using Fistwave.Engine.Content;
+using Fistwave.Presentation;
+using Fistwave.Testing;
 
 namespace Fistwave.Tests.Content;
 
@@ -114,6 +117,32 @@ public class SoundLibraryTests
 
         var other = new AudioClip("BossMusic", new float[10], 1000);
         Assert.Throws<InvalidOperationException>(() => store.RegisterClip("AudioClips/BossMusic", other));
+    }
+
+    [Fact]
+    public void A_start_loads_no_clip_and_a_sound_or_the_music_loads_only_its_own_shared_clip()
+    {
+        using var game = new BootedGame();
+        game.Frame();
+        var audio = AudioManager.Instance;
+        Assert.Empty(audio.AudioClips);
+        audio.PlayAudioId(AudioId.PlayerDash);
+        var dash = Assert.Single(audio.AudioClips);
+        Assert.Equal(AudioId.PlayerDash, dash.Key);
+        Assert.Same(SoundLibrary.Clips["PlayerDash"], dash.Value);
+        Assert.Contains(game.World.Audio.Voices, v => v.Clip == dash.Value);
+        audio.PlayAudioId(AudioId.PlayerDash);
+        Assert.Single(audio.AudioClips);
+
+        audio.PlayMusic(AudioId.BossMusic);
+        game.Frame();
+        Assert.Same(SoundLibrary.Clips["BossMusic"], audio.MusicAudioSource.Clip);
+        Assert.Equal(2, audio.AudioClips.Count);
+
+        // A level's set-up loads the rest, so that no clip is first loaded mid-fight.
+        game.UntilState(GameplayState.WaveIntro, 30f);
+        Assert.Equal(SoundLibrary.Names.Count, audio.AudioClips.Count);
+        Assert.All(audio.AudioClips, static c => Assert.Same(SoundLibrary.Clips[c.Key.ToString()], c.Value));
     }
 
     [Fact]

@@ -92,15 +92,21 @@ public class AttackIndicatorTests
     }
 
     [Fact]
-    public void Init_keeps_one_spare_of_each_marker_in_the_pool()
+    public void A_start_makes_no_marker_and_a_level_s_set_up_keeps_one_spare_of_each_in_the_pool()
     {
         using var game = Boot();
         foreach (var id in GameConstants.ValueArray.AttackIndicatorIds)
         {
             var template = MarkerTemplate(id);
             Assert.Equal("Prefabs/AttackIndicators/" + id, template.Path);
-            var spare = Assert.Single(Tracked(template));
-            AssertPooled(spare);
+            Assert.Empty(Tracked(template));
+        }
+        game.UntilState(GameplayState.WaveIntro, 30f);
+        foreach (var id in GameConstants.ValueArray.AttackIndicatorIds)
+        {
+            var tracked = Tracked(MarkerTemplate(id));
+            Assert.True(tracked.Count >= GameConstants.ValueArray.LevelMarkerPool.GetValueOrDefault(id, 1), $"{id}: {tracked.Count}");
+            Assert.All(tracked, AssertPooled);
         }
     }
 
@@ -113,7 +119,7 @@ public class AttackIndicatorTests
     {
         using var game = Boot();
         var marker = Show(kind, 1.2f);
-        Assert.Same(Tracked(MarkerTemplate(kind))[0], marker); // the spare from start-up is reused
+        Assert.Same(Tracked(MarkerTemplate(kind))[0], marker); // the first copy, made as it is first shown
         AssertColor(Yellow, ColorOf(marker));
 
         game.Frames(36);

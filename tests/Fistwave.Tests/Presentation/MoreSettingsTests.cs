@@ -142,6 +142,27 @@ public sealed class MoreSettingsTests : IDisposable
         Assert.Equal(name, BindingNames.PadName(button));
     }
 
+    /// <summary>
+    /// Keys show as their translated term ("Key_" and the key's enum name) or as the enum names them, and
+    /// actions as their term ("Action_" and the name); the names are written out rather than asked of the
+    /// enum, so each must match.
+    /// </summary>
+    [Fact]
+    public void Keys_and_actions_show_as_their_terms_or_as_their_enum_names()
+    {
+        using var game = new BootedGame(_data.Path, language: "Chinese");
+        game.Frame();
+        var termed = new[] { Key.Space, Key.ArrowUp, Key.ArrowDown, Key.ArrowLeft, Key.ArrowRight, Key.Escape, Key.Backspace };
+        Assert.All(termed, static k => Assert.Equal(LocalizationManager.Instance.GetStringById("Key_" + k), BindingNames.KeyName(k)));
+        Assert.NotEqual("Key_Space", BindingNames.KeyName(Key.Space));
+        var own = new[] { Key.None, Key.LeftShift, Key.RightShift, Key.LeftControl, Key.RightControl, Key.LeftAlt, Key.RightAlt };
+        var plain = Enum.GetValues<Key>().Where(k => !termed.Contains(k) && !own.Contains(k) && k is not (>= Key.Digit0 and <= Key.Digit9)).ToList();
+        Assert.Equal(26 + 12 + 2, plain.Count);
+        Assert.All(plain, static k => Assert.Equal(k.ToString(), BindingNames.KeyName(k)));
+        Assert.Equal("7", BindingNames.KeyName(Key.Digit7));
+        Assert.All(Enum.GetValues<InputAction>(), static a => Assert.Equal(LocalizationManager.Instance.GetStringById("Action_" + a), BindingNames.Action(a)));
+    }
+
     [Fact]
     public void A_lesson_names_pad_buttons_once_the_pad_is_used_and_keys_again_once_a_key_is()
     {

@@ -12,7 +12,7 @@ public class VisualEffectTests
     private static VisualEffectManager Effects => VisualEffectManager.Instance;
 
     [Fact]
-    public void Init_keeps_one_spare_of_each_of_the_33_effects_in_the_pool()
+    public void A_start_loads_the_33_effects_and_makes_none_until_a_level_s_set_up_keeps_one_spare_of_each_in_the_pool()
     {
         using var game = Boot();
         Assert.Equal(33, Effects.VisualEffects.Count);
@@ -20,7 +20,20 @@ public class VisualEffectTests
         {
             var template = EffectTemplate(id);
             Assert.Equal("Prefabs/VisualEffects/" + id, template.Path);
-            AssertPooled(Assert.Single(Tracked(template)));
+            Assert.Empty(Tracked(template));
+        }
+        game.UntilState(GameplayState.WaveIntro, 30f);
+        foreach (var id in GameConstants.ValueArray.VisualEffectIds)
+        {
+            var tracked = Tracked(EffectTemplate(id));
+            if (GameConstants.ValueArray.LevelEffectPool.TryGetValue(id, out int ready))
+            {
+                Assert.True(tracked.Count >= ready, $"{id}: {tracked.Count} of {ready}");
+            }
+            else
+            {
+                AssertPooled(Assert.Single(tracked));
+            }
         }
     }
 
@@ -114,21 +127,21 @@ public class VisualEffectTests
     }
 
     [Fact]
-    public void Two_hits_at_once_use_the_spare_and_one_new_instance_and_both_return_to_the_same_pool()
+    public void Two_hits_at_once_make_two_copies_that_return_to_the_same_pool_and_are_taken_again()
     {
         using var game = Boot();
         var template = EffectTemplate(VisualEffectId.HitWhite1);
-        var spare = Assert.Single(Tracked(template));
+        Assert.Empty(Tracked(template));
         Effects.CreateHitParticle(new Vector3(0f, 1f, 0f));
         Effects.CreateHitParticle(new Vector3(2f, 1f, 0f));
         Assert.Equal(2, Tracked(template).Count);
-        Assert.Same(spare, Tracked(template)[0]);
+        var first = Tracked(template)[0];
         Assert.All(Tracked(template), static o => Assert.True(o.ActiveSelf));
         game.Seconds(1.5f);
         Assert.All(Tracked(template), AssertPooled);
         // Meanwhile the level's set-up may have made its ready copies; a hit now takes one of those, none new.
         int ready = Tracked(template).Count;
-        Assert.Contains(spare, Tracked(template));
+        Assert.Contains(first, Tracked(template));
         Effects.CreateHitParticle(Vector3.Zero);
         Assert.Equal(ready, Tracked(template).Count);
     }

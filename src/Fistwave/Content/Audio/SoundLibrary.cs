@@ -47,12 +47,19 @@ public static class SoundLibrary
     /// <summary>The resource path of a clip ("AudioClips/BossMusic").</summary>
     public static string ClipPath(string name) => ClipFolder + name;
 
-    /// <summary>Registers every clip in <paramref name="store"/> under its resource path; run once per world at start-up.</summary>
+    /// <summary>
+    /// Registers every clip in <paramref name="store"/> under its resource path; run once per world at
+    /// start-up. The recipes and clips are made when a clip is first loaded, not here.
+    /// </summary>
     public static void RegisterClips(ResourceStore store)
     {
-        foreach (var (name, clip) in Clips)
+        foreach (var name in Names)
         {
-            store.RegisterClip(ClipPath(name), clip);
+            store.RegisterClip(ClipPath(name), () => Clips[name]);
+        }
+        foreach (var name in ExtraNames)
+        {
+            store.RegisterClip(ClipPath(name), () => Clips[name]);
         }
     }
 

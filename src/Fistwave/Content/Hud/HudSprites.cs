@@ -38,14 +38,15 @@ public static class HudSprites
     /// <summary>Praise levels: one star more every ten hits.</summary>
     public const int PraiseCount = 5;
 
+    /// <summary>Registers every picture under its path; each is made the first time something draws it.</summary>
     public static void Register(ResourceStore resources)
     {
-        resources.RegisterSprite(Disc, new UiSprite { Shape = UiSpriteShape.Disc });
-        resources.RegisterSprite(Ring, new UiSprite { Shape = UiSpriteShape.Ring, RingThickness = 0.18f });
-        resources.RegisterSprite(Panel, PanelStyle(18f, 3f, 16f, 0.35f));
-        resources.RegisterSprite(PopupPanel, PanelStyle(30f, 4f, 34f, 0.55f));
-        resources.RegisterSprite(ButtonPanel, PanelStyle(22f, 3f, 12f, 0.4f) with { BorderColor = new Color(1f, 1f, 1f, 0.35f) });
-        resources.RegisterSprite(FocusFrame, new UiSprite
+        resources.RegisterSprite(Disc, static () => new UiSprite { Shape = UiSpriteShape.Disc });
+        resources.RegisterSprite(Ring, static () => new UiSprite { Shape = UiSpriteShape.Ring, RingThickness = 0.18f });
+        resources.RegisterSprite(Panel, static () => PanelStyle(18f, 3f, 16f, 0.35f));
+        resources.RegisterSprite(PopupPanel, static () => PanelStyle(30f, 4f, 34f, 0.55f));
+        resources.RegisterSprite(ButtonPanel, static () => PanelStyle(22f, 3f, 12f, 0.4f) with { BorderColor = new Color(1f, 1f, 1f, 0.35f) });
+        resources.RegisterSprite(FocusFrame, static () => new UiSprite
         {
             Shape = UiSpriteShape.RoundedRect,
             Color = new Color(0f, 0f, 0f, 0f),
@@ -53,21 +54,23 @@ public static class HudSprites
             BorderWidth = 7f,
             BorderColor = FocusColor,
         });
-        resources.RegisterSprite(Coin, Icon("#ffd34a", "\u25c6", "#b8860b", 0.55f));
-        resources.RegisterSprite(Crown, EmblemArt.Crown());
-        resources.RegisterSprite(Skull, EmblemArt.Skull());
-        resources.RegisterSprite(Cloud, new UiSprite { Shape = UiSpriteShape.None, Glyph = "\u2601\u2601\u2601", GlyphColor = Color.FromHex("#7f8797"), GlyphScale = 0.9f });
-        resources.RegisterSprite(Laurel, EmblemArt.Laurel(mirrored: false));
-        resources.RegisterSprite(LaurelRight, EmblemArt.Laurel(mirrored: true));
-        resources.RegisterSprite(Arrow, EmblemArt.Arrow());
-        resources.RegisterSprite(Ribbon, EmblemArt.Ribbon());
+        resources.RegisterSprite(Coin, static () => Icon("#ffd34a", "\u25c6", "#b8860b", 0.55f));
+        resources.RegisterSprite(Crown, EmblemArt.Crown);
+        resources.RegisterSprite(Skull, EmblemArt.Skull);
+        resources.RegisterSprite(Cloud, static () => new UiSprite { Shape = UiSpriteShape.None, Glyph = "\u2601\u2601\u2601", GlyphColor = Color.FromHex("#7f8797"), GlyphScale = 0.9f });
+        resources.RegisterSprite(Laurel, static () => EmblemArt.Laurel(mirrored: false));
+        resources.RegisterSprite(LaurelRight, static () => EmblemArt.Laurel(mirrored: true));
+        resources.RegisterSprite(Arrow, EmblemArt.Arrow);
+        resources.RegisterSprite(Ribbon, EmblemArt.Ribbon);
         for (int k = 1; k <= PraiseCount; k++)
         {
-            resources.RegisterSprite(Praise(k), new UiSprite { Shape = UiSpriteShape.None, Glyph = new string('\u2605', k), GlyphColor = Color.FromHex("#ffd34a"), GlyphScale = 0.8f });
+            int stars = k;
+            resources.RegisterSprite(Praise(k), () => new UiSprite { Shape = UiSpriteShape.None, Glyph = new string('\u2605', stars), GlyphColor = Color.FromHex("#ffd34a"), GlyphScale = 0.8f });
         }
         foreach (var id in GameConstants.ValueArray.SkillUpgradeIds)
         {
-            resources.RegisterSprite(GameConstants.ResourcePath.SkillIconsPath + id, SkillIcon(id));
+            var upgrade = id;
+            resources.RegisterSprite(GameConstants.ResourcePath.SkillIconsPath + id, () => SkillIcon(upgrade));
         }
     }
 

@@ -133,7 +133,6 @@ public static class PopupBuilder
         popup.SettingsButton = PauseButton(panel.Transform, "SettingsButton", 300f, Card, "Settings");
         popup.ControlsButton = PauseButton(panel.Transform, "ControlsButton", 430f, Card, "Controls");
         popup.QuitButton = PauseButton(panel.Transform, "QuitButton", 560f, Danger, "Quit");
-        popup.QuitQuestion = ConfirmPopup.Instance;
         popup.ResumeButton = PauseButton(panel.Transform, "ResumeButton", 170f, Confirm, "Resume");
         shade.SceneObject.SetActive(false);
         return popup;

@@ -11,30 +11,55 @@ using static Fistwave.Content.Hud.HudStyle;
 namespace Fistwave.Content.Hud;
 
 /// <summary>
-/// The settings popup and the controls card, on a canvas of their own above the battle's HUD and
-/// the lessons, so the menu and the pause popup both reach them. Both are built closed; the settings
-/// manager initialises them once the managers are up.
+/// The settings popup, the controls card and the question, on a canvas of their own above the battle's
+/// HUD and the lessons, so the menu and the pause popup both reach them. The canvas is made at boot;
+/// each popup is made closed the first time the settings manager is asked for it, in its place on the
+/// canvas whatever the order they are made in.
 /// </summary>
-public static class SettingsPopupBuilder
+public sealed class SettingsPopupBuilder : ISharedPopupBuilder
 {
     public const int SortOrder = 700;
 
     private static readonly Color Shade = Color.FromHex("#101418", 0.55f);
     private static readonly Color Heading = Color.FromHex("#9fb3c8");
 
+    // Their drawing order on the canvas. Last: a question shows over the settings it may come from.
+    private const int SettingsPlace = 0;
+    private const int ControlsPlace = 1;
+    private const int ConfirmPlace = 2;
+
+    private readonly Transform _canvas;
+    private readonly bool[] _made = new bool[3];
+
+    private SettingsPopupBuilder(Transform canvas) => _canvas = canvas;
+
     public static void Build(SettingsManager manager)
     {
         var canvas = UiLayout.CreateCanvas("SettingsCanvas", SortOrder, manager.Transform);
-        manager.SettingsPopup = BuildSettings(canvas.Transform);
-        manager.SettingsPopup.SceneObject.SetActive(false);
-        manager.ControlsPopup = BuildControls(canvas.Transform);
-        manager.ControlsPopup.SceneObject.SetActive(false);
-        // Last: a question shows over the settings it may come from.
-        manager.ConfirmPopup = BuildConfirm(canvas.Transform);
-        manager.ConfirmPopup.SceneObject.SetActive(false);
+        manager.PopupBuilder = new SettingsPopupBuilder(canvas.Transform);
     }
 
-    private static ConfirmPopup BuildConfirm(Transform canvas)
+    public SettingsPopup BuildSettings() => Placed(NewSettings(_canvas), SettingsPlace);
+
+    public ControlsPopup BuildControls() => Placed(NewControls(_canvas), ControlsPlace);
+
+    public ConfirmPopup BuildConfirm() => Placed(NewConfirm(_canvas), ConfirmPlace);
+
+    /// <summary>Closes a popup just made and moves it under the ones that draw after it.</summary>
+    private T Placed<T>(T popup, int place) where T : PopupRuntime
+    {
+        int index = 0;
+        for (int i = 0; i < place; i++)
+        {
+            index += _made[i] ? 1 : 0;
+        }
+        _made[place] = true;
+        popup.Transform.SetSiblingIndex(index);
+        popup.SceneObject.SetActive(false);
+        return popup;
+    }
+
+    private static ConfirmPopup NewConfirm(Transform canvas)
     {
         var shade = UiLayout.CreateImage(canvas, "ConfirmPopup", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Shade);
         var popup = shade.SceneObject.AddComponent<ConfirmPopup>();
@@ -45,7 +70,7 @@ public static class SettingsPopupBuilder
         return popup;
     }
 
-    private static SettingsPopup BuildSettings(Transform canvas)
+    private static SettingsPopup NewSettings(Transform canvas)
     {
         var shade = UiLayout.CreateImage(canvas, "SettingsPopup", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Shade);
         var popup = shade.SceneObject.AddComponent<SettingsPopup>();
@@ -115,7 +140,7 @@ public static class SettingsPopupBuilder
         return row;
     }
 
-    private static ControlsPopup BuildControls(Transform canvas)
+    private static ControlsPopup NewControls(Transform canvas)
     {
         var shade = UiLayout.CreateImage(canvas, "ControlsPopup", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Shade);
         var popup = shade.SceneObject.AddComponent<ControlsPopup>();

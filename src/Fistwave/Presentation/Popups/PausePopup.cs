@@ -44,9 +44,6 @@ public class PausePopup : PopupRuntime
     /// <summary>True while another popup (the settings, the controls card, a question) is open over this one.</summary>
     public bool IsCovered => Panel != null && !Panel.ActiveSelf;
 
-    /// <summary>Designer setting: asks before leaving for the menu.</summary>
-    public ConfirmPopup? QuitQuestion;
-
     public override bool TakesBackKey => true;
 
     /// <summary>
@@ -82,13 +79,14 @@ public class PausePopup : PopupRuntime
     /// <summary>Asks first: the run is kept as it was when the current wave began.</summary>
     public virtual void OnClickQuit()
     {
-        if (QuitQuestion == null)
+        // The shared question, made the first time a run is left this way.
+        if (ConfirmPopup.Instance is not { } question)
         {
             QuitToMenu();
             return;
         }
         int wave = GameplayManager.Instance.CurrentWaveIndex + 1;
-        QuitQuestion.Ask(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+        question.Ask(string.Format(System.Globalization.CultureInfo.InvariantCulture,
             LocalizationManager.Instance.GetStringById("Confirm_QuitToMenu"), NumberText.Of(wave)), QuitToMenu);
     }
 
