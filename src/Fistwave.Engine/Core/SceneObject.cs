@@ -115,9 +115,12 @@ public sealed class SceneObject
     /// <summary>Its first component of type <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in _components)
+        // Indexed rather than enumerated: layout asks this of every parent each frame, and the shared
+        // generic code cannot drop the enumerator's version checks.
+        var components = _components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is T t)
+            if (components[i] is T t)
             {
                 return t;
             }
