@@ -82,6 +82,9 @@ public sealed class SceneObject
     /// <summary>Its components, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list, for engine look-ups that test a sealed type directly rather than through a generic one.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Whether its tag is <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 

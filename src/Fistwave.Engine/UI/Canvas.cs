@@ -100,7 +100,7 @@ public sealed class Canvas : Component
         {
             for (var t = Transform.Parent; t != null; t = t.Parent)
             {
-                if (t.SceneObject.GetComponent<Canvas>() != null)
+                if (UiComponents.CanvasOn(t.SceneObject) != null)
                 {
                     return false;
                 }

@@ -71,7 +71,7 @@ public sealed class RectTransform : Component
             Canvas? found = null;
             for (var t = Transform; t != null; t = t.Parent)
             {
-                var c = t.SceneObject.GetComponent<Canvas>();
+                var c = UiComponents.CanvasOn(t.SceneObject);
                 if (c != null)
                 {
                     found = c;
@@ -190,18 +190,18 @@ public sealed class RectTransform : Component
     /// <summary>The nearest ancestor's rectangle transform, or null at the top of a layout.</summary>
     internal RectTransform? ParentRectTransform()
     {
-        if (SceneObject.GetComponent<Canvas>() is { } own && own.IsRootCanvas)
+        if (UiComponents.CanvasOn(SceneObject) is { } own && own.IsRootCanvas)
         {
             return null;
         }
         for (var t = Transform.Parent; t != null; t = t.Parent)
         {
-            var rt = t.SceneObject.GetComponent<RectTransform>();
+            var rt = UiComponents.RectTransformOn(t.SceneObject);
             if (rt != null)
             {
                 return rt;
             }
-            var c = t.SceneObject.GetComponent<Canvas>();
+            var c = UiComponents.CanvasOn(t.SceneObject);
             if (c != null)
             {
                 return c.RectTransform;
@@ -229,7 +229,7 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle in the widget's frame and the matrix to the canvas; a root canvas is its own frame.</summary>
     private void ComputeToCanvasOrRoot(out UiRect rect, out Matrix3x2 toCanvas)
     {
-        if (SceneObject.GetComponent<Canvas>() is { } canvas && canvas.IsRootCanvas)
+        if (UiComponents.CanvasOn(SceneObject) is { } canvas && canvas.IsRootCanvas)
         {
             rect = canvas.RootRect;
             toCanvas = Matrix3x2.Identity;

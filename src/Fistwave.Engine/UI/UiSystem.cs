@@ -407,7 +407,7 @@ public sealed class UiSystem
 
     private float ScaleOf(SceneObject obj)
     {
-        var rt = obj.GetComponent<RectTransform>();
+        var rt = UiComponents.RectTransformOn(obj);
         return rt?.Canvas?.ScaleFactor ?? 1f;
     }
 
@@ -431,7 +431,7 @@ public sealed class UiSystem
                 slider = s;
                 return;
             }
-            if (obj.GetComponent<Canvas>() is { } c && c.IsRootCanvas)
+            if (UiComponents.CanvasOn(obj) is { } c && c.IsRootCanvas)
             {
                 return;
             }
@@ -475,7 +475,7 @@ public sealed class UiSystem
             rect = parentRect;
             toCanvas = parentToCanvas;
         }
-        else if (obj.GetComponent<RectTransform>() is { } rt)
+        else if (UiComponents.RectTransformOn(obj) is { } rt)
         {
             rt.Compute(parentRect, out rect, out var toParent);
             toCanvas = toParent * parentToCanvas;
