@@ -92,7 +92,8 @@ public sealed class LocalSheetServer : IDisposable
 
     public void Dispose()
     {
-        _listener.Stop();
+        // Close alone: after Stop has let the port go, Close lets it go a second time and, on this
+        // platform, binds it again to do so, which fails when another test has taken the port meanwhile.
         _listener.Close();
         _thread.Join(TimeSpan.FromSeconds(5));
     }
