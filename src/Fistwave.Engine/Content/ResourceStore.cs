@@ -10,10 +10,8 @@ public sealed class ResourceStore
 {
     private static readonly string[] TextExtensions = [".txt", ".csv", ".json", ""];
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Func<AudioClip>> _clipMakers = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, UI.UiSprite> _sprites = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Func<UI.UiSprite>> _spriteMakers = new(StringComparer.Ordinal);
+    private readonly PathTable<AudioClip> _clips = new("Audio clip");
+    private readonly PathTable<UI.UiSprite> _sprites = new("Sprite");
 
     /// <param name="shippedRoot">The shipped Resources/ folder (default: Resources/ beside the program).</param>
     /// <param name="overrideRoot">A folder whose files replace shipped ones of the same path.</param>
@@ -131,7 +129,7 @@ public sealed class ResourceStore
             }
             return;
         }
-        _clips[path] = clip;
+        _clips.Set(path, clip);
     }
 
     /// <summary>
@@ -141,36 +139,22 @@ public sealed class ResourceStore
     public void RegisterClip(string path, Func<AudioClip> make)
     {
         ArgumentNullException.ThrowIfNull(make);
-        if (_clips.ContainsKey(path) || _clipMakers.ContainsKey(path))
+        if (_clips.Has(path))
         {
             RegisterClip(path, make());
             return;
         }
-        _clipMakers[path] = make;
+        _clips.SetMaker(path, make);
     }
 
     /// <summary>The audio clip registered under <paramref name="path"/>, if any (made now if it was registered to be made on first use).</summary>
-    public bool TryLoadClip(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip)
-    {
-        if (_clips.TryGetValue(path, out clip))
-        {
-            return true;
-        }
-        if (!_clipMakers.TryGetValue(path, out var make))
-        {
-            return false;
-        }
-        clip = make() ?? throw new InvalidOperationException($"Audio clip \"{path}\" was made as nothing.");
-        _clipMakers.Remove(path);
-        _clips[path] = clip;
-        return true;
-    }
+    public bool TryLoadClip(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip) => _clips.TryGet(path, out clip);
 
     /// <summary>True when a clip is registered under <paramref name="path"/>, made yet or not.</summary>
-    public bool HasClip(string path) => _clips.ContainsKey(path) || _clipMakers.ContainsKey(path);
+    public bool HasClip(string path) => _clips.Has(path);
 
     /// <summary>Every registered audio clip path (a copy: loading may make clips meanwhile).</summary>
-    public IEnumerable<string> ClipPaths => [.. _clips.Keys, .. _clipMakers.Keys];
+    public IEnumerable<string> ClipPaths => _clips.Paths;
 
     /// <summary>Registers a sprite made in code under its path ("Sprites/SkillIcons/MaxHpUp"); a path taken by another sprite is a build error.</summary>
     public void RegisterSprite(string path, UI.UiSprite sprite)
@@ -180,7 +164,7 @@ public sealed class ResourceStore
         {
             throw new InvalidOperationException($"Sprite \"{path}\" is registered twice.");
         }
-        _sprites[path] = sprite;
+        _sprites.Set(path, sprite);
     }
 
     /// <summary>
@@ -190,37 +174,23 @@ public sealed class ResourceStore
     public void RegisterSprite(string path, Func<UI.UiSprite> make)
     {
         ArgumentNullException.ThrowIfNull(make);
-        if (_sprites.ContainsKey(path) || _spriteMakers.ContainsKey(path))
+        if (_sprites.Has(path))
         {
             RegisterSprite(path, make());
             return;
         }
-        _spriteMakers[path] = make;
+        _sprites.SetMaker(path, make);
     }
 
     /// <summary>
     /// The sprite registered under <paramref name="path"/>, if any (made now if it was registered to be made
     /// on first use); allocation-free once made, so renderers look up every frame.
     /// </summary>
-    public bool TryLoadSprite(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out UI.UiSprite? sprite)
-    {
-        if (_sprites.TryGetValue(path, out sprite))
-        {
-            return true;
-        }
-        if (!_spriteMakers.TryGetValue(path, out var make))
-        {
-            return false;
-        }
-        sprite = make() ?? throw new InvalidOperationException($"Sprite \"{path}\" was made as nothing.");
-        _spriteMakers.Remove(path);
-        _sprites[path] = sprite;
-        return true;
-    }
+    public bool TryLoadSprite(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out UI.UiSprite? sprite) => _sprites.TryGet(path, out sprite);
 
     /// <summary>True when a sprite is registered under <paramref name="path"/>, made yet or not.</summary>
-    public bool HasSprite(string path) => _sprites.ContainsKey(path) || _spriteMakers.ContainsKey(path);
+    public bool HasSprite(string path) => _sprites.Has(path);
 
     /// <summary>Every registered sprite path (a copy: loading may make sprites meanwhile).</summary>
-    public IEnumerable<string> SpritePaths => [.. _sprites.Keys, .. _spriteMakers.Keys];
+    public IEnumerable<string> SpritePaths => _sprites.Paths;
 }
