@@ -62,43 +62,34 @@ public static class SimulationReportWriter
             Write(writer, report.Screen);
         }
         writer.WriteNumber("damageTaken", report.DamageTaken);
-        writer.WritePropertyName("damageBySource");
-        if (report.DamageBySource is { } sources)
-        {
-            writer.WriteStartArray();
-            foreach (var source in sources)
-            {
-                Write(writer, source);
-            }
-            writer.WriteEndArray();
-        }
-        else
-        {
-            writer.WriteNullValue();
-        }
+        WriteList<DamageSource?>(writer, "damageBySource", report.DamageBySource, Write);
         if (report.LostInWave is int lost)
         {
             writer.WriteNumber("lostInWave", lost);
         }
-        writer.WritePropertyName("stateChanges");
-        if (report.StateChanges is { } changes)
-        {
-            writer.WriteStartArray();
-            foreach (var change in changes)
-            {
-                Write(writer, change);
-            }
-            writer.WriteEndArray();
-        }
-        else
-        {
-            writer.WriteNullValue();
-        }
+        WriteList<SimulationReport.StateChange?>(writer, "stateChanges", report.StateChanges, Write);
         writer.WriteNumber("errors", report.Errors);
         writer.WriteString("stateHash", report.StateHash);
         writer.WritePropertyName("frame");
         Write(writer, report.Frame);
         writer.WriteEndObject();
+    }
+
+    /// <summary>A list as the serializer writes one: null as null, else each entry by <paramref name="write"/>.</summary>
+    private static void WriteList<T>(Utf8JsonWriter writer, string name, IReadOnlyList<T>? items, Action<Utf8JsonWriter, T> write)
+    {
+        writer.WritePropertyName(name);
+        if (items == null)
+        {
+            writer.WriteNullValue();
+            return;
+        }
+        writer.WriteStartArray();
+        foreach (var item in items)
+        {
+            write(writer, item);
+        }
+        writer.WriteEndArray();
     }
 
     private static void Write(Utf8JsonWriter writer, SimulationReport.StartupCost? startup)
